@@ -14,12 +14,15 @@ namespace Engine
         /// <summary>Mixed samples above this level are bent smoothly so the output never reaches full scale.</summary>
         public const float SoftClipThreshold = 0.8f;
 
-        private static AudioMixer current = new AudioMixer();
-
         private readonly List<AudioSource> sources = new List<AudioSource>();
 
-        /// <summary>The mixer of the running engine.</summary>
-        public static AudioMixer Current => current;
+        static AudioMixer()
+        {
+            EngineRuntime.Resetting += ResetForNewRuntime;
+        }
+
+        /// <summary>The one mixer of the process; the frame loop hands it to the platform's audio output.</summary>
+        public static AudioMixer Shared { get; } = new AudioMixer();
 
         /// <summary>Enabled sources known to the mixer (playing or not).</summary>
         public int SourceCount => sources.Count;
@@ -121,10 +124,16 @@ namespace Engine
             source.MixerSlot = -1;
         }
 
-        /// <summary>A fresh mixer for a fresh engine run (sources of an earlier run are forgotten).</summary>
-        internal static void ResetStatics()
+        // A new engine run forgets the sources of the last one and the listener's settings.
+        private static void ResetForNewRuntime()
         {
-            current = new AudioMixer();
+            List<AudioSource> list = Shared.sources;
+            for (int i = 0; i < list.Count; i++)
+            {
+                list[i].Mixer = null;
+                list[i].MixerSlot = -1;
+            }
+            list.Clear();
             AudioListener.ResetStatics();
         }
     }

@@ -172,7 +172,7 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            AudioMixer.Current.Register(this);
+            AudioMixer.Shared.Register(this);
             if (playOnAwake && currentClip != null)
             {
                 Play();
