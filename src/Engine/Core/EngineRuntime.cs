@@ -65,6 +65,7 @@ namespace Engine
             Resources.ClearRegistrations();
             MainThreadQueue.Clear();
             Application.Reset();
+            RenderRegistry.Clear();
             PhysicsStepHook = null;
             Debug.ResetCounts();
             Resetting?.Invoke();
