@@ -131,7 +131,7 @@ namespace Engine
         {
             base.OnEngineEnable();
             RenderRegistry.AddUnordered(RenderRegistry.ParticleSystems, this, ref registryIndex);
-            if (!_updating && EngineRuntime.Current != null)
+            if (!_updating && EngineRuntime.HasCurrent)
             {
                 EngineRuntime.Current.RegisterUpdatable(this);
                 _updating = true;
@@ -150,7 +150,7 @@ namespace Engine
             RenderRegistry.RemoveUnordered(RenderRegistry.ParticleSystems, this, ref registryIndex, static (p, i) => p.registryIndex = i);
             if (_updating)
             {
-                EngineRuntime.Current?.UnregisterUpdatable(this);
+                if (EngineRuntime.HasCurrent) EngineRuntime.Current.UnregisterUpdatable(this);
                 _updating = false;
             }
             // An inactive effect shows nothing: its particles go with it.

@@ -132,7 +132,7 @@ namespace Engine
         {
             base.OnEngineEnable();
             RenderRegistry.AddUnordered(RenderRegistry.Trails, this, ref registryIndex);
-            if (!_updating && EngineRuntime.Current != null)
+            if (!_updating && EngineRuntime.HasCurrent)
             {
                 EngineRuntime.Current.RegisterUpdatable(this);
                 _updating = true;
@@ -144,7 +144,7 @@ namespace Engine
             RenderRegistry.RemoveUnordered(RenderRegistry.Trails, this, ref registryIndex, static (r, i) => r.registryIndex = i);
             if (_updating)
             {
-                EngineRuntime.Current?.UnregisterUpdatable(this);
+                if (EngineRuntime.HasCurrent) EngineRuntime.Current.UnregisterUpdatable(this);
                 _updating = false;
             }
             base.OnEngineDisable();
