@@ -26,6 +26,11 @@ namespace Engine
         /// <summary>The physics step, set by the physics code the first time a body or collider is enabled.</summary>
         internal static Action<float>? PhysicsStepHook;
 
+        static EngineRuntime()
+        {
+            Mathf.DeltaTimeSource = static () => Time.deltaTime;
+        }
+
         private EngineRuntime(IPlatform platform)
         {
             Platform = platform;
