@@ -1,0 +1,10 @@
+namespace Engine.Backends
+{
+    public enum FontStyle
+    {
+        Normal = 0,
+        Bold = 1,
+        Italic = 2,
+        BoldAndItalic = 3,
+    }
+}

@@ -1,0 +1,15 @@
+namespace Engine.Backends
+{
+    /// <summary>Draws the engine's scene model. It keeps no game state of its own.</summary>
+    public interface IRenderer
+    {
+        /// <summary>Size of the drawable area in pixels.</summary>
+        Vector2Int ScreenSize { get; }
+
+        /// <summary>Draws one frame of the current scene model.</summary>
+        void Render();
+
+        /// <summary>Saves the last drawn frame as PNG; false when this backend cannot.</summary>
+        bool SaveScreenshot(string path);
+    }
+}
