@@ -71,6 +71,7 @@ namespace Engine
             MainThreadQueue.Clear();
             Application.Reset();
             PhysicsStepHook = null;
+            UIDrawList.ResetAll();
             Debug.ResetCounts();
             Resetting?.Invoke();
             s_Current = new EngineRuntime(platform);
@@ -162,6 +163,7 @@ namespace Engine
             try
             {
                 Platform.Audio.Update(AudioMixer.Shared, Time.unscaledDeltaTime);
+                UIDrawList.RebuildForFrame();
                 Platform.Renderer.Render();
             }
             catch (Exception e)
