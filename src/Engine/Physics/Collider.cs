@@ -17,10 +17,9 @@ namespace Engine
 
         private bool m_IsTrigger;
 
-        // ---- engine state (owned by PhysicsWorld) -----------------------------------------------
+        // ---- engine state (owned by PhysicsWorld) --------------------------------------------------
         internal bool m_Registered;
-        internal bool m_InSortedArray;
-        internal int m_Epoch;
+        internal bool m_InList;
 
         // World placement cache, valid while m_CachedVersion equals transform.version and the shape is clean.
         private int m_CachedVersion = int.MinValue;
@@ -35,6 +34,7 @@ namespace Engine
 
         private Rigidbody? m_Attached;
         private int m_AttachedStamp = int.MinValue;
+        private int m_AttachedParenting = int.MinValue;
 
         internal static void ResetSequence() => s_NextSequence = 0;
 
@@ -51,10 +51,12 @@ namespace Engine
             get
             {
                 int stamp = PhysicsWorld.AttachmentStamp;
-                if (m_AttachedStamp != stamp)
+                int parenting = Transform.s_ParentingVersion;
+                if (m_AttachedStamp != stamp || m_AttachedParenting != parenting)
                 {
                     m_Attached = FindBody();
                     m_AttachedStamp = stamp;
+                    m_AttachedParenting = parenting;
                 }
                 return m_Attached;
             }
@@ -97,11 +99,7 @@ namespace Engine
 
         internal bool IsLive => m_EngineLive && !m_Destroyed;
 
-        internal override void OnEngineEnable()
-        {
-            m_Epoch++;
-            PhysicsWorld.AddCollider(this);
-        }
+        internal override void OnEngineEnable() => PhysicsWorld.AddCollider(this);
 
         internal override void OnEngineDisable() => PhysicsWorld.RemoveCollider(this);
 
@@ -117,7 +115,7 @@ namespace Engine
                 var list = t.gameObject.m_Components;
                 for (int i = 0; i < list.Count; i++)
                 {
-                    if (list[i] is Rigidbody rb && !rb.m_Destroyed && !rb.m_Dying)
+                    if (list[i] is Rigidbody rb && rb.IsLive)
                         return rb;
                 }
             }

@@ -15,19 +15,22 @@ namespace Engine
         private ContactPoint[] m_Contacts = s_NoContacts;
         private Collider? m_Collider;
         private Vector3 m_RelativeVelocity;
+        private Vector3 m_Impulse;
 
         internal Collision() { }
 
-        internal void Set(Collider other, ContactPoint contact, Vector3 relativeVelocity)
+        internal void Set(Collider other, ContactPoint contact, Vector3 relativeVelocity, Vector3 impulse)
         {
+            m_Impulse = impulse;
             m_Collider = other;
             m_One[0] = contact;
             m_Contacts = m_One;
             m_RelativeVelocity = relativeVelocity;
         }
 
-        internal void SetWithoutContacts(Collider other, Vector3 relativeVelocity)
+        internal void SetWithoutContacts(Collider other, Vector3 relativeVelocity, Vector3 impulse)
         {
+            m_Impulse = impulse;
             m_Collider = other;
             m_Contacts = s_NoContacts;
             m_RelativeVelocity = relativeVelocity;
@@ -38,6 +41,7 @@ namespace Engine
             m_Collider = null;
             m_Contacts = s_NoContacts;
             m_RelativeVelocity = Vector3.zero;
+            m_Impulse = Vector3.zero;
         }
 
         /// <summary>The other collider.</summary>
@@ -52,8 +56,11 @@ namespace Engine
         /// <summary>The other collider's body, or null for a collider without one.</summary>
         public Rigidbody rigidbody => m_Collider is null ? null! : m_Collider.attachedRigidbody!;
 
-        /// <summary>Velocity of the other body relative to the receiving body at the moment of contact.</summary>
+        /// <summary>Velocity of the receiving side relative to the other side when the contact was found (before any callback changed it).</summary>
         public Vector3 relativeVelocity => m_RelativeVelocity;
+
+        /// <summary>The impulse the separation would give the receiving side to stop its approach (zero when it is not approaching).</summary>
+        public Vector3 impulse => m_Impulse;
 
         /// <summary>Contact points (one per touching pair; none in OnCollisionExit). The array is reused.</summary>
         public ContactPoint[] contacts => m_Contacts;
@@ -61,7 +68,7 @@ namespace Engine
         /// <summary>Number of contact points.</summary>
         public int contactCount => m_Contacts.Length;
 
-        /// <summary>Contact point <paramref name="index"/>; index 0 when out of range with no contacts gives a default point.</summary>
+        /// <summary>Contact point <paramref name="index"/>; an index out of range is logged and gives a default point.</summary>
         public ContactPoint GetContact(int index)
         {
             if ((uint)index >= (uint)m_Contacts.Length)
