@@ -14,10 +14,12 @@ namespace SpiralDrop.Content
         /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
         public static Rgba Hex(string hex)
         {
-            ReadOnlySpan<char> s = hex.AsSpan(hex.StartsWith('#') ? 1 : 0);
-            float Channel(int i) => int.Parse(s.Slice(i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
-            return new Rgba(Channel(0), Channel(1), Channel(2), s.Length >= 8 ? Channel(3) : 1f);
+            string s = hex.StartsWith('#') ? hex.Substring(1) : hex;
+            return new Rgba(Channel(s, 0), Channel(s, 1), Channel(s, 2), s.Length >= 8 ? Channel(s, 3) : 1f);
         }
+
+        private static float Channel(string s, int i) =>
+            int.Parse(s.AsSpan(i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
 
         public static Rgba WithAlpha(Rgba c, float a) => new Rgba(c.X, c.Y, c.Z, a);
 
