@@ -42,6 +42,12 @@ namespace Engine
         private static bool dirty;
         private static string? directoryOverride;
 
+        static PlayerPrefs()
+        {
+            // A fresh engine runtime (tests make one per case) starts from what is on disk.
+            EngineRuntime.Resetting += Reset;
+        }
+
         /// <summary>The file the store lives in (in the data directory).</summary>
         public static string FilePath
         {
@@ -163,8 +169,15 @@ namespace Engine
             }
         }
 
-        /// <summary>Called by the engine when the application pauses or quits.</summary>
-        internal static void SaveOnPauseOrQuit() => Save();
+        private static void OnPauseChanged(bool paused)
+        {
+            if (paused)
+            {
+                Save();
+            }
+        }
+
+        private static void OnQuitting() => Save();
 
         /// <summary>Forgets everything in memory (unsaved changes included); the next use loads from disk.</summary>
         internal static void Reset()
@@ -234,6 +247,12 @@ namespace Engine
             loaded = true;
             dirty = false;
             Values.Clear();
+
+            // The application's events are cleared with each new runtime; hook them again for this one.
+            Application.pauseChanged -= OnPauseChanged;
+            Application.pauseChanged += OnPauseChanged;
+            Application.quitting -= OnQuitting;
+            Application.quitting += OnQuitting;
 
             string path = CurrentPath();
             PrefsDocument? document = AtomicFile.ReadWithFallback(path, ParseDocument);
