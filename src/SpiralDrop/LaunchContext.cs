@@ -1,0 +1,26 @@
+using Engine;
+using Engine.Backends.Headless;
+
+namespace SpiralDrop.App
+{
+    /// <summary>What the game's set-up gets from the launcher: the options, the input script and the running engine.</summary>
+    public sealed class LaunchContext
+    {
+        internal LaunchContext(CommandLineOptions options, InputScript? script, EngineRuntime runtime)
+        {
+            Options = options;
+            Script = script;
+            Runtime = runtime;
+        }
+
+        public CommandLineOptions Options { get; }
+
+        /// <summary>The replayed input script (--script), if any.</summary>
+        public InputScript? Script { get; }
+
+        public EngineRuntime Runtime { get; }
+
+        /// <summary>Whether this run has no window (--headless, or no window backend available).</summary>
+        public bool Headless => Runtime.Platform is HeadlessPlatform;
+    }
+}
