@@ -6,11 +6,12 @@ namespace SpiralDrop.App
     /// <summary>What the game's set-up gets from the launcher: the options, the input script and the running engine.</summary>
     public sealed class LaunchContext
     {
-        internal LaunchContext(CommandLineOptions options, InputScript? script, EngineRuntime runtime)
+        internal LaunchContext(CommandLineOptions options, InputScript? script, EngineRuntime runtime, bool headless)
         {
             Options = options;
             Script = script;
             Runtime = runtime;
+            Headless = headless;
         }
 
         public CommandLineOptions Options { get; }
@@ -21,6 +22,6 @@ namespace SpiralDrop.App
         public EngineRuntime Runtime { get; }
 
         /// <summary>Whether this run has no window (--headless, or no window backend available).</summary>
-        public bool Headless => Runtime.Platform is HeadlessPlatform;
+        public bool Headless { get; }
     }
 }
