@@ -13,6 +13,12 @@ namespace Engine.Host
         private static readonly ConcurrentDictionary<string, ConcurrentDictionary<string, object?>> Classes =
             new ConcurrentDictionary<string, ConcurrentDictionary<string, object?>>(StringComparer.Ordinal);
 
+        static HostRegistry()
+        {
+            // A host registers for one engine runtime; a fresh one (tests make one per case) starts clean.
+            EngineRuntime.Resetting += Reset;
+        }
+
         /// <summary>Makes a class known (with no static fields yet); nothing happens if it already is.</summary>
         public static void RegisterClass(string className)
         {
