@@ -3,6 +3,7 @@ using System.IO;
 using Engine;
 using Engine.Backends;
 using Engine.Backends.Headless;
+using SpiralDrop.DesktopHost;
 
 namespace SpiralDrop.App
 {
@@ -44,6 +45,7 @@ namespace SpiralDrop.App
             LogFileSink? log = LogFileSink.Open(Path.Combine(dataDir, LogFileSink.DefaultFileName));
 
             IPlatform? platform = null;
+            DesktopActivity? host = null;
             try
             {
                 bool headless = options.Headless || setup.CreateWindowPlatform == null;
@@ -78,7 +80,12 @@ namespace SpiralDrop.App
                     Engine.Random.InitState(options.Seed.Value);
                 }
 
-                var context = new LaunchContext(options, script, runtime, headless);
+                host = DesktopActivity.Start(new DesktopHostOptions
+                {
+                    DataDirectory = dataDir,
+                    VersionName = Application.version,
+                });
+                var context = new LaunchContext(options, script, runtime, headless, host);
                 string firstScene = setup.RegisterScenes(context);
                 if (options.Scene != null)
                 {
@@ -112,6 +119,7 @@ namespace SpiralDrop.App
             }
             finally
             {
+                host?.Dispose();
                 (platform as IDisposable)?.Dispose();
                 if (log != null)
                 {
