@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.IO;
 
 namespace SpiralDrop.App
@@ -29,12 +30,6 @@ namespace SpiralDrop.App
 
         public bool Dev { get; private set; }
 
-        public bool Autoplay { get; private set; }
-
-        public int? Levels { get; private set; }
-
-        public string? Report { get; private set; }
-
         /// <summary>
         /// Parses the arguments. Help (--help) and version (--version) are printed to
         /// <paramref name="output"/>; unknown or malformed options are explained on <paramref name="error"/>
@@ -43,20 +38,17 @@ namespace SpiralDrop.App
         public static ParsedCommandLine Parse(string[] args, TextWriter output, TextWriter error)
         {
             var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (the headless engine)." };
-            var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit the normal way.", HelpName = "N" };
-            var seed = new Option<int?>("--seed") { Description = "Seed the random generator.", HelpName = "N" };
+            var frames = WholeNumber("--frames", "Run N frames, then quit the normal way.", 1);
+            var seed = WholeNumber("--seed", "Seed the random generator (any whole number).", int.MinValue);
             var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, the save file, the log and analytics.", HelpName = "DIR" };
             var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame as a PNG file.", HelpName = "FILE" };
             var script = new Option<string?>("--script") { Description = "Replay input from a script file.", HelpName = "FILE" };
             var scene = new Option<string?>("--scene") { Description = "Open this scene first.", HelpName = "NAME" };
             var dev = new Option<bool>("--dev") { Description = "Make the developer tools available." };
-            var autoplay = new Option<bool>("--autoplay") { Description = "Let the player bot play." };
-            var levels = new Option<int?>("--levels") { Description = "Number of levels the bot plays.", HelpName = "N" };
-            var report = new Option<string?>("--report") { Description = "Write a run report to this file.", HelpName = "FILE" };
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev,
             };
 
             CommandLineOptions? parsed = null;
@@ -72,9 +64,6 @@ namespace SpiralDrop.App
                     Script = result.GetValue(script),
                     Scene = result.GetValue(scene),
                     Dev = result.GetValue(dev),
-                    Autoplay = result.GetValue(autoplay),
-                    Levels = result.GetValue(levels),
-                    Report = result.GetValue(report),
                 };
                 return 0;
             });
@@ -106,20 +95,36 @@ namespace SpiralDrop.App
         private List<string> Validate()
         {
             var problems = new List<string>();
-            if (Frames.HasValue && Frames.Value < 1)
-            {
-                problems.Add("--frames must be 1 or more (got " + Frames.Value + ").");
-            }
-            if (Levels.HasValue && Levels.Value < 1)
-            {
-                problems.Add("--levels must be 1 or more (got " + Levels.Value + ").");
-            }
             RequireText(DataDir, "--data-dir", problems);
             RequireText(Screenshot, "--screenshot", problems);
             RequireText(Script, "--script", problems);
             RequireText(Scene, "--scene", problems);
-            RequireText(Report, "--report", problems);
             return problems;
+        }
+
+        /// <summary>A whole-number option whose parse errors say what was expected, in plain words.</summary>
+        private static Option<int?> WholeNumber(string name, string description, int minimum)
+        {
+            return new Option<int?>(name)
+            {
+                Description = description,
+                HelpName = "N",
+                CustomParser = result =>
+                {
+                    string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                    {
+                        result.AddError(name + " expects a whole number, not \"" + text + "\".");
+                        return null;
+                    }
+                    if (value < minimum)
+                    {
+                        result.AddError(name + " must be " + minimum.ToString(CultureInfo.InvariantCulture) + " or more (got " + text + ").");
+                        return null;
+                    }
+                    return value;
+                },
+            };
         }
 
         private static void RequireText(string? value, string option, List<string> problems)
