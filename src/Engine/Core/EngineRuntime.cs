@@ -70,7 +70,9 @@ namespace Engine
             Resources.ClearRegistrations();
             MainThreadQueue.Clear();
             Application.Reset();
+            RenderRegistry.Clear();
             PhysicsStepHook = null;
+            UIDrawList.ResetAll();
             Debug.ResetCounts();
             Resetting?.Invoke();
             s_Current = new EngineRuntime(platform);
@@ -162,6 +164,7 @@ namespace Engine
             try
             {
                 Platform.Audio.Update(AudioMixer.Shared, Time.unscaledDeltaTime);
+                UIDrawList.RebuildForFrame();
                 Platform.Renderer.Render();
             }
             catch (Exception e)

@@ -21,9 +21,9 @@ namespace Engine.Tests.Core
         protected static T Make<T>(string name, string? label = null) where T : MonoBehaviour, new()
         {
             var go = new GameObject(name);
+            Probe.NextLabel = label ?? name;
             T c = go.AddComponent<T>();
-            if (c is Probe p)
-                p.Label = label ?? name;
+            Probe.NextLabel = null;
             return c;
         }
 

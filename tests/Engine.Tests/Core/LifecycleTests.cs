@@ -68,8 +68,8 @@ namespace Engine.Tests.Core
         {
             var go = new GameObject("x");
             go.SetActive(false);
-            var p = go.AddComponent<Probe>();
-            p.Label = "x";
+            Probe.NextLabel = "x";
+            go.AddComponent<Probe>();
             Runtime.Tick();
             Assert.Empty(Probe.Journal);
             go.SetActive(true);
@@ -82,7 +82,8 @@ namespace Engine.Tests.Core
             Probe parent = Make<Probe>("p");
             var child = new GameObject("c");
             child.transform.SetParent(parent.transform);
-            child.AddComponent<Probe>().Label = "c";
+            Probe.NextLabel = "c";
+            child.AddComponent<Probe>();
             Runtime.Tick();
             Probe.Journal.Clear();
             parent.gameObject.SetActive(false);
@@ -182,7 +183,8 @@ namespace Engine.Tests.Core
         public void SendMessageReachesEveryComponentWithTheMethodAndIgnoresTheRest()
         {
             Probe a = Make<Probe>("a");
-            a.gameObject.AddComponent<Probe>().Label = "a2";
+            Probe.NextLabel = "a2";
+            a.gameObject.AddComponent<Probe>();
             Probe.Journal.Clear();
             a.SendMessage("Ping");
             a.SendMessage("Say", "hi");

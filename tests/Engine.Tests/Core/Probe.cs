@@ -7,7 +7,14 @@ namespace Engine.Tests.Core
     public class Probe : MonoBehaviour
     {
         public static readonly List<string> Journal = new List<string>();
-        public string Label = "?";
+        public static string? NextLabel;
+        public string Label;
+
+        public Probe()
+        {
+            Label = NextLabel ?? "?";
+            NextLabel = null;
+        }
         public System.Action<Probe>? OnAwakeDo;
         public System.Action<Probe>? OnStartDo;
         public System.Action<Probe>? OnUpdateDo;
