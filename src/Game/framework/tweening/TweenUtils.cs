@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using Engine;
 using Framework.Delegates;
@@ -65,7 +66,7 @@ namespace Framework.Tweening
         /// </summary>
         public static IEnumerator TweenFloat(float startValue, float endValue, float duration, float delay, ETweenType tweenType,
             UpdateFloatDelegate? updateFloatDelegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
-            => Run(new FloatSink(startValue, endValue, updateFloatDelegate), duration, delay, true, tweenType, tweenEndDelegate, unscaledTime);
+            => Run(new ValueSink<float>(startValue, endValue, MixFloat, updateFloatDelegate == null ? null : updateFloatDelegate.Invoke), duration, delay, true, tweenType, tweenEndDelegate, unscaledTime);
 
         /// <summary>A float tween started on <paramref name="runner"/>; none when the component cannot run routines.</summary>
         public static Routine? TweenFloat(MonoBehaviour runner, float startValue, float endValue, float duration, float delay,
@@ -75,7 +76,7 @@ namespace Framework.Tweening
         /// <summary>A 2-vector tween, not started; the delay is always waited, as for floats.</summary>
         public static IEnumerator TweenVector2(Vector2 startValue, Vector2 endValue, float duration, float delay, ETweenType tweenType,
             UpdateVector2Delegate? updateVector2Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
-            => Run(new Vector2Sink(startValue, endValue, updateVector2Delegate), duration, delay, true, tweenType, tweenEndDelegate, unscaledTime);
+            => Run(new ValueSink<Vector2>(startValue, endValue, MixVector2, updateVector2Delegate == null ? null : updateVector2Delegate.Invoke), duration, delay, true, tweenType, tweenEndDelegate, unscaledTime);
 
         public static Routine? TweenVector2(MonoBehaviour runner, Vector2 startValue, Vector2 endValue, float duration, float delay,
             ETweenType tweenType, UpdateVector2Delegate? updateVector2Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
@@ -84,7 +85,7 @@ namespace Framework.Tweening
         /// <summary>A 3-vector tween, not started. Unlike the others it waits only for a positive delay, so with none the start value comes at once.</summary>
         public static IEnumerator TweenVector3(Vector3 startValue, Vector3 endValue, float duration, float delay, ETweenType tweenType,
             UpdateVector3Delegate? updateVector3Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
-            => Run(new Vector3Sink(startValue, endValue, updateVector3Delegate), duration, delay, false, tweenType, tweenEndDelegate, unscaledTime);
+            => Run(new ValueSink<Vector3>(startValue, endValue, MixVector3, updateVector3Delegate == null ? null : updateVector3Delegate.Invoke), duration, delay, false, tweenType, tweenEndDelegate, unscaledTime);
 
         public static Routine? TweenVector3(MonoBehaviour runner, Vector3 startValue, Vector3 endValue, float duration, float delay,
             ETweenType tweenType, UpdateVector3Delegate? updateVector3Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
@@ -94,7 +95,7 @@ namespace Framework.Tweening
         /// The one tween loop: the delay, then eased progress each frame while the elapsed time has not
         /// passed the duration, then the exact end value and the end callback.
         /// </summary>
-        private static IEnumerator Run(ValueSink sink, float duration, float delay, bool waitZeroDelay, ETweenType tweenType,
+        private static IEnumerator Run<T>(ValueSink<T> sink, float duration, float delay, bool waitZeroDelay, ETweenType tweenType,
             SimpleDelegate? tweenEndDelegate, bool unscaledTime)
         {
             if (waitZeroDelay || delay > 0f) yield return Delay(delay, unscaledTime);
@@ -113,64 +114,29 @@ namespace Framework.Tweening
             tweenEndDelegate?.Invoke();
         }
 
-        /// <summary>Turns eased progress into a value of one kind and hands it on.</summary>
-        private abstract class ValueSink
+        /// <summary>Turns eased progress into a value of one kind (unclamped) and hands it on.</summary>
+        private sealed class ValueSink<T>
         {
-            public abstract void Deliver(float progress);
+            private readonly T start, end;
+            private readonly Func<T, T, float, T> mix;
+            private readonly Action<T>? update;
 
-            public abstract void DeliverEnd();
-        }
-
-        private sealed class FloatSink : ValueSink
-        {
-            private readonly float start, end;
-            private readonly UpdateFloatDelegate? update;
-
-            public FloatSink(float start, float end, UpdateFloatDelegate? update)
+            public ValueSink(T start, T end, Func<T, T, float, T> mix, Action<T>? update)
             {
                 this.start = start;
                 this.end = end;
+                this.mix = mix;
                 this.update = update;
             }
 
-            public override void Deliver(float progress) => update?.Invoke(start + (end - start) * progress);
+            public void Deliver(float progress) => update?.Invoke(mix(start, end, progress));
 
-            public override void DeliverEnd() => update?.Invoke(end);
+            public void DeliverEnd() => update?.Invoke(end);
         }
 
-        private sealed class Vector2Sink : ValueSink
-        {
-            private readonly Vector2 start, end;
-            private readonly UpdateVector2Delegate? update;
-
-            public Vector2Sink(Vector2 start, Vector2 end, UpdateVector2Delegate? update)
-            {
-                this.start = start;
-                this.end = end;
-                this.update = update;
-            }
-
-            public override void Deliver(float progress) => update?.Invoke(start + (end - start) * progress);
-
-            public override void DeliverEnd() => update?.Invoke(end);
-        }
-
-        private sealed class Vector3Sink : ValueSink
-        {
-            private readonly Vector3 start, end;
-            private readonly UpdateVector3Delegate? update;
-
-            public Vector3Sink(Vector3 start, Vector3 end, UpdateVector3Delegate? update)
-            {
-                this.start = start;
-                this.end = end;
-                this.update = update;
-            }
-
-            public override void Deliver(float progress) => update?.Invoke(start + (end - start) * progress);
-
-            public override void DeliverEnd() => update?.Invoke(end);
-        }
+        private static readonly Func<float, float, float, float> MixFloat = static (a, b, p) => a + (b - a) * p;
+        private static readonly Func<Vector2, Vector2, float, Vector2> MixVector2 = static (a, b, p) => a + (b - a) * p;
+        private static readonly Func<Vector3, Vector3, float, Vector3> MixVector3 = static (a, b, p) => a + (b - a) * p;
 
         private static object Delay(float seconds, bool unscaledTime)
             => unscaledTime ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
