@@ -15,7 +15,10 @@ namespace Framework
         private RectTransform? _cachedRectTransform;
         private Transform? _parentTransform;
         private SpriteRenderer? _cachedSpriteRenderer;
+        private Animation? _cachedAnimation;
+        private Animator? _cachedAnimator;
         private Collider? _cachedCollider;
+        private Rigidbody? _cachedRigidbody;
         private AudioSource? _cachedAudioSource;
         private Camera? _cachedCamera;
         private PoolManaged? _cachedPoolManaged;
@@ -58,7 +61,23 @@ namespace Framework
             }
         }
 
+        public virtual Animation? cachedAnimation
+        {
+            get
+            {
+                if (_cachedAnimation == null) _cachedAnimation = GetComponentInChildren<Animation>();
+                return _cachedAnimation;
+            }
+        }
 
+        public virtual Animator? cachedAnimator
+        {
+            get
+            {
+                if (_cachedAnimator == null) _cachedAnimator = GetComponentInChildren<Animator>();
+                return _cachedAnimator;
+            }
+        }
 
         public virtual Collider? cachedCollider
         {
@@ -69,6 +88,14 @@ namespace Framework
             }
         }
 
+        public virtual Rigidbody? cachedRigidbody
+        {
+            get
+            {
+                if (_cachedRigidbody == null) _cachedRigidbody = GetComponentInChildren<Rigidbody>();
+                return _cachedRigidbody;
+            }
+        }
 
         /// <summary>The audio source of this object; one is added when there is none.</summary>
         public virtual AudioSource cachedAudioSource

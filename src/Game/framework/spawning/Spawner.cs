@@ -117,7 +117,12 @@ namespace Framework.Spawning
             if (string.IsNullOrEmpty(groundTag)) return true;
             Debug.Log(CanSpawnAtTrace);
 
-            return false; // INTERIM: ground casts come with the physics layer
+            Vector3 origin = worldPoint + new Vector3(0f, 100f, 0f);
+            if (!Physics.Raycast(origin, Vector3.down, out RaycastHit hit, Mathf.Infinity)) return false;
+            if (hit.collider == null || !hit.collider.CompareTag(groundTag)) return false;
+
+            if (!Physics.SphereCast(origin, radius, Vector3.down, out RaycastHit sphereHit, Mathf.Infinity)) return false;
+            return sphereHit.collider != null && sphereHit.collider.CompareTag(groundTag);
         }
 
         /// <summary>Spawned objects get no rotation.</summary>
