@@ -1,0 +1,76 @@
+using System.Collections;
+
+namespace Engine
+{
+    /// <summary>
+    /// Base of script components. The engine calls the virtual lifecycle methods at the moments the
+    /// frame loop gives (see <see cref="EngineRuntime.Tick"/>); override the ones you need.
+    /// Routines and named delayed calls belong to the component and stop when it stops being live.
+    /// </summary>
+    public abstract class MonoBehaviour : Behaviour
+    {
+        internal bool m_Awoken;
+        internal bool m_Started;
+        internal bool m_PendingStart;
+        internal int m_LiveIndex = -1;
+        internal BehaviourCallbacks m_Callbacks;
+
+        protected MonoBehaviour()
+        {
+            m_Callbacks = BehaviourCallbacks.For(GetType());
+        }
+
+        protected internal virtual void Awake() { }
+        protected internal virtual void OnEnable() { }
+        protected internal virtual void Start() { }
+        protected internal virtual void Update() { }
+        protected internal virtual void FixedUpdate() { }
+        protected internal virtual void LateUpdate() { }
+        protected internal virtual void OnDisable() { }
+        protected internal virtual void OnDestroy() { }
+        protected internal virtual void OnApplicationPause(bool pauseStatus) { }
+        protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+        protected internal virtual void OnApplicationQuit() { }
+
+        protected internal virtual void OnCollisionEnter(Collision collision) { }
+        protected internal virtual void OnCollisionStay(Collision collision) { }
+        protected internal virtual void OnCollisionExit(Collision collision) { }
+        protected internal virtual void OnTriggerEnter(Collider other) { }
+        protected internal virtual void OnTriggerStay(Collider other) { }
+        protected internal virtual void OnTriggerExit(Collider other) { }
+
+        // ---- routines ---------------------------------------------------------------------------
+
+        /// <summary>Starts a routine: it runs now up to its first yield, then as its yields say.</summary>
+        public Routine StartRoutine(IEnumerator routine)
+        {
+            return EngineRuntime.Current.Scheduler.Start(this, routine);
+        }
+
+        public void StopRoutine(Routine? routine)
+        {
+            if (routine is not null)
+                EngineRuntime.Current.Scheduler.Stop(routine);
+        }
+
+        public void StopAllRoutines() => EngineRuntime.Current.Scheduler.StopAll(this);
+
+        // ---- named delayed calls -----------------------------------------------------------------
+
+        /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.</summary>
+        public void Invoke(string methodName, float time) => EngineRuntime.Current.Scheduler.Invoke(this, methodName, time, -1f);
+
+        public void InvokeRepeating(string methodName, float time, float repeatRate)
+            => EngineRuntime.Current.Scheduler.Invoke(this, methodName, time, repeatRate);
+
+        public void CancelInvoke() => EngineRuntime.Current.Scheduler.CancelInvoke(this, null);
+
+        public void CancelInvoke(string methodName) => EngineRuntime.Current.Scheduler.CancelInvoke(this, methodName);
+
+        public bool IsInvoking() => EngineRuntime.Current.Scheduler.IsInvoking(this, null);
+
+        public bool IsInvoking(string methodName) => EngineRuntime.Current.Scheduler.IsInvoking(this, methodName);
+
+        public static void print(object? message) => Debug.Log(message);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Collections;
+using System.Collections.Generic;
+
+namespace Engine
+{
+    /// <summary>A routine running across frames on its owner component; yield it from another routine to wait for it.</summary>
+    public sealed class Routine
+    {
+        internal readonly MonoBehaviour Owner;
+        internal readonly Stack<IEnumerator> Stack = new Stack<IEnumerator>(2);
+        internal RoutineWait Wait;
+        internal float WaitUntilTime;
+        internal int WaitFromFrame;
+        internal CustomYieldInstruction? WaitCondition;
+        internal Routine? WaitRoutine;
+        internal bool Running;
+
+        internal Routine(MonoBehaviour owner, IEnumerator body)
+        {
+            Owner = owner;
+            Stack.Push(body);
+            Running = true;
+        }
+
+        /// <summary>False once the routine finished or was stopped.</summary>
+        public bool isRunning => Running;
+    }
+
+    internal enum RoutineWait
+    {
+        NextFrame,
+        GameTime,
+        RealTime,
+        FixedStep,
+        EndOfFrame,
+        Condition,
+        OtherRoutine,
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine
+{
+    /// <summary>Resumes at the end of the current frame, after LateUpdate.</summary>
+    public sealed class WaitForEndOfFrame : YieldInstruction
+    {
+    }
+}

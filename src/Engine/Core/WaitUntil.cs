@@ -1,0 +1,13 @@
+using System;
+
+namespace Engine
+{
+    public sealed class WaitUntil : CustomYieldInstruction
+    {
+        private readonly Func<bool> m_Predicate;
+
+        public WaitUntil(Func<bool> predicate) => m_Predicate = predicate;
+
+        public override bool keepWaiting => !m_Predicate();
+    }
+}

@@ -1,0 +1,542 @@
+using System;
+using System.Collections.Generic;
+
+namespace Engine
+{
+    /// <summary>
+    /// Every live object of the process, in creation order, and the component lifecycle: waking,
+    /// enabling, starting, disabling and destroying. Owned by the <see cref="EngineRuntime"/>.
+    /// </summary>
+    internal sealed class World
+    {
+        private readonly List<GameObject> m_Objects = new List<GameObject>(1024);
+        private readonly List<Transform> m_Roots = new List<Transform>(256);
+        private readonly List<MonoBehaviour?> m_Live = new List<MonoBehaviour?>(1024);
+        private int m_LiveHoles;
+        private readonly List<MonoBehaviour> m_PendingStart = new List<MonoBehaviour>(64);
+        private readonly List<MonoBehaviour> m_StartBatch = new List<MonoBehaviour>(64);
+        private readonly List<(Object Target, double Due)> m_DestroyQueue = new List<(Object, double)>();
+        private readonly List<Component> m_Scratch = new List<Component>(8);
+
+        // Building a template or a scene: components wake only when the whole hierarchy is wired.
+        private int m_DeferDepth;
+        private readonly List<Component> m_DeferredComponents = new List<Component>(256);
+        private readonly List<GameObject> m_DeferredHierarchies = new List<GameObject>(16);
+
+        public int ObjectCount => m_Objects.Count;
+
+        // ---- registration --------------------------------------------------------------------
+
+        public void Register(GameObject go)
+        {
+            m_Objects.Add(go);
+            m_Roots.Add(go.transform);
+        }
+
+        public void AddRoot(Transform t) => m_Roots.Add(t);
+
+        public void RemoveRoot(Transform t) => m_Roots.Remove(t);
+
+        public void ReplaceRoot(Transform old, Transform replacement)
+        {
+            int i = m_Roots.IndexOf(old);
+            if (i >= 0)
+                m_Roots[i] = replacement;
+        }
+
+        public int RootIndexOf(Transform t) => m_Roots.IndexOf(t);
+
+        public void SetRootIndex(Transform t, int index)
+        {
+            m_Roots.Remove(t);
+            m_Roots.Insert(Math.Clamp(index, 0, m_Roots.Count), t);
+        }
+
+        public IReadOnlyList<Transform> Roots => m_Roots;
+
+        // ---- lifecycle ---------------------------------------------------------------------------
+
+        public void ComponentAdded(Component c)
+        {
+            if (m_DeferDepth > 0)
+            {
+                m_DeferredComponents.Add(c);
+                return;
+            }
+            RefreshComponent(c);
+        }
+
+        /// <summary>Brings a component's live state in line with its object and switch (wake, enable, disable).</summary>
+        public void RefreshComponent(Component c)
+        {
+            if (m_DeferDepth > 0 && !c.m_Dying)
+            {
+                m_DeferredComponents.Add(c);
+                return;
+            }
+            Apply(c);
+        }
+
+        private void Apply(Component c)
+        {
+            if (c.m_Destroyed)
+                return;
+            GameObject go = c.gameObject;
+            bool active = go.activeInHierarchy && !c.m_Dying;
+            var mb = c as MonoBehaviour;
+            if (mb is not null && active && !mb.m_Awoken)
+            {
+                mb.m_Awoken = true;
+                Call(mb, CallKind.Awake);
+                if (c.m_Destroyed)
+                    return;
+                active = go.activeInHierarchy && !c.m_Dying;
+            }
+            bool desired = active && c.WantsLive;
+            if (desired == c.m_EngineLive)
+                return;
+            c.m_EngineLive = desired;
+            if (desired)
+            {
+                c.OnEngineEnable();
+                if (mb is not null)
+                {
+                    mb.m_LiveIndex = m_Live.Count;
+                    m_Live.Add(mb);
+                    if (!mb.m_Started && !mb.m_PendingStart)
+                    {
+                        mb.m_PendingStart = true;
+                        m_PendingStart.Add(mb);
+                    }
+                    Call(mb, CallKind.OnEnable);
+                }
+            }
+            else
+            {
+                if (mb is not null)
+                {
+                    Call(mb, CallKind.OnDisable);
+                    EngineRuntime.Current.Scheduler.OwnerStopped(mb);
+                    if (mb.m_LiveIndex >= 0)
+                    {
+                        m_Live[mb.m_LiveIndex] = null;
+                        mb.m_LiveIndex = -1;
+                        m_LiveHoles++;
+                    }
+                }
+                c.OnEngineDisable();
+            }
+        }
+
+        /// <summary>The object's own switch or its parent changed: refresh it and everything below it.</summary>
+        public void RefreshHierarchy(GameObject go)
+        {
+            if (m_DeferDepth > 0)
+            {
+                m_DeferredHierarchies.Add(go);
+                return;
+            }
+            RefreshTree(go);
+        }
+
+        private void RefreshTree(GameObject go)
+        {
+            if (go.m_Destroyed)
+                return;
+            // Callbacks may add or remove components; walk a copy.
+            int start = m_Scratch.Count;
+            m_Scratch.AddRange(go.m_Components);
+            int end = m_Scratch.Count;
+            for (int i = start; i < end; i++)
+                Apply(m_Scratch[i]);
+            m_Scratch.RemoveRange(start, end - start);
+
+            List<Transform> children = go.transform.m_Children;
+            for (int i = 0; i < children.Count; i++)
+                RefreshTree(children[i].gameObject);
+        }
+
+        /// <summary>Runs a builder (a template or a scene) with waking held until it returns.</summary>
+        public void BuildDeferred(Action build)
+        {
+            m_DeferDepth++;
+            try
+            {
+                build();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+            finally
+            {
+                m_DeferDepth--;
+            }
+            if (m_DeferDepth == 0)
+                FlushDeferred();
+        }
+
+        public GameObject InstantiateTemplate(Prefab template, Transform? parent, Vector3? position, Quaternion? rotation)
+        {
+            GameObject? root = null;
+            m_DeferDepth++;
+            try
+            {
+                root = template.Build();
+                root.name = template.name + "(Clone)";
+                if (parent is not null)
+                    root.transform.SetParent(parent, false);
+                if (position.HasValue)
+                    root.transform.position = position.Value;
+                if (rotation.HasValue)
+                    root.transform.rotation = rotation.Value;
+            }
+            finally
+            {
+                m_DeferDepth--;
+            }
+            if (m_DeferDepth == 0)
+                FlushDeferred();
+            return root!;
+        }
+
+        private void FlushDeferred()
+        {
+            // Waking may build more templates; keep going until nothing is waiting.
+            while (m_DeferredComponents.Count > 0 || m_DeferredHierarchies.Count > 0)
+            {
+                var components = m_DeferredComponents.ToArray();
+                var hierarchies = m_DeferredHierarchies.ToArray();
+                m_DeferredComponents.Clear();
+                m_DeferredHierarchies.Clear();
+                foreach (Component c in components)
+                    Apply(c);
+                foreach (GameObject go in hierarchies)
+                    RefreshTree(go);
+            }
+        }
+
+        // ---- the frame's calls ----------------------------------------------------------------------
+
+        public void RunStarts()
+        {
+            while (m_PendingStart.Count > 0)
+            {
+                m_StartBatch.AddRange(m_PendingStart);
+                m_PendingStart.Clear();
+                for (int i = 0; i < m_StartBatch.Count; i++)
+                {
+                    MonoBehaviour mb = m_StartBatch[i];
+                    mb.m_PendingStart = false;
+                    if (mb.m_Started || !mb.m_EngineLive || mb.m_Destroyed)
+                        continue;
+                    mb.m_Started = true;
+                    Call(mb, CallKind.Start);
+                }
+                m_StartBatch.Clear();
+            }
+        }
+
+        public void RunUpdates(CallKind kind)
+        {
+            List<MonoBehaviour?> live = m_Live;
+            for (int i = 0; i < live.Count; i++)
+            {
+                MonoBehaviour? mb = live[i];
+                if (mb is null || !mb.m_Started)
+                    continue;
+                switch (kind)
+                {
+                    case CallKind.Update:
+                        if (mb.m_Callbacks.Update)
+                            Call(mb, kind);
+                        break;
+                    case CallKind.FixedUpdate:
+                        if (mb.m_Callbacks.FixedUpdate)
+                            Call(mb, kind);
+                        break;
+                    case CallKind.LateUpdate:
+                        if (mb.m_Callbacks.LateUpdate)
+                            Call(mb, kind);
+                        break;
+                }
+            }
+            CompactLive();
+        }
+
+        private void CompactLive()
+        {
+            if (m_LiveHoles == 0)
+                return;
+            int w = 0;
+            for (int r = 0; r < m_Live.Count; r++)
+            {
+                MonoBehaviour? mb = m_Live[r];
+                if (mb is null)
+                    continue;
+                mb.m_LiveIndex = w;
+                m_Live[w++] = mb;
+            }
+            m_Live.RemoveRange(w, m_Live.Count - w);
+            m_LiveHoles = 0;
+        }
+
+        /// <summary>Tells every live script the application paused, resumed or is quitting.</summary>
+        public void Broadcast(CallKind kind, bool flag)
+        {
+            var snapshot = new List<MonoBehaviour>();
+            foreach (MonoBehaviour? mb in m_Live)
+            {
+                if (mb is not null)
+                    snapshot.Add(mb);
+            }
+            foreach (MonoBehaviour mb in snapshot)
+            {
+                if (mb.m_Destroyed)
+                    continue;
+                try
+                {
+                    switch (kind)
+                    {
+                        case CallKind.ApplicationPause:
+                            mb.OnApplicationPause(flag);
+                            break;
+                        case CallKind.ApplicationFocus:
+                            mb.OnApplicationFocus(flag);
+                            break;
+                        case CallKind.ApplicationQuit:
+                            mb.OnApplicationQuit();
+                            break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
+            }
+        }
+
+        internal static void Call(MonoBehaviour mb, CallKind kind)
+        {
+            try
+            {
+                switch (kind)
+                {
+                    case CallKind.Awake: mb.Awake(); break;
+                    case CallKind.OnEnable: mb.OnEnable(); break;
+                    case CallKind.Start: mb.Start(); break;
+                    case CallKind.Update: mb.Update(); break;
+                    case CallKind.FixedUpdate: mb.FixedUpdate(); break;
+                    case CallKind.LateUpdate: mb.LateUpdate(); break;
+                    case CallKind.OnDisable: mb.OnDisable(); break;
+                    case CallKind.OnDestroy: mb.OnDestroy(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+
+        // ---- destroying ---------------------------------------------------------------------------
+
+        public void QueueDestroy(Object target, float delay)
+        {
+            m_DestroyQueue.Add((target, delay <= 0f ? double.NegativeInfinity : EngineRuntime.Current.GameTime + delay));
+        }
+
+        /// <summary>Destroys what is due; objects destroyed by OnDestroy calls go in the same pass.</summary>
+        public void RunDestroyQueue()
+        {
+            double now = EngineRuntime.Current.GameTime;
+            for (int i = 0; i < m_DestroyQueue.Count; i++)
+            {
+                var (target, due) = m_DestroyQueue[i];
+                if (due > now)
+                    continue;
+                m_DestroyQueue.RemoveAt(i);
+                i--;
+                DestroyNow(target);
+            }
+        }
+
+        public void DestroyNow(Object target)
+        {
+            if (target.m_Destroyed || target.m_Dying)
+                return;
+            switch (target)
+            {
+                case GameObject go:
+                    DestroyGameObject(go);
+                    break;
+                case Transform t:
+                    Debug.LogError("Destroying the transform of '" + t.gameObject.name + "' is not permitted; destroy the object instead.");
+                    break;
+                case Component c:
+                    DestroyComponent(c);
+                    break;
+                default:
+                    target.m_Destroyed = true;
+                    break;
+            }
+        }
+
+        private void DestroyComponent(Component c)
+        {
+            c.m_Dying = true;
+            RefreshComponent(c);
+            if (c is MonoBehaviour mb && mb.m_Awoken)
+                Call(mb, CallKind.OnDestroy);
+            c.OnEngineDestroy();
+            c.gameObject.RemoveComponent(c);
+            c.m_Destroyed = true;
+        }
+
+        private void DestroyGameObject(GameObject go)
+        {
+            go.m_Dying = true;
+            // Everything below becomes inactive first (OnDisable), then each component is destroyed.
+            RefreshTree(go);
+            var subtree = new List<GameObject>();
+            Collect(go, subtree);
+            foreach (GameObject g in subtree)
+            {
+                g.m_Dying = true;
+                foreach (Component c in g.m_Components.ToArray())
+                {
+                    if (c is MonoBehaviour mb && mb.m_Awoken)
+                        Call(mb, CallKind.OnDestroy);
+                    c.OnEngineDestroy();
+                }
+            }
+            Transform t = go.transform;
+            if (t.m_Parent is null)
+                m_Roots.Remove(t);
+            else
+                t.m_Parent.m_Children.Remove(t);
+            t.m_Parent = null;
+            foreach (GameObject g in subtree)
+            {
+                foreach (Component c in g.m_Components)
+                    c.m_Destroyed = true;
+                g.m_Destroyed = true;
+                m_Objects.Remove(g);
+            }
+        }
+
+        private static void Collect(GameObject go, List<GameObject> into)
+        {
+            into.Add(go);
+            foreach (Transform child in go.transform.m_Children)
+                Collect(child.gameObject, into);
+        }
+
+        /// <summary>Destroys every root not kept across scene loads (a new scene is coming).</summary>
+        public void DestroySceneObjects()
+        {
+            foreach (Transform root in m_Roots.ToArray())
+            {
+                if (!root.gameObject.m_Persistent && !root.m_Destroyed)
+                    DestroyNow(root.gameObject);
+            }
+        }
+
+        /// <summary>Destroys everything, persistent objects included (the runtime is being replaced).</summary>
+        public void DestroyAll()
+        {
+            foreach (Transform root in m_Roots.ToArray())
+            {
+                if (!root.m_Destroyed)
+                    DestroyNow(root.gameObject);
+            }
+            m_DestroyQueue.Clear();
+            m_PendingStart.Clear();
+        }
+
+        // ---- lookups --------------------------------------------------------------------------------
+
+        public GameObject? FindByName(string name)
+        {
+            int slash = name.IndexOf('/');
+            if (slash >= 0)
+            {
+                string rootName = name.Substring(0, slash);
+                foreach (Transform root in m_Roots)
+                {
+                    if (root.gameObject.name == rootName && root.gameObject.activeInHierarchy)
+                    {
+                        Transform? found = root.Find(name.Substring(slash + 1));
+                        if (found is not null && found.gameObject.activeInHierarchy)
+                            return found.gameObject;
+                    }
+                }
+                return null;
+            }
+            foreach (GameObject go in m_Objects)
+            {
+                if (go.name == name && !go.m_Dying && go.activeInHierarchy)
+                    return go;
+            }
+            return null;
+        }
+
+        public GameObject? FindByTag(string tag)
+        {
+            foreach (GameObject go in m_Objects)
+            {
+                if (go.CompareTag(tag) && go.activeInHierarchy)
+                    return go;
+            }
+            return null;
+        }
+
+        public GameObject[] FindAllByTag(string tag)
+        {
+            var list = new List<GameObject>();
+            foreach (GameObject go in m_Objects)
+            {
+                if (go.CompareTag(tag) && go.activeInHierarchy)
+                    list.Add(go);
+            }
+            return list.ToArray();
+        }
+
+        public T? FindFirst<T>(bool includeInactive) where T : class
+        {
+            foreach (GameObject go in m_Objects)
+            {
+                if (go.m_Dying || (!includeInactive && !go.activeInHierarchy))
+                    continue;
+                T? c = go.GetComponent<T>();
+                if (c is not null)
+                    return c;
+            }
+            return null;
+        }
+
+        public void FindAll<T>(List<T> into, bool includeInactive) where T : class
+        {
+            foreach (GameObject go in m_Objects)
+            {
+                if (go.m_Dying || (!includeInactive && !go.activeInHierarchy))
+                    continue;
+                go.GetComponents(into);
+            }
+        }
+    }
+
+    internal enum CallKind
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        FixedUpdate,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
+        ApplicationPause,
+        ApplicationFocus,
+        ApplicationQuit,
+    }
+}
