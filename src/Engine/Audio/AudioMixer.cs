@@ -1,14 +1,140 @@
+using System;
+using System.Collections.Generic;
+
 namespace Engine
 {
-    /// <summary>Mixes the playing audio sources (placeholder until the audio layer lands).</summary>
+    /// <summary>
+    /// Keeps the enabled audio sources and moves them on for the audio output, once per frame on the main
+    /// thread. The headless output calls <see cref="Advance"/> with the frame's real time, so tests can read
+    /// what plays; a device output calls <see cref="Mix"/>, which renders the sources into its buffer and
+    /// moves them on by exactly the frames it rendered. Neither allocates.
+    /// </summary>
     public sealed class AudioMixer
     {
+        /// <summary>Mixed samples above this level are bent smoothly so the output never reaches full scale.</summary>
+        public const float SoftClipThreshold = 0.8f;
+
+        private readonly List<AudioSource> sources = new List<AudioSource>();
+
+        static AudioMixer()
+        {
+            EngineRuntime.Resetting += ResetForNewRuntime;
+        }
+
+        /// <summary>The one mixer of the process; the frame loop hands it to the platform's audio output.</summary>
         public static AudioMixer Shared { get; } = new AudioMixer();
 
-        /// <summary>Advances every playing source by the given seconds without producing sound.</summary>
+        /// <summary>Enabled sources known to the mixer (playing or not).</summary>
+        public int SourceCount => sources.Count;
+
+        /// <summary>Moves every source on by <paramref name="deltaTime"/> seconds of real time, silently.</summary>
         public void Advance(float deltaTime)
         {
-            _ = deltaTime;
+            if (AudioListener.pause || deltaTime <= 0f)
+            {
+                return;
+            }
+            for (int i = 0; i < sources.Count; i++)
+            {
+                sources[i].Advance(deltaTime);
+            }
+        }
+
+        /// <summary>
+        /// Fills the first <paramref name="frames"/> frames of <paramref name="interleavedStereo"/> (left,
+        /// right, left, …) with the sum of the sources at <paramref name="sampleRate"/> Hz, scaled by the
+        /// listener's volume and soft-clipped, and moves the sources on by those frames.
+        /// </summary>
+        public void Mix(float[] interleavedStereo, int frames, int sampleRate)
+        {
+            if (interleavedStereo == null || sampleRate <= 0)
+            {
+                return;
+            }
+            int count = Math.Min(frames, interleavedStereo.Length / 2);
+            if (count <= 0)
+            {
+                return;
+            }
+            Array.Clear(interleavedStereo, 0, count * 2);
+            if (AudioListener.pause)
+            {
+                return;
+            }
+            float master = AudioListener.volume;
+            for (int i = 0; i < sources.Count; i++)
+            {
+                sources[i].Mix(interleavedStereo, count, sampleRate, master);
+            }
+            for (int i = 0; i < count * 2; i++)
+            {
+                interleavedStereo[i] = SoftClip(interleavedStereo[i]);
+            }
+        }
+
+        /// <summary>
+        /// Adds every clip heard right now (a source's clip and its one-shots; not paused, not still waiting
+        /// to start) to <paramref name="into"/>. For tests and diagnostics.
+        /// </summary>
+        public void GetAudibleClips(List<AudioClip> into)
+        {
+            for (int i = 0; i < sources.Count; i++)
+            {
+                sources[i].CollectAudible(into);
+            }
+        }
+
+        /// <summary>Unchanged up to <see cref="SoftClipThreshold"/>, then bends toward (never reaching) ±1.</summary>
+        public static float SoftClip(float sample)
+        {
+            float magnitude = sample < 0f ? -sample : sample;
+            if (magnitude <= SoftClipThreshold)
+            {
+                return sample;
+            }
+            float over = (magnitude - SoftClipThreshold) / (1f - SoftClipThreshold);
+            float bent = SoftClipThreshold + (1f - SoftClipThreshold) * over / (1f + over);
+            return sample < 0f ? -bent : bent;
+        }
+
+        internal void Register(AudioSource source)
+        {
+            if (source.Mixer != null)
+            {
+                return;
+            }
+            source.Mixer = this;
+            source.MixerSlot = sources.Count;
+            sources.Add(source);
+        }
+
+        internal void Unregister(AudioSource source)
+        {
+            if (!ReferenceEquals(source.Mixer, this))
+            {
+                return;
+            }
+            int slot = source.MixerSlot;
+            int last = sources.Count - 1;
+            AudioSource moved = sources[last];
+            sources[slot] = moved;
+            moved.MixerSlot = slot;
+            sources.RemoveAt(last);
+            source.Mixer = null;
+            source.MixerSlot = -1;
+        }
+
+        // A new engine run forgets the sources of the last one and the listener's settings.
+        private static void ResetForNewRuntime()
+        {
+            List<AudioSource> list = Shared.sources;
+            for (int i = 0; i < list.Count; i++)
+            {
+                list[i].Mixer = null;
+                list[i].MixerSlot = -1;
+            }
+            list.Clear();
+            AudioListener.ResetStatics();
         }
     }
 }

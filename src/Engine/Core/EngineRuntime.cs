@@ -26,6 +26,11 @@ namespace Engine
         /// <summary>The physics step, set by the physics code the first time a body or collider is enabled.</summary>
         internal static Action<float>? PhysicsStepHook;
 
+        static EngineRuntime()
+        {
+            Mathf.DeltaTimeSource = static () => Time.deltaTime;
+        }
+
         private EngineRuntime(IPlatform platform)
         {
             Platform = platform;
@@ -65,7 +70,9 @@ namespace Engine
             Resources.ClearRegistrations();
             MainThreadQueue.Clear();
             Application.Reset();
+            RenderRegistry.Clear();
             PhysicsStepHook = null;
+            UIDrawList.ResetAll();
             Debug.ResetCounts();
             Resetting?.Invoke();
             s_Current = new EngineRuntime(platform);
@@ -157,6 +164,7 @@ namespace Engine
             try
             {
                 Platform.Audio.Update(AudioMixer.Shared, Time.unscaledDeltaTime);
+                UIDrawList.RebuildForFrame();
                 Platform.Renderer.Render();
             }
             catch (Exception e)

@@ -185,6 +185,13 @@ namespace Engine
             r.Running = false;
             r.Stack.Clear();
             m_RoutinesChanged = true;
+            // Routines waiting for this one go on at once, in the same frame.
+            for (int i = 0; i < m_Routines.Count; i++)
+            {
+                Routine waiter = m_Routines[i];
+                if (waiter.Running && waiter.Wait == RoutineWait.OtherRoutine && ReferenceEquals(waiter.WaitRoutine, r))
+                    Advance(waiter);
+            }
         }
 
         // ---- named delayed calls ------------------------------------------------------------------

@@ -1,10 +1,12 @@
 namespace Engine.Backends.Headless
 {
-    /// <summary>Silent: the mixer still advances the playing sources so tests can see what plays.</summary>
+    /// <summary>Silent audio: play state still moves on by each frame's real time.</summary>
     public sealed class HeadlessAudioOutput : IAudioOutput
     {
         public void Update(AudioMixer mixer, float deltaTime) => mixer.Advance(deltaTime);
 
-        public void Shutdown() { }
+        public void Shutdown()
+        {
+        }
     }
 }

@@ -1,0 +1,38 @@
+namespace Engine
+{
+    /// <summary>
+    /// A light source. The lit shader uses the first enabled directional light: it shines along its
+    /// object's forward (+Z) axis with <see cref="color"/> × <see cref="intensity"/>.
+    /// </summary>
+    public sealed class Light : Behaviour
+    {
+        public LightType type = LightType.Directional;
+        public Color color = Color.white;
+        public float intensity = 1f;
+        public float range = 10f;
+
+        /// <summary>The first enabled directional light, or none.</summary>
+        internal static Light? MainDirectional
+        {
+            get
+            {
+                var lights = RenderRegistry.Lights;
+                for (int i = 0; i < lights.Count; i++)
+                    if (lights[i].type == LightType.Directional) return lights[i];
+                return null;
+            }
+        }
+
+        internal override void OnEngineEnable()
+        {
+            base.OnEngineEnable();
+            if (!RenderRegistry.Lights.Contains(this)) RenderRegistry.Lights.Add(this);
+        }
+
+        internal override void OnEngineDisable()
+        {
+            RenderRegistry.Lights.Remove(this);
+            base.OnEngineDisable();
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Engine
+{
+    /// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object, one material per sub-mesh.</summary>
+    public sealed class MeshRenderer : Renderer
+    {
+        private MeshFilter? _filter;
+
+        /// <summary>The mesh filter beside this renderer (looked up once, again if it went missing).</summary>
+        internal MeshFilter? Filter
+        {
+            get
+            {
+                if (_filter == null) _filter = GetComponent<MeshFilter>();
+                return _filter;
+            }
+        }
+
+        public override Bounds bounds
+        {
+            get
+            {
+                Mesh? m = Filter != null ? Filter.sharedMesh : null;
+                return m == null ? new Bounds(transform.position, Vector3.zero) : TransformBounds(m.bounds);
+            }
+        }
+
+        internal override void OnEngineEnable()
+        {
+            base.OnEngineEnable();
+            RenderRegistry.AddUnordered(RenderRegistry.MeshRenderers, this, ref registryIndex);
+        }
+
+        internal override void OnEngineDisable()
+        {
+            RenderRegistry.RemoveUnordered(RenderRegistry.MeshRenderers, this, ref registryIndex, static (r, i) => r.registryIndex = i);
+            base.OnEngineDisable();
+        }
+    }
+}

@@ -1,0 +1,525 @@
+using System;
+
+namespace Engine
+{
+    /// <summary>
+    /// CPU particles. Each frame (after LateUpdate) a playing system emits by rate and bursts over its
+    /// cycle of <see cref="MainModule.duration"/> seconds, moves its particles by their velocity and
+    /// gravity and removes the dead ones. Random picks come from the system's own generator, seeded
+    /// from the engine generator when the system (re)starts, so a seeded run is repeatable. The
+    /// particle buffer is allocated once (for <see cref="MainModule.maxParticles"/>); steady running
+    /// allocates nothing.
+    /// </summary>
+    public sealed partial class ParticleSystem : Component, IEngineUpdatable
+    {
+        private const float Gravity = 9.81f;
+
+        private Particle[] _particles = Array.Empty<Particle>();
+        private int _count;
+        private bool _playing;
+        private bool _paused;
+        private bool _emitting;
+        private float _time;
+        private float _rateCarry;
+        private int[] _burstFired = Array.Empty<int>();
+        private uint _rng = 0x9E3779B9u;
+        private bool _updating;
+        private bool _warnedCustomSpace;
+
+        /// <summary>Slot in the registry list (-1 when not registered).</summary>
+        internal int registryIndex = -1;
+
+        public readonly MainModule main = new MainModule();
+        public readonly EmissionModule emission = new EmissionModule();
+        public readonly ShapeModule shape = new ShapeModule();
+        public readonly ColorOverLifetimeModule colorOverLifetime = new ColorOverLifetimeModule();
+        public readonly SizeOverLifetimeModule sizeOverLifetime = new SizeOverLifetimeModule();
+
+        /// <summary>What the particles are drawn with; none draws soft round dots.</summary>
+        public Material? material;
+        public int sortingOrder;
+        /// <summary>When false, <see cref="randomSeed"/> seeds every restart; else the engine generator does.</summary>
+        public bool useAutoRandomSeed = true;
+        public uint randomSeed;
+
+        public bool isPlaying => _playing && !_paused;
+        public bool isPaused => _paused;
+        public bool isStopped => !_playing && !_paused;
+        public bool isEmitting => _playing && !_paused && _emitting;
+        public int particleCount => _count;
+
+        /// <summary>Seconds into the current cycle.</summary>
+        public float time
+        {
+            get => _time;
+            set => _time = Mathf.Clamp(value, 0f, main.duration);
+        }
+
+        // ---- control -------------------------------------------------------------------------
+
+        /// <summary>Starts (or resumes a paused) system; a playing system goes on unchanged.</summary>
+        public void Play(bool withChildren = true)
+        {
+            PlaySelf();
+            if (withChildren) ForChildren(static ps => ps.PlaySelf());
+        }
+
+        public void Pause(bool withChildren = true)
+        {
+            PauseSelf();
+            if (withChildren) ForChildren(static ps => ps.PauseSelf());
+        }
+
+        public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
+        {
+            StopSelf(stopBehavior);
+            if (withChildren)
+            {
+                if (stopBehavior == ParticleSystemStopBehavior.StopEmitting) ForChildren(static ps => ps.StopSelf(ParticleSystemStopBehavior.StopEmitting));
+                else ForChildren(static ps => ps.StopSelf(ParticleSystemStopBehavior.StopEmittingAndClear));
+            }
+        }
+
+        /// <summary>Removes every live particle (the play state is kept).</summary>
+        public void Clear(bool withChildren = true)
+        {
+            _count = 0;
+            if (withChildren) ForChildren(static ps => ps._count = 0);
+        }
+
+        /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+        public void Emit(int count)
+        {
+            if (count <= 0) return;
+            PrepareSpace(out Matrix4x4 toSpace, out bool toSpaceIsIdentity);
+            Matrix4x4 emitterToWorld = transform.localToWorldMatrix;
+            for (int i = 0; i < count; i++) EmitOne(emitterToWorld, toSpace, toSpaceIsIdentity);
+        }
+
+        /// <summary>True while the system still emits or has live particles (and, if asked, any child does).</summary>
+        public bool IsAlive(bool withChildren = true)
+        {
+            if (AliveSelf()) return true;
+            return withChildren && AnyChildAlive(transform);
+        }
+
+        /// <summary>Copies the live particles into <paramref name="particles"/>; returns how many.</summary>
+        public int GetParticles(Particle[] particles) => GetParticles(particles, particles.Length);
+
+        public int GetParticles(Particle[] particles, int size)
+        {
+            int n = Math.Min(Math.Min(size, particles.Length), _count);
+            Array.Copy(_particles, particles, n);
+            return n;
+        }
+
+        /// <summary>Replaces the live particles by the first <paramref name="size"/> of <paramref name="particles"/>.</summary>
+        public void SetParticles(Particle[] particles, int size)
+        {
+            int n = Math.Min(Math.Min(size, particles.Length), Math.Max(0, main.maxParticles));
+            EnsureCapacity();
+            if (n > _particles.Length) n = _particles.Length;
+            Array.Copy(particles, _particles, n);
+            _count = n;
+        }
+
+        public void SetParticles(Particle[] particles) => SetParticles(particles, particles.Length);
+
+        // ---- engine hooks ----------------------------------------------------------------------
+
+        internal override void OnEngineEnable()
+        {
+            base.OnEngineEnable();
+            RenderRegistry.AddUnordered(RenderRegistry.ParticleSystems, this, ref registryIndex);
+            if (!_updating && EngineRuntime.HasCurrent)
+            {
+                EngineRuntime.Current.RegisterUpdatable(this);
+                _updating = true;
+            }
+            if (main.playOnAwake)
+            {
+                _count = 0;
+                _playing = false;
+                _paused = false;
+                PlaySelf();
+            }
+        }
+
+        internal override void OnEngineDisable()
+        {
+            RenderRegistry.RemoveUnordered(RenderRegistry.ParticleSystems, this, ref registryIndex, static (p, i) => p.registryIndex = i);
+            if (_updating)
+            {
+                if (EngineRuntime.HasCurrent) EngineRuntime.Current.UnregisterUpdatable(this);
+                _updating = false;
+            }
+            // An inactive effect shows nothing: its particles go with it.
+            _count = 0;
+            _playing = false;
+            _paused = false;
+            base.OnEngineDisable();
+        }
+
+        void IEngineUpdatable.EngineUpdate(float dt, float unscaledDt) =>
+            Step((main.useUnscaledTime ? unscaledDt : dt) * main.simulationSpeed);
+
+        /// <summary>One simulation step of <paramref name="dt"/> seconds.</summary>
+        internal void Step(float dt)
+        {
+            if (_paused || dt <= 0f) return;
+            if (!_playing && _count == 0) return;
+
+            PrepareSpace(out Matrix4x4 toSpace, out bool toSpaceIsIdentity);
+            Matrix4x4 emitterToWorld = transform.localToWorldMatrix;
+
+            // Age and move first, so particles born this step start at their birth place.
+            Vector3 g = GravityInSpace(main.gravityModifier.Evaluate(_time / Math.Max(main.duration, 1e-6f), NextFloat()));
+            for (int i = 0; i < _count;)
+            {
+                ref Particle p = ref _particles[i];
+                p.remainingLifetime -= dt;
+                if (p.remainingLifetime <= 0f)
+                {
+                    _particles[i] = _particles[--_count];
+                    continue;
+                }
+                p.velocity += g * dt;
+                p.position += p.velocity * dt;
+                i++;
+            }
+
+            if (_playing && _emitting) EmitOverStep(dt, emitterToWorld, toSpace, toSpaceIsIdentity);
+
+            if (_playing && !_emitting && _count == 0) _playing = false;
+        }
+
+        // ---- emission --------------------------------------------------------------------------
+
+        private void EmitOverStep(float dt, in Matrix4x4 emitterToWorld, in Matrix4x4 toSpace, bool toSpaceIsIdentity)
+        {
+            float duration = Math.Max(main.duration, 1e-4f);
+            float t0 = _time;
+            float t1 = t0 + dt;
+            while (true)
+            {
+                bool cycleEnds = t1 >= duration;
+                float end = cycleEnds ? duration : t1;
+                EmitBetween(t0, end, cycleEnds, duration, emitterToWorld, toSpace, toSpaceIsIdentity);
+                if (!cycleEnds)
+                {
+                    _time = t1;
+                    return;
+                }
+                if (!main.loop)
+                {
+                    _time = duration;
+                    _emitting = false;
+                    return;
+                }
+                // Next cycle: bursts fire again.
+                Array.Clear(_burstFired, 0, _burstFired.Length);
+                t1 -= duration;
+                t0 = 0f;
+                if (t1 < 0f) t1 = 0f;
+                if (t1 < 1e-7f)
+                {
+                    _time = t1;
+                    return;
+                }
+            }
+        }
+
+        private void EmitBetween(float t0, float t1, bool cycleEnds, float duration, in Matrix4x4 emitterToWorld, in Matrix4x4 toSpace, bool toSpaceIsIdentity)
+        {
+            if (!emission.enabled) return;
+            float rate = emission.rateOverTime.Evaluate(t0 / duration, NextFloat());
+            if (rate > 0f)
+            {
+                _rateCarry += rate * (t1 - t0);
+                int n = (int)_rateCarry;
+                _rateCarry -= n;
+                for (int i = 0; i < n; i++) EmitOne(emitterToWorld, toSpace, toSpaceIsIdentity);
+            }
+
+            Burst[] bursts = emission.BurstsRaw;
+            if (_burstFired.Length != bursts.Length) _burstFired = new int[bursts.Length];
+            for (int b = 0; b < bursts.Length; b++)
+            {
+                Burst burst = bursts[b];
+                float interval = Math.Max(burst.repeatInterval, 1e-4f);
+                while (burst.cycleCount <= 0 || _burstFired[b] < burst.cycleCount)
+                {
+                    float at = burst.time + _burstFired[b] * interval;
+                    if (at > duration || at < 0f && _burstFired[b] > 0) break;
+                    bool due = at < t1 || (cycleEnds && at <= duration);
+                    if (!due) break;
+                    _burstFired[b]++;
+                    if (burst.probability < 1f && NextFloat() > burst.probability) continue;
+                    int count = (int)MathF.Round(burst.count.Evaluate(at / duration, NextFloat()));
+                    for (int i = 0; i < count; i++) EmitOne(emitterToWorld, toSpace, toSpaceIsIdentity);
+                }
+            }
+        }
+
+        private void EmitOne(in Matrix4x4 emitterToWorld, in Matrix4x4 toSpace, bool toSpaceIsIdentity)
+        {
+            EnsureCapacity();
+            if (_count >= _particles.Length) return;
+
+            float cycle = _time / Math.Max(main.duration, 1e-4f);
+            SampleShape(out Vector3 pos, out Vector3 dir);
+            float speed = main.startSpeed.Evaluate(cycle, NextFloat());
+            Vector3 vel = dir * speed;
+
+            if (main.simulationSpace != ParticleSystemSimulationSpace.Local)
+            {
+                pos = emitterToWorld.MultiplyPoint3x4(pos);
+                vel = emitterToWorld.MultiplyVector(vel);
+                if (!toSpaceIsIdentity)
+                {
+                    pos = toSpace.MultiplyPoint3x4(pos);
+                    vel = toSpace.MultiplyVector(vel);
+                }
+            }
+
+            float life = Math.Max(main.startLifetime.Evaluate(cycle, NextFloat()), 1e-4f);
+            _particles[_count++] = new Particle
+            {
+                position = pos,
+                velocity = vel,
+                startLifetime = life,
+                remainingLifetime = life,
+                startSize = main.startSize.Evaluate(cycle, NextFloat()),
+                startColor = main.startColor.Evaluate(cycle, NextFloat()),
+                rotation = main.startRotation.Evaluate(cycle, NextFloat()),
+                randomValue = NextFloat(),
+            };
+        }
+
+        /// <summary>A birth point and unit direction in emitter space.</summary>
+        private void SampleShape(out Vector3 pos, out Vector3 dir)
+        {
+            ShapeModule s = shape;
+            if (!s.enabled)
+            {
+                pos = Vector3.zero;
+                dir = Vector3.forward;
+                return;
+            }
+            float thickness = Mathf.Clamp01(s.radiusThickness);
+            switch (s.shapeType)
+            {
+                case ParticleSystemShapeType.Sphere:
+                case ParticleSystemShapeType.Hemisphere:
+                {
+                    Vector3 d = RandomUnitVector();
+                    if (s.shapeType == ParticleSystemShapeType.Hemisphere && d.z < 0f) d.z = -d.z;
+                    float r = s.radius * RadiusFraction(3, thickness);
+                    pos = d * r;
+                    dir = d;
+                    break;
+                }
+                case ParticleSystemShapeType.Circle:
+                {
+                    float a = NextFloat() * 2f * MathF.PI;
+                    var d = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                    pos = d * (s.radius * RadiusFraction(2, thickness));
+                    dir = d;
+                    break;
+                }
+                case ParticleSystemShapeType.Box:
+                {
+                    pos = new Vector3((NextFloat() - 0.5f) * s.scale.x, (NextFloat() - 0.5f) * s.scale.y, (NextFloat() - 0.5f) * s.scale.z);
+                    dir = Vector3.forward;
+                    break;
+                }
+                default: // cone
+                {
+                    float a = NextFloat() * 2f * MathF.PI;
+                    float f = RadiusFraction(2, thickness);
+                    var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                    pos = radial * (s.radius * f);
+                    float spread = MathF.Tan(Mathf.Clamp(s.angle, 0f, 89.9f) * Mathf.Deg2Rad) * f;
+                    dir = (Vector3.forward + radial * spread).normalized;
+                    break;
+                }
+            }
+            if (s.rotation != Vector3.zero)
+            {
+                Quaternion q = Quaternion.Euler(s.rotation);
+                pos = q * pos;
+                dir = q * dir;
+            }
+            pos += s.position;
+        }
+
+        /// <summary>A radius fraction uniform over the area (dims 2) or volume (dims 3) of the shell.</summary>
+        private float RadiusFraction(int dims, float thickness)
+        {
+            float inner = 1f - thickness;
+            float u = NextFloat();
+            if (dims == 2)
+            {
+                float i2 = inner * inner;
+                return MathF.Sqrt(i2 + (1f - i2) * u);
+            }
+            float i3 = inner * inner * inner;
+            return MathF.Cbrt(i3 + (1f - i3) * u);
+        }
+
+        private Vector3 RandomUnitVector()
+        {
+            float z = NextFloat() * 2f - 1f;
+            float a = NextFloat() * 2f * MathF.PI;
+            float r = MathF.Sqrt(Math.Max(0f, 1f - z * z));
+            return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+        }
+
+        // ---- spaces ------------------------------------------------------------------------------
+
+        /// <summary>The transform whose local space holds the particles; none for world space.</summary>
+        internal Transform? SpaceTransform
+        {
+            get
+            {
+                switch (main.simulationSpace)
+                {
+                    case ParticleSystemSimulationSpace.Local:
+                        return transform;
+                    case ParticleSystemSimulationSpace.Custom:
+                        if (main.customSimulationSpace != null) return main.customSimulationSpace;
+                        if (!_warnedCustomSpace)
+                        {
+                            Debug.LogWarning("ParticleSystem " + name + ": custom simulation space without a transform; world space used");
+                            _warnedCustomSpace = true;
+                        }
+                        return null;
+                    default:
+                        return null;
+                }
+            }
+        }
+
+        /// <summary>Particle sizes are scaled with the emitter.</summary>
+        internal float SizeScale
+        {
+            get
+            {
+                Vector3 s = transform.lossyScale;
+                return (MathF.Abs(s.x) + MathF.Abs(s.y) + MathF.Abs(s.z)) / 3f;
+            }
+        }
+
+        /// <summary>The live particles without copying (the first <see cref="particleCount"/> entries), for the backend.</summary>
+        internal Particle[] ParticlesRaw => _particles;
+
+        private void PrepareSpace(out Matrix4x4 worldToSpace, out bool identity)
+        {
+            if (main.simulationSpace == ParticleSystemSimulationSpace.Custom)
+            {
+                Transform? t = SpaceTransform;
+                if (t != null)
+                {
+                    worldToSpace = t.worldToLocalMatrix;
+                    identity = false;
+                    return;
+                }
+            }
+            worldToSpace = Matrix4x4.identity;
+            identity = true;
+        }
+
+        private Vector3 GravityInSpace(float modifier)
+        {
+            if (modifier == 0f) return Vector3.zero;
+            var g = new Vector3(0f, -Gravity * modifier, 0f);
+            Transform? t = SpaceTransform;
+            return t == null ? g : t.worldToLocalMatrix.MultiplyVector(g);
+        }
+
+        // ---- state helpers -----------------------------------------------------------------------
+
+        private void PlaySelf()
+        {
+            if (_paused)
+            {
+                _paused = false;
+                _playing = true;
+                return;
+            }
+            if (_playing && _emitting) return;
+            _playing = true;
+            _emitting = true;
+            _time = 0f;
+            _rateCarry = 0f;
+            Array.Clear(_burstFired, 0, _burstFired.Length);
+            Seed(useAutoRandomSeed ? (uint)Random.Range(1, int.MaxValue) : randomSeed);
+            EnsureCapacity();
+        }
+
+        private void PauseSelf()
+        {
+            if (_playing || _count > 0) _paused = true;
+        }
+
+        private void StopSelf(ParticleSystemStopBehavior behavior)
+        {
+            _playing = false;
+            _paused = false;
+            _emitting = false;
+            if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
+        }
+
+        private bool AliveSelf() => _count > 0 || (_playing && _emitting);
+
+        private void EnsureCapacity()
+        {
+            int max = Math.Max(0, main.maxParticles);
+            if (_particles.Length == max) return;
+            var resized = new Particle[max];
+            int keep = Math.Min(_count, max);
+            Array.Copy(_particles, resized, keep);
+            _particles = resized;
+            _count = keep;
+        }
+
+        private void ForChildren(Action<ParticleSystem> action) => ForChildren(transform, action);
+
+        private static void ForChildren(Transform parent, Action<ParticleSystem> action)
+        {
+            for (int i = 0; i < parent.childCount; i++)
+            {
+                Transform child = parent.GetChild(i);
+                ParticleSystem? ps = child.GetComponent<ParticleSystem>();
+                if (ps != null) action(ps);
+                ForChildren(child, action);
+            }
+        }
+
+        private static bool AnyChildAlive(Transform parent)
+        {
+            for (int i = 0; i < parent.childCount; i++)
+            {
+                Transform child = parent.GetChild(i);
+                ParticleSystem? ps = child.GetComponent<ParticleSystem>();
+                if (ps != null && ps.AliveSelf()) return true;
+                if (AnyChildAlive(child)) return true;
+            }
+            return false;
+        }
+
+        // ---- the system's own generator (xorshift32) ---------------------------------------------
+
+        private void Seed(uint seed) => _rng = seed == 0 ? 0x9E3779B9u : seed;
+
+        private float NextFloat()
+        {
+            uint x = _rng;
+            x ^= x << 13;
+            x ^= x >> 17;
+            x ^= x << 5;
+            _rng = x;
+            return (x >> 8) * (1f / 16777216f);
+        }
+    }
+}

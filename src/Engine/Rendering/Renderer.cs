@@ -1,0 +1,118 @@
+using System;
+
+namespace Engine
+{
+    /// <summary>
+    /// Base of everything drawn in the world. <see cref="material"/> gives this renderer its own copy
+    /// of the shared material on first read (so colour changes stay on this object);
+    /// <see cref="sharedMaterial"/> is the material as assigned.
+    /// </summary>
+    public abstract class Renderer : Behaviour
+    {
+        private Material?[] _materials = Array.Empty<Material?>();
+        private bool[] _owned = Array.Empty<bool>();
+
+        public int sortingOrder;
+        public int sortingLayerID;
+
+        /// <summary>Set by the backend when a camera drew this renderer.</summary>
+        internal int lastVisibleFrame = -1000;
+
+        /// <summary>Slot in this kind's registry list (-1 when not registered).</summary>
+        internal int registryIndex = -1;
+
+        public Material? sharedMaterial
+        {
+            get => _materials.Length > 0 ? _materials[0] : null;
+            set => SetSlot0(value, false);
+        }
+
+        public Material? material
+        {
+            get
+            {
+                if (_materials.Length == 0 || _materials[0] == null) return null;
+                if (!_owned[0])
+                {
+                    _materials[0] = new Material(_materials[0]!) { name = _materials[0]!.name + " (Instance)" };
+                    _owned[0] = true;
+                }
+                return _materials[0];
+            }
+            set => SetSlot0(value, true);
+        }
+
+        /// <summary>A new array of this renderer's own material copies.</summary>
+        public Material?[] materials
+        {
+            get
+            {
+                for (int i = 0; i < _materials.Length; i++)
+                {
+                    if (_materials[i] != null && !_owned[i])
+                    {
+                        _materials[i] = new Material(_materials[i]!) { name = _materials[i]!.name + " (Instance)" };
+                        _owned[i] = true;
+                    }
+                }
+                return (Material?[])_materials.Clone();
+            }
+            set => Assign(value, true);
+        }
+
+        public Material?[] sharedMaterials
+        {
+            get => (Material?[])_materials.Clone();
+            set => Assign(value, false);
+        }
+
+        /// <summary>World-space box around what this renderer draws.</summary>
+        public abstract Bounds bounds { get; }
+
+        /// <summary>True when a camera drew this renderer in the last drawn frame.</summary>
+        public bool isVisible => lastVisibleFrame >= Time.frameCount - 1;
+
+        /// <summary>The material slots without copying, for the backend.</summary>
+        internal Material?[] MaterialsRaw => _materials;
+
+        private void SetSlot0(Material? value, bool owned)
+        {
+            if (_materials.Length == 0)
+            {
+                if (value == null) return;
+                _materials = new Material?[1];
+                _owned = new bool[1];
+            }
+            _materials[0] = value;
+            _owned[0] = owned && value != null;
+        }
+
+        private void Assign(Material?[]? value, bool owned)
+        {
+            int n = value?.Length ?? 0;
+            _materials = new Material?[n];
+            _owned = new bool[n];
+            for (int i = 0; i < n; i++)
+            {
+                _materials[i] = value![i];
+                _owned[i] = owned && value[i] != null;
+            }
+        }
+
+        /// <summary>World bounds of a local box under this object's transform.</summary>
+        protected Bounds TransformBounds(Bounds local)
+        {
+            Matrix4x4 m = transform.localToWorldMatrix;
+            Vector3 c = m.MultiplyPoint3x4(local.center);
+            Vector3 e = local.extents;
+            Vector3 ax = m.MultiplyVector(new Vector3(e.x, 0f, 0f));
+            Vector3 ay = m.MultiplyVector(new Vector3(0f, e.y, 0f));
+            Vector3 az = m.MultiplyVector(new Vector3(0f, 0f, e.z));
+            var ext = new Vector3(
+                MathF.Abs(ax.x) + MathF.Abs(ay.x) + MathF.Abs(az.x),
+                MathF.Abs(ax.y) + MathF.Abs(ay.y) + MathF.Abs(az.y),
+                MathF.Abs(ax.z) + MathF.Abs(ay.z) + MathF.Abs(az.z));
+            return new Bounds(c, ext * 2f);
+        }
+    }
+}

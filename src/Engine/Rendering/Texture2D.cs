@@ -1,0 +1,163 @@
+using System;
+
+namespace Engine
+{
+    /// <summary>
+    /// A texture with CPU pixels (32-bit RGBA), stored bottom row first, left to right. Pixel edits
+    /// stay on the CPU until <see cref="Apply()"/>; the backend then uploads them on its next frame.
+    /// </summary>
+    public sealed class Texture2D : Texture
+    {
+        private int _width;
+        private int _height;
+        private Color32[] _pixels;
+
+        /// <summary>Bumped by <see cref="Apply()"/>; the backend uploads when it differs from what it has.</summary>
+        internal int version;
+
+        public Texture2D(int width, int height)
+        {
+            name = "Texture2D";
+            _width = Math.Max(1, width);
+            _height = Math.Max(1, height);
+            if (width < 1 || height < 1) Debug.LogWarning("Texture2D: size " + width + "x" + height + " raised to at least 1x1");
+            _pixels = new Color32[_width * _height];
+            version = 1;
+        }
+
+        public Texture2D(int width, int height, TextureFormat format, bool mipChain) : this(width, height) { }
+
+        public override int width => _width;
+        public override int height => _height;
+        public TextureFormat format => TextureFormat.RGBA32;
+        public bool isReadable => true;
+
+        /// <summary>The pixel array itself, for the backend's upload (no copy).</summary>
+        internal Color32[] PixelsRaw => _pixels;
+
+        public Color GetPixel(int x, int y)
+        {
+            return _pixels[WrapX(x) + WrapY(y) * _width];
+        }
+
+        /// <summary>Bilinear sample at normalised coordinates (0..1 from the bottom-left), honouring the wrap mode.</summary>
+        public Color GetPixelBilinear(float u, float v)
+        {
+            float fx = u * _width - 0.5f, fy = v * _height - 0.5f;
+            int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+            float tx = fx - x0, ty = fy - y0;
+            Color a = Color.LerpUnclamped(GetPixel(x0, y0), GetPixel(x0 + 1, y0), tx);
+            Color b = Color.LerpUnclamped(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), tx);
+            return Color.LerpUnclamped(a, b, ty);
+        }
+
+        public void SetPixel(int x, int y, Color color)
+        {
+            if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return;
+            _pixels[x + y * _width] = color;
+        }
+
+        public Color[] GetPixels() => GetPixels(0, 0, _width, _height);
+
+        /// <summary>The block's pixels, bottom row first.</summary>
+        public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+        {
+            if (!BlockInside(x, y, blockWidth, blockHeight, "GetPixels")) return Array.Empty<Color>();
+            var result = new Color[blockWidth * blockHeight];
+            for (int row = 0; row < blockHeight; row++)
+            {
+                int src = x + (y + row) * _width, dst = row * blockWidth;
+                for (int col = 0; col < blockWidth; col++) result[dst + col] = _pixels[src + col];
+            }
+            return result;
+        }
+
+        public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+        public Color32[] GetPixels32(int x, int y, int blockWidth, int blockHeight)
+        {
+            if (!BlockInside(x, y, blockWidth, blockHeight, "GetPixels32")) return Array.Empty<Color32>();
+            var result = new Color32[blockWidth * blockHeight];
+            for (int row = 0; row < blockHeight; row++)
+                Array.Copy(_pixels, x + (y + row) * _width, result, row * blockWidth, blockWidth);
+            return result;
+        }
+
+        public void SetPixels(Color[] colors) => SetPixels(0, 0, _width, _height, colors);
+
+        public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
+        {
+            if (!BlockInside(x, y, blockWidth, blockHeight, "SetPixels") || !LengthFits(colors.Length, blockWidth * blockHeight, "SetPixels")) return;
+            for (int row = 0; row < blockHeight; row++)
+            {
+                int dst = x + (y + row) * _width, src = row * blockWidth;
+                for (int col = 0; col < blockWidth; col++) _pixels[dst + col] = colors[src + col];
+            }
+        }
+
+        public void SetPixels32(Color32[] colors) => SetPixels32(0, 0, _width, _height, colors);
+
+        public void SetPixels32(int x, int y, int blockWidth, int blockHeight, Color32[] colors)
+        {
+            if (!BlockInside(x, y, blockWidth, blockHeight, "SetPixels32") || !LengthFits(colors.Length, blockWidth * blockHeight, "SetPixels32")) return;
+            for (int row = 0; row < blockHeight; row++)
+                Array.Copy(colors, row * blockWidth, _pixels, x + (y + row) * _width, blockWidth);
+        }
+
+        /// <summary>Hands the pixel changes to the renderer (uploaded on the next frame).</summary>
+        public void Apply() => version++;
+
+        public void Apply(bool updateMipmaps) => Apply();
+
+        public void Apply(bool updateMipmaps, bool makeNoLongerReadable) => Apply();
+
+        /// <summary>New size; the pixels become transparent black.</summary>
+        public bool Reinitialize(int width, int height)
+        {
+            if (width < 1 || height < 1)
+            {
+                Debug.LogWarning("Texture2D.Reinitialize: invalid size " + width + "x" + height);
+                return false;
+            }
+            _width = width;
+            _height = height;
+            _pixels = new Color32[width * height];
+            version++;
+            return true;
+        }
+
+        private int WrapX(int x) => Wrap(x, _width);
+        private int WrapY(int y) => Wrap(y, _height);
+
+        private int Wrap(int v, int size)
+        {
+            switch (wrapMode)
+            {
+                case TextureWrapMode.Repeat:
+                    v %= size;
+                    return v < 0 ? v + size : v;
+                case TextureWrapMode.Mirror:
+                    int period = size * 2;
+                    v %= period;
+                    if (v < 0) v += period;
+                    return v < size ? v : period - 1 - v;
+                default:
+                    return v < 0 ? 0 : (v >= size ? size - 1 : v);
+            }
+        }
+
+        private bool BlockInside(int x, int y, int w, int h, string what)
+        {
+            if (x >= 0 && y >= 0 && w >= 0 && h >= 0 && x + w <= _width && y + h <= _height) return true;
+            Debug.LogError("Texture2D." + what + ": block (" + x + ", " + y + ", " + w + ", " + h + ") is outside " + name + " (" + _width + "x" + _height + ")");
+            return false;
+        }
+
+        private bool LengthFits(int given, int needed, string what)
+        {
+            if (given >= needed) return true;
+            Debug.LogError("Texture2D." + what + ": " + given + " colours given, " + needed + " needed on " + name);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine
+{
+    public enum TextureWrapMode
+    {
+        Repeat = 0,
+        Clamp = 1,
+        Mirror = 2,
+    }
+}

@@ -1,0 +1,17 @@
+namespace Engine
+{
+    /// <summary>One corner of a UI triangle in screen pixels (origin bottom-left, y up).</summary>
+    public struct UIVertex
+    {
+        public Vector2 position;
+        public Vector2 uv;
+        public Color32 color;
+
+        public UIVertex(Vector2 position, Vector2 uv, Color32 color)
+        {
+            this.position = position;
+            this.uv = uv;
+            this.color = color;
+        }
+    }
+}

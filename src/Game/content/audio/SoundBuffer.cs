@@ -1,0 +1,291 @@
+using System;
+using Engine;
+
+namespace SpiralDrop.Content
+{
+    /// <summary>
+    /// A mono sound being built: tones, noise and other buffers are added into it, then it is shaped
+    /// (fades, filters, level) and turned into an <see cref="AudioClip"/>. A looping buffer wraps what runs
+    /// past its end round to its start, so a loop made of it has no seam.
+    /// </summary>
+    public sealed class SoundBuffer
+    {
+        public const int DefaultSampleRate = 44100;
+
+        private static readonly float[] BellRatios = { 1f, 2f, 2.76f, 4.07f };
+        private static readonly float[] BellLevels = { 1f, 0.35f, 0.22f, 0.1f };
+
+        public SoundBuffer(float seconds, int sampleRate = DefaultSampleRate, bool loops = false)
+        {
+            SampleRate = sampleRate > 0 ? sampleRate : DefaultSampleRate;
+            int count = (int)(seconds * SampleRate);
+            Samples = new float[count > 1 ? count : 1];
+            Loops = loops;
+        }
+
+        public float[] Samples { get; }
+
+        public int SampleRate { get; }
+
+        public bool Loops { get; }
+
+        public float Seconds => (float)Samples.Length / SampleRate;
+
+        public void Add(in Tone tone)
+        {
+            int rate = SampleRate;
+            int first = StartIndex(tone.Start);
+            int count = (int)(tone.Duration * rate);
+            int gateSamples = Math.Max(1, (int)(tone.Length * rate));
+            float frequency = tone.Frequency;
+            float sweep = tone.EndFrequency > 0f && tone.Frequency > 0f
+                ? MathF.Pow(tone.EndFrequency / tone.Frequency, 1f / gateSamples)
+                : 1f;
+            float detune = tone.DetuneCents != 0f ? MathF.Pow(2f, tone.DetuneCents / 1200f) : 0f;
+            float decayStep = tone.DecayRate > 0f ? MathF.Exp(-tone.DecayRate / rate) : 1f;
+            float vibratoStep = tone.VibratoRate / rate;
+            bool filtered = tone.LowPassHz > 0f;
+            var filter = new OnePoleFilter(filtered ? tone.LowPassHz : 1000f, rate);
+            float invRate = 1f / rate;
+            float phase = 0f;
+            float phase2 = 0f;
+            float vibratoPhase = 0f;
+            float decay = 1f;
+            float gain = detune != 0f ? tone.Gain * 0.6f : tone.Gain;
+            Envelope envelope = tone.Envelope;
+            Waveform wave = tone.Wave;
+
+            for (int k = 0; k < count; k++)
+            {
+                int index = Place(first + k);
+                if (index < 0)
+                {
+                    break;
+                }
+                float f = frequency;
+                if (vibratoStep > 0f)
+                {
+                    f *= 1f + tone.VibratoDepth * Oscillator.Sine(vibratoPhase);
+                    vibratoPhase += vibratoStep;
+                    if (vibratoPhase >= 1f)
+                    {
+                        vibratoPhase -= 1f;
+                    }
+                }
+                float increment = f * invRate;
+                float value = Oscillator.SampleSmooth(wave, phase, increment);
+                phase = Wrap(phase + increment);
+                if (detune != 0f)
+                {
+                    float increment2 = increment * detune;
+                    value += Oscillator.SampleSmooth(wave, phase2, increment2);
+                    phase2 = Wrap(phase2 + increment2);
+                }
+                if (filtered)
+                {
+                    value = filter.LowPass(value);
+                }
+                Samples[index] += value * gain * decay * envelope.Level(k * invRate, tone.Length);
+                decay *= decayStep;
+                if (k < gateSamples)
+                {
+                    frequency *= sweep;
+                }
+            }
+        }
+
+        public void Add(in NoiseBurst burst)
+        {
+            int rate = SampleRate;
+            int first = StartIndex(burst.Start);
+            int count = (int)(burst.Duration * rate);
+            int gateSamples = Math.Max(1, (int)(burst.Length * rate));
+            var noise = new NoiseGenerator(burst.Seed);
+            bool highPass = burst.HighPassHz > 0f;
+            bool lowPass = burst.LowPassHz > 0f;
+            bool banded = burst.BandFrom > 0f;
+            var high = new OnePoleFilter(highPass ? burst.HighPassHz : 1000f, rate);
+            var low = new OnePoleFilter(lowPass ? burst.LowPassHz : 1000f, rate);
+            float bandEnd = burst.BandTo > 0f ? burst.BandTo : burst.BandFrom;
+            var band = new BandFilter(banded ? burst.BandFrom : 1000f, burst.Resonance, rate);
+            float invRate = 1f / rate;
+            float decayStep = burst.DecayRate > 0f ? MathF.Exp(-burst.DecayRate / rate) : 1f;
+            float decay = 1f;
+            Envelope envelope = burst.Envelope;
+
+            for (int k = 0; k < count; k++)
+            {
+                int index = Place(first + k);
+                if (index < 0)
+                {
+                    break;
+                }
+                float value = noise.Next();
+                if (highPass)
+                {
+                    value = high.HighPass(value);
+                }
+                if (lowPass)
+                {
+                    value = low.LowPass(value);
+                }
+                if (banded)
+                {
+                    if ((k & 15) == 0 && bandEnd != burst.BandFrom)
+                    {
+                        float along = k < gateSamples ? (float)k / gateSamples : 1f;
+                        band.SetCentre(burst.BandFrom * MathF.Pow(bandEnd / burst.BandFrom, along));
+                    }
+                    band.Process(value);
+                    value = band.Band;
+                }
+                Samples[index] += value * burst.Gain * decay * envelope.Level(k * invRate, burst.Length);
+                decay *= decayStep;
+            }
+        }
+
+        /// <summary>
+        /// A struck bell or chime: a few sine partials at bell-like ratios that ring out, the higher ones
+        /// faster. <paramref name="ring"/> is roughly the seconds until it has faded.
+        /// </summary>
+        public void AddBell(float frequency, float start, float gain, float ring)
+        {
+            float length = ring > 0.05f ? ring : 0.05f;
+            for (int i = 0; i < BellRatios.Length; i++)
+            {
+                var partial = new Tone(frequency * BellRatios[i], start, length)
+                {
+                    Envelope = new Envelope(0.002f, 0f, 1f, 0.02f),
+                    Gain = gain * BellLevels[i],
+                    DecayRate = (4f + 3f * i) / length,
+                };
+                Add(partial);
+            }
+        }
+
+        /// <summary>Adds <paramref name="tone"/> once for each frequency, the gain shared between them.</summary>
+        public void AddChord(in Tone tone, params float[] frequencies)
+        {
+            if (frequencies.Length == 0)
+            {
+                return;
+            }
+            Tone note = tone;
+            note.Gain = tone.Gain / MathF.Sqrt(frequencies.Length);
+            for (int i = 0; i < frequencies.Length; i++)
+            {
+                note.Frequency = frequencies[i];
+                note.EndFrequency = tone.EndFrequency > 0f ? tone.EndFrequency * frequencies[i] / tone.Frequency : 0f;
+                Add(note);
+            }
+        }
+
+        /// <summary>Adds another buffer (same rate) from <paramref name="start"/> seconds at <paramref name="gain"/>.</summary>
+        public void Mix(SoundBuffer other, float start, float gain)
+        {
+            int first = StartIndex(start);
+            float[] source = other.Samples;
+            for (int k = 0; k < source.Length; k++)
+            {
+                int index = Place(first + k);
+                if (index < 0)
+                {
+                    break;
+                }
+                Samples[index] += source[k] * gain;
+            }
+        }
+
+        /// <summary>Fades the last <paramref name="seconds"/> down to silence.</summary>
+        public void FadeOut(float seconds)
+        {
+            int count = Math.Min(Samples.Length, (int)(seconds * SampleRate));
+            int start = Samples.Length - count;
+            for (int k = 0; k < count; k++)
+            {
+                Samples[start + k] *= 1f - (float)(k + 1) / count;
+            }
+        }
+
+        /// <summary>Fades the first <paramref name="seconds"/> in from silence (removes a starting click).</summary>
+        public void FadeIn(float seconds)
+        {
+            int count = Math.Min(Samples.Length, (int)(seconds * SampleRate));
+            for (int k = 0; k < count; k++)
+            {
+                Samples[k] *= (float)k / count;
+            }
+        }
+
+        public void LowPass(float cutoffHz)
+        {
+            var filter = new OnePoleFilter(cutoffHz, SampleRate);
+            for (int k = 0; k < Samples.Length; k++)
+            {
+                Samples[k] = filter.LowPass(Samples[k]);
+            }
+        }
+
+        public void HighPass(float cutoffHz)
+        {
+            var filter = new OnePoleFilter(cutoffHz, SampleRate);
+            for (int k = 0; k < Samples.Length; k++)
+            {
+                Samples[k] = filter.HighPass(Samples[k]);
+            }
+        }
+
+        /// <summary>The largest absolute sample.</summary>
+        public float Peak()
+        {
+            float peak = 0f;
+            for (int k = 0; k < Samples.Length; k++)
+            {
+                float a = Math.Abs(Samples[k]);
+                if (a > peak)
+                {
+                    peak = a;
+                }
+            }
+            return peak;
+        }
+
+        /// <summary>Scales the whole buffer so its peak is <paramref name="peak"/> (silence stays silent).</summary>
+        public void Normalize(float peak)
+        {
+            float current = Peak();
+            if (current <= 0f)
+            {
+                return;
+            }
+            float scale = peak / current;
+            for (int k = 0; k < Samples.Length; k++)
+            {
+                Samples[k] *= scale;
+            }
+        }
+
+        /// <summary>A mono clip holding a copy of the samples.</summary>
+        public AudioClip ToClip(string name)
+        {
+            AudioClip clip = AudioClip.Create(name, Samples.Length, 1, SampleRate);
+            clip.SetData(Samples, 0);
+            return clip;
+        }
+
+        private int StartIndex(float seconds) => seconds > 0f ? (int)(seconds * SampleRate) : 0;
+
+        private static float Wrap(float phase) => phase >= 1f ? phase - (int)phase : phase;
+
+        // Where sample number n of a sound lands: wrapped round in a loop, -1 past the end otherwise.
+        private int Place(int n)
+        {
+            int length = Samples.Length;
+            if (n < length)
+            {
+                return n;
+            }
+            return Loops ? n % length : -1;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace SpiralDrop.Content
+{
+    /// <summary>Basic oscillator shapes of the sound kit.</summary>
+    public enum Waveform
+    {
+        Sine,
+        Triangle,
+        Square,
+        Saw,
+    }
+}
