@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
@@ -6,7 +7,8 @@ namespace Engine.UI
 {
     /// <summary>
     /// A text with its rich-text tags taken out: the visible characters and the coloured / styled spans
-    /// over them. Understood tags: color (#RRGGBB, #RRGGBBAA, #RGB, #RGBA or a colour name), b and i.
+    /// over them. Understood tags: color (#RRGGBB, #RRGGBBAA, #RGB, #RGBA or a colour name), b, i and
+    /// size (a font size in pixels).
     /// Anything else that looks like a tag, and a closing tag without its opening, stays as visible text.
     /// </summary>
     internal sealed class ParsedText
@@ -14,16 +16,21 @@ namespace Engine.UI
         public string visible = string.Empty;
         public readonly List<TextSpan> spans = new List<TextSpan>();
 
-        /// <summary>No span carries a b or i tag: the whole text measures with one style.</summary>
+        /// <summary>No span carries a b, i or size tag: the whole text measures with one style and size.</summary>
         public bool uniformStyle = true;
+
+        /// <summary>Some span sets its own size, so lines may differ in height.</summary>
+        public bool hasSizes;
 
         private readonly StringBuilder m_Builder = new StringBuilder();
         private readonly List<Color> m_ColorStack = new List<Color>();
+        private readonly List<int> m_SizeStack = new List<int>();
 
         public void Parse(string? source, bool richText)
         {
             spans.Clear();
             uniformStyle = true;
+            hasSizes = false;
             source ??= string.Empty;
             bool hasTagChar = richText && source.IndexOf('<') >= 0;
             if (!hasTagChar && source.IndexOf('\r') < 0)
@@ -36,11 +43,13 @@ namespace Engine.UI
 
             m_Builder.Clear();
             m_ColorStack.Clear();
+            m_SizeStack.Clear();
             int bold = 0, italic = 0;
             int spanStart = 0;
             bool curHasColor = false;
             Color curColor = default;
             int curBits = 0;
+            int curSize = 0;
 
             for (int i = 0; i < source.Length; i++)
             {
@@ -55,13 +64,15 @@ namespace Engine.UI
                         bool newHasColor = m_ColorStack.Count > 0;
                         Color newColor = newHasColor ? m_ColorStack[m_ColorStack.Count - 1] : default;
                         int newBits = (bold > 0 ? 1 : 0) | (italic > 0 ? 2 : 0);
-                        if (newHasColor != curHasColor || newColor != curColor || newBits != curBits)
+                        int newSize = m_SizeStack.Count > 0 ? m_SizeStack[m_SizeStack.Count - 1] : 0;
+                        if (newHasColor != curHasColor || newColor != curColor || newBits != curBits || newSize != curSize)
                         {
-                            AddSpan(spanStart, m_Builder.Length - spanStart, curHasColor, curColor, curBits);
+                            AddSpan(spanStart, m_Builder.Length - spanStart, curHasColor, curColor, curBits, curSize);
                             spanStart = m_Builder.Length;
                             curHasColor = newHasColor;
                             curColor = newColor;
                             curBits = newBits;
+                            curSize = newSize;
                         }
                         i = close;
                         continue;
@@ -69,17 +80,19 @@ namespace Engine.UI
                 }
                 m_Builder.Append(ch);
             }
-            AddSpan(spanStart, m_Builder.Length - spanStart, curHasColor, curColor, curBits);
+            AddSpan(spanStart, m_Builder.Length - spanStart, curHasColor, curColor, curBits, curSize);
             visible = m_Builder.ToString();
         }
 
-        private void AddSpan(int start, int length, bool hasColor, Color color, int bits)
+        private void AddSpan(int start, int length, bool hasColor, Color color, int bits, int size)
         {
             if (length <= 0)
                 return;
-            if (bits != 0)
+            if (bits != 0 || size != 0)
                 uniformStyle = false;
-            spans.Add(new TextSpan { start = start, length = length, hasColor = hasColor, color = color, styleBits = bits });
+            if (size != 0)
+                hasSizes = true;
+            spans.Add(new TextSpan { start = start, length = length, hasColor = hasColor, color = color, styleBits = bits, size = size });
         }
 
         private bool TryApplyTag(string s, int start, int length, ref int bold, ref int italic)
@@ -108,6 +121,30 @@ namespace Engine.UI
                     return false;
                 m_ColorStack.RemoveAt(m_ColorStack.Count - 1);
                 return true;
+            }
+            if (Is(s, start, length, "/size"))
+            {
+                if (m_SizeStack.Count == 0)
+                    return false;
+                m_SizeStack.RemoveAt(m_SizeStack.Count - 1);
+                return true;
+            }
+            const string sizePrefix = "size=";
+            if (length > sizePrefix.Length && string.Compare(s, start, sizePrefix, 0, sizePrefix.Length, System.StringComparison.OrdinalIgnoreCase) == 0)
+            {
+                int vs = start + sizePrefix.Length;
+                int vl = length - sizePrefix.Length;
+                if (vl >= 2 && (s[vs] == '"' || s[vs] == '\'') && s[vs + vl - 1] == s[vs])
+                {
+                    vs++;
+                    vl -= 2;
+                }
+                if (int.TryParse(s.AsSpan(vs, vl), NumberStyles.None, CultureInfo.InvariantCulture, out int px) && px > 0)
+                {
+                    m_SizeStack.Add(px);
+                    return true;
+                }
+                return false;
             }
             const string prefix = "color=";
             if (length > prefix.Length && string.Compare(s, start, prefix, 0, prefix.Length, System.StringComparison.OrdinalIgnoreCase) == 0)

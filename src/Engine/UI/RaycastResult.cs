@@ -8,6 +8,9 @@ namespace Engine.UI
 
         public Graphic? graphic;
 
+        /// <summary>The raycaster of the canvas that let the hit through.</summary>
+        public GraphicRaycaster? module;
+
         /// <summary>The canvas that sorts the graphic (its root canvas or a nested canvas with its own sorting).</summary>
         public Canvas? canvas;
 

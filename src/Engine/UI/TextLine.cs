@@ -7,9 +7,12 @@ namespace Engine.UI
         public int start;
         public int length;
 
-        /// <summary>Left edge and top edge of the line; the line is <see cref="TextLayout.lineHeight"/> tall.</summary>
+        /// <summary>Left edge and top edge of the line.</summary>
         public float x;
         public float top;
+
+        /// <summary>Height of the line box (the tallest size on the line; <see cref="TextLayout.lineHeight"/> without size tags).</summary>
+        public float height;
 
         public float width;
 

@@ -15,6 +15,23 @@ namespace Engine.UI
 
         private const float Epsilon = 0.01f;
 
+        /// <summary>Height of the line holding visible characters [a, b): the tallest size on it.</summary>
+        public static float LineHeight(ParsedText p, int a, int b, int size, IFontMetrics m)
+        {
+            int tallest = size;
+            if (p.hasSizes)
+            {
+                List<TextSpan> spans = p.spans;
+                for (int i = 0; i < spans.Count; i++)
+                {
+                    TextSpan span = spans[i];
+                    if (span.size > tallest && span.start < b && span.start + span.length > a)
+                        tallest = span.size;
+                }
+            }
+            return m.LineHeight(tallest);
+        }
+
         /// <summary>Width of visible characters [a, b) at the given size.</summary>
         public static float Measure(ParsedText p, int a, int b, int size, FontStyle baseStyle, IFontMetrics m)
         {
@@ -31,16 +48,17 @@ namespace Engine.UI
             while (pos < b && i < spans.Count)
             {
                 int bits = spans[i].styleBits;
+                int spanSize = spans[i].size;
                 int end = spans[i].start + spans[i].length;
                 // Neighbouring spans that differ only in colour measure as one piece.
-                while (i + 1 < spans.Count && spans[i + 1].styleBits == bits && end < b)
+                while (i + 1 < spans.Count && spans[i + 1].styleBits == bits && spans[i + 1].size == spanSize && end < b)
                 {
                     i++;
                     end = spans[i].start + spans[i].length;
                 }
                 if (end > b)
                     end = b;
-                width += m.MeasureWidth(p.visible, pos, end - pos, size, (FontStyle)((int)baseStyle | bits));
+                width += m.MeasureWidth(p.visible, pos, end - pos, spanSize > 0 ? spanSize : size, (FontStyle)((int)baseStyle | bits));
                 pos = end;
                 i++;
             }

@@ -23,6 +23,9 @@ namespace Engine.UI
 
         public FontStyle style;
 
+        /// <summary>Size the run is drawn at (a size tag, or the layout's size).</summary>
+        public int fontSize;
+
         public int line;
     }
 }

@@ -9,5 +9,7 @@ namespace Engine.UI
         public Color color;
         /// <summary>Bold (1) and italic (2) bits from the rich-text tags, added to the text's own style.</summary>
         public int styleBits;
+        /// <summary>Font size from a size tag, or 0 for the text's own size.</summary>
+        public int size;
     }
 }
