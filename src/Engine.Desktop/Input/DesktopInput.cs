@@ -9,41 +9,64 @@ namespace Engine.Desktop
     /// </summary>
     public sealed class DesktopInput : IInputSource
     {
-        private static readonly KeyboardKey[] s_Keys =
-        {
-            KeyboardKey.Backspace, KeyboardKey.Tab, KeyboardKey.Enter, KeyboardKey.Escape, KeyboardKey.Space, KeyboardKey.Delete,
-            KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
-            KeyboardKey.Home, KeyboardKey.End, KeyboardKey.PageUp, KeyboardKey.PageDown,
-            KeyboardKey.Zero, KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four,
-            KeyboardKey.Five, KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine,
-            KeyboardKey.A, KeyboardKey.B, KeyboardKey.C, KeyboardKey.D, KeyboardKey.E, KeyboardKey.F, KeyboardKey.G,
-            KeyboardKey.H, KeyboardKey.I, KeyboardKey.J, KeyboardKey.K, KeyboardKey.L, KeyboardKey.M, KeyboardKey.N,
-            KeyboardKey.O, KeyboardKey.P, KeyboardKey.Q, KeyboardKey.R, KeyboardKey.S, KeyboardKey.T, KeyboardKey.U,
-            KeyboardKey.V, KeyboardKey.W, KeyboardKey.X, KeyboardKey.Y, KeyboardKey.Z,
-            KeyboardKey.F1, KeyboardKey.F2, KeyboardKey.F3, KeyboardKey.F4, KeyboardKey.F5, KeyboardKey.F6,
-            KeyboardKey.F7, KeyboardKey.F8, KeyboardKey.F9, KeyboardKey.F10, KeyboardKey.F11, KeyboardKey.F12,
-            KeyboardKey.LeftShift, KeyboardKey.RightShift, KeyboardKey.LeftControl, KeyboardKey.RightControl,
-            KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
-            KeyboardKey.Minus, KeyboardKey.Equal, KeyboardKey.Period, KeyboardKey.Comma, KeyboardKey.Slash,
-        };
+        private static readonly KeyCode[] s_Codes = BuildKeyTable(out s_Keys);
+        private static readonly KeyboardKey[] s_Keys;
 
-        private static readonly KeyCode[] s_Codes =
+        /// <summary>The Raylib key for each keyboard key of the engine (mouse buttons excepted).</summary>
+        public static KeyboardKey ToRaylib(KeyCode code)
         {
-            KeyCode.Backspace, KeyCode.Tab, KeyCode.Return, KeyCode.Escape, KeyCode.Space, KeyCode.Delete,
-            KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow,
-            KeyCode.Home, KeyCode.End, KeyCode.PageUp, KeyCode.PageDown,
-            KeyCode.Alpha0, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4,
-            KeyCode.Alpha5, KeyCode.Alpha6, KeyCode.Alpha7, KeyCode.Alpha8, KeyCode.Alpha9,
-            KeyCode.A, KeyCode.B, KeyCode.C, KeyCode.D, KeyCode.E, KeyCode.F, KeyCode.G,
-            KeyCode.H, KeyCode.I, KeyCode.J, KeyCode.K, KeyCode.L, KeyCode.M, KeyCode.N,
-            KeyCode.O, KeyCode.P, KeyCode.Q, KeyCode.R, KeyCode.S, KeyCode.T, KeyCode.U,
-            KeyCode.V, KeyCode.W, KeyCode.X, KeyCode.Y, KeyCode.Z,
-            KeyCode.F1, KeyCode.F2, KeyCode.F3, KeyCode.F4, KeyCode.F5, KeyCode.F6,
-            KeyCode.F7, KeyCode.F8, KeyCode.F9, KeyCode.F10, KeyCode.F11, KeyCode.F12,
-            KeyCode.LeftShift, KeyCode.RightShift, KeyCode.LeftControl, KeyCode.RightControl,
-            KeyCode.LeftAlt, KeyCode.RightAlt,
-            KeyCode.Minus, KeyCode.Equals, KeyCode.Period, KeyCode.Comma, KeyCode.Slash,
-        };
+            if (code >= KeyCode.A && code <= KeyCode.Z)
+                return KeyboardKey.A + (code - KeyCode.A);
+            if (code >= KeyCode.Alpha0 && code <= KeyCode.Alpha9)
+                return KeyboardKey.Zero + (code - KeyCode.Alpha0);
+            if (code >= KeyCode.F1 && code <= KeyCode.F12)
+                return KeyboardKey.F1 + (code - KeyCode.F1);
+            return code switch
+            {
+                KeyCode.Backspace => KeyboardKey.Backspace,
+                KeyCode.Tab => KeyboardKey.Tab,
+                KeyCode.Return => KeyboardKey.Enter,
+                KeyCode.Escape => KeyboardKey.Escape,
+                KeyCode.Space => KeyboardKey.Space,
+                KeyCode.Delete => KeyboardKey.Delete,
+                KeyCode.LeftArrow => KeyboardKey.Left,
+                KeyCode.RightArrow => KeyboardKey.Right,
+                KeyCode.UpArrow => KeyboardKey.Up,
+                KeyCode.DownArrow => KeyboardKey.Down,
+                KeyCode.Home => KeyboardKey.Home,
+                KeyCode.End => KeyboardKey.End,
+                KeyCode.PageUp => KeyboardKey.PageUp,
+                KeyCode.PageDown => KeyboardKey.PageDown,
+                KeyCode.LeftShift => KeyboardKey.LeftShift,
+                KeyCode.RightShift => KeyboardKey.RightShift,
+                KeyCode.LeftControl => KeyboardKey.LeftControl,
+                KeyCode.RightControl => KeyboardKey.RightControl,
+                KeyCode.LeftAlt => KeyboardKey.LeftAlt,
+                KeyCode.RightAlt => KeyboardKey.RightAlt,
+                KeyCode.Minus => KeyboardKey.Minus,
+                KeyCode.Equals => KeyboardKey.Equal,
+                KeyCode.Period => KeyboardKey.Period,
+                KeyCode.Comma => KeyboardKey.Comma,
+                KeyCode.Slash => KeyboardKey.Slash,
+                _ => KeyboardKey.Null,
+            };
+        }
+
+        private static KeyCode[] BuildKeyTable(out KeyboardKey[] keys)
+        {
+            var codes = new System.Collections.Generic.List<KeyCode>();
+            var raylib = new System.Collections.Generic.List<KeyboardKey>();
+            foreach (KeyCode code in System.Enum.GetValues<KeyCode>())
+            {
+                KeyboardKey key = ToRaylib(code);
+                if (key == KeyboardKey.Null)
+                    continue;
+                codes.Add(code);
+                raylib.Add(key);
+            }
+            keys = raylib.ToArray();
+            return codes.ToArray();
+        }
 
         /// <summary>Another source consulted after the devices each frame (a replayed script), if any.</summary>
         public IInputSource? Overlay { get; set; }
