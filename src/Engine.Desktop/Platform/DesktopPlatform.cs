@@ -20,21 +20,23 @@ namespace Engine.Desktop
         private readonly RaylibAudioOutput m_Audio;
         private bool m_Disposed;
 
-        public DesktopPlatform(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
+        /// <param name="antiAliasing">4× multisampling (on unless a slow software renderer needs the time).</param>
+        public DesktopPlatform(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool antiAliasing = true)
         {
             if (width <= 0)
                 width = DefaultWidth;
             if (height <= 0)
                 height = DefaultHeight;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(antiAliasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
             Raylib.InitWindow(width, height, string.IsNullOrEmpty(title) ? DefaultTitle : title);
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The window could not be opened (no display?).");
             Raylib.SetWindowMinSize(180, 320);
             // Escape is the phone's back key for the game, not a way to close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+            // Raylib's own wait oversleeps; the renderer paces frames itself (Application.targetFrameRate).
+            Raylib.SetTargetFPS(0);
 
             m_Fonts = new DesktopFonts();
             m_Renderer = new DesktopRenderer(m_Fonts);

@@ -143,11 +143,9 @@ namespace Engine.Desktop
                     Vector3 side0 = Side(prev, along) * (0.5f * t.WidthAt(prevT));
                     Vector3 side1 = Side(p, along) * (0.5f * t.WidthAt(pt));
                     Color c0 = tint * t.ColorAt(prevT), c1 = tint * t.ColorAt(pt);
-                    Rlgl.CheckRenderBatchLimit(6);
+                    Rlgl.CheckRenderBatchLimit(4);
                     Vertex(prev - side0, 0f, prevT, c0, additive);
                     Vertex(prev + side0, 1f, prevT, c0, additive);
-                    Vertex(p + side1, 1f, pt, c1, additive);
-                    Vertex(prev - side0, 0f, prevT, c0, additive);
                     Vertex(p + side1, 1f, pt, c1, additive);
                     Vertex(p - side1, 0f, pt, c1, additive);
                     prev = p;
@@ -196,13 +194,16 @@ namespace Engine.Desktop
             }
         }
 
-        /// <summary>Starts a triangle batch with the material's blending and texture.</summary>
+        /// <summary>
+        /// Starts a batch of quads with the material's blending and texture. Quads mode throughout, like
+        /// Raylib's own drawing: a change of batch mode would drop the texture.
+        /// </summary>
         private static void BeginBlend(Engine.Material? material, RlTexture texture)
         {
             BlendMode mode = material != null && material.blendMode == MaterialBlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
             Rlgl.SetBlendMode(mode);
             Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(DrawMode.Quads);
         }
 
         private Vector3 Side(Vector3 at, Vector3 along)
@@ -214,11 +215,9 @@ namespace Engine.Desktop
 
         private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float v0, float u1, float v1, Color color, bool additive)
         {
-            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.CheckRenderBatchLimit(4);
             Vertex(a, u0, v0, color, additive);
             Vertex(b, u1, v0, color, additive);
-            Vertex(c, u1, v1, color, additive);
-            Vertex(a, u0, v0, color, additive);
             Vertex(c, u1, v1, color, additive);
             Vertex(d, u0, v1, color, additive);
         }

@@ -21,6 +21,7 @@ namespace Engine.Desktop
         private readonly BillboardPass m_Billboards;
         private readonly UiPass m_Ui;
         private readonly List<Camera> m_Cameras = new List<Camera>();
+        private readonly FramePacer m_Pacer = new FramePacer();
         private int m_Frame;
         private bool m_Disposed;
 
@@ -45,6 +46,9 @@ namespace Engine.Desktop
         /// <summary>Textures currently on the GPU.</summary>
         public int UploadedTextures => m_Textures.Count;
 
+        /// <summary>Frames per second to hold to: the application's target, 60 when it sets none.</summary>
+        public static int TargetFrameRate => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+
         public void Render()
         {
             if (m_Disposed)
@@ -53,6 +57,7 @@ namespace Engine.Desktop
             Raylib.BeginDrawing();
             DrawFrame();
             Raylib.EndDrawing();
+            m_Pacer.Wait(TargetFrameRate);
             if (m_Frame % SweepInterval == 0)
             {
                 m_Meshes.Sweep(m_Frame);
@@ -146,6 +151,7 @@ namespace Engine.Desktop
             Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
             Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
             Frustum frustum = Frustum.FromClip(projection * view);
+            Rlgl.SetCullFace(GlSpace.CullEngineBackFaces);
 
             m_Shader.SetScene(camera.transform.position, Light.MainDirectional, RenderSettings.ambientLight,
                 RenderSettings.fog, RenderSettings.fogColor);
@@ -157,6 +163,7 @@ namespace Engine.Desktop
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
             Rlgl.DisableDepthTest();
+            Rlgl.SetCullFace(GlSpace.CullOpenGlBackFaces);
         }
 
         private static byte ToByte(float v) => (byte)(v <= 0f ? 0 : v >= 1f ? 255 : (int)(v * 255f + 0.5f));

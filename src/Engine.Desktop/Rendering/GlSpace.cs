@@ -7,8 +7,10 @@ namespace Engine.Desktop
     /// handed to Raylib goes through <see cref="ToRaylib"/>, element for element.
     /// The Z mirror from the left-handed world to OpenGL's right-handed camera space is made once, by the
     /// camera's world-to-camera matrix (<see cref="View"/>); model matrices stay in the left-handed world,
-    /// and lighting and fog work there too. The mirror also turns the engine's clockwise front faces into
-    /// OpenGL's counter-clockwise ones, so the usual back-face culling applies.
+    /// and lighting and fog work there too. The picture on screen is not mirrored, so the engine's front
+    /// faces (clockwise seen from the front) stay clockwise on screen: OpenGL calls them back faces. The
+    /// 3D pass therefore culls OpenGL's front faces (<see cref="CullEngineBackFaces"/>) and the shader
+    /// reads !gl_FrontFacing as "front".
     /// </summary>
     public static class GlSpace
     {
@@ -24,7 +26,10 @@ namespace Engine.Desktop
         /// <summary>OpenGL camera space to clip space, depth -1..1.</summary>
         public static Matrix4x4 Projection(Camera camera) => camera.projectionMatrix;
 
-        /// <summary>A unit direction as seen by the lit shader (the world's own axes).</summary>
-        public static System.Numerics.Vector3 ToShader(Vector3 v) => new System.Numerics.Vector3(v.x, v.y, v.z);
+        /// <summary>Raylib's cull-face mode that removes the engine's back faces (OpenGL's front faces).</summary>
+        public const int CullEngineBackFaces = 0;
+
+        /// <summary>Raylib's usual cull-face mode, for its own 2D drawing.</summary>
+        public const int CullOpenGlBackFaces = 1;
     }
 }

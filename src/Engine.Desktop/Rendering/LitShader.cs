@@ -56,7 +56,8 @@ void main()
     if (modes.z < 0.5)
     {
         vec3 n = normalize(fragNormal);
-        if (!gl_FrontFacing) n = -n;
+        // Engine front faces reach OpenGL wound clockwise, which OpenGL calls back faces.
+        if (gl_FrontFacing) n = -n;
         vec3 toLight = -lightDir;
         float diffuse = max(dot(n, toLight), 0.0);
         vec3 toEye = normalize(cameraPos - fragWorld);

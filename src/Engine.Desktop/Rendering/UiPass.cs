@@ -68,13 +68,16 @@ namespace Engine.Desktop
         private void DrawTriangles(List<UIVertex> vertices, in UIDrawCommand cmd, int height, int frame)
         {
             int end = System.Math.Min(cmd.firstVertex + cmd.vertexCount, vertices.Count);
+            // Quads mode throughout, like Raylib's own drawing, so the batch never changes mode (which
+            // would drop the texture); a triangle is a quad with its last corner repeated.
             Rlgl.SetTexture(m_Textures.For(cmd.texture, frame).Id);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(DrawMode.Quads);
             for (int v = cmd.firstVertex; v + 2 < end; v += 3)
             {
-                Rlgl.CheckRenderBatchLimit(3);
+                Rlgl.CheckRenderBatchLimit(4);
                 Emit(vertices[v], height);
                 Emit(vertices[v + 1], height);
+                Emit(vertices[v + 2], height);
                 Emit(vertices[v + 2], height);
             }
             Rlgl.End();
