@@ -214,7 +214,10 @@ namespace SpiralDrop.Content
         public void AddBell(float frequency, float start, float gain, float ring)
         {
             float length = ring > 0.05f ? ring : 0.05f;
-            for (int i = 0; i < BellRatios.Length; i++)
+            // Partials at or above the highest frequency the rate can hold would fold back as harsh,
+            // unrelated tones, so the bell simply has fewer of them up there.
+            float highest = SampleRate * 0.45f;
+            for (int i = 0; i < BellRatios.Length && frequency * BellRatios[i] < highest; i++)
             {
                 var partial = new Tone(frequency * BellRatios[i], start, length)
                 {
