@@ -51,6 +51,17 @@ namespace Game.Tests.Audio
         }
 
         [Fact]
+        public void ASecondManagerRemovesItselfAndTheFirstOutlivesSceneLoads()
+        {
+            SoundMgr first = Manager();
+            var second = new GameObject("SoundMgr again").AddComponent<SoundMgr>();
+            Runtime.RunFrames(1);
+            Assert.True(second == null, "the duplicate manager should be gone");
+            Assert.Same(first, SoundMgr.Instance);
+            Assert.Equal("DontDestroyOnLoad", first.gameObject.scene.name);
+        }
+
+        [Fact]
         public void WithMusicOffTheMusicChannelIsMadeButSilent()
         {
             musicOn = false;

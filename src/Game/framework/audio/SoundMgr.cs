@@ -10,15 +10,13 @@ namespace Framework.Audio
     /// silences music and effects together. Effects go to the first free effect channel; when every one
     /// is busy a channel is added, so the list only grows to the most effects ever heard at once.
     /// </summary>
-    public class SoundMgr : MonoBehaviour
+    public class SoundMgr : SingletonMono<SoundMgr>
     {
         public const string Folder = "Music1/";
         public const string MusicPath = Folder + "music";
 
         /// <summary>Resource path of every effect, made once so playing one builds no string.</summary>
         private static readonly string[] EffectPaths = MakeEffectPaths();
-
-        private static SoundMgr? instance;
 
         /// <summary>The effect channels made so far, in the order they were added.</summary>
         public List<AudioSource> effectSoundList = new List<AudioSource>();
@@ -32,19 +30,6 @@ namespace Framework.Audio
         public static Func<bool> MusicSwitch { get; set; } = static () => true;
 
         public static bool IsMusicOpen => MusicSwitch();
-
-        /// <summary>The manager of the running game; made on an object of its own when there is none.</summary>
-        public static SoundMgr Instance
-        {
-            get
-            {
-                if (instance == null)
-                {
-                    instance = FindObjectOfType<SoundMgr>() ?? new GameObject("mgr").AddComponent<SoundMgr>();
-                }
-                return instance;
-            }
-        }
 
         /// <summary>Plays the effect <paramref name="name"/> once, when music is on.</summary>
         public void PlayEffectMusic(EffectSoundEnum name)
@@ -114,28 +99,10 @@ namespace Framework.Audio
             }
         }
 
-        protected override void Awake()
-        {
-            base.Awake();
-            if (instance == null)
-            {
-                instance = this;
-            }
-        }
-
         protected override void Start()
         {
             base.Start();
             StartRoutine(StartMusicAfterFirstFrame());
-        }
-
-        protected override void OnDestroy()
-        {
-            if (instance == this)
-            {
-                instance = null;
-            }
-            base.OnDestroy();
         }
 
         private IEnumerator StartMusicAfterFirstFrame()
