@@ -152,6 +152,9 @@ namespace Game.Tests.Audio
             double before = SoundLibrary.SynthesisMilliseconds;
             SoundLibrary.RegisterAll();
             Assert.Equal(before, SoundLibrary.SynthesisMilliseconds);
+            System.Threading.Tasks.Task making = SoundLibrary.PrepareInBackground();
+            Assert.Same(making, SoundLibrary.PrepareInBackground());
+            Assert.True(making.IsCompletedSuccessfully);
             AudioClip again = Load("Music1/glass");
             Assert.NotSame(first, again);
             Assert.Equal(Samples(first), Samples(again));
