@@ -197,5 +197,29 @@ namespace SpiralDrop.Tests.Economy
             Assert.Equal(CardState.Locked, p.GetScratchCardState(CardCategory.Bullion));
             Assert.Equal(CardState.Unlocked, p.GetScratchCardState(CardCategory.Millionaire));
         }
+
+        [Fact]
+        public void SavingAlsoWritesThePreferenceStore()
+        {
+            CPlayerPrefs.SetInt("gold", 12);
+
+            PlayerData.Instance.SaveData();
+
+            Assert.True(File.Exists(Path.Combine(DataDir, PlayerPrefs.FileName)));
+        }
+
+        [Fact]
+        public void ASaveThatCannotBeWrittenIsReportedAndChangesNothing()
+        {
+            PlayerData p = PlayerData.Instance;
+            string blocker = Path.Combine(DataDir, "not-a-folder");
+            File.WriteAllText(blocker, "");
+            Application.persistentDataPath = Path.Combine(blocker, "data");
+
+            p.SaveData();
+
+            Assert.Contains(Errors, e => e.Contains("could not be saved"));
+            Assert.False(Directory.Exists(Application.persistentDataPath));
+        }
     }
 }

@@ -148,5 +148,42 @@ namespace SpiralDrop.Tests.Economy
             Assert.Equal(0, GameData.GainLevelTopicCount(9));
             Assert.Single(Errors);
         }
+
+        [Theory]
+        [InlineData(1f, 0f, 0f, -90f)]
+        [InlineData(0f, 1f, 0f, 0f)]
+        [InlineData(-1f, 0f, 0f, 90f)]
+        [InlineData(0f, 1f, 30f, 30f)]
+        public void LookAt2DTurnsAboutZTowardTheTarget(float x, float y, float angle, float expectedZ)
+        {
+            var go = new GameObject("pointer");
+            go.transform.position = new Vector3(2f, 3f, 5f);
+
+            go.transform.LookAt2D(new Vector3(2f + x, 3f + y, 0f), angle);
+
+            Vector3 up = go.transform.rotation * Vector3.up;
+            float radians = (expectedZ + 90f) * Mathf.Deg2Rad;
+            Assert.Equal(MathF.Cos(radians), up.x, 4);
+            Assert.Equal(MathF.Sin(radians), up.y, 4);
+            Assert.Equal(0f, up.z, 4);
+        }
+
+        [Fact]
+        public void PositionHelpersReplaceOneComponent()
+        {
+            var parent = new GameObject("parent");
+            parent.transform.position = new Vector3(10f, 0f, 0f);
+            var child = new GameObject("child");
+            child.transform.SetParent(parent.transform, false);
+            child.transform.localPosition = new Vector3(1f, 2f, 3f);
+
+            child.transform.SetX(4f);
+            Assert.Equal(new Vector3(-6f, 2f, 3f), child.transform.localPosition);
+            child.transform.SetLocalZ(8f);
+            child.transform.MoveLocalXYZ(1f, 1f, 1f);
+            Assert.Equal(new Vector3(-5f, 3f, 9f), child.transform.localPosition);
+            child.transform.SetPosition2D(new Vector3(0f, 0f, 100f));
+            Assert.Equal(new Vector3(0f, 0f, 9f), child.transform.position);
+        }
     }
 }
