@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using Engine;
+using SpiralDrop.Economy;
 
 namespace Framework.Audio
 {
@@ -24,12 +25,8 @@ namespace Framework.Audio
         /// <summary>The music channel; made at the end of the first frame.</summary>
         public AudioSource? bgMusic;
 
-        /// <summary>
-        /// Reads the player's music switch. The profile owns the switch; until it is wired here, sound is on.
-        /// </summary>
-        public static Func<bool> MusicSwitch { get; set; } = static () => true;
-
-        public static bool IsMusicOpen => MusicSwitch();
+        /// <summary>The player's music switch, kept in the profile; it governs music and effects alike.</summary>
+        public static bool IsMusicOpen => PlayerData.Instance.IsMusicOpen;
 
         /// <summary>Plays the effect <paramref name="name"/> once, when music is on.</summary>
         public void PlayEffectMusic(EffectSoundEnum name)
