@@ -228,5 +228,45 @@ namespace Engine.Tests.UI
             Runtime.RunFrames(120);
             Assert.Equal(0f, content.anchoredPosition.y, 1);
         }
+
+        [Fact]
+        public void InputFieldTakesTypedKeysAfterAClickAndReportsTheEndOfTheEdit()
+        {
+            Canvas canvas = MakeCanvas();
+            InputField field = Add<InputField>("field", canvas, 0, 0, 200, 40);
+            field.gameObject.AddComponent<Image>();
+            Text shown = Add<Text>("text", field, 0, 0, 200, 40);
+            Text hint = Add<Text>("hint", field, 0, 0, 200, 40);
+            field.textComponent = shown;
+            field.placeholder = hint;
+            field.contentType = InputField.ContentType.IntegerNumber;
+            field.characterLimit = 3;
+            var ended = new List<string>();
+            field.onEndEdit.AddListener(ended.Add);
+            MakeEventSystem();
+
+            Pointer.TapKey(KeyCode.Alpha1);
+            Runtime.RunFrames(1);
+            Assert.Equal("", field.text); // not focused yet
+            Assert.True(hint.enabled);
+
+            Tap(new Vector2(100, 20));
+            Assert.True(field.isFocused);
+            foreach (KeyCode k in new[] { KeyCode.Minus, KeyCode.Alpha4, KeyCode.A, KeyCode.Alpha2, KeyCode.Alpha7 })
+            {
+                Pointer.TapKey(k);
+                Runtime.RunFrames(1);
+            }
+            Assert.Equal("-42", field.text); // the letter is refused, the fourth character is over the limit
+            Assert.Equal("-42", shown.text);
+            Assert.False(hint.enabled);
+
+            Pointer.TapKey(KeyCode.Backspace);
+            Runtime.RunFrames(1);
+            Pointer.TapKey(KeyCode.Return);
+            Runtime.RunFrames(1);
+            Assert.Equal(new[] { "-4" }, ended);
+            Assert.False(field.isFocused);
+        }
     }
 }
