@@ -130,11 +130,25 @@ namespace Engine.UI
             if (rt.pivot != half) rt.pivot = half;
             if (rt.sizeDelta != size) rt.sizeDelta = size;
             Vector2 centre = new Vector2(w * 0.5f, h * 0.5f);
-            if (rt.anchoredPosition3D != new Vector3(centre.x, centre.y, 0f)) rt.anchoredPosition3D = new Vector3(centre.x, centre.y, 0f);
-            Vector3 s3 = new Vector3(scale, scale, scale);
-            if (rt.localScale != s3) rt.localScale = s3;
-            if (rt.localRotation != Quaternion.identity) rt.localRotation = Quaternion.identity;
+            if (rt.parent is null)
+            {
+                if (rt.anchoredPosition3D != new Vector3(centre.x, centre.y, 0f)) rt.anchoredPosition3D = new Vector3(centre.x, centre.y, 0f);
+                Vector3 s3 = new Vector3(scale, scale, scale);
+                if (rt.localScale != s3) rt.localScale = s3;
+                if (rt.localRotation != Quaternion.identity) rt.localRotation = Quaternion.identity;
+                return;
+            }
+            // Under other transforms an overlay canvas still maps onto the screen: place it in world terms,
+            // writing only real changes so a still canvas keeps its cached geometry.
+            Vector3 target = new Vector3(centre.x, centre.y, 0f);
+            if ((rt.position - target).sqrMagnitude > 1e-6f) rt.position = target;
+            if (Quaternion.Angle(rt.rotation, Quaternion.identity) > 1e-3f) rt.rotation = Quaternion.identity;
+            Vector3 parentScale = rt.parent.lossyScale;
+            Vector3 local = new Vector3(SafeDiv(scale, parentScale.x), SafeDiv(scale, parentScale.y), SafeDiv(scale, parentScale.z));
+            if ((rt.localScale - local).sqrMagnitude > 1e-10f) rt.localScale = local;
         }
+
+        private static float SafeDiv(float a, float b) => Mathf.Abs(b) < 1e-12f ? a : a / b;
 
         private static void SortCanvases()
         {

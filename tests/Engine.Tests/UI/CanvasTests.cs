@@ -51,6 +51,23 @@ namespace Engine.Tests.UI
         }
 
         [Fact]
+        public void RootCanvasUnderAMovedParentStillCoversTheScreen()
+        {
+            var holder = new GameObject("DialogMgr").transform;
+            holder.position = new Vector3(300, -50, 7);
+            holder.localScale = new Vector3(2, 2, 2);
+            Canvas canvas = MakeCanvas(scaler: true);
+            canvas.transform.SetParent(holder, false);
+            Image img = Add<Image>("full", canvas, 0, 0, 0, 0);
+            img.rectTransform.Stretch();
+            Runtime.RunFrames(2);
+            Assert.Equal(Rect.MinMaxRect(0, 0, 540, 960), Bounds(UIDrawList.Canvases, 0, 6));
+            int built = img.geometryVersion;
+            Runtime.RunFrames(3);
+            Assert.Equal(built, img.geometryVersion);
+        }
+
+        [Fact]
         public void StretchedChildFollowsAnchorsAndOffsets()
         {
             Canvas canvas = MakeCanvas();
