@@ -39,6 +39,27 @@ namespace Engine.Tests.UI
         }
 
         [Fact]
+        public void SpriteSwapShowsTheStateSpriteAndFallsBack()
+        {
+            Canvas canvas = MakeCanvas();
+            Button button = Add<Button>("button", canvas, 0, 0, 100, 100);
+            Image img = button.gameObject.AddComponent<Image>();
+            var tex = new Texture2D(4, 4);
+            Sprite normal = Sprite.Create(tex, new Rect(0, 0, 4, 4), Vector2.zero);
+            Sprite pressed = Sprite.Create(tex, new Rect(0, 0, 2, 2), Vector2.zero);
+            img.sprite = normal;
+            button.transition = Selectable.Transition.SpriteSwap;
+            button.spriteState = new SpriteState { pressedSprite = pressed };
+            MakeEventSystem();
+            Pointer.SetPointer(new Vector2(50, 50), true);
+            Runtime.RunFrames(1);
+            Assert.Same(pressed, img.overrideSprite);
+            Pointer.SetPointer(new Vector2(50, 50), false);
+            Runtime.RunFrames(1);
+            Assert.Same(normal, img.overrideSprite); // no selected sprite: the image's own
+        }
+
+        [Fact]
         public void TintFadesOverRealTime()
         {
             Canvas canvas = MakeCanvas();
