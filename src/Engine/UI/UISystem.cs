@@ -92,6 +92,11 @@ namespace Engine.UI
                     LayoutRebuilder.Run(c.rectTransform);
             }
             SortCanvases();
+            for (int i = 0; i < s_Entries.Count; i++)
+            {
+                if (s_Entries[i].kind == EntryKind.Graphic)
+                    s_Entries[i].graphic.depth = -1;
+            }
             s_Entries.Clear();
             for (int i = 0; i < s_Sorted.Count; i++)
             {
@@ -156,7 +161,7 @@ namespace Engine.UI
             for (int i = 0; i < s_Canvases.Count; i++)
             {
                 Canvas c = s_Canvases[i];
-                if (!c.isActiveAndEnabled || !c.IsSortingCanvas)
+                if (!c.isActiveAndEnabled || !c.IsSortingCanvas || UnderSwitchedOffCanvas(c.transform))
                 {
                     c.renderOrder = -1;
                     continue;
@@ -167,6 +172,21 @@ namespace Engine.UI
                     at--;
                 s_Sorted.Insert(at, c);
             }
+        }
+
+        /// <summary>A canvas component switched off hides everything below it, nested canvases included.</summary>
+        private static bool UnderSwitchedOffCanvas(Transform t)
+        {
+            for (Transform? p = t.parent; p is not null; p = p.parent)
+            {
+                List<Component> comps = p.gameObject.m_Components;
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    if (comps[i] is Canvas c && !c.enabled)
+                        return true;
+                }
+            }
+            return false;
         }
 
         private static bool Before(Canvas a, Canvas b)
@@ -224,8 +244,8 @@ namespace Engine.UI
             for (int i = 0; i < comps.Count; i++)
             {
                 Component comp = comps[i];
-                if (!isStart && comp is Canvas nested && nested.isActiveAndEnabled && nested.overrideSorting)
-                    return; // drawn in its own sorting block
+                if (!isStart && comp is Canvas nested && (!nested.enabled || (nested.isActiveAndEnabled && nested.overrideSorting)))
+                    return; // hidden, or drawn in its own sorting block
                 if (comp is CanvasGroup g && g.isActiveAndEnabled)
                 {
                     if (g.ignoreParentGroups)

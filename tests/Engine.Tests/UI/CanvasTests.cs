@@ -109,6 +109,25 @@ namespace Engine.Tests.UI
         }
 
         [Fact]
+        public void SwitchingACanvasOffHidesEverythingBelowIt()
+        {
+            Canvas root = MakeCanvas();
+            var panel = MakeRect("panel", root, 0, 0, 100, 100);
+            Canvas panelCanvas = panel.gameObject.AddComponent<Canvas>();
+            Add<Image>("inline", panel, 0, 0, 10, 10);
+            var sortedGo = MakeRect("sorted", panel, 0, 0, 10, 10).gameObject;
+            sortedGo.AddComponent<Canvas>().overrideSorting = true;
+            sortedGo.AddComponent<Image>();
+            Add<Image>("outside", root, 0, 0, 10, 10);
+            Runtime.RunFrames(1);
+            Assert.Equal(18, UIDrawList.Canvases.Vertices.Count);
+
+            panelCanvas.enabled = false;
+            Runtime.RunFrames(1);
+            Assert.Equal(6, UIDrawList.Canvases.Vertices.Count);
+        }
+
+        [Fact]
         public void CanvasGroupAlphaMultipliesThroughNestedGroupsWithoutRebuildingGeometry()
         {
             Canvas canvas = MakeCanvas();
