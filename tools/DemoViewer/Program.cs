@@ -10,6 +10,7 @@ using SpiralDrop.Content;
 int frames = 0;
 string? shot = null;
 bool msaa = true;
+int fps = 60;
 int width = DesktopPlatform.DefaultWidth, height = DesktopPlatform.DefaultHeight;
 for (int i = 0; i < args.Length; i++)
 {
@@ -18,7 +19,7 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--screenshot": shot = args[++i]; break;
         case "--no-msaa": msaa = false; break;
-        case "--fps": Application.targetFrameRate = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--fps": fps = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--size":
             string[] wh = args[++i].Split('x');
             width = int.Parse(wh[0], CultureInfo.InvariantCulture);
@@ -32,7 +33,9 @@ for (int i = 0; i < args.Length; i++)
 
 var startup = Stopwatch.StartNew();
 using var platform = new DesktopPlatform(width, height, DesktopPlatform.DefaultTitle, msaa);
+Console.WriteLine("window, renderer and fonts ready after " + startup.ElapsedMilliseconds + " ms");
 EngineRuntime runtime = EngineRuntime.Create(platform);
+Application.targetFrameRate = fps;
 DemoScene.Register();
 SceneManager.LoadScene(DemoScene.SceneName);
 
@@ -40,19 +43,28 @@ SceneManager.LoadScene(DemoScene.SceneName);
 var fonts = (DesktopFonts)platform.Fonts;
 var tick = new Stopwatch();
 int drawn = 0;
+long allocatedAt100 = 0;
+double drawSum = 0, presentSum = 0;
 double worst = 0;
 runtime.FrameEnded += frame =>
 {
     if (frame == 1)
         Console.WriteLine("first frame after " + startup.ElapsedMilliseconds + " ms; font " + (fonts.FontPath(FontStyle.Normal) ?? "built-in"));
     BuildOverlay(fonts, platform.Renderer.ScreenSize);
+    if (frame == 100)
+        allocatedAt100 = GC.GetAllocatedBytesForCurrentThread();
     if (frame == 200)
     {
+        Console.WriteLine("allocated over frames 100-200: " + (GC.GetAllocatedBytesForCurrentThread() - allocatedAt100) + " bytes");
         var trail = Engine.Object.FindObjectOfType<TrailRenderer>();
         Console.WriteLine("trail points " + (trail != null ? trail.positionCount : -1));
     }
+    if (frame == 30)
+        tick.Restart();
     if (frame > 30)
     {
+        drawSum += platform.DesktopRenderer.LastDrawSeconds;
+        presentSum += platform.DesktopRenderer.LastPresentSeconds;
         drawn++;
         worst = Math.Max(worst, Time.unscaledDeltaTime);
     }
@@ -63,7 +75,8 @@ double seconds = tick.Elapsed.TotalSeconds;
 if (shot != null)
     Console.WriteLine(platform.SaveScreenshot(shot) ? "saved " + shot : "screenshot failed");
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} frames in {1:F2} s ({2:F1} fps), worst frame {3:F1} ms, draw calls {4}, meshes {5}",
-    runtime.HasQuit ? frames : frames, seconds, frames / seconds, worst * 1000, platform.DesktopRenderer.LastDrawCalls, platform.DesktopRenderer.UploadedMeshes));
+    runtime.HasQuit ? frames : frames, seconds, (frames - 30) / seconds, worst * 1000, platform.DesktopRenderer.LastDrawCalls, platform.DesktopRenderer.UploadedMeshes));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "per frame: issuing {0:F2} ms, presenting {1:F2} ms", drawSum * 1000 / Math.Max(1, drawn), presentSum * 1000 / Math.Max(1, drawn)));
 runtime.Shutdown();
 return 0;
 

@@ -40,6 +40,12 @@ namespace Engine.Desktop
         /// <summary>Mesh draw calls of the last frame (all cameras).</summary>
         public int LastDrawCalls { get; private set; }
 
+        /// <summary>Seconds the last frame spent issuing its drawing.</summary>
+        public double LastDrawSeconds { get; private set; }
+
+        /// <summary>Seconds the last frame spent presenting (where a software OpenGL does the rasterising).</summary>
+        public double LastPresentSeconds { get; private set; }
+
         /// <summary>Meshes currently on the GPU.</summary>
         public int UploadedMeshes => m_Meshes.UploadedMeshes;
 
@@ -54,9 +60,14 @@ namespace Engine.Desktop
             if (m_Disposed)
                 return;
             m_Frame++;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawFrame();
+            long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            long shown = System.Diagnostics.Stopwatch.GetTimestamp();
+            LastDrawSeconds = (drawn - start) / (double)System.Diagnostics.Stopwatch.Frequency;
+            LastPresentSeconds = (shown - drawn) / (double)System.Diagnostics.Stopwatch.Frequency;
             m_Pacer.Wait(TargetFrameRate);
             if (m_Frame % SweepInterval == 0)
             {

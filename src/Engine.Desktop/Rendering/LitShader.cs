@@ -86,8 +86,9 @@ void main()
         public LitShader()
         {
             Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-            if (!Raylib.IsShaderValid(Shader))
-                throw new InvalidOperationException("The lit shader did not compile on this OpenGL.");
+            // Raylib hands back its default shader when ours does not compile.
+            if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+                throw new InvalidOperationException("The lit shader did not compile on this OpenGL (3.3 is needed).");
             m_UvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
             m_LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
             m_LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
