@@ -16,6 +16,7 @@ namespace Engine.Desktop
         private const int SweepInterval = 120;
 
         private readonly LitShader m_Shader;
+        private readonly LitShader m_InstancedShader;
         private readonly TextureStore m_Textures;
         private readonly MeshPass m_Meshes;
         private readonly BillboardPass m_Billboards;
@@ -28,9 +29,10 @@ namespace Engine.Desktop
         /// <summary>Needs the window to exist (it compiles the shader).</summary>
         public DesktopRenderer(DesktopFonts fonts)
         {
-            m_Shader = new LitShader();
+            m_Shader = new LitShader(false);
+            m_InstancedShader = new LitShader(true);
             m_Textures = new TextureStore();
-            m_Meshes = new MeshPass(m_Shader, m_Textures);
+            m_Meshes = new MeshPass(m_Shader, m_InstancedShader, m_Textures);
             m_Billboards = new BillboardPass(m_Textures);
             m_Ui = new UiPass(m_Textures, fonts);
         }
@@ -164,8 +166,10 @@ namespace Engine.Desktop
             Frustum frustum = Frustum.FromClip(projection * view);
             Rlgl.SetCullFace(GlSpace.CullEngineBackFaces);
 
-            m_Shader.SetScene(camera.transform.position, Light.MainDirectional, RenderSettings.ambientLight,
-                RenderSettings.fog, RenderSettings.fogColor);
+            Vector3 eye = camera.transform.position;
+            Light? sun = Light.MainDirectional;
+            m_Shader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
+            m_InstancedShader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
             m_Meshes.Draw(camera, frustum, m_Frame);
             LastDrawCalls += m_Meshes.DrawCalls;
             m_Billboards.Draw(camera, frustum, m_Frame);
@@ -188,6 +192,7 @@ namespace Engine.Desktop
             m_Billboards.Dispose();
             m_Textures.Dispose();
             m_Shader.Dispose();
+            m_InstancedShader.Dispose();
         }
     }
 }
