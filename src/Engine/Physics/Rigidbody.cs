@@ -39,6 +39,15 @@ namespace Engine
 
         internal bool m_Registered;
 
+        // This step's planned motion (set before the sweeps).
+        internal Vector3 m_StepDisplacement;
+        internal float m_StepTurn;
+        internal Vector3 m_StepAxis;
+
+        // The sphere the body's motion is swept with, found again when colliders come, go or move in the hierarchy.
+        internal SphereCollider? m_Sphere;
+        internal int m_SphereStamp = int.MinValue;
+
         /// <summary>Linear velocity in world units per second.</summary>
         public Vector3 velocity
         {
