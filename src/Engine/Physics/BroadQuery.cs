@@ -31,9 +31,14 @@ namespace Engine
         public bool MayTouch(Collider c)
         {
             c.EnsureRelative();
-            Transform anchor = c.m_Anchor!;
+            return MayTouch(c.m_Anchor!, c.m_RelMin, c.m_RelMax);
+        }
+
+        /// <summary>Whether the box may touch a box given in an anchor's space.</summary>
+        public bool MayTouch(Transform anchor, Vector3 relMin, Vector3 relMax)
+        {
             int slot = Find(anchor);
-            return PhysicsWorld.BoxesOverlap(m_Min[slot], m_Max[slot], c.m_RelMin, c.m_RelMax);
+            return PhysicsWorld.BoxesOverlap(m_Min[slot], m_Max[slot], relMin, relMax);
         }
 
         private int Find(Transform anchor)

@@ -26,9 +26,9 @@ namespace Engine
         // above it) changed.
         private bool m_ShapeDirty = true;
         internal Transform? m_Anchor;
-        private Transform? m_RelativeOwner;
-        private int m_RelSelfVersion;
-        private int m_RelAnchorVersion;
+        internal Transform? m_RelativeOwner;
+        internal int m_RelSelfVersion;
+        internal int m_RelAnchorVersion;
         private int m_RelativeStamp;
         private Vector3 m_RelOrigin;
         private Vector3 m_RelColumnX, m_RelColumnY, m_RelColumnZ;
@@ -126,7 +126,11 @@ namespace Engine
         internal override void OnEngineDisable() => PhysicsWorld.RemoveCollider(this);
 
         /// <summary>A shape property changed: the cached world shape is recomputed at the next use.</summary>
-        internal void MarkShapeDirty() => m_ShapeDirty = true;
+        internal void MarkShapeDirty()
+        {
+            m_ShapeDirty = true;
+            PhysicsWorld.ColliderSetChanged();
+        }
 
         private Rigidbody? FindBody()
         {
@@ -166,10 +170,11 @@ namespace Engine
         /// <summary>The placement relative to the anchor, and the bounds in the anchor's space.</summary>
         internal void EnsureRelative()
         {
-            Transform self = transform;
-            if (!m_ShapeDirty && m_Anchor is not null && ReferenceEquals(m_RelativeOwner, self)
-                && self.version - m_RelSelfVersion == m_Anchor.version - m_RelAnchorVersion)
+            // The transform is remembered with the placement (an object's transform is only ever swapped for a UI one).
+            Transform? owner = m_RelativeOwner;
+            if (!m_ShapeDirty && owner is not null && owner.version - m_RelSelfVersion == m_Anchor!.version - m_RelAnchorVersion)
                 return;
+            Transform self = transform;
             if (m_ShapeDirty)
             {
                 RefreshLocalShape();

@@ -35,6 +35,19 @@ namespace Engine
         private static readonly List<Collider> s_StaticTriggers = new List<Collider>(64);
         private static readonly List<Collider> s_StaticColliders = new List<Collider>(1024);
         private static readonly List<Collider> s_Candidates = new List<Collider>(64);
+
+        /// <summary>What the broad pass reads of each static collider, packed together so a pass over many pieces stays fast.</summary>
+        private struct StaticEntry
+        {
+            public Transform Owner;
+            public Transform Anchor;
+            public int SelfVersion;
+            public int AnchorVersion;
+            public Vector3 Min;
+            public Vector3 Max;
+        }
+
+        private static StaticEntry[] s_StaticEntries = new StaticEntry[256];
         private static readonly BroadQuery s_Query = new BroadQuery();
 
         private static readonly List<ContactPair> s_Pairs = new List<ContactPair>(64);
@@ -46,6 +59,7 @@ namespace Engine
         private static int s_Step;
         private static int s_AttachmentStamp;
         private static int s_ColliderSetVersion;
+        private static int s_SortedSet = -1, s_SortedAttachment = -1, s_SortedParenting = -1;
         private static bool s_InCallbacks;
 
         static PhysicsWorld()
@@ -74,6 +88,7 @@ namespace Engine
             s_StaticTriggers.Clear();
             s_StaticColliders.Clear();
             s_Candidates.Clear();
+            s_SortedSet = -1;
             s_Pairs.Clear();
             s_PairMap.Clear();
             s_Step = 0;
@@ -433,9 +448,14 @@ namespace Engine
 
         // ---- finding contacts -----------------------------------------------------------------
 
-        /// <summary>Sorts the live colliders into body colliders, static colliders and static triggers.</summary>
+        /// <summary>Sorts the live colliders into body colliders, static colliders and static triggers (again only after a change).</summary>
         private static void SortColliders()
         {
+            if (s_SortedSet == s_ColliderSetVersion && s_SortedAttachment == s_AttachmentStamp && s_SortedParenting == Transform.s_ParentingVersion)
+                return;
+            s_SortedSet = s_ColliderSetVersion;
+            s_SortedAttachment = s_AttachmentStamp;
+            s_SortedParenting = Transform.s_ParentingVersion;
             s_BodyColliders.Clear();
             s_StaticTriggers.Clear();
             s_StaticColliders.Clear();
@@ -458,6 +478,24 @@ namespace Engine
                         s_StaticTriggers.Add(c);
                 }
             }
+            if (s_StaticEntries.Length < s_StaticColliders.Count)
+                s_StaticEntries = new StaticEntry[Math.Max(s_StaticColliders.Count, s_StaticEntries.Length * 2)];
+            for (int i = 0; i < s_StaticColliders.Count; i++)
+                FillEntry(i);
+            Array.Clear(s_StaticEntries, s_StaticColliders.Count, s_StaticEntries.Length - s_StaticColliders.Count);
+        }
+
+        private static void FillEntry(int i)
+        {
+            Collider c = s_StaticColliders[i];
+            c.EnsureRelative();
+            ref StaticEntry e = ref s_StaticEntries[i];
+            e.Owner = c.m_RelativeOwner!;
+            e.Anchor = c.m_Anchor!;
+            e.SelfVersion = c.m_RelSelfVersion;
+            e.AnchorVersion = c.m_RelAnchorVersion;
+            e.Min = c.m_RelMin;
+            e.Max = c.m_RelMax;
         }
 
         /// <summary>Whether a body collider is tested against every static collider (else only against triggers).</summary>
@@ -497,11 +535,15 @@ namespace Engine
             if (!any)
                 return;
             s_Query.Set(min, max);
+            StaticEntry[] entries = s_StaticEntries;
             for (int i = 0; i < s_StaticColliders.Count; i++)
             {
-                Collider c = s_StaticColliders[i];
-                if (s_Query.MayTouch(c))
-                    s_Candidates.Add(c);
+                ref StaticEntry e = ref entries[i];
+                // Something between the piece and its anchor moved: measure it again.
+                if (e.Owner.version - e.SelfVersion != e.Anchor.version - e.AnchorVersion)
+                    FillEntry(i);
+                if (s_Query.MayTouch(e.Anchor, e.Min, e.Max))
+                    s_Candidates.Add(s_StaticColliders[i]);
             }
         }
 
