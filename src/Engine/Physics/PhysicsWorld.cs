@@ -823,9 +823,10 @@ namespace Engine
                 if (vn >= 0f)
                     continue;
                 float j = -vn / invSum;
-                if (ra is not null && invA > 0f)
+                // A velocity a callback set this step is the callback's decision: it is not corrected.
+                if (ra is not null && invA > 0f && ra.m_VelocitySetInStep != s_Step)
                     ra.SetVelocityRaw(Freeze(ra.velocity + n * (j * invA), ra.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
-                if (rb is not null && invB > 0f)
+                if (rb is not null && invB > 0f && rb.m_VelocitySetInStep != s_Step)
                     rb.SetVelocityRaw(Freeze(rb.velocity - n * (j * invB), rb.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
             }
         }
@@ -849,5 +850,7 @@ namespace Engine
 
         /// <summary>Whether the step is delivering contact callbacks now.</summary>
         public static bool InCallbacks => s_InCallbacks;
+
+        public static int CurrentStep => s_Step;
     }
 }

@@ -38,6 +38,7 @@ namespace Engine
         internal bool m_HasLastKinematicPosition;
 
         internal bool m_Registered;
+        internal int m_VelocitySetInStep = -1;
 
         // This step's planned motion (set before the sweeps).
         internal Vector3 m_StepDisplacement;
@@ -56,6 +57,9 @@ namespace Engine
             {
                 m_Velocity = IsFinite(value) ? value : Vector3.zero;
                 m_Sleeping = false;
+                // Set by a contact callback: the separation after the callbacks leaves it as it is.
+                if (PhysicsWorld.InCallbacks)
+                    m_VelocitySetInStep = PhysicsWorld.CurrentStep;
             }
         }
 

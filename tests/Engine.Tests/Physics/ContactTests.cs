@@ -58,6 +58,26 @@ namespace Engine.Tests.Physics
             Assert.Equal(rec.Count("Enter:floor"), rec.Count("Exit:floor") + (rec.Events.Last().StartsWith("Exit") ? 0 : 1));
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void DownwardSpeedSetInEnterCarriesTheBallThroughTheBrokenFloor(bool waitForStep)
+        {
+            MakeBox("floor", Vector3.zero, new Vector3(10f, 0.2f, 10f));
+            Rigidbody ball = MakeBall("ball", new Vector3(0f, 1f, 0f), 0.3f);
+            ball.useGravity = false;
+            ball.velocity = new Vector3(0f, -3f, 0f);
+            Breaker breaker = ball.gameObject.AddComponent<Breaker>();
+            breaker.WaitForStep = waitForStep;
+            ContactRecorder rec = Record(ball);
+
+            Runtime.RunFrames(30);
+
+            Assert.Equal(1, rec.Count("Enter:floor"));
+            Assert.Equal(new Vector3(0f, -5f, 0f), ball.velocity);
+            Assert.True(ball.position.y < -1f, "the ball went on through where the floor was");
+        }
+
         [Fact]
         public void WithoutCallbacksTheApproachVelocityIsRemoved()
         {
