@@ -12,7 +12,7 @@ namespace Engine
     {
         private static int s_NextSequence;
 
-        /// <summary>Creation order of colliders: contacts are reported in this order.</summary>
+        /// <summary>A number unique to this collider: the key of its contact pairs.</summary>
         internal readonly int m_Sequence = ++s_NextSequence;
 
         private bool m_IsTrigger;
@@ -51,8 +51,6 @@ namespace Engine
         private Rigidbody? m_Attached;
         private int m_AttachedStamp = int.MinValue;
         private int m_AttachedParenting = int.MinValue;
-
-        internal static void ResetSequence() => s_NextSequence = 0;
 
         /// <summary>A trigger reports overlaps (OnTriggerEnter / Stay / Exit) and never pushes bodies apart.</summary>
         public bool isTrigger
@@ -292,6 +290,9 @@ namespace Engine
             m_BoundsMax = c + e;
         }
 
+        /// <summary>Whether the shape is convex (the sweep then skips a surface it slides along).</summary>
+        internal virtual bool IsConvex => true;
+
         /// <summary>The shape's centre in the local space of the transform.</summary>
         internal abstract Vector3 LocalCenter { get; }
 
@@ -323,6 +324,9 @@ namespace Engine
             float d = SignedDistance(start, out point, out normal) - radius;
             if (d <= 0f)
                 return SweepResult.Overlap;
+            // Touching a convex shape and not moving toward it: the gap can only grow (a ball sliding on a floor).
+            if (IsConvex && d <= PhysicsWorld.ContactOffset && Vector3.Dot(dir, normal) >= 0f)
+                return SweepResult.None;
             for (int i = 0; i < PhysicsWorld.MaxSweepIterations; i++)
             {
                 if (d <= PhysicsWorld.SweepTolerance)

@@ -78,17 +78,20 @@ namespace Engine.Tests.Physics
             Assert.True(ball.position.y < -1f, "the ball went on through where the floor was");
         }
 
-        [Fact]
-        public void WithoutCallbacksTheApproachVelocityIsRemoved()
+        [Theory]
+        [InlineData(2f)]
+        [InlineData(15f)]
+        public void WithoutCallbacksTheApproachVelocityIsRemovedAndTheBallSlides(float sideways)
         {
-            MakeBox("floor", Vector3.zero, new Vector3(10f, 1f, 10f));
-            Rigidbody ball = MakeBall("ball", new Vector3(0f, 3f, 0f));
-            ball.velocity = new Vector3(2f, 0f, 0f);
+            MakeBox("floor", Vector3.zero, new Vector3(100f, 1f, 10f));
+            Rigidbody ball = MakeBall("ball", new Vector3(-45f, 3f, 0f));
+            ball.velocity = new Vector3(sideways, 0f, 0f);
             Runtime.RunFrames(60);
             Assert.InRange(ball.velocity.y, -0.25f, 0.01f);
-            // Sliding keeps the sideways speed.
-            Assert.InRange(ball.velocity.x, 1.99f, 2.01f);
+            Assert.InRange(ball.velocity.x, sideways - 0.01f, sideways + 0.01f);
             Assert.InRange(ball.position.y, 1f, 1.02f);
+            // 50 steps of 0.02 s, less a little lost to the landing.
+            Assert.InRange(ball.position.x, -45f + sideways * 0.95f, -45f + sideways * 1.0001f);
         }
 
         [Fact]
