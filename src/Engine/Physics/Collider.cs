@@ -117,6 +117,8 @@ namespace Engine
             return true;
         }
 
+        public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance) => Raycast(ray.origin, ray.direction, out hitInfo, maxDistance);
+
         internal bool IsLive => m_EngineLive && !m_Destroyed;
 
         internal override void OnEngineEnable() => PhysicsWorld.AddCollider(this);

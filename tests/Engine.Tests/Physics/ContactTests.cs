@@ -200,6 +200,27 @@ namespace Engine.Tests.Physics
             Assert.InRange(body.transform.position.y, 1.25f, 1.27f);
         }
 
+        [Theory]
+        [InlineData("ignored layers")]
+        [InlineData("no collision detection")]
+        public void BallPassesThroughWhatItMustNotMeet(string why)
+        {
+            BoxCollider floor = MakeBox("floor", Vector3.zero, new Vector3(10f, 1f, 10f));
+            Rigidbody ball = MakeBall("ball", new Vector3(0f, 2f, 0f));
+            ContactRecorder rec = Record(ball);
+            if (why == "ignored layers")
+            {
+                floor.gameObject.layer = 9;
+                ball.gameObject.layer = 8;
+                Engine.Physics.IgnoreLayerCollision(8, 9);
+            }
+            else
+                ball.detectCollisions = false;
+            Runtime.RunFrames(60);
+            Assert.Empty(rec.Events);
+            Assert.True(ball.position.y < -1f);
+        }
+
         [Fact]
         public void DisabledScriptGetsNoCallbacks()
         {
