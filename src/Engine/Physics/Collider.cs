@@ -284,10 +284,7 @@ namespace Engine
         internal void SetBoundsFromFrameBox(Vector3 frameCenter, Vector3 halfSize)
         {
             Vector3 c = FromFrame(frameCenter);
-            Vector3 e = new Vector3(
-                MathF.Abs(m_AxisX.x) * halfSize.x + MathF.Abs(m_AxisY.x) * halfSize.y + MathF.Abs(m_AxisZ.x) * halfSize.z,
-                MathF.Abs(m_AxisX.y) * halfSize.x + MathF.Abs(m_AxisY.y) * halfSize.y + MathF.Abs(m_AxisZ.y) * halfSize.z,
-                MathF.Abs(m_AxisX.z) * halfSize.x + MathF.Abs(m_AxisY.z) * halfSize.y + MathF.Abs(m_AxisZ.z) * halfSize.z);
+            Vector3 e = PhysicsMath.BoxExtents(m_AxisX, m_AxisY, m_AxisZ, halfSize);
             m_BoundsMin = c - e;
             m_BoundsMax = c + e;
         }
