@@ -106,6 +106,7 @@ namespace SpiralDrop.App
                     error.WriteLine("SpiralDrop: --screenshot needs the window; no screenshot is taken in a headless run.");
                 }
 
+                using var interrupt = new InterruptQuit(runtime);
                 var session = new ScriptSession(runtime, script, options, error);
                 runtime.FrameEnded += session.OnFrameEnded;
                 runtime.Run(options.Frames ?? 0);
