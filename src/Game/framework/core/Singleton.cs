@@ -1,0 +1,16 @@
+namespace Framework
+{
+    /// <summary>A plain-object service made on first use and kept for the run.</summary>
+    public abstract class Singleton<T> where T : Singleton<T>, new()
+    {
+        private static T? instance;
+
+        public static T Instance => instance ??= new T();
+
+        /// <summary>Forgets the instance; the next read makes a new one.</summary>
+        public static void Destroy()
+        {
+            instance = null;
+        }
+    }
+}

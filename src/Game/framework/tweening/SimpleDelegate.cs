@@ -1,0 +1,5 @@
+namespace Framework.Delegates
+{
+    /// <summary>A callback that takes nothing and returns nothing.</summary>
+    public delegate void SimpleDelegate();
+}
