@@ -16,9 +16,6 @@ namespace SpiralDrop.App
         /// <summary>Exit code when the run itself fails (no window could be opened, the first frame threw).</summary>
         public const int FailureExitCode = 1;
 
-        /// <summary>The scene opened when --scene is not given and the game names none.</summary>
-        public const string DemoScene = "Demo";
-
         public static int Run(CommandLineOptions options, GameSetup setup, TextWriter output, TextWriter error)
         {
             InputScript? script = null;
