@@ -57,6 +57,12 @@ namespace SpiralDrop.App
                 }
                 else
                 {
+                    string? noDisplay = DisplayProbe.Problem();
+                    if (noDisplay != null)
+                    {
+                        error.WriteLine("SpiralDrop: cannot open the window: " + noDisplay + ". Run it on a desktop, under xvfb-run, or with --headless.");
+                        return FailureExitCode;
+                    }
                     IPlatform window;
                     try
                     {
