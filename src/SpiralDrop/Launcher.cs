@@ -50,30 +50,14 @@ namespace SpiralDrop.App
                 {
                     error.WriteLine("SpiralDrop: no window backend in this build; running headless.");
                 }
-                if (headless)
+                platform = headless ? new HeadlessPlatform() : OpenWindow(options, setup, error);
+                if (platform == null)
                 {
-                    var headlessPlatform = new HeadlessPlatform();
-                    platform = script != null ? new ScriptedPlatform(headlessPlatform, script) : headlessPlatform;
+                    return FailureExitCode;
                 }
-                else
+                if (script != null)
                 {
-                    string? noDisplay = DisplayProbe.Problem();
-                    if (noDisplay != null)
-                    {
-                        error.WriteLine("SpiralDrop: cannot open the window: " + noDisplay + ". Run it on a desktop, under xvfb-run, or with --headless.");
-                        return FailureExitCode;
-                    }
-                    IPlatform window;
-                    try
-                    {
-                        window = setup.CreateWindowPlatform!(options);
-                    }
-                    catch (Exception e)
-                    {
-                        error.WriteLine("SpiralDrop: cannot open the window: " + e.Message);
-                        return FailureExitCode;
-                    }
-                    platform = script != null ? new ScriptedPlatform(window, script) : window;
+                    platform = new ScriptedPlatform(platform, script);
                 }
 
                 EngineRuntime runtime = EngineRuntime.Create(platform);
@@ -130,6 +114,26 @@ namespace SpiralDrop.App
                     Debug.RemoveSink(log);
                     log.Dispose();
                 }
+            }
+        }
+
+        /// <summary>The window platform, or null (the reason printed) when no window can be opened.</summary>
+        private static IPlatform? OpenWindow(CommandLineOptions options, GameSetup setup, TextWriter error)
+        {
+            string? noDisplay = DisplayProbe.Problem();
+            if (noDisplay != null)
+            {
+                error.WriteLine("SpiralDrop: cannot open the window: " + noDisplay + ". Run it on a desktop, under xvfb-run, or with --headless.");
+                return null;
+            }
+            try
+            {
+                return setup.CreateWindowPlatform!(options);
+            }
+            catch (Exception e)
+            {
+                error.WriteLine("SpiralDrop: cannot open the window: " + e.Message);
+                return null;
             }
         }
     }
