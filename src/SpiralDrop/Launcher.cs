@@ -67,11 +67,18 @@ namespace SpiralDrop.App
                     Engine.Random.InitState(options.Seed.Value);
                 }
 
+                // Headless runs are deterministic: the host then answers in step with the frames.
                 host = DesktopActivity.Start(new DesktopHostOptions
                 {
                     DataDirectory = dataDir,
                     VersionName = Application.version,
+                    FrameDriven = headless,
                 });
+                if (headless)
+                {
+                    DesktopActivity frameHost = host;
+                    runtime.FrameEnded += _ => frameHost.AdvanceFrame(Time.unscaledDeltaTime);
+                }
                 var context = new LaunchContext(options, script, runtime, headless, host);
                 string firstScene = setup.RegisterScenes(context);
                 if (options.Scene != null)
