@@ -33,6 +33,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+Texture2D? overlayMarker = null;
 var startup = Stopwatch.StartNew();
 using var platform = new DesktopPlatform(width, height, DesktopPlatform.DefaultTitle, msaa);
 Console.WriteLine("window, renderer and fonts ready after " + startup.ElapsedMilliseconds + " ms");
@@ -40,6 +41,23 @@ EngineRuntime runtime = EngineRuntime.Create(platform);
 Application.targetFrameRate = fps;
 DemoScene.Register();
 SceneManager.LoadScene(DemoScene.SceneName);
+// Orientation check: red marks the bottom-left texel in the UI, on a sprite and on a mesh.
+var marker = new Texture2D(2, 2) { filterMode = FilterMode.Point, name = "Marker" };
+marker.SetPixels32(new[] { new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255), new Color32(255, 255, 255, 255) });
+marker.Apply();
+runtime.Tick();
+var spriteObject = new GameObject("Marker sprite");
+spriteObject.transform.position = new Vector3(-3.2f, 3.5f, 0f);
+spriteObject.AddComponent<SpriteRenderer>().sprite = Sprite.Create(marker, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
+var cardObject = new GameObject("Marker card");
+cardObject.transform.position = new Vector3(3.2f, 3.5f, 0f);
+var card = new Mesh();
+card.vertices = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f) };
+card.uv = new[] { new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f) };
+card.triangles = new[] { 0, 1, 2, 0, 2, 3 };
+cardObject.AddComponent<MeshFilter>().sharedMesh = card;
+cardObject.AddComponent<MeshRenderer>().sharedMaterial = new Material("Marker") { mainTexture = marker, unlit = true, fog = false };
+overlayMarker = marker;
 if (stress > 0)
 {
     runtime.Tick();
@@ -58,6 +76,8 @@ runtime.FrameEnded += frame =>
     if (frame == 1)
         Console.WriteLine("first frame after " + startup.ElapsedMilliseconds + " ms; font " + (fonts.FontPath(FontStyle.Normal) ?? "built-in"));
     BuildOverlay(fonts, platform.Renderer.ScreenSize);
+    if (overlayMarker != null)
+        UIDrawList.Overlay.AddQuad(overlayMarker, new Rect(10f, platform.Renderer.ScreenSize.y - 70f, 60f, 60f), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
     if (frame == 100)
         allocatedAt100 = GC.GetAllocatedBytesForCurrentThread();
     if (frame == 200)
@@ -138,6 +158,14 @@ static void BuildOverlay(DesktopFonts fonts, Vector2Int screen)
     const string title = "SpiralDrop demo — tower, ball, fog";
     float tw = fonts.MeasureWidth(title, 22, FontStyle.Normal);
     o.AddText(title, new Vector2(panel.center.x - tw * 0.5f, panel.yMax - 44f), 22, FontStyle.Normal, new Color32(255, 255, 255, 230));
+    float y = h - 100f;
+    foreach (int size in new[] { 12, 18, 28, 40, 56, 80 })
+    {
+        y -= fonts.LineHeight(size);
+        string sample = size + "px Quick fox 0123";
+        o.AddQuad(null, new Rect(90f, y, fonts.MeasureWidth(sample, size, FontStyle.Normal), fonts.LineHeight(size)), new Rect(0, 0, 1, 1), new Color32(0, 0, 0, 60));
+        o.AddText(sample, new Vector2(90f, y), size, size > 30 ? FontStyle.Bold : FontStyle.Normal, new Color32(30, 30, 60, 255));
+    }
     o.PushClip(new Rect(panel.x, panel.y, 60f, panel.height));
     o.AddText("clipped text", new Vector2(panel.x + 8f, panel.y + 90f), 16, FontStyle.Normal, new Color32(255, 220, 120, 255));
     o.PopClip();

@@ -151,6 +151,19 @@ namespace Engine.Desktop
                     Color bg = camera.backgroundColor;
                     Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), (byte)255));
                     break;
+                case CameraClearFlags.Depth:
+                    if (first)
+                    {
+                        Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    }
+                    else
+                    {
+                        // glClear honours the colour mask: with colour writes off it clears depth only.
+                        Rlgl.ColorMask(false, false, false, false);
+                        Rlgl.ClearScreenBuffers();
+                        Rlgl.ColorMask(true, true, true, true);
+                    }
+                    break;
                 default:
                     if (first)
                         Raylib.ClearBackground(Raylib_cs.Color.Black);
