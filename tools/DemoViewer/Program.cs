@@ -159,14 +159,21 @@ static void BuildOverlay(DesktopFonts fonts, Vector2Int screen)
     float tw = fonts.MeasureWidth(title, 22, FontStyle.Normal);
     o.AddText(title, new Vector2(panel.center.x - tw * 0.5f, panel.yMax - 44f), 22, FontStyle.Normal, new Color32(255, 255, 255, 230));
     float y = h - 100f;
-    foreach (int size in new[] { 12, 18, 28, 40, 56, 80 })
+    for (int i = 0; i < SampleSizes.Length; i++)
     {
+        int size = SampleSizes[i];
         y -= fonts.LineHeight(size);
-        string sample = size + "px Quick fox 0123";
+        string sample = Samples[i];
         o.AddQuad(null, new Rect(90f, y, fonts.MeasureWidth(sample, size, FontStyle.Normal), fonts.LineHeight(size)), new Rect(0, 0, 1, 1), new Color32(0, 0, 0, 60));
         o.AddText(sample, new Vector2(90f, y), size, size > 30 ? FontStyle.Bold : FontStyle.Normal, new Color32(30, 30, 60, 255));
     }
     o.PushClip(new Rect(panel.x, panel.y, 60f, panel.height));
     o.AddText("clipped text", new Vector2(panel.x + 8f, panel.y + 90f), 16, FontStyle.Normal, new Color32(255, 220, 120, 255));
     o.PopClip();
+}
+
+static partial class Program
+{
+    private static readonly int[] SampleSizes = { 12, 18, 28, 40, 56, 80 };
+    private static readonly string[] Samples = System.Array.ConvertAll(SampleSizes, size => size + "px Quick fox 0123");
 }
