@@ -10,6 +10,7 @@ using SpiralDrop.Content;
 int frames = 0;
 string? shot = null;
 bool msaa = true;
+(int w, int h)? resizeTo = null;
 int stress = 0;
 int fps = 60;
 int width = DesktopPlatform.DefaultWidth, height = DesktopPlatform.DefaultHeight;
@@ -20,6 +21,10 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--screenshot": shot = args[++i]; break;
         case "--no-msaa": msaa = false; break;
+        case "--resize-to":
+            string[] rs = args[++i].Split('x');
+            resizeTo = (int.Parse(rs[0], CultureInfo.InvariantCulture), int.Parse(rs[1], CultureInfo.InvariantCulture));
+            break;
         case "--stress": stress = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--fps": fps = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--size":
@@ -87,7 +92,12 @@ runtime.FrameEnded += frame =>
         Console.WriteLine("trail points " + (trail != null ? trail.positionCount : -1));
     }
     if (frame == 30)
+    {
         tick.Restart();
+        Console.WriteLine("focused " + platform.Window.IsFocused + ", application focused " + Application.isFocused);
+    }
+    if (frame == 20 && resizeTo.HasValue)
+        Raylib_cs.Raylib.SetWindowSize(resizeTo.Value.w, resizeTo.Value.h);
     if (frame > 30)
     {
         drawSum += platform.DesktopRenderer.LastDrawSeconds;
