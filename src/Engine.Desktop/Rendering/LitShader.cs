@@ -80,7 +80,9 @@ void main()
         vec3 halfway = normalize(toLight + toEye);
         float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 40.0) * 0.35 : 0.0;
         float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-        rgb = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + ambientColor * rim;
+        // Ambient a little stronger from above than from below: tops read lighter than walls and undersides.
+        vec3 ambient = ambientColor * (0.85 + 0.25 * n.y);
+        rgb = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight + ambientColor * rim;
     }
     rgb += emission;
     float fog = 0.0;
