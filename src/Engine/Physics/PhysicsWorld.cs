@@ -303,7 +303,7 @@ namespace Engine
                 v += gravity * dt;
             if (rb.drag > 0f)
                 v *= 1f / (1f + rb.drag * dt);
-            v = Freeze(v, k, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
+            v = FreezePosition(v, k);
 
             Vector3 w = rb.angularVelocity + rb.m_PendingAngularVelocityChange + rb.m_PendingAngularAcceleration * dt;
             if (rb.angularDrag > 0f)
@@ -326,6 +326,9 @@ namespace Engine
                 rb.m_StepAxis = w / wMag;
             }
         }
+
+        private static Vector3 FreezePosition(Vector3 v, RigidbodyConstraints k)
+            => Freeze(v, k, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
 
         private static Vector3 Freeze(Vector3 v, RigidbodyConstraints k, RigidbodyConstraints fx, RigidbodyConstraints fy, RigidbodyConstraints fz)
         {
@@ -813,9 +816,9 @@ namespace Engine
                 {
                     float push = -separation;
                     if (ra is not null && invA > 0f)
-                        ra.transform.position += n * (push * invA / invSum);
+                        ra.transform.position += FreezePosition(n * (push * invA / invSum), ra.constraints);
                     if (rb is not null && invB > 0f)
-                        rb.transform.position -= n * (push * invB / invSum);
+                        rb.transform.position -= FreezePosition(n * (push * invB / invSum), rb.constraints);
                 }
                 Vector3 va = ra is null ? Vector3.zero : ra.ContactVelocity;
                 Vector3 vb = rb is null ? Vector3.zero : rb.ContactVelocity;
@@ -825,9 +828,9 @@ namespace Engine
                 float j = -vn / invSum;
                 // A velocity a callback set this step is the callback's decision: it is not corrected.
                 if (ra is not null && invA > 0f && ra.m_VelocitySetInStep != s_Step)
-                    ra.SetVelocityRaw(Freeze(ra.velocity + n * (j * invA), ra.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
+                    ra.SetVelocityRaw(FreezePosition(ra.velocity + n * (j * invA), ra.constraints));
                 if (rb is not null && invB > 0f && rb.m_VelocitySetInStep != s_Step)
-                    rb.SetVelocityRaw(Freeze(rb.velocity - n * (j * invB), rb.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
+                    rb.SetVelocityRaw(FreezePosition(rb.velocity - n * (j * invB), rb.constraints));
             }
         }
 
