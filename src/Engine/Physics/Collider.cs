@@ -320,22 +320,61 @@ namespace Engine
             out float t, out Vector3 point, out Vector3 normal)
         {
             t = 0f;
-            float d = SignedDistance(start, out point, out normal) - radius;
-            if (d <= 0f)
-                return SweepResult.Overlap;
-            // Touching a convex shape and not moving toward it: the gap can only grow (a ball sliding on a floor).
-            if (IsConvex && d <= PhysicsWorld.ContactOffset && Vector3.Dot(dir, normal) >= 0f)
+            point = default;
+            normal = default;
+            // March only where the sphere can reach the bounds: before that it cannot touch, after it cannot either.
+            if (!BoundsRange(start, dir, radius + PhysicsWorld.ContactOffset, out float tEnter, out float tExit) || tEnter > maxDistance)
                 return SweepResult.None;
+            float limit = MathF.Min(maxDistance, tExit);
+            float d;
+            if (tEnter > 0f)
+            {
+                t = tEnter;
+                d = SignedDistance(start + dir * t, out point, out normal) - radius;
+            }
+            else
+            {
+                d = SignedDistance(start, out point, out normal) - radius;
+                if (d <= 0f)
+                    return SweepResult.Overlap;
+                // Touching a convex shape and not moving toward it: the gap can only grow (a ball sliding on a floor).
+                if (IsConvex && d <= PhysicsWorld.ContactOffset && Vector3.Dot(dir, normal) >= 0f)
+                    return SweepResult.None;
+            }
             for (int i = 0; i < PhysicsWorld.MaxSweepIterations; i++)
             {
                 if (d <= PhysicsWorld.SweepTolerance)
                     return SweepResult.Hit;
                 t += d;
-                if (t > maxDistance)
+                if (t > limit)
                     return SweepResult.None;
                 d = SignedDistance(start + dir * t, out point, out normal) - radius;
             }
             return d <= PhysicsWorld.ContactOffset ? SweepResult.Hit : SweepResult.None;
+        }
+
+        /// <summary>Where a ray (unit direction) runs inside the world bounds grown by <paramref name="pad"/>.</summary>
+        private bool BoundsRange(Vector3 origin, Vector3 dir, float pad, out float tEnter, out float tExit)
+        {
+            tEnter = float.NegativeInfinity;
+            tExit = float.PositiveInfinity;
+            for (int i = 0; i < 3; i++)
+            {
+                float lo = m_BoundsMin[i] - pad, hi = m_BoundsMax[i] + pad;
+                float o = origin[i], di = dir[i];
+                if (MathF.Abs(di) < 1e-12f)
+                {
+                    if (o < lo || o > hi)
+                        return false;
+                    continue;
+                }
+                float t0 = (lo - o) / di, t1 = (hi - o) / di;
+                if (t0 > t1)
+                    (t0, t1) = (t1, t0);
+                if (t0 > tEnter) tEnter = t0;
+                if (t1 < tExit) tExit = t1;
+            }
+            return tEnter <= tExit && tExit >= 0f;
         }
     }
 }
