@@ -356,25 +356,8 @@ namespace Engine
         /// <summary>Where a ray (unit direction) runs inside the world bounds grown by <paramref name="pad"/>.</summary>
         private bool BoundsRange(Vector3 origin, Vector3 dir, float pad, out float tEnter, out float tExit)
         {
-            tEnter = float.NegativeInfinity;
-            tExit = float.PositiveInfinity;
-            for (int i = 0; i < 3; i++)
-            {
-                float lo = m_BoundsMin[i] - pad, hi = m_BoundsMax[i] + pad;
-                float o = origin[i], di = dir[i];
-                if (MathF.Abs(di) < 1e-12f)
-                {
-                    if (o < lo || o > hi)
-                        return false;
-                    continue;
-                }
-                float t0 = (lo - o) / di, t1 = (hi - o) / di;
-                if (t0 > t1)
-                    (t0, t1) = (t1, t0);
-                if (t0 > tEnter) tEnter = t0;
-                if (t1 < tExit) tExit = t1;
-            }
-            return tEnter <= tExit && tExit >= 0f;
+            Vector3 grow = new Vector3(pad, pad, pad);
+            return PhysicsMath.RayBox(origin, dir, m_BoundsMin - grow, m_BoundsMax + grow, out tEnter, out tExit);
         }
     }
 }
