@@ -140,7 +140,13 @@ namespace Engine
             if (rb.m_Registered)
                 return;
             rb.m_Registered = true;
-            s_Bodies.Add(rb);
+            if (rb.m_InList)
+                s_BodyHoles--; // still in the list from before: keep its place
+            else
+            {
+                rb.m_InList = true;
+                s_Bodies.Add(rb);
+            }
         }
 
         public static void RemoveBody(Rigidbody rb)
@@ -188,8 +194,11 @@ namespace Engine
                 int w = 0;
                 for (int r = 0; r < s_Bodies.Count; r++)
                 {
-                    if (s_Bodies[r].m_Registered)
-                        s_Bodies[w++] = s_Bodies[r];
+                    Rigidbody rb = s_Bodies[r];
+                    if (rb.m_Registered)
+                        s_Bodies[w++] = rb;
+                    else
+                        rb.m_InList = false;
                 }
                 s_Bodies.RemoveRange(w, s_Bodies.Count - w);
                 s_BodyHoles = 0;
