@@ -11,6 +11,9 @@ namespace Engine
     /// give the same result.
     /// Contacts are computed exactly where one side is a sphere (the ball); two non-sphere shapes only
     /// raise trigger events, by their bounding boxes, and never push each other.
+    /// Broad phase: static colliders keep their placement relative to the ancestor that moves (the
+    /// turning tower); one pass per step compares a box around every moving body with each static
+    /// collider's bounds in that ancestor's space, so a turn of the tower costs no per-piece matrices.
     /// </summary>
     internal static class PhysicsWorld
     {
@@ -690,7 +693,7 @@ namespace Engine
             s_InCallbacks = true;
             try
             {
-                // Pairs found by later steps are appended; only the ones present now are handled.
+                // Only the pairs present when the callbacks begin are handled.
                 int count = s_Pairs.Count;
                 for (int i = 0; i < count; i++)
                 {
