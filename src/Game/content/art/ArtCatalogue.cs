@@ -18,6 +18,7 @@ namespace SpiralDrop.Content
             AddUi(list);
             AddBalls(list);
             AddPrizes(list);
+            AddBackdrops(list);
             return list;
         }
 
@@ -85,6 +86,16 @@ namespace SpiralDrop.Content
                 list.Add(new ArtEntry("Images/scratchCard1_" + n, IconSize, IconSize, 100f, c => PrizePainter.Badge(k, c)));
                 list.Add(new ArtEntry("Images/scratchCard2_" + n, IconSize, IconSize, 100f, c => PrizePainter.Burst(k, c)));
             }
+        }
+
+        private static void AddBackdrops(List<ArtEntry> list)
+        {
+            for (int i = 1; i <= BackdropPainter.Themes.Length; i++)
+            {
+                int k = i;
+                list.Add(Pixel("Images/bg_theme" + k.ToString(CultureInfo.InvariantCulture), 64, 256, c => BackdropPainter.Theme(k, c)));
+            }
+            list.Add(Pixel("Images/bg_lobby", 270, 480, BackdropPainter.Lobby));
         }
 
         /// <summary>An entry painted at one design unit per texel.</summary>

@@ -50,7 +50,7 @@ namespace SpiralDrop.Content
                 case IconKind.CoinStack: CoinStack(c); break;
                 case IconKind.CoinPile: CoinPile(c); break;
                 case IconKind.Burst: Burst(c); break;
-                default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+                default: MoreIcons.Draw(kind, c); break;
             }
         }
 
