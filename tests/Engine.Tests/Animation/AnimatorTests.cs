@@ -307,6 +307,32 @@ namespace Engine.Tests.Animation
             Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Rest"));
         }
 
+        [Fact]
+        public void SteadyPlaybackAllocatesNothing()
+        {
+            var go = new GameObject("steady");
+            new GameObject("child").transform.SetParent(go.transform);
+            var clip = new AnimationClip("loop") { wrapMode = WrapMode.Loop };
+            clip.SetCurve("child", typeof(Transform), "localPosition.y", AnimationCurve.EaseInOut(0f, 0f, 1f, 1f));
+            clip.SetCurve("", typeof(Transform), "localEulerAngles.z", AnimationCurve.Linear(0f, 0f, 1f, 360f));
+            var c = new AnimatorController();
+            c.AddParameter("go", AnimatorControllerParameterType.Bool);
+            AnimatorState s0 = c.AddState("Loop", clip);
+            s0.AddTransition(c.AddState("End")).AddCondition(AnimatorConditionMode.If, 0f, "go");
+            Animator a = MakeAnimator(go, c);
+            var player = go.AddComponent<Engine.Animation>();
+            player.AddClip(clip, "loop");
+            player.Play("loop");
+            Runtime.RunFrames(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                a.Update(Frame);
+                ((IAnimationPlayer)player).Advance(Frame, Frame);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
         /// <summary>Deactivates another object from an animation event.</summary>
         private sealed class Killer : MonoBehaviour
         {
