@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Globalization;
 using Engine;
+using Engine.UI;
 
 namespace SpiralDrop.Economy
 {
@@ -35,6 +36,14 @@ namespace SpiralDrop.Economy
         public static void SetEulerAnglesX(this Transform t, float x) { Vector3 e = t.eulerAngles; e.x = x; t.eulerAngles = e; }
         public static void SetEulerAnglesY(this Transform t, float y) { Vector3 e = t.eulerAngles; e.y = y; t.eulerAngles = e; }
         public static void SetEulerAnglesZ(this Transform t, float z) { Vector3 e = t.eulerAngles; e.z = z; t.eulerAngles = e; }
+
+        /// <summary>Replaces the alpha of a UI graphic's colour.</summary>
+        public static void SetColorAlpha(this Graphic graphic, float a)
+        {
+            Color c = graphic.color;
+            c.a = a;
+            graphic.color = c;
+        }
 
         /// <summary>Turns about z so the transform's up points at the target, plus <paramref name="angle"/> degrees.</summary>
         public static void LookAt2D(this Transform t, Vector3 target, float angle = 0f)
