@@ -91,6 +91,16 @@ namespace Game.Tests.Content
         }
 
         [Fact]
+        public void GradientsRunBottomToTopAndAreShared()
+        {
+            Texture2D t = ArtLibrary.VerticalGradient(Color.black, Color.white, 64);
+            Assert.Equal(0, t.GetPixel(0, 0).r, 3);
+            Assert.Equal(1f, t.GetPixel(1, 63).r, 3);
+            Assert.Equal(0.5f, t.GetPixel(0, 32).r, 1);
+            Assert.Same(t, ArtLibrary.VerticalGradient(Color.black, Color.white, 64));
+        }
+
+        [Fact]
         public void ContactSheetIsWrittenForReview()
         {
             ArtLibrary.WaitUntilPainted();

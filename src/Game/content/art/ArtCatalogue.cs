@@ -19,6 +19,7 @@ namespace SpiralDrop.Content
             AddBalls(list);
             AddPrizes(list);
             AddBackdrops(list);
+            AddEffects(list);
             return list;
         }
 
@@ -96,6 +97,15 @@ namespace SpiralDrop.Content
                 list.Add(Pixel("Images/bg_theme" + k.ToString(CultureInfo.InvariantCulture), 64, 256, c => BackdropPainter.Theme(k, c)));
             }
             list.Add(Pixel("Images/bg_lobby", 270, 480, BackdropPainter.Lobby));
+        }
+
+        private static void AddEffects(List<ArtEntry> list)
+        {
+            list.Add(new ArtEntry("Images/fx_dot", 64, 64, 100f, EffectPainter.Dot));
+            list.Add(new ArtEntry("Images/fx_spark", 64, 64, 100f, EffectPainter.Spark));
+            list.Add(new ArtEntry("Images/fx_confetti", 32, 32, 100f, EffectPainter.Confetti));
+            list.Add(new ArtEntry("Images/fx_ring", 128, 128, 100f, EffectPainter.Ring));
+            list.Add(new ArtEntry("Images/fx_splat", 128, 128, 100f, EffectPainter.Splat));
         }
 
         /// <summary>An entry painted at one design unit per texel.</summary>
