@@ -308,6 +308,33 @@ namespace Engine.Tests.Animation
         }
 
         [Fact]
+        public void ATransitionWithADurationBlendsBothStatesThenHandsOver()
+        {
+            var go = new GameObject("fade");
+            var c = new AnimatorController();
+            c.AddParameter("go", AnimatorControllerParameterType.Trigger);
+            AnimatorState small = c.AddState("Small", ScaleClip("small", 0f, 0f, 1f));
+            AnimatorState big = c.AddState("Big", ScaleClip("big", 2f, 2f, 1f));
+            AnimatorStateTransition t = small.AddTransition(big);
+            t.AddCondition(AnimatorConditionMode.If, 0f, "go");
+            t.duration = 0.5f;
+            Animator a = MakeAnimator(go, c);
+            Runtime.RunFrames(1);
+            a.SetTrigger("go");
+            Runtime.RunFrames(1); // the fade starts: both states play
+            Assert.True(a.IsInTransition(0));
+            Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Small"));
+            Assert.True(a.GetNextAnimatorStateInfo(0).IsName("Big"));
+            Runtime.RunFrames(15); // a quarter second into the fade: half way
+            Assert.Equal(1f, go.transform.localScale.x, 2);
+            Runtime.RunFrames(15);
+            Assert.False(a.IsInTransition(0));
+            Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Big"));
+            Assert.Equal(2f, go.transform.localScale.x, 4);
+            Assert.Equal(30f / 60f, a.GetCurrentAnimatorStateInfo(0).normalizedTime, 2); // it kept the time it ran during the fade
+        }
+
+        [Fact]
         public void SteadyPlaybackAllocatesNothing()
         {
             var go = new GameObject("steady");
