@@ -34,14 +34,14 @@ namespace SpiralDrop.Content
 
         private static void AddUi(List<ArtEntry> list)
         {
-            foreach ((string name, System.Numerics.Vector4 body) in UiPalette.Buttons)
+            foreach ((UiColour colour, System.Numerics.Vector4 body) in UiPalette.Buttons)
             {
                 var b = body;
-                list.Add(Pixel("Images/ui_button_" + name, 128, 112, c => UiPainter.Button(c, b), new Vector4(44f, 44f, 44f, 44f)));
-                list.Add(Pixel("Images/ui_round_" + name, 128, 128, c => UiPainter.RoundButton(c, b)));
-                list.Add(Pixel("Images/ui_ribbon_" + name, 128, 80, c => UiPainter.Ribbon(c, b), new Vector4(30f, 30f, 30f, 30f)));
+                list.Add(Pixel(ArtPaths.Button(colour), 128, 112, c => UiPainter.Button(c, b), new Vector4(44f, 44f, 44f, 44f)));
+                list.Add(Pixel(ArtPaths.RoundButton(colour), 128, 128, c => UiPainter.RoundButton(c, b)));
+                list.Add(Pixel(ArtPaths.Ribbon(colour), 128, 80, c => UiPainter.Ribbon(c, b), new Vector4(30f, 30f, 30f, 30f)));
             }
-            list.Add(Pixel("Images/ui_panel", 160, 160, UiPainter.Panel, new Vector4(64f, 64f, 64f, 64f)));
+            list.Add(Pixel(ArtPaths.Panel, 160, 160, UiPainter.Panel, new Vector4(64f, 64f, 64f, 64f)));
             list.Add(Pixel("Images/ui_inset", 96, 96, UiPainter.Inset, new Vector4(32f, 32f, 32f, 32f)));
             list.Add(Pixel("Images/ui_counter", 96, 64, UiPainter.Counter, new Vector4(32f, 31f, 32f, 31f)));
             list.Add(Pixel("Images/ui_bar_back", 64, 40, UiPainter.BarBack, new Vector4(20f, 19f, 20f, 19f)));
@@ -94,7 +94,7 @@ namespace SpiralDrop.Content
             for (int i = 1; i <= BackdropPainter.Themes.Length; i++)
             {
                 int k = i;
-                list.Add(Pixel("Images/bg_theme" + k.ToString(CultureInfo.InvariantCulture), 64, 256, c => BackdropPainter.Theme(k, c)));
+                list.Add(Pixel(ArtPaths.ThemeBackdrop(k), 64, 256, c => BackdropPainter.Theme(k, c)));
             }
             list.Add(Pixel("Images/bg_lobby", 270, 480, BackdropPainter.Lobby));
         }
