@@ -114,6 +114,7 @@ namespace Game.Tests.Content
             PngEncoder.Save(ContactSheet.Compose(balls, 200, 6), Path.Combine(dir, "balls.png"));
             var icons = ArtLibrary.SpritePaths.Where(p => p.StartsWith("Images/icon_", StringComparison.Ordinal)).Select(p => ArtLibrary.Get(p)!).ToList();
             PngEncoder.Save(ContactSheet.Compose(icons, 136, 8), Path.Combine(dir, "icons.png"));
+            File.WriteAllLines(Path.Combine(dir, "paths.txt"), ArtLibrary.SpritePaths);
             File.WriteAllText(Path.Combine(dir, "build-ms.txt"), ArtLibrary.BuildMilliseconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
             byte[] head = File.ReadAllBytes(file).Take(8).ToArray();
             Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, head);
