@@ -116,7 +116,7 @@ namespace Game.Tests.UI
         {
             GameObject canvas = UiKit.Canvas("Canvas");
             new GameObject("EventSystem").AddComponent<EventSystem>();
-            Button button = UiKit.BigButton(canvas.transform, "Button", "Play", null, "green", Vector2.zero, new Vector2(400f, 150f));
+            Button button = UiKit.BigButton(canvas.transform, "Button", "Play", null, UiColour.Green, Vector2.zero, new Vector2(400f, 150f));
             button.interactable = interactable;
             Runtime.RunFrames(1);
 

@@ -19,10 +19,10 @@ namespace SpiralDrop.Content
             dialog.version = UiKit.Label(frame, "Version", "", 44, new Color(0.35f, 0.4f, 0.55f, 1f), new Vector2(0f, 110f), new Vector2(760f, 70f));
 
             Vector2 buttonSize = new Vector2(680f, 128f);
-            UiKit.BigButton(frame, "Rate", "Rate us", IconKind.Star, "green", new Vector2(0f, -10f), buttonSize).onClick.AddListener(dialog.OnGoogleClick);
-            UiKit.BigButton(frame, "Social", "Our page", IconKind.Heart, "blue", new Vector2(0f, -160f), buttonSize).onClick.AddListener(dialog.OnFacebookClick);
-            UiKit.BigButton(frame, "Privacy", "Privacy policy", null, "purple", new Vector2(0f, -310f), buttonSize).onClick.AddListener(dialog.OnPrivacyPolicyClick);
-            UiKit.BigButton(frame, "Terms", "Terms of service", null, "purple", new Vector2(0f, -460f), buttonSize).onClick.AddListener(dialog.OnTermsOfServiceClick);
+            UiKit.BigButton(frame, "Rate", "Rate us", IconKind.Star, UiColour.Green, new Vector2(0f, -10f), buttonSize).onClick.AddListener(dialog.OnGoogleClick);
+            UiKit.BigButton(frame, "Social", "Our page", IconKind.Heart, UiColour.Blue, new Vector2(0f, -160f), buttonSize).onClick.AddListener(dialog.OnFacebookClick);
+            UiKit.BigButton(frame, "Privacy", "Privacy policy", null, UiColour.Purple, new Vector2(0f, -310f), buttonSize).onClick.AddListener(dialog.OnPrivacyPolicyClick);
+            UiKit.BigButton(frame, "Terms", "Terms of service", null, UiColour.Purple, new Vector2(0f, -460f), buttonSize).onClick.AddListener(dialog.OnTermsOfServiceClick);
             return parts.Root;
         }
     }

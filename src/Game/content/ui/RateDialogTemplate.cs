@@ -37,8 +37,8 @@ namespace SpiralDrop.Content
             }
 
             Vector2 buttonSize = new Vector2(380f, 130f);
-            UiKit.BigButton(frame, "Yes", "Rate", IconKind.Check, "green", new Vector2(210f, -250f), buttonSize).onClick.AddListener(dialog.OnYesClick);
-            UiKit.BigButton(frame, "No", "Later", null, "grey", new Vector2(-210f, -250f), buttonSize).onClick.AddListener(dialog.OnNoClick);
+            UiKit.BigButton(frame, "Yes", "Rate", IconKind.Check, UiColour.Green, new Vector2(210f, -250f), buttonSize).onClick.AddListener(dialog.OnYesClick);
+            UiKit.BigButton(frame, "No", "Later", null, UiColour.Grey, new Vector2(-210f, -250f), buttonSize).onClick.AddListener(dialog.OnNoClick);
             return parts.Root;
         }
     }

@@ -16,7 +16,7 @@ namespace SpiralDrop.Content
         {
             RectTransform page = UiKit.Stretch(parent, "SettingsPage");
             RectTransform frame = UiKit.Frame(page, "Frame", new Vector2(0f, 60f), FrameSize).rectTransform;
-            UiKit.Ribbon(frame, "Settings", new Vector2(0f, FrameSize.y * 0.5f - 6f), new Vector2(700f, 150f), "blue");
+            UiKit.Ribbon(frame, "Settings", new Vector2(0f, FrameSize.y * 0.5f - 6f), new Vector2(700f, 150f), UiColour.Blue);
 
             // The music row: icon, name, and the switch.
             Image row = UiKit.Inset(frame, "MusicRow", new Vector2(0f, 170f), new Vector2(780f, 170f));
@@ -33,7 +33,7 @@ namespace SpiralDrop.Content
             Text version = UiKit.Label(frame, "Version", HostServices.Version, 44, new Color(0.35f, 0.4f, 0.55f, 1f), new Vector2(0f, 0f), new Vector2(760f, 70f));
             version.gameObject.AddComponent<VersionLabel>();
 
-            Button about = UiKit.BigButton(frame, "About", "About", IconKind.Bulb, "orange", new Vector2(0f, -180f), new Vector2(600f, 140f));
+            Button about = UiKit.BigButton(frame, "About", "About", IconKind.Bulb, UiColour.Orange, new Vector2(0f, -180f), new Vector2(600f, 140f));
             about.onClick.AddListener(static () => DialogMgr.Instance?.ShowDialog(DialogType.About, DialogOption.Replace, null));
 
             SettingDialog settings = page.gameObject.AddComponent<SettingDialog>();
