@@ -100,6 +100,23 @@ namespace SpiralDrop.Content
         public static Image Icon(Transform parent, IconKind kind, Vector2 position, float size)
             => Image(Rect(parent, "Icon " + kind, position, new Vector2(size, size)), ArtPaths.Icon(kind));
 
+        /// <summary>
+        /// A dark capsule counter with an icon on its left end and a big right-aligned number; returns
+        /// the number's text (write it with <see cref="NumberText.Count"/>).
+        /// </summary>
+        public static Text Counter(Transform parent, string name, IconKind icon, Vector2 anchor, Vector2 position, float width, long value)
+        {
+            const float height = 100f;
+            RectTransform rect = Rect(parent, name, anchor, position, new Vector2(width, height));
+            Image(rect, "Images/ui_counter");
+            Icon(rect, icon, new Vector2(-width * 0.5f + height * 0.45f, 0f), height * 1.1f);
+            Text number = Label(rect, "Value", NumberText.Count(value), 58, White, new Vector2(height * 0.45f, 0f),
+                new Vector2(width - height * 1.3f, height), TextAnchor.MiddleRight);
+            number.horizontalOverflow = HorizontalWrapMode.Overflow;
+            Outline(number);
+            return number;
+        }
+
         /// <summary>A text label centred in its rectangle.</summary>
         public static Text Label(Transform parent, string name, string content, int fontSize, Color colour, Vector2 position, Vector2 size,
             TextAnchor alignment = TextAnchor.MiddleCenter)

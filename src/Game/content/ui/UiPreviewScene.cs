@@ -27,6 +27,8 @@ namespace SpiralDrop.Content
             Image sky = UiKit.Image(UiKit.Stretch(screen.transform, "Backdrop"), "Images/ui_white", new Color(0.40f, 0.60f, 0.95f, 1f));
             sky.raycastTarget = false;
             SettingsPageTemplate.Build(screen.transform);
+            UiKit.Counter(screen.transform, "Gold", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(-250f, -90f), 420f, 1234567);
+            UiKit.Counter(screen.transform, "Power", IconKind.Power, new Vector2(0.5f, 1f), new Vector2(250f, -90f), 420f, 25);
 
             DialogTemplates.BuildManager();
             var windows = new GameObject("UIWindowMgr");
