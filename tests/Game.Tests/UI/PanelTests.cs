@@ -128,5 +128,33 @@ namespace Game.Tests.UI
 
             Assert.Equal(expectedScale, button.transform.localScale.x, 4);
         }
+
+        [Fact]
+        public void AKitPanelStartsOutOfSightAndSlidesIntoPlace()
+        {
+            PanelBase panel = PanelKit.Screen<PanelBase>("Start", 10, PanelMotion.SlideUp, startsHidden: true);
+            var rect = (RectTransform)panel.transform;
+            Assert.False(panel.gameObject.activeSelf);
+            Assert.Equal(-PanelKit.SlideDistance, rect.anchoredPosition.y);
+
+            panel.Show(0f);
+            RunSeconds(0.15f);
+            Assert.InRange(rect.anchoredPosition.y, -PanelKit.SlideDistance + 1f, -1f);
+            RunSeconds(0.3f);
+            Assert.Equal(0f, rect.anchoredPosition.y);
+            Assert.Equal(1f, panel.cachedCanvasGroup!.alpha);
+        }
+
+        [Fact]
+        public void AKitPopupDimsTheScreenWhenShown()
+        {
+            PopupPanel popup = PanelKit.Popup<PopupPanel>("Guide", 20, PanelMotion.Pop, new Vector2(800f, 900f), startsHidden: true);
+            Assert.False(popup.dimmer!.gameObject.activeSelf);
+            popup.Show(0f);
+            RunSeconds(0.5f);
+            Assert.True(popup.dimmer.gameObject.activeSelf);
+            Assert.Equal(popup.dimmerFade, popup.dimmer.color.a, 4);
+            Assert.Equal(Vector3.one, popup.panelRoot!.localScale);
+        }
     }
 }
