@@ -16,6 +16,8 @@ namespace SpiralDrop.App
                 return parsed.ExitCode;
             }
 
+            // Synthesise the sounds while the window opens; the scenes find them ready.
+            SoundLibrary.PrepareInBackground();
             try
             {
                 return Launcher.Run(parsed.Options, CreateSetup(), Console.Out, Console.Error);
@@ -33,6 +35,9 @@ namespace SpiralDrop.App
         {
             var setup = new GameSetup(static _ =>
             {
+                // Each runtime starts with empty resources: the art and sound kits register again.
+                ArtLibrary.RegisterAll();
+                SoundLibrary.RegisterAll();
                 DemoScene.Register();
                 UiPreviewScene.Register();
                 return DemoScene.SceneName;
