@@ -22,6 +22,9 @@ namespace Engine
         private bool m_WorldDirty = true;
         private int m_Version;
 
+        /// <summary>Bumps whenever any transform changes parent (physics re-finds the bodies colliders belong to).</summary>
+        internal static int s_ParentingVersion;
+
         /// <summary>Bumps whenever this transform or one of its ancestors changes; caches key on it.</summary>
         public int version => m_Version;
 
@@ -134,6 +137,7 @@ namespace Engine
             else
                 m_Parent.m_Children.Remove(this);
             m_Parent = newParent;
+            s_ParentingVersion++;
             if (newParent is null)
                 world.AddRoot(this);
             else

@@ -1,0 +1,14 @@
+namespace Engine
+{
+    public enum AnimatorConditionMode
+    {
+        /// <summary>Bool or trigger is set.</summary>
+        If = 1,
+        /// <summary>Bool is not set.</summary>
+        IfNot = 2,
+        Greater = 3,
+        Less = 4,
+        Equals = 6,
+        NotEqual = 7,
+    }
+}

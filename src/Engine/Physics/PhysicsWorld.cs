@@ -1,0 +1,724 @@
+using System;
+using System.Collections.Generic;
+
+namespace Engine
+{
+    /// <summary>
+    /// The registry of live bodies and colliders and the fixed step: move the bodies (swept, so a fast
+    /// ball cannot pass through a thin slab), find the touching pairs, deliver enter / stay / exit, then
+    /// separate the solid contacts — after the callbacks, so a callback that sets a velocity decides how
+    /// the body leaves the contact. Everything runs in registration order: two runs of the same input
+    /// give the same result.
+    /// Contacts are computed exactly where one side is a sphere (the ball); two non-sphere shapes only
+    /// raise trigger events, by their bounding boxes, and never push each other.
+    /// </summary>
+    internal static class PhysicsWorld
+    {
+        public const int MaxSweepIterations = 64;
+        public const float SweepTolerance = 1e-4f;
+
+        /// <summary>Surfaces closer than this count as touching.</summary>
+        public const float ContactOffset = 0.01f;
+
+        /// <summary>Gap a swept body keeps from the surface it stops at.</summary>
+        public const float Skin = 0.002f;
+
+        private const int MaxSlideIterations = 3;
+
+        private static readonly List<Collider> s_Colliders = new List<Collider>(1024);
+        private static readonly List<Rigidbody> s_Bodies = new List<Rigidbody>(64);
+        private static int s_ColliderHoles;
+        private static int s_BodyHoles;
+
+        // Rebuilt every step, reused.
+        private static readonly List<Collider> s_BodyColliders = new List<Collider>(64);
+        private static readonly List<Collider> s_StaticTriggers = new List<Collider>(64);
+
+        private static readonly List<ContactPair> s_Pairs = new List<ContactPair>(64);
+        private static readonly Dictionary<long, ContactPair> s_PairMap = new Dictionary<long, ContactPair>(64);
+        private static readonly Stack<ContactPair> s_PairPool = new Stack<ContactPair>(64);
+        private static readonly Collision s_Collision = new Collision();
+
+        private static readonly Action<float> s_StepAction = Step;
+        private static int s_Step;
+        private static int s_AttachmentStamp;
+        private static bool s_InCallbacks;
+
+        static PhysicsWorld()
+        {
+            EngineRuntime.Resetting += Reset;
+        }
+
+        /// <summary>Bumps when a body appears or goes, so colliders re-find their body.</summary>
+        public static int AttachmentStamp => s_AttachmentStamp;
+
+        public static List<Collider> Colliders => s_Colliders;
+
+        /// <summary>Touches the class so its reset hook is in place.</summary>
+        public static void EnsureInitialised() { }
+
+        private static void Reset()
+        {
+            s_Colliders.Clear();
+            s_Bodies.Clear();
+            s_ColliderHoles = 0;
+            s_BodyHoles = 0;
+            s_BodyColliders.Clear();
+            s_StaticTriggers.Clear();
+            s_Pairs.Clear();
+            s_PairMap.Clear();
+            s_Step = 0;
+            s_AttachmentStamp++;
+            s_InCallbacks = false;
+            s_Collision.Clear();
+            Physics.ResetSettings();
+        }
+
+        // ---- registry -----------------------------------------------------------------------------
+
+        private static void HookStep()
+        {
+            if (EngineRuntime.PhysicsStepHook is null)
+                EngineRuntime.PhysicsStepHook = s_StepAction;
+        }
+
+        public static void AddCollider(Collider c)
+        {
+            HookStep();
+            if (c.m_Registered)
+                return;
+            c.m_Registered = true;
+            if (c.m_InList)
+                s_ColliderHoles--; // still in the list from before: keep its place
+            else
+            {
+                c.m_InList = true;
+                s_Colliders.Add(c);
+            }
+        }
+
+        public static void RemoveCollider(Collider c)
+        {
+            if (!c.m_Registered)
+                return;
+            c.m_Registered = false;
+            s_ColliderHoles++;
+            EndPairsOf(c);
+        }
+
+        public static void AddBody(Rigidbody rb)
+        {
+            HookStep();
+            s_AttachmentStamp++;
+            if (rb.m_Registered)
+                return;
+            rb.m_Registered = true;
+            s_Bodies.Add(rb);
+        }
+
+        public static void RemoveBody(Rigidbody rb)
+        {
+            s_AttachmentStamp++;
+            if (!rb.m_Registered)
+                return;
+            rb.m_Registered = false;
+            s_BodyHoles++;
+        }
+
+        /// <summary>A collider stopped taking part: its contacts end (the exits go out with the next step's callbacks).</summary>
+        private static void EndPairsOf(Collider c)
+        {
+            for (int i = 0; i < s_Pairs.Count; i++)
+            {
+                ContactPair p = s_Pairs[i];
+                if (p.Dead || (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c)))
+                    continue;
+                p.Dead = true;
+                if (s_PairMap.TryGetValue(p.Key, out ContactPair? mapped) && ReferenceEquals(mapped, p))
+                    s_PairMap.Remove(p.Key);
+            }
+        }
+
+        private static void Compact()
+        {
+            if (s_ColliderHoles > 0)
+            {
+                int w = 0;
+                for (int r = 0; r < s_Colliders.Count; r++)
+                {
+                    Collider c = s_Colliders[r];
+                    if (c.m_Registered)
+                        s_Colliders[w++] = c;
+                    else
+                        c.m_InList = false;
+                }
+                s_Colliders.RemoveRange(w, s_Colliders.Count - w);
+                s_ColliderHoles = 0;
+            }
+            if (s_BodyHoles > 0)
+            {
+                int w = 0;
+                for (int r = 0; r < s_Bodies.Count; r++)
+                {
+                    if (s_Bodies[r].m_Registered)
+                        s_Bodies[w++] = s_Bodies[r];
+                }
+                s_Bodies.RemoveRange(w, s_Bodies.Count - w);
+                s_BodyHoles = 0;
+            }
+        }
+
+        internal static bool TakesPart(Collider c) => c.m_Registered && c.IsLive;
+
+        // ---- the step ---------------------------------------------------------------------------
+
+        public static void Step(float dt)
+        {
+            if (dt <= 0f)
+                return;
+            s_Step++;
+            Compact();
+            MoveBodies(dt);
+            Compact();
+            FindContacts();
+            DeliverCallbacks();
+            Separate();
+            RemoveEndedPairs();
+        }
+
+        private static void MoveBodies(float dt)
+        {
+            Vector3 gravity = Physics.gravity;
+            // Bodies added by a callback during this loop wait for the next step.
+            int count = s_Bodies.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Rigidbody rb = s_Bodies[i];
+                if (!rb.m_Registered || !rb.IsLive)
+                    continue;
+                if (rb.isKinematic)
+                    MoveKinematic(rb, dt);
+                else
+                    MoveDynamic(rb, dt, gravity);
+            }
+        }
+
+        private static void MoveKinematic(Rigidbody rb, float dt)
+        {
+            Transform t = rb.transform;
+            if (rb.m_HasMovePosition)
+            {
+                t.position = rb.m_MovePositionTarget;
+                rb.m_HasMovePosition = false;
+            }
+            if (rb.m_HasMoveRotation)
+            {
+                t.rotation = rb.m_MoveRotationTarget;
+                rb.m_HasMoveRotation = false;
+            }
+            Vector3 pos = t.position;
+            rb.m_KinematicVelocity = rb.m_HasLastKinematicPosition ? (pos - rb.m_LastKinematicPosition) / dt : Vector3.zero;
+            rb.m_LastKinematicPosition = pos;
+            rb.m_HasLastKinematicPosition = true;
+            ClearPending(rb);
+        }
+
+        private static void ClearPending(Rigidbody rb)
+        {
+            rb.m_PendingAcceleration = Vector3.zero;
+            rb.m_PendingVelocityChange = Vector3.zero;
+            rb.m_PendingAngularAcceleration = Vector3.zero;
+            rb.m_PendingAngularVelocityChange = Vector3.zero;
+        }
+
+        private static void MoveDynamic(Rigidbody rb, float dt, Vector3 gravity)
+        {
+            Transform t = rb.transform;
+            if (rb.m_HasMovePosition)
+            {
+                t.position = rb.m_MovePositionTarget;
+                rb.m_HasMovePosition = false;
+            }
+            if (rb.m_HasMoveRotation)
+            {
+                t.rotation = rb.m_MoveRotationTarget;
+                rb.m_HasMoveRotation = false;
+            }
+            if (rb.IsSleeping())
+            {
+                ClearPending(rb);
+                return;
+            }
+
+            RigidbodyConstraints k = rb.constraints;
+            Vector3 v = rb.velocity + rb.m_PendingVelocityChange + rb.m_PendingAcceleration * dt;
+            if (rb.useGravity)
+                v += gravity * dt;
+            if (rb.drag > 0f)
+                v *= 1f / (1f + rb.drag * dt);
+            v = Freeze(v, k, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
+
+            Vector3 w = rb.angularVelocity + rb.m_PendingAngularVelocityChange + rb.m_PendingAngularAcceleration * dt;
+            if (rb.angularDrag > 0f)
+                w *= 1f / (1f + rb.angularDrag * dt);
+            w = Freeze(w, k, RigidbodyConstraints.FreezeRotationX, RigidbodyConstraints.FreezeRotationY, RigidbodyConstraints.FreezeRotationZ);
+            float wMag = w.magnitude;
+            float wMax = rb.maxAngularVelocity;
+            if (wMax >= 0f && wMag > wMax)
+            {
+                w *= wMax / wMag;
+                wMag = wMax;
+            }
+            ClearPending(rb);
+            rb.SetVelocityRaw(v);
+            rb.SetAngularVelocityRaw(w);
+
+            Vector3 displacement = v * dt;
+            if (displacement.sqrMagnitude > 0f)
+            {
+                SphereCollider? sphere = rb.detectCollisions ? PrimarySphere(rb) : null;
+                if (sphere is null)
+                    t.position += displacement;
+                else
+                    SweepAndSlide(rb, sphere, displacement);
+            }
+            if (wMag > 1e-9f)
+            {
+                float angle = wMag * dt * (180f / MathF.PI);
+                t.rotation = Quaternion.AngleAxis(angle, w / wMag) * t.rotation;
+            }
+        }
+
+        private static Vector3 Freeze(Vector3 v, RigidbodyConstraints k, RigidbodyConstraints fx, RigidbodyConstraints fy, RigidbodyConstraints fz)
+        {
+            if ((k & fx) != 0) v.x = 0f;
+            if ((k & fy) != 0) v.y = 0f;
+            if ((k & fz) != 0) v.z = 0f;
+            return v;
+        }
+
+        /// <summary>The first solid sphere of the body: the shape its motion is swept with.</summary>
+        private static SphereCollider? PrimarySphere(Rigidbody rb)
+        {
+            List<Collider> all = s_Colliders;
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (all[i] is SphereCollider s && !s.isTrigger && TakesPart(s) && ReferenceEquals(s.attachedRigidbody, rb))
+                    return s;
+            }
+            return null;
+        }
+
+        /// <summary>
+        /// Moves the body by <paramref name="displacement"/>, stopping its sphere at the first solid
+        /// surface in the way and sliding the rest along it (a few times at most).
+        /// </summary>
+        private static void SweepAndSlide(Rigidbody rb, SphereCollider sphere, Vector3 displacement)
+        {
+            sphere.EnsureWorld();
+            Vector3 start = sphere.WorldCenter;
+            Vector3 pos = start;
+            float radius = sphere.m_WorldRadius;
+            Vector3 remaining = displacement;
+            for (int iter = 0; iter < MaxSlideIterations; iter++)
+            {
+                float len = remaining.magnitude;
+                if (len < 1e-7f)
+                    break;
+                Vector3 dir = remaining / len;
+                if (!FirstHit(rb, pos, dir, len, radius, out float tHit, out Vector3 normal))
+                {
+                    pos += remaining;
+                    break;
+                }
+                float move = MathF.Max(0f, tHit - Skin);
+                if (move > len)
+                    move = len;
+                pos += dir * move;
+                remaining = dir * (len - move);
+                float into = Vector3.Dot(remaining, normal);
+                if (into < 0f)
+                    remaining -= normal * into;
+            }
+            Vector3 delta = pos - start;
+            if (delta.sqrMagnitude > 0f)
+                rb.transform.position += delta;
+        }
+
+        /// <summary>Earliest solid surface the sphere meets along the ray; an overlap it moves deeper into stops it at once.</summary>
+        private static bool FirstHit(Rigidbody rb, Vector3 start, Vector3 dir, float length, float radius, out float tBest, out Vector3 nBest)
+        {
+            tBest = float.MaxValue;
+            nBest = Vector3.zero;
+            bool found = false;
+            Vector3 end = start + dir * length;
+            float pad = radius + ContactOffset;
+            Vector3 min = Vector3.Min(start, end) - new Vector3(pad, pad, pad);
+            Vector3 max = Vector3.Max(start, end) + new Vector3(pad, pad, pad);
+            List<Collider> all = s_Colliders;
+            for (int i = 0; i < all.Count; i++)
+            {
+                Collider c = all[i];
+                if (c.isTrigger || !TakesPart(c))
+                    continue;
+                Rigidbody? other = c.attachedRigidbody;
+                if (ReferenceEquals(other, rb) || (other is not null && !other.detectCollisions))
+                    continue;
+                if (Physics.GetIgnoreLayerCollision(rb.gameObject.layer, c.gameObject.layer))
+                    continue;
+                c.EnsureWorld();
+                if (!BoxesOverlap(min, max, c.m_BoundsMin, c.m_BoundsMax))
+                    continue;
+                SweepResult r = c.SphereSweep(start, dir, length + Skin, radius, out float t, out _, out Vector3 n);
+                if (r == SweepResult.Overlap)
+                {
+                    if (Vector3.Dot(dir, n) >= 0f)
+                        continue; // already leaving it
+                    t = 0f;
+                }
+                else if (r != SweepResult.Hit)
+                    continue;
+                if (t < tBest)
+                {
+                    tBest = t;
+                    nBest = n;
+                    found = true;
+                }
+            }
+            return found;
+        }
+
+        internal static bool BoxesOverlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax)
+        {
+            return aMin.x <= bMax.x && aMax.x >= bMin.x && aMin.y <= bMax.y && aMax.y >= bMin.y && aMin.z <= bMax.z && aMax.z >= bMin.z;
+        }
+
+        // ---- finding contacts -----------------------------------------------------------------
+
+        private static void FindContacts()
+        {
+            s_BodyColliders.Clear();
+            s_StaticTriggers.Clear();
+            List<Collider> all = s_Colliders;
+            for (int i = 0; i < all.Count; i++)
+            {
+                Collider c = all[i];
+                if (!TakesPart(c))
+                    continue;
+                Rigidbody? rb = c.attachedRigidbody;
+                if (rb is not null)
+                {
+                    if (rb.detectCollisions)
+                        s_BodyColliders.Add(c);
+                }
+                else if (c.isTrigger)
+                    s_StaticTriggers.Add(c);
+            }
+
+            for (int i = 0; i < s_BodyColliders.Count; i++)
+            {
+                Collider a = s_BodyColliders[i];
+                Rigidbody ra = a.attachedRigidbody!;
+                a.EnsureWorld();
+                // Against the other bodies' colliders (each pair once).
+                for (int j = i + 1; j < s_BodyColliders.Count; j++)
+                {
+                    Collider b = s_BodyColliders[j];
+                    Rigidbody rbB = b.attachedRigidbody!;
+                    if (ReferenceEquals(rbB, ra))
+                        continue;
+                    TestPair(a, ra, b, rbB);
+                }
+                // Against static colliders: a kinematic solid only meets triggers.
+                if (ra.isKinematic && !a.isTrigger)
+                {
+                    for (int j = 0; j < s_StaticTriggers.Count; j++)
+                        TestPair(a, ra, s_StaticTriggers[j], null);
+                }
+                else
+                {
+                    for (int j = 0; j < all.Count; j++)
+                    {
+                        Collider b = all[j];
+                        if (!TakesPart(b) || b.attachedRigidbody is not null)
+                            continue;
+                        TestPair(a, ra, b, null);
+                    }
+                }
+            }
+        }
+
+        private static void TestPair(Collider a, Rigidbody ra, Collider b, Rigidbody? rbB)
+        {
+            bool trigger = a.isTrigger || b.isTrigger;
+            if (!trigger && !ra.IsDynamic && (rbB is null || !rbB.IsDynamic))
+                return; // nothing to push
+            if (Physics.GetIgnoreLayerCollision(a.gameObject.layer, b.gameObject.layer))
+                return;
+            b.EnsureWorld();
+            const float m = ContactOffset;
+            if (a.m_BoundsMin.x > b.m_BoundsMax.x + m || a.m_BoundsMax.x < b.m_BoundsMin.x - m ||
+                a.m_BoundsMin.y > b.m_BoundsMax.y + m || a.m_BoundsMax.y < b.m_BoundsMin.y - m ||
+                a.m_BoundsMin.z > b.m_BoundsMax.z + m || a.m_BoundsMax.z < b.m_BoundsMin.z - m)
+                return;
+            if (!Narrow(a, b, out float separation, out Vector3 point, out Vector3 normal, out bool exact))
+                return;
+            if (trigger ? separation > 0f : (!exact || separation > ContactOffset))
+                return;
+            Record(a, ra, b, rbB, trigger, separation, point, normal);
+        }
+
+        /// <summary>Gap between two shapes with the contact point and the normal from b toward a.</summary>
+        internal static bool Narrow(Collider a, Collider b, out float separation, out Vector3 point, out Vector3 normal, out bool exact)
+        {
+            exact = true;
+            if (a is SphereCollider sa)
+            {
+                separation = b.SignedDistance(sa.WorldCenter, out point, out normal) - sa.m_WorldRadius;
+                return true;
+            }
+            if (b is SphereCollider sb)
+            {
+                separation = a.SignedDistance(sb.WorldCenter, out point, out Vector3 n) - sb.m_WorldRadius;
+                normal = -n;
+                return true;
+            }
+            // Two non-sphere shapes: their boxes overlap (already tested); triggers only.
+            exact = false;
+            separation = 0f;
+            point = (Vector3.Max(a.m_BoundsMin, b.m_BoundsMin) + Vector3.Min(a.m_BoundsMax, b.m_BoundsMax)) * 0.5f;
+            normal = Vector3.up;
+            return true;
+        }
+
+        private static void Record(Collider a, Rigidbody ra, Collider b, Rigidbody? rbB, bool trigger, float separation, Vector3 point, Vector3 normal)
+        {
+            long key = PairKey(a, b);
+            if (s_PairMap.TryGetValue(key, out ContactPair? pair) && pair.Trigger != trigger)
+            {
+                // The pair changed kind (a collider became a trigger or stopped being one): end it, start anew.
+                pair.Dead = true;
+                s_PairMap.Remove(key);
+                pair = null;
+            }
+            if (pair is null)
+            {
+                pair = s_PairPool.Count > 0 ? s_PairPool.Pop() : new ContactPair();
+                pair.A = a;
+                pair.B = b;
+                pair.Key = key;
+                pair.Trigger = trigger;
+                pair.Entered = false;
+                pair.Dead = false;
+                s_PairMap.Add(key, pair);
+                s_Pairs.Add(pair);
+            }
+            bool flipped = !ReferenceEquals(pair.A, a);
+            Vector3 va = ra.ContactVelocity;
+            Vector3 vb = rbB is null ? Vector3.zero : rbB.ContactVelocity;
+            Vector3 rel = flipped ? vb - va : va - vb;
+            Vector3 n = flipped ? -normal : normal;
+            pair.Stamp = s_Step;
+            pair.Point = point;
+            pair.Normal = n;
+            pair.Separation = separation;
+            pair.RelativeVelocity = rel;
+            pair.Impulse = Vector3.zero;
+            if (!trigger)
+            {
+                Rigidbody? bodyA = flipped ? rbB : ra;
+                Rigidbody? bodyB = flipped ? ra : rbB;
+                float invA = bodyA is null ? 0f : bodyA.InverseMass;
+                float invB = bodyB is null ? 0f : bodyB.InverseMass;
+                float vn = Vector3.Dot(rel, n);
+                if (vn < 0f && invA + invB > 0f)
+                    pair.Impulse = n * (-vn / (invA + invB));
+            }
+        }
+
+        private static long PairKey(Collider a, Collider b)
+        {
+            int x = a.m_Sequence, y = b.m_Sequence;
+            return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+        }
+
+        // ---- callbacks ------------------------------------------------------------------------
+
+        private static void DeliverCallbacks()
+        {
+            s_InCallbacks = true;
+            try
+            {
+                // Pairs found by later steps are appended; only the ones present now are handled.
+                int count = s_Pairs.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    ContactPair p = s_Pairs[i];
+                    bool touching = !p.Dead && p.Stamp == s_Step && TakesPart(p.A) && TakesPart(p.B);
+                    if (!touching)
+                    {
+                        if (!p.Dead)
+                        {
+                            p.Dead = true;
+                            if (s_PairMap.TryGetValue(p.Key, out ContactPair? mapped) && ReferenceEquals(mapped, p))
+                                s_PairMap.Remove(p.Key);
+                        }
+                        if (p.Entered)
+                        {
+                            p.Entered = false;
+                            Dispatch(p, ContactEvent.Exit);
+                        }
+                        continue;
+                    }
+                    if (!p.Entered)
+                    {
+                        p.Entered = true;
+                        Dispatch(p, ContactEvent.Enter);
+                    }
+                    else
+                        Dispatch(p, ContactEvent.Stay);
+                }
+            }
+            finally
+            {
+                s_InCallbacks = false;
+                s_Collision.Clear();
+            }
+        }
+
+        private enum ContactEvent
+        {
+            Enter,
+            Stay,
+            Exit,
+        }
+
+        private static void Dispatch(ContactPair p, ContactEvent e)
+        {
+            // A's side: sees B, with the normal pushing A out.
+            SendSide(p, p.A, p.B, p.Normal, p.RelativeVelocity, p.Impulse, e);
+            // B's side: sees A, everything mirrored.
+            SendSide(p, p.B, p.A, -p.Normal, -p.RelativeVelocity, -p.Impulse, e);
+        }
+
+        private static void SendSide(ContactPair p, Collider self, Collider other, Vector3 normal, Vector3 relVel, Vector3 impulse, ContactEvent e)
+        {
+            GameObject? go = self.gameObject;
+            if (go is null)
+                return;
+            Rigidbody? body = self.attachedRigidbody;
+            GameObject? bodyObject = body is not null && !ReferenceEquals(body.gameObject, go) ? body.gameObject : null;
+            SendTo(go, p, self, other, normal, relVel, impulse, e);
+            if (bodyObject is not null)
+                SendTo(bodyObject, p, self, other, normal, relVel, impulse, e);
+        }
+
+        private static void SendTo(GameObject go, ContactPair p, Collider self, Collider other, Vector3 normal, Vector3 relVel, Vector3 impulse, ContactEvent e)
+        {
+            if (go.m_Destroyed)
+                return;
+            List<Component> list = go.m_Components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not MonoBehaviour mb || !mb.m_EngineLive || mb.m_Destroyed)
+                    continue;
+                try
+                {
+                    if (p.Trigger)
+                    {
+                        switch (e)
+                        {
+                            case ContactEvent.Enter: mb.OnTriggerEnter(other); break;
+                            case ContactEvent.Stay: mb.OnTriggerStay(other); break;
+                            default: mb.OnTriggerExit(other); break;
+                        }
+                    }
+                    else
+                    {
+                        // Set for every call: an earlier receiver may have read or the same instance been reused.
+                        if (e == ContactEvent.Exit)
+                            s_Collision.SetWithoutContacts(other, relVel, impulse);
+                        else
+                            s_Collision.Set(other, new ContactPoint(p.Point, normal, self, other, p.Separation), relVel, impulse);
+                        switch (e)
+                        {
+                            case ContactEvent.Enter: mb.OnCollisionEnter(s_Collision); break;
+                            case ContactEvent.Stay: mb.OnCollisionStay(s_Collision); break;
+                            default: mb.OnCollisionExit(s_Collision); break;
+                        }
+                    }
+                }
+                catch (Exception ex)
+                {
+                    Debug.LogException(ex);
+                }
+            }
+        }
+
+        // ---- separation ------------------------------------------------------------------------
+
+        private static void Separate()
+        {
+            for (int i = 0; i < s_Pairs.Count; i++)
+            {
+                ContactPair p = s_Pairs[i];
+                if (p.Trigger || p.Dead || p.Stamp != s_Step || !TakesPart(p.A) || !TakesPart(p.B))
+                    continue;
+                Rigidbody? ra = p.A.attachedRigidbody;
+                Rigidbody? rb = p.B.attachedRigidbody;
+                if (ra is not null && !ra.IsLive) ra = null;
+                if (rb is not null && !rb.IsLive) rb = null;
+                float invA = ra is null ? 0f : ra.InverseMass;
+                float invB = rb is null ? 0f : rb.InverseMass;
+                float invSum = invA + invB;
+                if (invSum <= 0f)
+                    continue;
+                // Callbacks may have moved things: measure again.
+                p.A.EnsureWorld();
+                p.B.EnsureWorld();
+                if (!Narrow(p.A, p.B, out float separation, out _, out Vector3 n, out bool exact) || !exact)
+                    continue;
+                if (separation > ContactOffset)
+                    continue;
+                if (separation < 0f)
+                {
+                    float push = -separation;
+                    if (ra is not null && invA > 0f)
+                        ra.transform.position += n * (push * invA / invSum);
+                    if (rb is not null && invB > 0f)
+                        rb.transform.position -= n * (push * invB / invSum);
+                }
+                Vector3 va = ra is null ? Vector3.zero : ra.ContactVelocity;
+                Vector3 vb = rb is null ? Vector3.zero : rb.ContactVelocity;
+                float vn = Vector3.Dot(va - vb, n);
+                if (vn >= 0f)
+                    continue;
+                float j = -vn / invSum;
+                if (ra is not null && invA > 0f)
+                    ra.SetVelocityRaw(Freeze(ra.velocity + n * (j * invA), ra.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
+                if (rb is not null && invB > 0f)
+                    rb.SetVelocityRaw(Freeze(rb.velocity - n * (j * invB), rb.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
+            }
+        }
+
+        private static void RemoveEndedPairs()
+        {
+            int w = 0;
+            for (int r = 0; r < s_Pairs.Count; r++)
+            {
+                ContactPair p = s_Pairs[r];
+                if (p.Dead && !p.Entered)
+                {
+                    p.Clear();
+                    s_PairPool.Push(p);
+                    continue;
+                }
+                s_Pairs[w++] = p;
+            }
+            s_Pairs.RemoveRange(w, s_Pairs.Count - w);
+        }
+
+        /// <summary>Whether the step is delivering contact callbacks now.</summary>
+        public static bool InCallbacks => s_InCallbacks;
+    }
+}

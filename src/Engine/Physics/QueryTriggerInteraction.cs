@@ -1,0 +1,13 @@
+namespace Engine
+{
+    /// <summary>Whether a ray cast, sphere cast or overlap query reports trigger colliders.</summary>
+    public enum QueryTriggerInteraction
+    {
+        /// <summary>Follow <see cref="Physics.queriesHitTriggers"/>.</summary>
+        UseGlobal = 0,
+        /// <summary>Never report triggers.</summary>
+        Ignore = 1,
+        /// <summary>Always report triggers.</summary>
+        Collide = 2,
+    }
+}
