@@ -30,12 +30,13 @@ namespace Engine.Desktop
             try
             {
                 Raylib.InitAudioDevice();
-                deviceOpen = true;
                 if (!Raylib.IsAudioDeviceReady())
                 {
+                    // Nothing was opened, so there is nothing to close either.
                     GoSilent("no sound device is available");
                     return;
                 }
+                deviceOpen = true;
                 Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
                 stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
                 if (!Raylib.IsAudioStreamValid(stream))

@@ -343,7 +343,9 @@ namespace Engine
                 AnimatorState? first = m_Controller.defaultState;
                 if (first is null)
                     return;
+                // The default state shows its first pose in the frame it starts, like any state entered by a transition.
                 Enter(first, 0f);
+                dt = 0f;
             }
             AnimatorState state = m_State!;
             int generation = m_Generation;

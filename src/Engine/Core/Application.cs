@@ -76,13 +76,6 @@ namespace Engine
             targetFrameRate = 60;
         }
 
-        private static string DefaultDataPath()
-        {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            string baseDir = !string.IsNullOrEmpty(xdg)
-                ? xdg
-                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return System.IO.Path.Combine(baseDir, "spiraldrop");
-        }
+        private static string DefaultDataPath() => DataDirectory.Default();
     }
 }

@@ -18,10 +18,17 @@ namespace Engine
             InitState(0);
         }
 
+        /// <summary>
+        /// A run-wide salt mixed into every seed (0 by default, which changes nothing). The executable's
+        /// seed option sets it, so a game that re-seeds itself from the clock still plays differently per
+        /// seed while each run stays reproducible.
+        /// </summary>
+        public static int seedSalt;
+
         /// <summary>Restarts the sequence from the given seed (any value, 0 included).</summary>
         public static void InitState(int seed)
         {
-            uint mix = unchecked((uint)seed);
+            uint mix = unchecked((uint)seed ^ ((uint)seedSalt * 0x9E3779B1u));
             s0 = SplitMix(ref mix);
             s1 = SplitMix(ref mix);
             s2 = SplitMix(ref mix);

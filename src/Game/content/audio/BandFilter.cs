@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace SpiralDrop.Content
 {
@@ -35,6 +36,7 @@ namespace SpiralDrop.Content
             tuning = 2f * MathF.Sin(MathF.PI * hz / sampleRate);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Process(float x)
         {
             Low += tuning * Band;

@@ -6,6 +6,16 @@ namespace SpiralDrop.Content
     /// </summary>
     public sealed class Instrument
     {
+        // Drum shapes: how long each is held and how long it then rings.
+        private const float KickLength = 0.12f;
+        private const float KickRelease = 0.22f;
+        private const float SnareLength = 0.05f;
+        private const float SnareRelease = 0.12f;
+        private const float ClosedHatLength = 0.012f;
+        private const float ClosedHatRelease = 0.03f;
+        private const float OpenHatLength = 0.08f;
+        private const float OpenHatRelease = 0.12f;
+
         public Instrument(InstrumentKind kind, float gain)
         {
             Kind = kind;
@@ -30,6 +40,24 @@ namespace SpiralDrop.Content
 
         public float VibratoRate { get; set; }
 
+        /// <summary>Seconds a note held for <paramref name="length"/> goes on sounding, its release included.</summary>
+        public float Duration(float length)
+        {
+            switch (Kind)
+            {
+                case InstrumentKind.Kick:
+                    return KickLength + KickRelease;
+                case InstrumentKind.Snare:
+                    return SnareLength + SnareRelease;
+                case InstrumentKind.ClosedHat:
+                    return ClosedHatLength + ClosedHatRelease;
+                case InstrumentKind.OpenHat:
+                    return OpenHatLength + OpenHatRelease;
+                default:
+                    return length + Envelope.Release;
+            }
+        }
+
         /// <summary>Adds one note (or drum hit) starting at <paramref name="start"/> seconds.</summary>
         public void Play(SoundBuffer into, float start, float length, int midiNote, float velocity)
         {
@@ -37,10 +65,10 @@ namespace SpiralDrop.Content
             switch (Kind)
             {
                 case InstrumentKind.Kick:
-                    into.Add(new Tone(150f, start, 0.12f)
+                    into.Add(new Tone(150f, start, KickLength)
                     {
                         EndFrequency = 48f,
-                        Envelope = new Envelope(0.001f, 0f, 1f, 0.22f),
+                        Envelope = new Envelope(0.001f, 0f, 1f, KickRelease),
                         Gain = gain,
                         DecayRate = 9f,
                     });
@@ -52,13 +80,13 @@ namespace SpiralDrop.Content
                     });
                     break;
                 case InstrumentKind.Snare:
-                    into.Add(new NoiseBurst(start, 0.05f, 29u + (uint)midiNote)
+                    into.Add(new NoiseBurst(start, SnareLength, 29u + (uint)midiNote)
                     {
                         Gain = gain,
                         HighPassHz = 900f,
                         LowPassHz = 7000f,
                         DecayRate = 22f,
-                        Envelope = new Envelope(0.001f, 0f, 1f, 0.12f),
+                        Envelope = new Envelope(0.001f, 0f, 1f, SnareRelease),
                     });
                     into.Add(new Tone(200f, start, 0.03f)
                     {
@@ -72,12 +100,12 @@ namespace SpiralDrop.Content
                 case InstrumentKind.ClosedHat:
                 case InstrumentKind.OpenHat:
                     bool open = Kind == InstrumentKind.OpenHat;
-                    into.Add(new NoiseBurst(start, open ? 0.08f : 0.012f, 41u + (uint)midiNote)
+                    into.Add(new NoiseBurst(start, open ? OpenHatLength : ClosedHatLength, 41u + (uint)midiNote)
                     {
                         Gain = gain,
                         HighPassHz = 7000f,
                         DecayRate = open ? 12f : 60f,
-                        Envelope = new Envelope(0.0005f, 0f, 1f, open ? 0.12f : 0.03f),
+                        Envelope = new Envelope(0.0005f, 0f, 1f, open ? OpenHatRelease : ClosedHatRelease),
                     });
                     break;
                 default:

@@ -1,3 +1,6 @@
+using Engine;
+using Framework.Audio;
+
 namespace SpiralDrop.Content
 {
     /// <summary>
@@ -64,7 +67,31 @@ namespace SpiralDrop.Content
             12, 1, 77, 13, 1, 76, 14, 1, 74, 15, 1, 71,
         };
 
+        /// <summary>Bars of each of the four sections.</summary>
+        public const int SectionBars = 4;
+
         public static float Seconds => Bars * BeatsPerBar * 60f / Bpm;
+
+        /// <summary>
+        /// The track as a segmented piece for <see cref="MusicPlayer"/>: one segment per section, each
+        /// starting at its section in <paramref name="clip"/> (the rendered track) and fading over one beat.
+        /// </summary>
+        public static InteractiveMusic CreateInteractiveMusic(AudioClip clip)
+        {
+            var music = new InteractiveMusic { name = "music_segments", bpm = Bpm };
+            int beats = SectionBars * BeatsPerBar;
+            for (int section = 0; section < Bars / SectionBars; section++)
+            {
+                music.segments.Add(new InteractiveMusic.Segment
+                {
+                    audioClip = clip,
+                    startBeat = section * beats,
+                    length = beats,
+                    fadeLength = 1f,
+                });
+            }
+            return music;
+        }
 
         /// <summary>The whole arrangement, ready to render.</summary>
         public static Sequencer Compose()
@@ -111,7 +138,7 @@ namespace SpiralDrop.Content
             for (int bar = 0; bar < Bars; bar++)
             {
                 float b = bar * BeatsPerBar;
-                int section = bar / 4;
+                int section = bar / SectionBars;
                 int[] chord = BarChords[bar];
                 int root = BarRoots[bar];
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SpiralDrop.Content
 {
     /// <summary>White noise from a seeded xorshift generator: the same seed always gives the same sound.</summary>
@@ -11,6 +13,7 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>The next value in [-1, 1].</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Next()
         {
             uint x = state;

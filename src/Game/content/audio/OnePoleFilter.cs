@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace SpiralDrop.Content
 {
@@ -22,12 +23,14 @@ namespace SpiralDrop.Content
             coefficient = 1f - MathF.Exp(-2f * MathF.PI * hz / sampleRate);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float LowPass(float x)
         {
             state += coefficient * (x - state);
             return state;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float HighPass(float x) => x - LowPass(x);
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace SpiralDrop.Content
 {
@@ -11,6 +12,7 @@ namespace SpiralDrop.Content
         private const int TableSize = 1024;
         private static readonly float[] SineTable = BuildSineTable();
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static float Sample(Waveform wave, float phase)
         {
             switch (wave)
@@ -30,6 +32,7 @@ namespace SpiralDrop.Content
         /// As <see cref="Sample"/>, with the jumps of the square and saw smoothed over one step of
         /// <paramref name="increment"/> (the phase advance per sample) so high notes do not alias harshly.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static float SampleSmooth(Waveform wave, float phase, float increment)
         {
             switch (wave)
@@ -49,6 +52,7 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>sin(2π·phase) for a phase in [0, 1).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static float Sine(float phase)
         {
             float x = phase * TableSize;
@@ -65,6 +69,7 @@ namespace SpiralDrop.Content
         public static float NoteFrequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
         // The correction for a unit jump at phase 0, spread over one sample either side.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static float Step(float phase, float increment)
         {
             if (phase < increment)

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Threading.Tasks;
 
 namespace SpiralDrop.Content
 {
@@ -45,10 +46,42 @@ namespace SpiralDrop.Content
 
         public void Hit(Instrument drum, float beat, float velocity = 1f) => Note(drum, beat, 0f, 0, velocity);
 
+        /// <summary>
+        /// Renders the loop. A track repeats the same notes and hits many times, so each distinct sound
+        /// (instrument, note, length) is synthesised once at full velocity — on all cores — and then added
+        /// in wherever it plays, scaled by the step's velocity. Every voice is linear in its gain, so the
+        /// result is the same as synthesising each step on its own, at a fraction of the cost.
+        /// </summary>
         public SoundBuffer Render(int sampleRate = SoundBuffer.DefaultSampleRate)
         {
-            var buffer = new SoundBuffer(Seconds, sampleRate, loops: true);
+            var keys = new List<NoteKey>();
+            var noteOfStep = new int[steps.Count];
+            var known = new Dictionary<NoteKey, int>();
+            for (int i = 0; i < steps.Count; i++)
+            {
+                Step step = steps[i];
+                var key = new NoteKey(step.Instrument, step.MidiNote, step.LengthBeats);
+                if (!known.TryGetValue(key, out int note))
+                {
+                    note = keys.Count;
+                    keys.Add(key);
+                    known.Add(key, note);
+                }
+                noteOfStep[i] = note;
+            }
+
             float secondsPerBeat = SecondsPerBeat;
+            var notes = new SoundBuffer[keys.Count];
+            Parallel.For(0, keys.Count, n =>
+            {
+                NoteKey key = keys[n];
+                float length = key.LengthBeats * secondsPerBeat;
+                var note = new SoundBuffer(key.Instrument.Duration(length) + 0.001f, sampleRate);
+                key.Instrument.Play(note, 0f, length, key.MidiNote, 1f);
+                notes[n] = note;
+            });
+
+            var buffer = new SoundBuffer(Seconds, sampleRate, loops: true);
             for (int i = 0; i < steps.Count; i++)
             {
                 Step step = steps[i];
@@ -57,10 +90,12 @@ namespace SpiralDrop.Content
                 {
                     beat += Beats;
                 }
-                step.Instrument.Play(buffer, beat * secondsPerBeat, step.LengthBeats * secondsPerBeat, step.MidiNote, step.Velocity);
+                buffer.Mix(notes[noteOfStep[i]], beat * secondsPerBeat, step.Velocity);
             }
             return buffer;
         }
+
+        private readonly record struct NoteKey(Instrument Instrument, int MidiNote, float LengthBeats);
 
         private readonly struct Step
         {

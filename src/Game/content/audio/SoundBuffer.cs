@@ -1,4 +1,6 @@
 using System;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace SpiralDrop.Content
@@ -11,6 +13,10 @@ namespace SpiralDrop.Content
     public sealed class SoundBuffer
     {
         public const int DefaultSampleRate = 44100;
+
+        // Envelopes are evaluated every block of samples and followed in straight lines in between.
+        private const int EnvelopeBlock = 32;
+        private const int EnvelopeBlockMask = EnvelopeBlock - 1;
 
         private static readonly float[] BellRatios = { 1f, 2f, 2.76f, 4.07f };
         private static readonly float[] BellLevels = { 1f, 0.35f, 0.22f, 0.1f };
@@ -31,6 +37,7 @@ namespace SpiralDrop.Content
 
         public float Seconds => (float)Samples.Length / SampleRate;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Add(in Tone tone)
         {
             int rate = SampleRate;
@@ -54,6 +61,14 @@ namespace SpiralDrop.Content
             float gain = detune != 0f ? tone.Gain * 0.6f : tone.Gain;
             Envelope envelope = tone.Envelope;
             Waveform wave = tone.Wave;
+            float[] samples = Samples;
+            float level = envelope.Level(0f, tone.Length);
+            float envelopeStep = 0f;
+            if (wave == Waveform.Sine && vibratoStep <= 0f && sweep == 1f && detune == 0f && !filtered)
+            {
+                AddSteadySine(first, count, frequency, gain, decayStep, envelope, tone.Length);
+                return;
+            }
 
             for (int k = 0; k < count; k++)
             {
@@ -85,7 +100,12 @@ namespace SpiralDrop.Content
                 {
                     value = filter.LowPass(value);
                 }
-                Samples[index] += value * gain * decay * envelope.Level(k * invRate, tone.Length);
+                if ((k & EnvelopeBlockMask) == 0)
+                {
+                    envelopeStep = (envelope.Level((k + EnvelopeBlock) * invRate, tone.Length) - level) * (1f / EnvelopeBlock);
+                }
+                samples[index] += value * gain * decay * level;
+                level += envelopeStep;
                 decay *= decayStep;
                 if (k < gateSamples)
                 {
@@ -94,6 +114,41 @@ namespace SpiralDrop.Content
             }
         }
 
+        // A sine of fixed pitch (bells, chimes, pure tones) by a rotating recurrence: two multiplies a
+        // sample instead of a table look-up; kept in double so it neither drifts nor dies away.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private void AddSteadySine(int first, int count, float frequency, float gain, float decayStep, Envelope envelope, float gate)
+        {
+            float[] samples = Samples;
+            float invRate = 1f / SampleRate;
+            double w = 2.0 * Math.PI * frequency / SampleRate;
+            double coefficient = 2.0 * Math.Cos(w);
+            double previous = -Math.Sin(w);
+            double beforePrevious = -Math.Sin(2.0 * w);
+            float level = envelope.Level(0f, gate);
+            float envelopeStep = 0f;
+            float decay = 1f;
+            for (int k = 0; k < count; k++)
+            {
+                int index = Place(first + k);
+                if (index < 0)
+                {
+                    break;
+                }
+                double value = coefficient * previous - beforePrevious;
+                beforePrevious = previous;
+                previous = value;
+                if ((k & EnvelopeBlockMask) == 0)
+                {
+                    envelopeStep = (envelope.Level((k + EnvelopeBlock) * invRate, gate) - level) * (1f / EnvelopeBlock);
+                }
+                samples[index] += (float)value * gain * decay * level;
+                level += envelopeStep;
+                decay *= decayStep;
+            }
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Add(in NoiseBurst burst)
         {
             int rate = SampleRate;
@@ -112,6 +167,9 @@ namespace SpiralDrop.Content
             float decayStep = burst.DecayRate > 0f ? MathF.Exp(-burst.DecayRate / rate) : 1f;
             float decay = 1f;
             Envelope envelope = burst.Envelope;
+            float[] samples = Samples;
+            float level = envelope.Level(0f, burst.Length);
+            float envelopeStep = 0f;
 
             for (int k = 0; k < count; k++)
             {
@@ -139,7 +197,12 @@ namespace SpiralDrop.Content
                     band.Process(value);
                     value = band.Band;
                 }
-                Samples[index] += value * burst.Gain * decay * envelope.Level(k * invRate, burst.Length);
+                if ((k & EnvelopeBlockMask) == 0)
+                {
+                    envelopeStep = (envelope.Level((k + EnvelopeBlock) * invRate, burst.Length) - level) * (1f / EnvelopeBlock);
+                }
+                samples[index] += value * burst.Gain * decay * level;
+                level += envelopeStep;
                 decay *= decayStep;
             }
         }
@@ -181,18 +244,31 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>Adds another buffer (same rate) from <paramref name="start"/> seconds at <paramref name="gain"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Mix(SoundBuffer other, float start, float gain)
         {
             int first = StartIndex(start);
-            float[] source = other.Samples;
-            for (int k = 0; k < source.Length; k++)
+            int length = Samples.Length;
+            ReadOnlySpan<float> source = other.Samples;
+            if (first >= length)
             {
-                int index = Place(first + k);
-                if (index < 0)
+                if (!Loops)
+                {
+                    return;
+                }
+                first %= length;
+            }
+            // Up to the end of this buffer, then (for a loop) round again from its start.
+            while (source.Length > 0)
+            {
+                int count = Math.Min(source.Length, length - first);
+                AddScaled(Samples.AsSpan(first, count), source.Slice(0, count), gain);
+                source = source.Slice(count);
+                if (!Loops)
                 {
                     break;
                 }
-                Samples[index] += source[k] * gain;
+                first = 0;
             }
         }
 
@@ -273,11 +349,31 @@ namespace SpiralDrop.Content
             return clip;
         }
 
+        private static void AddScaled(Span<float> into, ReadOnlySpan<float> from, float gain)
+        {
+            int k = 0;
+            if (Vector.IsHardwareAccelerated)
+            {
+                int width = Vector<float>.Count;
+                var scale = new Vector<float>(gain);
+                for (; k + width <= into.Length; k += width)
+                {
+                    Vector<float> sum = new Vector<float>(into.Slice(k)) + new Vector<float>(from.Slice(k)) * scale;
+                    sum.CopyTo(into.Slice(k));
+                }
+            }
+            for (; k < into.Length; k++)
+            {
+                into[k] += from[k] * gain;
+            }
+        }
+
         private int StartIndex(float seconds) => seconds > 0f ? (int)(seconds * SampleRate) : 0;
 
         private static float Wrap(float phase) => phase >= 1f ? phase - (int)phase : phase;
 
         // Where sample number n of a sound lands: wrapped round in a loop, -1 past the end otherwise.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private int Place(int n)
         {
             int length = Samples.Length;

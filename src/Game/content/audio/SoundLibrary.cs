@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using System.Diagnostics;
+using System.Threading.Tasks;
 using Engine;
 
 namespace SpiralDrop.Content
@@ -12,7 +14,8 @@ namespace SpiralDrop.Content
     public static class SoundLibrary
     {
         public const string Folder = "Music1/";
-        public const string MusicPath = "Music1/music";
+        public const string MusicName = "music";
+        public const string MusicPath = Folder + MusicName;
 
         /// <summary>Every effect name the game plays, in the order of the game's effect list.</summary>
         public static readonly string[] EffectNames =
@@ -25,18 +28,58 @@ namespace SpiralDrop.Content
         private static readonly Dictionary<string, SoundBuffer> Made = new Dictionary<string, SoundBuffer>();
         private static readonly object Gate = new object();
 
-        /// <summary>Milliseconds the sounds took to synthesise in this process (0 until then).</summary>
+        /// <summary>Milliseconds (wall clock) that making the sounds took in this process, 0 until then.</summary>
         public static double SynthesisMilliseconds { get; private set; }
 
         /// <summary>Registers every effect and the music; synthesises them on the first call.</summary>
         public static void RegisterAll()
         {
+            Prepare();
             for (int i = 0; i < EffectNames.Length; i++)
             {
                 string name = EffectNames[i];
                 Resources.Register(Folder + name, Get(name).ToClip(name));
             }
-            Resources.Register(MusicPath, Get("music").ToClip("music"));
+            Resources.Register(MusicPath, Get(MusicName).ToClip(MusicName));
+        }
+
+        /// <summary>
+        /// Synthesises every sound not made yet, side by side on all cores, so start-up waits for the
+        /// longest sound rather than for all of them in turn.
+        /// </summary>
+        public static void Prepare()
+        {
+            var names = new List<string>(EffectNames.Length + 1);
+            lock (Gate)
+            {
+                for (int i = 0; i < EffectNames.Length; i++)
+                {
+                    if (!Made.ContainsKey(EffectNames[i]))
+                    {
+                        names.Add(EffectNames[i]);
+                    }
+                }
+                if (!Made.ContainsKey(MusicName))
+                {
+                    // The longest job goes first so it is never the one left running alone at the end.
+                    names.Insert(0, MusicName);
+                }
+            }
+            if (names.Count == 0)
+            {
+                return;
+            }
+            long started = Stopwatch.GetTimestamp();
+            var made = new SoundBuffer[names.Count];
+            Parallel.For(0, names.Count, i => made[i] = Make(names[i]));
+            lock (Gate)
+            {
+                for (int i = 0; i < names.Count; i++)
+                {
+                    Made.TryAdd(names[i], made[i]);
+                }
+                SynthesisMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }
         }
 
         /// <summary>
@@ -51,17 +94,23 @@ namespace SpiralDrop.Content
                 {
                     return sound;
                 }
-                long started = System.Diagnostics.Stopwatch.GetTimestamp();
-                SoundBuffer? made = name == "music" ? MusicTrack.Render() : EffectSounds.Make(name);
-                if (made == null)
-                {
-                    Debug.LogWarning("SoundLibrary: there is no sound called \"" + name + "\".");
-                    made = new SoundBuffer(0.05f);
-                }
-                SynthesisMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                long started = Stopwatch.GetTimestamp();
+                SoundBuffer made = Make(name);
+                SynthesisMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 Made[name] = made;
                 return made;
             }
+        }
+
+        private static SoundBuffer Make(string name)
+        {
+            SoundBuffer? made = name == MusicName ? MusicTrack.Render() : EffectSounds.Make(name);
+            if (made != null)
+            {
+                return made;
+            }
+            Debug.LogWarning("SoundLibrary: there is no sound called \"" + name + "\".");
+            return new SoundBuffer(0.05f);
         }
     }
 }

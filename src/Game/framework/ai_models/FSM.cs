@@ -10,12 +10,12 @@ namespace Framework.AIModels
     /// </summary>
     public class FSM : MonoBehaviour
     {
-        private readonly Dictionary<string, StateBase> statesDict = new Dictionary<string, StateBase>();
+        private readonly Dictionary<string, StateBase?> statesDict = new Dictionary<string, StateBase?>();
 
         public StateBase? previousState;
         public StateBase? currentState;
 
-        public IReadOnlyDictionary<string, StateBase> states => statesDict;
+        public IReadOnlyDictionary<string, StateBase?> states => statesDict;
 
         /// <summary>Adds a state under a new name; a name already in use is refused (logged).</summary>
         public void AddState(string name, StateBase state)
@@ -29,15 +29,10 @@ namespace Framework.AIModels
             statesDict.Add(name, state);
         }
 
-        /// <summary>Stores a state under a name, replacing any state there.</summary>
+        /// <summary>Stores a state under a name, replacing any state there (none empties the name: switching to it leaves no state current).</summary>
         public void ReplaceState(string name, StateBase? state)
         {
-            if (state == null)
-            {
-                statesDict.Remove(name);
-                return;
-            }
-            state.name = name;
+            if (state != null) state.name = name;
             statesDict[name] = state;
         }
 

@@ -14,6 +14,16 @@ namespace Framework
 
         private bool singletonInitialized;
 
+        static MonoSingleton()
+        {
+            // A fresh engine runtime (tests, a restart) starts without the services of the last one.
+            EngineRuntime.Resetting += () =>
+            {
+                applicationIsQuitting = false;
+                instance = null;
+            };
+        }
+
         public static T? Instance
         {
             get
@@ -35,6 +45,8 @@ namespace Framework
                     return instance;
                 }
 
+                // A template is only made when the scenes hold none: making one beside a found
+                // instance would leave two services running.
                 if (instance == null)
                 {
                     instance = LoadFromResources();
@@ -43,8 +55,7 @@ namespace Framework
                 if (instance == null)
                 {
                     var holder = new GameObject("Temp Instance of " + fullName);
-                    T made = holder.AddComponent<T>();
-                    instance = made;
+                    instance = (T)holder.AddComponent(typeof(T));
                 }
 
                 instance.RunInitOnce();

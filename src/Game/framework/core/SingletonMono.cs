@@ -21,8 +21,7 @@ namespace Framework
                 if (instance == null)
                 {
                     GameObject holder = GameObject.Find("GameMaster(Clone)") ?? new GameObject("mgr");
-                    T made = holder.AddComponent<T>();
-                    instance = made;
+                    instance = (T)holder.AddComponent(typeof(T));
                 }
                 return instance;
             }

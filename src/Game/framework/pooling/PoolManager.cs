@@ -17,6 +17,16 @@ namespace Framework.Pooling
         private static readonly Dictionary<Prefab, TemplatePool> templatePoolsDict = new Dictionary<Prefab, TemplatePool>();
         private static readonly Dictionary<string, Prefab> templatesDict = new Dictionary<string, Prefab>();
 
+        static PoolManager()
+        {
+            // The instances of the last engine runtime are gone with it.
+            EngineRuntime.Resetting += () =>
+            {
+                templatePoolsDict.Clear();
+                templatesDict.Clear();
+            };
+        }
+
         public override void Init()
         {
             for (int i = 0; i < templates.Length; i++)

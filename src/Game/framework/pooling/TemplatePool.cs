@@ -66,10 +66,12 @@ namespace Framework.Pooling
         /// <summary>Hands out the front despawned instance where it lies (under the pool manager's object).</summary>
         public PoolManaged Spawn(GameObject? spawner)
         {
-            PoolManaged managed = TakeFront();
+            GrowWhenDry();
+            PoolManaged managed = despawned[0];
             managed.gameObject.SetActive(true);
             managed.spawnTime = Time.time;
             managed.spawner = spawner;
+            MoveToSpawned(managed);
             managed.onSpawn?.Invoke();
             return managed;
         }
@@ -80,7 +82,9 @@ namespace Framework.Pooling
         /// </summary>
         public PoolManaged SpawnAt(Vector3 position, Quaternion rotation, Transform? parent, GameObject? spawner)
         {
-            PoolManaged managed = TakeFront();
+            GrowWhenDry();
+            PoolManaged managed = despawned[0];
+            MoveToSpawned(managed);
             Transform t = managed.transform;
             t.SetParent(parent, false);
             t.localPosition = position;
@@ -156,19 +160,19 @@ namespace Framework.Pooling
             }
         }
 
-        private PoolManaged TakeFront()
+        private void GrowWhenDry()
         {
-            if (despawned.Count == 0)
-            {
-                AllocateInstances(1);
-                Debug.LogWarning("No more instances available for: " + template.name
-                    + ", will allocate a new one, but better tweak the pool size.");
-            }
-            PoolManaged managed = despawned[0];
-            despawned.RemoveAt(0);
+            if (despawned.Count > 0) return;
+            AllocateInstances(1);
+            Debug.LogWarning("No more instances available for: " + template.name
+                + ", will allocate a new one, but better tweak the pool size.");
+        }
+
+        private void MoveToSpawned(PoolManaged managed)
+        {
+            despawned.Remove(managed);
             spawned.Add(managed);
             managed.IsSpawned = true;
-            return managed;
         }
     }
 }

@@ -15,6 +15,12 @@ namespace Framework.Spawning
 
         private static readonly Dictionary<string, UniqueRandomSequence> staticDict = new Dictionary<string, UniqueRandomSequence>();
 
+        static UniqueRandomSequence()
+        {
+            // Shared sequences start afresh with a fresh engine runtime, like the random generator.
+            EngineRuntime.Resetting += staticDict.Clear;
+        }
+
         public UniqueRandomSequence(int length)
         {
             if (length < 1)

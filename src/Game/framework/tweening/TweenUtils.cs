@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using Engine;
 using Framework.Delegates;
@@ -65,47 +66,17 @@ namespace Framework.Tweening
         /// </summary>
         public static IEnumerator TweenFloat(float startValue, float endValue, float duration, float delay, ETweenType tweenType,
             UpdateFloatDelegate? updateFloatDelegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
-        {
-            yield return Delay(delay, unscaledTime);
-            AnimationCurve curve = CurveOf(tweenType);
-            if (duration > 0f)
-            {
-                float t = 0f;
-                while (t <= duration)
-                {
-                    updateFloatDelegate?.Invoke(startValue + (endValue - startValue) * curve.Evaluate(t / duration));
-                    yield return null;
-                    t += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-                }
-            }
-            updateFloatDelegate?.Invoke(endValue);
-            tweenEndDelegate?.Invoke();
-        }
+            => Run(new ValueSink<float>(startValue, endValue, MixFloat, updateFloatDelegate == null ? null : updateFloatDelegate.Invoke), duration, delay, true, tweenType, tweenEndDelegate, unscaledTime);
 
         /// <summary>A float tween started on <paramref name="runner"/>; none when the component cannot run routines.</summary>
         public static Routine? TweenFloat(MonoBehaviour runner, float startValue, float endValue, float duration, float delay,
             ETweenType tweenType, UpdateFloatDelegate? updateFloatDelegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
             => StartOn(runner, TweenFloat(startValue, endValue, duration, delay, tweenType, updateFloatDelegate, tweenEndDelegate, unscaledTime));
 
-        /// <summary>A 2-vector tween, not started; the delay is always waited, like <see cref="TweenFloat(float, float, float, float, ETweenType, UpdateFloatDelegate?, SimpleDelegate?, bool)"/>.</summary>
+        /// <summary>A 2-vector tween, not started; the delay is always waited, as for floats.</summary>
         public static IEnumerator TweenVector2(Vector2 startValue, Vector2 endValue, float duration, float delay, ETweenType tweenType,
             UpdateVector2Delegate? updateVector2Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
-        {
-            yield return Delay(delay, unscaledTime);
-            AnimationCurve curve = CurveOf(tweenType);
-            if (duration > 0f)
-            {
-                float t = 0f;
-                while (t <= duration)
-                {
-                    updateVector2Delegate?.Invoke(startValue + (endValue - startValue) * curve.Evaluate(t / duration));
-                    yield return null;
-                    t += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-                }
-            }
-            updateVector2Delegate?.Invoke(endValue);
-            tweenEndDelegate?.Invoke();
-        }
+            => Run(new ValueSink<Vector2>(startValue, endValue, MixVector2, updateVector2Delegate == null ? null : updateVector2Delegate.Invoke), duration, delay, true, tweenType, tweenEndDelegate, unscaledTime);
 
         public static Routine? TweenVector2(MonoBehaviour runner, Vector2 startValue, Vector2 endValue, float duration, float delay,
             ETweenType tweenType, UpdateVector2Delegate? updateVector2Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
@@ -114,26 +85,58 @@ namespace Framework.Tweening
         /// <summary>A 3-vector tween, not started. Unlike the others it waits only for a positive delay, so with none the start value comes at once.</summary>
         public static IEnumerator TweenVector3(Vector3 startValue, Vector3 endValue, float duration, float delay, ETweenType tweenType,
             UpdateVector3Delegate? updateVector3Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
+            => Run(new ValueSink<Vector3>(startValue, endValue, MixVector3, updateVector3Delegate == null ? null : updateVector3Delegate.Invoke), duration, delay, false, tweenType, tweenEndDelegate, unscaledTime);
+
+        public static Routine? TweenVector3(MonoBehaviour runner, Vector3 startValue, Vector3 endValue, float duration, float delay,
+            ETweenType tweenType, UpdateVector3Delegate? updateVector3Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
+            => StartOn(runner, TweenVector3(startValue, endValue, duration, delay, tweenType, updateVector3Delegate, tweenEndDelegate, unscaledTime));
+
+        /// <summary>
+        /// The one tween loop: the delay, then eased progress each frame while the elapsed time has not
+        /// passed the duration, then the exact end value and the end callback.
+        /// </summary>
+        private static IEnumerator Run<T>(ValueSink<T> sink, float duration, float delay, bool waitZeroDelay, ETweenType tweenType,
+            SimpleDelegate? tweenEndDelegate, bool unscaledTime)
         {
-            if (delay > 0f) yield return Delay(delay, unscaledTime);
+            if (waitZeroDelay || delay > 0f) yield return Delay(delay, unscaledTime);
             AnimationCurve curve = CurveOf(tweenType);
             if (duration > 0f)
             {
                 float t = 0f;
                 while (t <= duration)
                 {
-                    updateVector3Delegate?.Invoke(startValue + (endValue - startValue) * curve.Evaluate(t / duration));
+                    sink.Deliver(curve.Evaluate(t / duration));
                     yield return null;
                     t += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
                 }
             }
-            updateVector3Delegate?.Invoke(endValue);
+            sink.DeliverEnd();
             tweenEndDelegate?.Invoke();
         }
 
-        public static Routine? TweenVector3(MonoBehaviour runner, Vector3 startValue, Vector3 endValue, float duration, float delay,
-            ETweenType tweenType, UpdateVector3Delegate? updateVector3Delegate, SimpleDelegate? tweenEndDelegate, bool unscaledTime = false)
-            => StartOn(runner, TweenVector3(startValue, endValue, duration, delay, tweenType, updateVector3Delegate, tweenEndDelegate, unscaledTime));
+        /// <summary>Turns eased progress into a value of one kind (unclamped) and hands it on.</summary>
+        private sealed class ValueSink<T>
+        {
+            private readonly T start, end;
+            private readonly Func<T, T, float, T> mix;
+            private readonly Action<T>? update;
+
+            public ValueSink(T start, T end, Func<T, T, float, T> mix, Action<T>? update)
+            {
+                this.start = start;
+                this.end = end;
+                this.mix = mix;
+                this.update = update;
+            }
+
+            public void Deliver(float progress) => update?.Invoke(mix(start, end, progress));
+
+            public void DeliverEnd() => update?.Invoke(end);
+        }
+
+        private static readonly Func<float, float, float, float> MixFloat = static (a, b, p) => a + (b - a) * p;
+        private static readonly Func<Vector2, Vector2, float, Vector2> MixVector2 = static (a, b, p) => a + (b - a) * p;
+        private static readonly Func<Vector3, Vector3, float, Vector3> MixVector3 = static (a, b, p) => a + (b - a) * p;
 
         private static object Delay(float seconds, bool unscaledTime)
             => unscaledTime ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);

@@ -1,0 +1,286 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Threading;
+using Engine;
+using Engine.Host;
+
+namespace SpiralDrop.DesktopHost
+{
+    /// <summary>
+    /// The desktop stand-in for the phone's host activity. It registers itself under the activity class
+    /// names the game's bridges look up (static field "currentActivity"), runs every call on a host
+    /// thread of its own, and answers the way the phone's host does:
+    /// <list type="bullet">
+    /// <item>reward videos: "ShowLoadingRewardVideoWindow" while the video loads, "HideLoadingRewardVideoWindow"
+    /// when it is ready, then "WatchRewardVideoComplete" once it has been watched; giving up the request
+    /// ("hideLoadingRewardVideoWindow") means no completion;</item>
+    /// <item>banner and interstitials: remembered and logged (the desktop shows no adverts);</item>
+    /// <item>analytics events: appended to the analytics log in the data folder;</item>
+    /// <item>version data, a device id kept in the data folder, and the attribution status, reported
+    /// once the game's bridge has made its first version read.</item>
+    /// </list>
+    /// Make it after the engine runtime (a fresh runtime forgets host classes); dispose it at quit.
+    /// </summary>
+    public sealed class DesktopActivity : IDisposable
+    {
+        private readonly DesktopHostOptions options;
+        private readonly HostThread thread;
+        private readonly List<Timer> timers = new List<Timer>();
+        private readonly object gate = new object();
+        private int videoRequest;
+        private bool videoPending;
+        private bool attributionSent;
+        private bool disposed;
+
+        private DesktopActivity(DesktopHostOptions options)
+        {
+            this.options = options;
+            thread = new HostThread("DesktopHost");
+            Activity = new HostObject(DesktopHostOptions.MainActivityClass, thread);
+            Analytics = new AnalyticsLog(Path.Combine(options.DataDirectory, DesktopHostOptions.AnalyticsFileName));
+            DefineMethods();
+        }
+
+        /// <summary>The activity object the game's bridges call.</summary>
+        public HostObject Activity { get; }
+
+        public AnalyticsLog Analytics { get; }
+
+        public bool BannerShown { get; private set; }
+
+        public int InterstitialRequests { get; private set; }
+
+        /// <summary>Place and result (1 won, 2 lost, 0 otherwise) of the last interstitial request.</summary>
+        public (int Place, int WinOrFail) LastInterstitial { get; private set; }
+
+        public int VideosCompleted { get; private set; }
+
+        public int VideosAbandoned { get; private set; }
+
+        /// <summary>Makes the activity and registers it under both activity class names.</summary>
+        public static DesktopActivity Start(DesktopHostOptions options)
+        {
+            if (options == null)
+            {
+                throw new ArgumentNullException(nameof(options));
+            }
+            var host = new DesktopActivity(options);
+            HostRegistry.SetStatic(DesktopHostOptions.MainActivityClass, DesktopHostOptions.CurrentActivityField, host.Activity);
+            HostRegistry.SetStatic(DesktopHostOptions.SecondaryActivityClass, DesktopHostOptions.CurrentActivityField, host.Activity);
+            return host;
+        }
+
+        /// <summary>Cancels pending answers, lets the host thread finish what it was given, unregisters.</summary>
+        public void Dispose()
+        {
+            lock (gate)
+            {
+                if (disposed)
+                {
+                    return;
+                }
+                disposed = true;
+                foreach (Timer t in timers)
+                {
+                    t.Dispose();
+                }
+                timers.Clear();
+            }
+            thread.Stop(TimeSpan.FromSeconds(2));
+            HostRegistry.Unregister(DesktopHostOptions.MainActivityClass);
+            HostRegistry.Unregister(DesktopHostOptions.SecondaryActivityClass);
+        }
+
+        private void DefineMethods()
+        {
+            Activity.Define("showBanner", _ => { BannerShown = true; return null; });
+            Activity.Define("hideBanner", _ => { BannerShown = false; return null; });
+            Activity.Define("canShowBannerAd", _ => true);
+            Activity.Define("showInterstitial", ShowInterstitial);
+            Activity.Define("showRewardBasedVideo", _ => { RequestVideo(); return null; });
+            Activity.Define("hideLoadingRewardVideoWindow", _ => { AbandonVideo(); return null; });
+            Activity.Define("LogEvent", LogEvent);
+            Activity.Define("getVersionInfo", _ => { ReportAttributionOnce(); return options.VersionName + "_" + options.VersionCode; });
+            Activity.Define("getAndroidID", _ => DeviceId());
+            Activity.Define("crossLevel", args => { Debug.Log("Host: level crossed " + Text(args, 0) + "-" + Text(args, 1)); return null; });
+            Activity.Define("useHint", _ => { Debug.Log("Host: hint used"); return null; });
+        }
+
+        private object? ShowInterstitial(object?[] args)
+        {
+            int place = args.Length > 0 ? Int(args[0], "place") : 0;
+            int winOrFail = args.Length > 1 ? Int(args[1], "isGameWinOrFail") : 0;
+            InterstitialRequests++;
+            LastInterstitial = (place, winOrFail);
+            Debug.Log("Host: interstitial requested at place " + place + " (" + winOrFail + ")");
+            return null;
+        }
+
+        private object? LogEvent(object?[] args)
+        {
+            if (args.Length < 1 || !(args[0] is string name))
+            {
+                throw new ArgumentException("LogEvent takes the event name and its content as strings.");
+            }
+            string content = args.Length > 1 && args[1] is string c ? c : string.Empty;
+            Analytics.Append(name, content, DateTime.UtcNow);
+            return null;
+        }
+
+        private void RequestVideo()
+        {
+            int request;
+            lock (gate)
+            {
+                if (videoPending)
+                {
+                    Debug.Log("Host: a reward video is already on its way; request ignored.");
+                    return;
+                }
+                videoPending = true;
+                request = ++videoRequest;
+            }
+            if (options.VideoLoadTime > TimeSpan.Zero)
+            {
+                Send("ShowLoadingRewardVideoWindow");
+                After(options.VideoLoadTime, () =>
+                {
+                    if (IsCurrentVideo(request))
+                    {
+                        Send("HideLoadingRewardVideoWindow");
+                        After(options.VideoWatchTime, () => CompleteVideo(request));
+                    }
+                });
+            }
+            else
+            {
+                After(options.VideoWatchTime, () => CompleteVideo(request));
+            }
+        }
+
+        private void AbandonVideo()
+        {
+            lock (gate)
+            {
+                if (!videoPending)
+                {
+                    return;
+                }
+                videoPending = false;
+                videoRequest++;
+                VideosAbandoned++;
+            }
+        }
+
+        private void CompleteVideo(int request)
+        {
+            lock (gate)
+            {
+                if (!videoPending || request != videoRequest)
+                {
+                    return;
+                }
+                videoPending = false;
+                VideosCompleted++;
+            }
+            Send("WatchRewardVideoComplete");
+        }
+
+        private bool IsCurrentVideo(int request)
+        {
+            lock (gate)
+            {
+                return videoPending && request == videoRequest;
+            }
+        }
+
+        private void ReportAttributionOnce()
+        {
+            lock (gate)
+            {
+                if (attributionSent)
+                {
+                    return;
+                }
+                attributionSent = true;
+            }
+            string status = options.AttributionStatus.ToString(CultureInfo.InvariantCulture);
+            After(options.AttributionDelay, () => Send("OnAppsFlyerReturnStatus", status));
+        }
+
+        private string DeviceId()
+        {
+            string path = Path.Combine(options.DataDirectory, DesktopHostOptions.DeviceIdFileName);
+            string? kept = AtomicFile.ReadWithFallback(path, text => IsDeviceId(text.Trim()) ? text.Trim() : null);
+            if (kept != null)
+            {
+                return kept;
+            }
+            string fresh = Guid.NewGuid().ToString("N").Substring(0, 16);
+            AtomicFile.WriteAllText(path, fresh);
+            return fresh;
+        }
+
+        private static bool IsDeviceId(string text)
+        {
+            if (text.Length != 16)
+            {
+                return false;
+            }
+            foreach (char c in text)
+            {
+                if (!char.IsAsciiHexDigitLower(c))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        /// <summary>Runs <paramref name="work"/> on the host thread after a delay (at once for zero).</summary>
+        private void After(TimeSpan delay, HostRunnable work)
+        {
+            if (delay <= TimeSpan.Zero)
+            {
+                thread.Post(work);
+                return;
+            }
+            lock (gate)
+            {
+                if (disposed)
+                {
+                    return;
+                }
+                Timer? timer = null;
+                timer = new Timer(_ =>
+                {
+                    lock (gate)
+                    {
+                        timers.Remove(timer!);
+                    }
+                    timer!.Dispose();
+                    thread.Post(work);
+                }, null, Timeout.Infinite, Timeout.Infinite);
+                timers.Add(timer);
+                timer.Change(delay, Timeout.InfiniteTimeSpan);
+            }
+        }
+
+        private void Send(string method, string arg = "")
+        {
+            HostMessages.Post(options.ReceiverObjectName, method, arg);
+        }
+
+        private static int Int(object? value, string what)
+        {
+            return value is int i ? i : throw new ArgumentException(what + " must be an int.");
+        }
+
+        private static string Text(object?[] args, int index)
+        {
+            return index < args.Length ? Convert.ToString(args[index], CultureInfo.InvariantCulture) ?? "null" : "?";
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System;
+
+namespace SpiralDrop.DesktopHost
+{
+    /// <summary>How the desktop stand-in of the phone's host activity behaves.</summary>
+    public sealed class DesktopHostOptions
+    {
+        /// <summary>The activity class the game's main bridge looks up.</summary>
+        public const string MainActivityClass = "orbworks.spiraldrop.ringrush.gp.MainActivity";
+
+        /// <summary>The activity class of the game's secondary bridge; the same activity answers it.</summary>
+        public const string SecondaryActivityClass = "com.tinyforge.qiv.PlexoPlayerActivity";
+
+        /// <summary>The static field of an activity class that holds the running activity.</summary>
+        public const string CurrentActivityField = "currentActivity";
+
+        public const string AnalyticsFileName = "analytics.jsonl";
+
+        public const string DeviceIdFileName = "device-id";
+
+        /// <summary>Where the analytics log and the device id are kept (the game's data folder).</summary>
+        public string DataDirectory { get; set; } = string.Empty;
+
+        /// <summary>The scene object the host's messages are addressed to (the object carrying the game's bridge).</summary>
+        public string ReceiverObjectName { get; set; } = "CusAndroidMgr";
+
+        public string VersionName { get; set; } = "1.0.0";
+
+        public string VersionCode { get; set; } = "1";
+
+        /// <summary>The attribution status the host reports once the game's bridge is up: -1 error, 0 organic, 1 non-organic.</summary>
+        public int AttributionStatus { get; set; }
+
+        /// <summary>How long after the first version read the attribution status is reported.</summary>
+        public TimeSpan AttributionDelay { get; set; } = TimeSpan.FromSeconds(0.3);
+
+        /// <summary>How long a reward video "loads" (the game shows its loading window meanwhile); zero: ready at once.</summary>
+        public TimeSpan VideoLoadTime { get; set; } = TimeSpan.FromSeconds(0.5);
+
+        /// <summary>How long the loaded video "plays" before it reports the reward.</summary>
+        public TimeSpan VideoWatchTime { get; set; } = TimeSpan.FromSeconds(1.0);
+    }
+}

@@ -1,0 +1,74 @@
+using System;
+using Engine.Backends;
+using Raylib_cs;
+
+namespace Engine.Desktop
+{
+    /// <summary>
+    /// The desktop machine: a resizable portrait window with anti-aliasing, its renderer, fonts, input,
+    /// sound and link opener. Create it on the main thread before the engine runtime; dispose it after
+    /// the runtime shut down.
+    /// </summary>
+    public sealed class DesktopPlatform : IPlatform, IDisposable
+    {
+        public const int DefaultWidth = 540;
+        public const int DefaultHeight = 960;
+        public const string DefaultTitle = "SpiralDrop";
+
+        private readonly DesktopRenderer m_Renderer;
+        private readonly DesktopFonts m_Fonts;
+        private readonly RaylibAudioOutput m_Audio;
+        private bool m_Disposed;
+
+        /// <param name="antiAliasing">4× multisampling (on unless a slow software renderer needs the time).</param>
+        public DesktopPlatform(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool antiAliasing = true)
+        {
+            if (width <= 0)
+                width = DefaultWidth;
+            if (height <= 0)
+                height = DefaultHeight;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(antiAliasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, string.IsNullOrEmpty(title) ? DefaultTitle : title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("The window could not be opened (no display?).");
+            Raylib.SetWindowMinSize(180, 320);
+            // Escape is the phone's back key for the game, not a way to close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            // Raylib's own wait oversleeps; the renderer paces frames itself (Application.targetFrameRate).
+            Raylib.SetTargetFPS(0);
+
+            m_Fonts = new DesktopFonts();
+            m_Renderer = new DesktopRenderer(m_Fonts);
+            m_Audio = new RaylibAudioOutput();
+            DesktopInput = new DesktopInput();
+        }
+
+        public DesktopRenderer DesktopRenderer => m_Renderer;
+
+        public DesktopInput DesktopInput { get; }
+
+        public IClock Clock { get; } = new DesktopClock();
+        public IInputSource Input => DesktopInput;
+        public IRenderer Renderer => m_Renderer;
+        public IFontMetrics Fonts => m_Fonts;
+        public IAudioOutput Audio => m_Audio;
+        public IUrlOpener Urls { get; } = new DesktopUrlOpener();
+        public IWindowEvents Window { get; } = new DesktopWindowEvents();
+
+        /// <summary>Saves the last drawn frame as PNG (any folder); false when it could not be written.</summary>
+        public bool SaveScreenshot(string path) => m_Renderer.SaveScreenshot(path);
+
+        /// <summary>Frees GPU resources and closes the window. Call after the engine runtime shut down.</summary>
+        public void Dispose()
+        {
+            if (m_Disposed)
+                return;
+            m_Disposed = true;
+            m_Renderer.Dispose();
+            m_Fonts.Dispose();
+            m_Audio.Shutdown();
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Engine.Backends;
+using Raylib_cs;
+
+namespace Engine.Desktop
+{
+    /// <summary>
+    /// Draws the engine's scene model into the window each frame: for each camera (by depth) its clear,
+    /// the lit mesh pass and the sprites, trails and particles; then the UI canvases and the host's
+    /// overlay. It keeps GPU copies of meshes and textures only.
+    /// </summary>
+    public sealed class DesktopRenderer : IRenderer, IDisposable
+    {
+        private const int SweepInterval = 120;
+
+        private readonly LitShader m_Shader;
+        private readonly TextureStore m_Textures;
+        private readonly MeshPass m_Meshes;
+        private readonly BillboardPass m_Billboards;
+        private readonly UiPass m_Ui;
+        private readonly List<Camera> m_Cameras = new List<Camera>();
+        private readonly FramePacer m_Pacer = new FramePacer();
+        private int m_Frame;
+        private bool m_Disposed;
+
+        /// <summary>Needs the window to exist (it compiles the shader).</summary>
+        public DesktopRenderer(DesktopFonts fonts)
+        {
+            m_Shader = new LitShader();
+            m_Textures = new TextureStore();
+            m_Meshes = new MeshPass(m_Shader, m_Textures);
+            m_Billboards = new BillboardPass(m_Textures);
+            m_Ui = new UiPass(m_Textures, fonts);
+        }
+
+        public Vector2Int ScreenSize => new Vector2Int(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+        /// <summary>Mesh draw calls of the last frame (all cameras).</summary>
+        public int LastDrawCalls { get; private set; }
+
+        /// <summary>Meshes currently on the GPU.</summary>
+        public int UploadedMeshes => m_Meshes.UploadedMeshes;
+
+        /// <summary>Textures currently on the GPU.</summary>
+        public int UploadedTextures => m_Textures.Count;
+
+        /// <summary>Frames per second to hold to: the application's target, 60 when it sets none.</summary>
+        public static int TargetFrameRate => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+
+        public void Render()
+        {
+            if (m_Disposed)
+                return;
+            m_Frame++;
+            Raylib.BeginDrawing();
+            DrawFrame();
+            Raylib.EndDrawing();
+            m_Pacer.Wait(TargetFrameRate);
+            if (m_Frame % SweepInterval == 0)
+            {
+                m_Meshes.Sweep(m_Frame);
+                m_Textures.Sweep(m_Frame);
+            }
+        }
+
+        /// <summary>
+        /// Saves the last drawn frame as PNG. The frame is drawn again into the back buffer (the scene is
+        /// unchanged since it was shown) and read from there, so any folder works.
+        /// </summary>
+        public bool SaveScreenshot(string path)
+        {
+            if (m_Disposed || string.IsNullOrEmpty(path))
+                return false;
+            try
+            {
+                string full = Path.GetFullPath(path);
+                string? folder = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(folder))
+                    Directory.CreateDirectory(folder);
+                DrawFrame();
+                Rlgl.DrawRenderBatchActive();
+                Image image = Raylib.LoadImageFromScreen();
+                bool ok = Raylib.ExportImage(image, full);
+                Raylib.UnloadImage(image);
+                if (!ok)
+                    Debug.LogWarning("The screenshot could not be written to " + full);
+                return ok;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+            {
+                Debug.LogWarning("The screenshot could not be written to " + path + ": " + e.Message);
+                return false;
+            }
+        }
+
+        private void DrawFrame()
+        {
+            int width = Math.Max(1, Raylib.GetScreenWidth());
+            int height = Math.Max(1, Raylib.GetScreenHeight());
+            SortCameras();
+            LastDrawCalls = 0;
+            if (m_Cameras.Count == 0)
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (int i = 0; i < m_Cameras.Count; i++)
+                DrawCamera(m_Cameras[i], i == 0);
+            m_Cameras.Clear();
+
+            m_Ui.Draw(UIDrawList.Canvases, width, height, m_Frame);
+            m_Ui.Draw(UIDrawList.Overlay, width, height, m_Frame);
+        }
+
+        private void SortCameras()
+        {
+            m_Cameras.Clear();
+            List<Camera> all = RenderRegistry.Cameras;
+            for (int i = 0; i < all.Count; i++)
+            {
+                Camera c = all[i];
+                if (!c.isActiveAndEnabled)
+                    continue;
+                // Insertion keeps enable order among equal depths.
+                int at = m_Cameras.Count;
+                while (at > 0 && m_Cameras[at - 1].depth > c.depth)
+                    at--;
+                m_Cameras.Insert(at, c);
+            }
+        }
+
+        private void DrawCamera(Camera camera, bool first)
+        {
+            Rlgl.DrawRenderBatchActive();
+            switch (camera.clearFlags)
+            {
+                case CameraClearFlags.SolidColor:
+                case CameraClearFlags.Skybox:
+                    Color bg = camera.backgroundColor;
+                    Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), (byte)255));
+                    break;
+                default:
+                    if (first)
+                        Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    break;
+            }
+
+            System.Numerics.Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+            System.Numerics.Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
+            Matrix4x4 view = GlSpace.View(camera);
+            Matrix4x4 projection = GlSpace.Projection(camera);
+            Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
+            Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
+            Frustum frustum = Frustum.FromClip(projection * view);
+            Rlgl.SetCullFace(GlSpace.CullEngineBackFaces);
+
+            m_Shader.SetScene(camera.transform.position, Light.MainDirectional, RenderSettings.ambientLight,
+                RenderSettings.fog, RenderSettings.fogColor);
+            m_Meshes.Draw(camera, frustum, m_Frame);
+            LastDrawCalls += m_Meshes.DrawCalls;
+            m_Billboards.Draw(camera, frustum, m_Frame);
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelView);
+            Rlgl.DisableDepthTest();
+            Rlgl.SetCullFace(GlSpace.CullOpenGlBackFaces);
+        }
+
+        private static byte ToByte(float v) => (byte)(v <= 0f ? 0 : v >= 1f ? 255 : (int)(v * 255f + 0.5f));
+
+        public void Dispose()
+        {
+            if (m_Disposed)
+                return;
+            m_Disposed = true;
+            m_Meshes.Dispose();
+            m_Billboards.Dispose();
+            m_Textures.Dispose();
+            m_Shader.Dispose();
+        }
+    }
+}

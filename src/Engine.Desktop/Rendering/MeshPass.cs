@@ -1,0 +1,160 @@
+using System;
+using System.Collections.Generic;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Desktop
+{
+    /// <summary>
+    /// Draws the mesh renderers one camera sees with the lit shader: opaque ones first, then blended ones
+    /// from back to front. Nothing here allocates once the lists have grown to the scene's size.
+    /// </summary>
+    internal sealed unsafe class MeshPass : IDisposable
+    {
+        private struct BlendedDraw
+        {
+            public MeshRenderer Renderer;
+            public Engine.Material Material;
+            public int SubMesh;
+            public float Distance;
+        }
+
+        private sealed class FarthestFirst : IComparer<BlendedDraw>
+        {
+            public int Compare(BlendedDraw a, BlendedDraw b) => b.Distance.CompareTo(a.Distance);
+        }
+
+        private readonly LitShader m_Shader;
+        private readonly GpuCache<Engine.Mesh, GpuMesh> m_Meshes;
+        private readonly TextureStore m_Textures;
+        private readonly FarthestFirst m_FarthestFirst = new FarthestFirst();
+        private BlendedDraw[] m_Blended = new BlendedDraw[64];
+        private int m_BlendedCount;
+        private RlMaterial m_Material;
+
+        public MeshPass(LitShader shader, TextureStore textures)
+        {
+            m_Shader = shader;
+            m_Textures = textures;
+            m_Meshes = new GpuCache<Engine.Mesh, GpuMesh>(static m => m.version, GpuMesh.Upload, GpuMesh.Reupload, GpuMesh.Release);
+            m_Material = Raylib.LoadMaterialDefault();
+            m_Material.Shader = shader.Shader;
+        }
+
+        public int UploadedMeshes => m_Meshes.Count;
+
+        /// <summary>Draw calls of the last camera (for the frame benchmark).</summary>
+        public int DrawCalls { get; private set; }
+
+        public void Draw(Camera camera, in Frustum frustum, int frame)
+        {
+            DrawCalls = 0;
+            m_BlendedCount = 0;
+            Vector3 eye = camera.transform.position;
+            int mask = camera.cullingMask;
+            int frameCount = Time.frameCount;
+            List<MeshRenderer> renderers = RenderRegistry.MeshRenderers;
+
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                MeshRenderer r = renderers[i];
+                if ((mask & (1 << r.gameObject.layer)) == 0)
+                    continue;
+                MeshFilter? filter = r.Filter;
+                Engine.Mesh? mesh = filter != null ? filter.sharedMesh : null;
+                if (mesh == null || mesh.vertexCount == 0)
+                    continue;
+                Bounds bounds = r.bounds;
+                if (!frustum.Intersects(bounds))
+                    continue;
+                r.lastVisibleFrame = frameCount;
+                Material?[] materials = r.MaterialsRaw;
+                if (materials.Length == 0)
+                    continue;
+                GpuMesh gpu = m_Meshes.Get(mesh, frame);
+                for (int part = 0; part < gpu.Parts.Length; part++)
+                {
+                    int sub = gpu.SubMeshOfPart[part];
+                    Engine.Material? material = materials[sub < materials.Length ? sub : materials.Length - 1];
+                    if (material == null)
+                        continue;
+                    if (material.transparent)
+                    {
+                        // One entry per sub-mesh: the parts of a sub-mesh are drawn together.
+                        if (part > 0 && gpu.SubMeshOfPart[part - 1] == sub)
+                            continue;
+                        AddBlended(r, material, sub, (bounds.center - eye).sqrMagnitude);
+                        continue;
+                    }
+                    DrawPart(gpu.Parts[part], material, r.transform.localToWorldMatrix, frame);
+                }
+            }
+
+            if (m_BlendedCount == 0)
+                return;
+            Array.Sort(m_Blended, 0, m_BlendedCount, m_FarthestFirst);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < m_BlendedCount; i++)
+            {
+                ref BlendedDraw d = ref m_Blended[i];
+                Engine.Mesh mesh = d.Renderer.Filter!.sharedMesh!;
+                GpuMesh gpu = m_Meshes.Get(mesh, frame);
+                Rlgl.SetBlendMode(d.Material.blendMode == MaterialBlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                Matrix4x4 model = d.Renderer.transform.localToWorldMatrix;
+                for (int part = 0; part < gpu.Parts.Length; part++)
+                {
+                    if (gpu.SubMeshOfPart[part] == d.SubMesh)
+                        DrawPart(gpu.Parts[part], d.Material, model, frame);
+                }
+                d.Renderer = null!;
+                d.Material = null!;
+            }
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+        }
+
+        /// <summary>Releases GPU meshes of destroyed or long-unused meshes.</summary>
+        public void Sweep(int frame) => m_Meshes.Sweep(frame);
+
+        private void AddBlended(MeshRenderer renderer, Engine.Material material, int subMesh, float distance)
+        {
+            if (m_BlendedCount == m_Blended.Length)
+                Array.Resize(ref m_Blended, m_Blended.Length * 2);
+            m_Blended[m_BlendedCount++] = new BlendedDraw { Renderer = renderer, Material = material, SubMesh = subMesh, Distance = distance };
+        }
+
+        private void DrawPart(Raylib_cs.Mesh part, Engine.Material material, in Matrix4x4 model, int frame)
+        {
+            RlTexture texture = m_Textures.For(material.mainTexture, frame);
+            Engine.Color c = material.color;
+            MaterialMap* map = &m_Material.Maps[(int)MaterialMapIndex.Albedo];
+            map->Texture = texture;
+            map->Color = new Raylib_cs.Color(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+            m_Shader.SetMaterial(material);
+            if (material.doubleSided)
+                Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(part, m_Material, GlSpace.ToRaylib(model));
+            if (material.doubleSided)
+                Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+
+        private static byte ToByte(float v) => (byte)(v <= 0f ? 0 : v >= 1f ? 255 : (int)(v * 255f + 0.5f));
+
+        public void Dispose()
+        {
+            m_Meshes.Clear();
+            if (m_Material.Maps != null)
+            {
+                // The shader belongs to LitShader and the textures to the store: free only the map array.
+                Raylib.MemFree(m_Material.Maps);
+                m_Material.Maps = null;
+            }
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace Engine.Host
+{
+    /// <summary>Work handed to the host's own thread (the activity's "runOnUiThread").</summary>
+    public delegate void HostRunnable();
+}

@@ -1,0 +1,102 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Text;
+
+namespace Engine
+{
+    /// <summary>
+    /// Appends every log line to a file (by default "log.txt" in the data directory), flushed line by
+    /// line so a crash loses nothing. Safe from any thread. A file that cannot be opened or written is
+    /// reported once on stderr and the sink goes quiet; the game runs on.
+    /// </summary>
+    public sealed class LogFileSink : ILogSink, IDisposable
+    {
+        public const string DefaultFileName = "log.txt";
+
+        private readonly object gate = new object();
+        private StreamWriter? writer;
+
+        private LogFileSink(string path, StreamWriter writer)
+        {
+            Path = path;
+            this.writer = writer;
+        }
+
+        public string Path { get; }
+
+        /// <summary>Opens (appending) the log file and adds it to the engine log; null (reported on stderr) if it cannot be opened.</summary>
+        public static LogFileSink? Open(string path)
+        {
+            try
+            {
+                string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                var sink = new LogFileSink(path, w);
+                Debug.AddSink(sink);
+                return sink;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+            {
+                Console.Error.WriteLine("[warning] cannot open the log file \"" + path + "\": " + e.Message);
+                return null;
+            }
+        }
+
+        public void Write(LogType type, string message)
+        {
+            lock (gate)
+            {
+                if (writer == null)
+                {
+                    return;
+                }
+                try
+                {
+                    writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+                    writer.Write(type switch
+                    {
+                        LogType.Warning => " [warning] ",
+                        LogType.Error => " [error] ",
+                        LogType.Exception => " [exception] ",
+                        _ => " ",
+                    });
+                    writer.WriteLine(message);
+                }
+                catch (Exception e) when (e is IOException || e is ObjectDisposedException)
+                {
+                    Console.Error.WriteLine("[warning] the log file \"" + Path + "\" cannot be written (" + e.Message + "); file logging stopped.");
+                    CloseWriter();
+                }
+            }
+        }
+
+        /// <summary>Takes the sink off the engine log and closes the file.</summary>
+        public void Dispose()
+        {
+            Debug.RemoveSink(this);
+            lock (gate)
+            {
+                CloseWriter();
+            }
+        }
+
+        private void CloseWriter()
+        {
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Closing a failed file; nothing more to do.
+            }
+            writer = null;
+        }
+    }
+}

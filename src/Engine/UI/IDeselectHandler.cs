@@ -1,0 +1,8 @@
+namespace Engine.UI
+{
+    /// <summary>This object stopped being the selected object.</summary>
+    public interface IDeselectHandler : IEventSystemHandler
+    {
+        void OnDeselect(BaseEventData eventData);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine.UI
+{
+    /// <summary>Lets an object opt out of its parent's layout group.</summary>
+    public interface ILayoutIgnorer
+    {
+        bool ignoreLayout { get; }
+    }
+}

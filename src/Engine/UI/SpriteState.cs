@@ -1,0 +1,11 @@
+namespace Engine.UI
+{
+    /// <summary>The sprites a control's target image shows in each state (null keeps the image's own sprite).</summary>
+    public struct SpriteState
+    {
+        public Sprite? highlightedSprite;
+        public Sprite? pressedSprite;
+        public Sprite? selectedSprite;
+        public Sprite? disabledSprite;
+    }
+}

@@ -1,0 +1,268 @@
+using System.Collections.Generic;
+using Engine.Backends;
+
+namespace Engine.UI
+{
+    /// <summary>
+    /// A block of text laid out inside its rectangle with the platform's font metrics. The layout is
+    /// kept until the text, a setting, the rectangle's size or the metrics change; drawing only places
+    /// the kept lines on screen. Rich text understands color, b, i and size tags.
+    /// </summary>
+    public class Text : MaskableGraphic, ILayoutElement
+    {
+        private readonly ParsedText m_Parsed = new ParsedText();
+        private readonly TextLayout m_Layout = new TextLayout();
+        private readonly TextLayout m_Measure = new TextLayout();
+        private string m_Text = string.Empty;
+        private int m_FontSize = 14;
+        private FontStyle m_FontStyle;
+        private TextAnchor m_Alignment = TextAnchor.UpperLeft;
+        private float m_LineSpacing = 1f;
+        private bool m_RichText = true;
+        private HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
+        private VerticalWrapMode m_VerticalOverflow = VerticalWrapMode.Truncate;
+        private bool m_BestFit;
+        private int m_MinSize = 10;
+        private int m_MaxSize = 40;
+
+        private int m_SettingsVersion = 1;
+        private int m_ParsedVersion;
+        private int m_LayoutVersion;
+        private Rect m_LayoutRect;
+        private IFontMetrics? m_LayoutMetrics;
+        private int m_PreferredWidthVersion;
+        private float m_PreferredWidth;
+        private int m_PreferredHeightVersion;
+        private float m_PreferredHeightForWidth = float.NaN;
+        private float m_PreferredHeight;
+
+        public string text
+        {
+            get => m_Text;
+            set
+            {
+                value ??= string.Empty;
+                if (string.Equals(m_Text, value, System.StringComparison.Ordinal))
+                    return;
+                m_Text = value;
+                Changed();
+            }
+        }
+
+        public int fontSize
+        {
+            get => m_FontSize;
+            set { if (m_FontSize != value) { m_FontSize = value; Changed(); } }
+        }
+
+        public FontStyle fontStyle
+        {
+            get => m_FontStyle;
+            set { if (m_FontStyle != value) { m_FontStyle = value; Changed(); } }
+        }
+
+        public TextAnchor alignment
+        {
+            get => m_Alignment;
+            set { if (m_Alignment != value) { m_Alignment = value; Changed(); } }
+        }
+
+        /// <summary>Multiplier of the distance between lines.</summary>
+        public float lineSpacing
+        {
+            get => m_LineSpacing;
+            set { if (m_LineSpacing != value) { m_LineSpacing = value; Changed(); } }
+        }
+
+        public bool supportRichText
+        {
+            get => m_RichText;
+            set { if (m_RichText != value) { m_RichText = value; Changed(); } }
+        }
+
+        public HorizontalWrapMode horizontalOverflow
+        {
+            get => m_HorizontalOverflow;
+            set { if (m_HorizontalOverflow != value) { m_HorizontalOverflow = value; Changed(); } }
+        }
+
+        public VerticalWrapMode verticalOverflow
+        {
+            get => m_VerticalOverflow;
+            set { if (m_VerticalOverflow != value) { m_VerticalOverflow = value; Changed(); } }
+        }
+
+        /// <summary>Picks the largest size in [<see cref="resizeTextMinSize"/>, <see cref="resizeTextMaxSize"/>] that fits the rectangle.</summary>
+        public bool resizeTextForBestFit
+        {
+            get => m_BestFit;
+            set { if (m_BestFit != value) { m_BestFit = value; Changed(); } }
+        }
+
+        public int resizeTextMinSize
+        {
+            get => m_MinSize;
+            set { if (m_MinSize != value) { m_MinSize = value; Changed(); } }
+        }
+
+        public int resizeTextMaxSize
+        {
+            get => m_MaxSize;
+            set { if (m_MaxSize != value) { m_MaxSize = value; Changed(); } }
+        }
+
+        /// <summary>The layout for the current rectangle (rebuilt here if anything changed).</summary>
+        public TextLayout layout
+        {
+            get
+            {
+                EnsureLayout();
+                return m_Layout;
+            }
+        }
+
+        /// <summary>Width of the longest line when nothing wraps.</summary>
+        public virtual float preferredWidth
+        {
+            get
+            {
+                IFontMetrics metrics = Metrics;
+                if (m_PreferredWidthVersion != m_SettingsVersion || !ReferenceEquals(metrics, m_LayoutMetricsForPreferred))
+                {
+                    EnsureParsed();
+                    TextSettings s = Settings(new Rect(0f, 0f, 0f, 0f));
+                    s.horizontalOverflow = HorizontalWrapMode.Overflow;
+                    s.verticalOverflow = VerticalWrapMode.Overflow;
+                    s.bestFit = false;
+                    m_Measure.Build(m_Parsed, s, metrics);
+                    m_PreferredWidth = m_Measure.width;
+                    m_PreferredWidthVersion = m_SettingsVersion;
+                    m_LayoutMetricsForPreferred = metrics;
+                }
+                return m_PreferredWidth;
+            }
+        }
+
+        /// <summary>Height of all lines when wrapped at the current width (or not wrapped when overflowing).</summary>
+        public virtual float preferredHeight
+        {
+            get
+            {
+                IFontMetrics metrics = Metrics;
+                float width = rectTransform.rect.width;
+                if (m_PreferredHeightVersion != m_SettingsVersion || m_PreferredHeightForWidth != width || !ReferenceEquals(metrics, m_LayoutMetricsForPreferred))
+                {
+                    EnsureParsed();
+                    TextSettings s = Settings(new Rect(0f, 0f, width, 0f));
+                    s.verticalOverflow = VerticalWrapMode.Overflow;
+                    s.bestFit = false;
+                    m_Measure.Build(m_Parsed, s, metrics);
+                    m_PreferredHeight = m_Measure.height;
+                    m_PreferredHeightVersion = m_SettingsVersion;
+                    m_PreferredHeightForWidth = width;
+                    m_LayoutMetricsForPreferred = metrics;
+                }
+                return m_PreferredHeight;
+            }
+        }
+
+        private IFontMetrics? m_LayoutMetricsForPreferred;
+
+        public virtual float minWidth => 0f;
+        public virtual float flexibleWidth => -1f;
+        public virtual float minHeight => 0f;
+        public virtual float flexibleHeight => -1f;
+        public virtual int layoutPriority => 0;
+
+        public virtual void CalculateLayoutInputHorizontal() { }
+
+        public virtual void CalculateLayoutInputVertical() { }
+
+        private static IFontMetrics Metrics => EngineRuntime.Current.Platform.Fonts;
+
+        private void Changed()
+        {
+            m_SettingsVersion++;
+            SetVerticesDirty();
+        }
+
+        private TextSettings Settings(Rect rect) => new TextSettings
+        {
+            fontSize = m_FontSize,
+            fontStyle = m_FontStyle,
+            alignment = m_Alignment,
+            horizontalOverflow = m_HorizontalOverflow,
+            verticalOverflow = m_VerticalOverflow,
+            lineSpacing = m_LineSpacing,
+            bestFit = m_BestFit,
+            minSize = m_MinSize,
+            maxSize = m_MaxSize,
+            rect = rect,
+        };
+
+        private void EnsureParsed()
+        {
+            if (m_ParsedVersion == m_SettingsVersion)
+                return;
+            m_Parsed.Parse(m_Text, m_RichText);
+            m_ParsedVersion = m_SettingsVersion;
+        }
+
+        private void EnsureLayout()
+        {
+            IFontMetrics metrics = Metrics;
+            Rect rect = rectTransform.rect;
+            if (m_LayoutVersion == m_SettingsVersion && rect == m_LayoutRect && ReferenceEquals(metrics, m_LayoutMetrics))
+                return;
+            EnsureParsed();
+            m_Layout.Build(m_Parsed, Settings(rect), metrics);
+            m_LayoutVersion = m_SettingsVersion;
+            m_LayoutRect = rect;
+            m_LayoutMetrics = metrics;
+        }
+
+        protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
+
+        internal override void Emit(UIDrawList list, float alpha)
+        {
+            TextLayout l = layout;
+            if (l.runs.Count == 0)
+                return;
+            Color tint = tintColor;
+            tint.a *= alpha;
+            List<Component> comps = gameObject.m_Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Shadow shadow && shadow.IsActive())
+                {
+                    for (int c = 0; c < shadow.CopyCount; c++)
+                    {
+                        Color sc = shadow.effectColor;
+                        if (shadow.useGraphicAlpha)
+                            sc.a *= color.a;
+                        EmitRuns(list, l, shadow.CopyOffset(c), sc, tint, true);
+                    }
+                }
+            }
+            EmitRuns(list, l, Vector2.zero, color, tint, false);
+        }
+
+        private void EmitRuns(UIDrawList list, TextLayout l, Vector2 offset, Color baseColor, Color tint, bool forceColor)
+        {
+            Matrix4x4 m = transform.localToWorldMatrix;
+            float scale = Mathf.Abs(transform.lossyScale.y);
+            IReadOnlyList<TextRun> runs = l.runs;
+            IReadOnlyList<TextLine> lines = l.lines;
+            for (int i = 0; i < runs.Count; i++)
+            {
+                TextRun run = runs[i];
+                TextLine line = lines[run.line];
+                Vector3 p = m.MultiplyPoint3x4(new Vector3(run.x + offset.x, line.top - line.height + offset.y, 0f));
+                Color c = forceColor || !run.hasColor ? baseColor : run.color;
+                c *= tint;
+                int px = Mathf.Max(1, Mathf.RoundToInt(run.fontSize * scale));
+                list.AddText(run.text, new Vector2(p.x, p.y), px, run.style, c);
+            }
+        }
+    }
+}

@@ -1,0 +1,286 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Engine;
+
+namespace SpiralDrop.Economy
+{
+    /// <summary>
+    /// The preference store with every value encrypted: an entry is the Base64 text of AES-256-CBC over
+    /// the UTF-16LE value text, under a password made from the key (the MD5 hex of the key and the salt
+    /// number), with key and IV derived by PBKDF2-HMAC-SHA1 (1000 rounds). An entry that cannot be
+    /// decrypted or parsed reads as the default with a warning. Main thread only.
+    /// </summary>
+    public static class CPlayerPrefs
+    {
+        private const int DerivationRounds = 1000;
+        private const int KeyBytes = 32;
+        private const int IvBytes = 16;
+
+        private static bool encrypting = true;
+
+        // The password of each key seen, and one cipher per password, both for the run.
+        private static readonly Dictionary<string, string> passwords = new Dictionary<string, string>(StringComparer.Ordinal);
+        private static readonly Dictionary<string, EntryCipher> ciphers = new Dictionary<string, EntryCipher>(StringComparer.Ordinal);
+
+        // Reused by the read path so reading an integer allocates nothing in steady state.
+        private static byte[] cipherBuffer = new byte[64];
+        private static byte[] plainBuffer = new byte[64];
+        private static char[] charBuffer = new char[32];
+
+        /// <summary>Switches value encryption on (the start state) or off.</summary>
+        public static void useRijndael(bool use) => encrypting = use;
+
+        public static bool HasKey(string key) => PlayerPrefs.HasKey(key);
+
+        public static void SetInt(string key, int val)
+        {
+            if (!TryGetCipher(key, out EntryCipher? cipher))
+            {
+                PlayerPrefs.SetInt(key, val);
+                return;
+            }
+            PlayerPrefs.SetString(key, cipher.Encrypt(val.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        public static int GetInt(string key, int defaultValue)
+        {
+            if (!TryGetCipher(key, out EntryCipher? cipher))
+            {
+                return PlayerPrefs.GetInt(key, defaultValue);
+            }
+            if (!PlayerPrefs.HasKey(key))
+            {
+                return defaultValue;
+            }
+            if (!TryDecryptChars(cipher, PlayerPrefs.GetString(key, ""), out int length))
+            {
+                return Unreadable(key, defaultValue);
+            }
+            if (!int.TryParse(charBuffer.AsSpan(0, length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            {
+                return Unreadable(key, defaultValue);
+            }
+            return value;
+        }
+
+        public static void SetString(string key, string val)
+        {
+            if (!TryGetCipher(key, out EntryCipher? cipher))
+            {
+                PlayerPrefs.SetString(key, val);
+                return;
+            }
+            PlayerPrefs.SetString(key, cipher.Encrypt(val));
+        }
+
+        public static string GetString(string key, string defaultValue)
+        {
+            if (!TryGetCipher(key, out EntryCipher? cipher))
+            {
+                return PlayerPrefs.GetString(key, defaultValue);
+            }
+            if (!PlayerPrefs.HasKey(key))
+            {
+                return defaultValue;
+            }
+            if (!TryDecryptChars(cipher, PlayerPrefs.GetString(key, ""), out int length))
+            {
+                return Unreadable(key, defaultValue);
+            }
+            return new string(charBuffer, 0, length);
+        }
+
+        public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+        /// <summary>The default when absent; otherwise true exactly when the stored integer is 1.</summary>
+        public static bool GetBool(string key, bool defaultValue)
+        {
+            if (!PlayerPrefs.HasKey(key))
+            {
+                return defaultValue;
+            }
+            return GetInt(key, defaultValue ? 1 : 0) == 1;
+        }
+
+        /// <summary>Stores the shortest text that reads back to the same double, unencrypted.</summary>
+        public static void SetDouble(string key, double value)
+        {
+            PlayerPrefs.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
+        }
+
+        public static double GetDouble(string key, double defaultValue)
+        {
+            if (!PlayerPrefs.HasKey(key))
+            {
+                return defaultValue;
+            }
+            string text = PlayerPrefs.GetString(key, "");
+            if (text.Length == 0)
+            {
+                return 0;
+            }
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+            {
+                return value;
+            }
+            Debug.LogWarning("Preference \"" + key + "\" does not hold a number; reading the default " + defaultValue.ToString("R", CultureInfo.InvariantCulture) + ".");
+            return defaultValue;
+        }
+
+        /// <summary>Back to the start state: encryption on, no cached ciphers.</summary>
+        internal static void ResetForTests()
+        {
+            encrypting = true;
+            passwords.Clear();
+            foreach (EntryCipher cipher in ciphers.Values)
+            {
+                cipher.Dispose();
+            }
+            ciphers.Clear();
+        }
+
+        /// <summary>The password of an entry: lowercase MD5 hex of the key followed by the salt number.</summary>
+        internal static string PasswordFor(string key, int saltNumber)
+        {
+            byte[] digest = MD5.HashData(Encoding.UTF8.GetBytes(key + saltNumber.ToString(CultureInfo.InvariantCulture)));
+            return Convert.ToHexStringLower(digest);
+        }
+
+        private static bool TryGetCipher(string key, out EntryCipher cipher)
+        {
+            cipher = null!;
+            if (!encrypting)
+            {
+                return false;
+            }
+            EncryptionSettings? settings = EncryptionSettings.Current;
+            if (settings == null)
+            {
+                return false;
+            }
+            if (!passwords.TryGetValue(key, out string? password))
+            {
+                password = PasswordFor(key, settings.PrefsSaltNumber);
+                passwords[key] = password;
+            }
+            if (!ciphers.TryGetValue(password, out EntryCipher? made))
+            {
+                made = new EntryCipher(password, settings.PrefsKeySalt.Span);
+                ciphers[password] = made;
+            }
+            cipher = made;
+            return true;
+        }
+
+        /// <summary>Decodes and decrypts an entry into <see cref="charBuffer"/>; false when it is not a valid entry.</summary>
+        private static bool TryDecryptChars(EntryCipher cipher, string stored, out int length)
+        {
+            length = 0;
+            int maxBytes = stored.Length / 4 * 3 + 3;
+            if (cipherBuffer.Length < maxBytes)
+            {
+                cipherBuffer = new byte[maxBytes];
+                plainBuffer = new byte[maxBytes];
+            }
+            if (!Convert.TryFromBase64String(stored, cipherBuffer, out int cipherLength))
+            {
+                return false;
+            }
+            if (!cipher.TryDecrypt(cipherBuffer, cipherLength, plainBuffer, out int plainLength) || plainLength % 2 != 0)
+            {
+                return false;
+            }
+            int chars = plainLength / 2;
+            if (charBuffer.Length < chars)
+            {
+                charBuffer = new char[Math.Max(chars, charBuffer.Length * 2)];
+            }
+            for (int i = 0; i < chars; i++)
+            {
+                charBuffer[i] = (char)(plainBuffer[2 * i] | (plainBuffer[2 * i + 1] << 8));
+            }
+            length = chars;
+            return true;
+        }
+
+        private static T Unreadable<T>(string key, T defaultValue)
+        {
+            Debug.LogWarning("Preference \"" + key + "\" cannot be decrypted or read; using the default \"" + defaultValue + "\".");
+            return defaultValue;
+        }
+
+        /// <summary>The AES-CBC cipher of one password, key and IV derived once.</summary>
+        private sealed class EntryCipher : IDisposable
+        {
+            private const int Block = 16;
+
+            private readonly Aes aes;
+            private readonly byte[] iv;
+
+            // CBC decryption is done as block decryption plus the chaining XOR, because the one-shot and
+            // chained transforms allocate on every call; a block transform keeps no state between calls.
+            private readonly ICryptoTransform blockDecryptor;
+
+            public EntryCipher(string password, ReadOnlySpan<byte> salt)
+            {
+                byte[] derived = Rfc2898DeriveBytes.Pbkdf2(password, salt, DerivationRounds, HashAlgorithmName.SHA1, KeyBytes + IvBytes);
+                aes = Aes.Create();
+                aes.Key = derived.AsSpan(0, KeyBytes).ToArray();
+                iv = derived.AsSpan(KeyBytes, IvBytes).ToArray();
+                using (Aes blocks = Aes.Create())
+                {
+                    blocks.Mode = CipherMode.ECB;
+                    blocks.Padding = PaddingMode.None;
+                    blockDecryptor = blocks.CreateDecryptor(aes.Key, null);
+                }
+            }
+
+            public string Encrypt(string text)
+            {
+                byte[] encrypted = aes.EncryptCbc(Encoding.Unicode.GetBytes(text), iv, PaddingMode.PKCS7);
+                return Convert.ToBase64String(encrypted);
+            }
+
+            /// <summary>Decrypts whole blocks and strips PKCS#7 padding; false when the padding is not valid.</summary>
+            public bool TryDecrypt(byte[] encrypted, int length, byte[] destination, out int written)
+            {
+                written = 0;
+                if (length == 0 || length % Block != 0)
+                {
+                    return false;
+                }
+                if (blockDecryptor.TransformBlock(encrypted, 0, length, destination, 0) != length)
+                {
+                    return false;
+                }
+                for (int i = 0; i < length; i++)
+                {
+                    destination[i] ^= i < Block ? iv[i] : encrypted[i - Block];
+                }
+                int pad = destination[length - 1];
+                if (pad < 1 || pad > Block)
+                {
+                    return false;
+                }
+                for (int i = length - pad; i < length - 1; i++)
+                {
+                    if (destination[i] != pad)
+                    {
+                        return false;
+                    }
+                }
+                written = length - pad;
+                return true;
+            }
+
+            public void Dispose()
+            {
+                blockDecryptor.Dispose();
+                aes.Dispose();
+            }
+        }
+    }
+}

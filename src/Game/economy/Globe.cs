@@ -1,0 +1,16 @@
+namespace SpiralDrop.Economy
+{
+    /// <summary>Global switches of the developer panel, kept for the process.</summary>
+    public class Globe
+    {
+        private static Globe? instance;
+
+        /// <summary>All quiz levels count as unlocked.</summary>
+        public bool _isUnlockLevel;
+
+        /// <summary>The developer panel's item chosen last.</summary>
+        public ButtonEnum _buttonEnum;
+
+        public static Globe GetInstance() => instance ??= new Globe();
+    }
+}

@@ -1,0 +1,562 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
+using Framework;
+
+namespace SpiralDrop.Economy
+{
+    /// <summary>
+    /// The player's profile: hearts that regenerate, the mini-games' daily counters and first-time flags,
+    /// the scratch cards, the music switch, quiz progress and the profile's own item counters. Kept in the
+    /// save file "userInfo.dat" (a versioned JSON document, replaced atomically with the previous good
+    /// copy kept) and read back at start and on every return from the background.
+    /// </summary>
+    public class PlayerData
+    {
+        public const string FileName = "userInfo.dat";
+        private const int DailyWheelSpins = 3;
+
+        private static readonly JsonSerializerOptions FileOptions = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = true,
+        };
+
+        private static PlayerData? instance;
+
+        /// <summary>The local clock; tests move it.</summary>
+        internal static Func<DateTime> Now = () => DateTime.Now;
+
+        private int leftHeartTime;
+        private TimerTask? heartTimerTask;
+        private int heart;
+        private int gold;
+        private int cash;
+        private int bomb;
+        private int pass;
+        private bool loadedOnce;
+        private readonly Action heartTick;
+
+        public static event Action? OnHeartStateChanged;
+        public static event Action? OnHeartCountChanged;
+        public static event Action? OnGoldCountChanged;
+        public static event Action? OnCashChanged;
+        public static event Action? OnBombCountChanged;
+        public static event Action? OnPassCountChanged;
+
+        private PlayerData()
+        {
+            heartTick = HeartTick;
+        }
+
+        /// <summary>The profile, made and loaded on first access.</summary>
+        public static PlayerData Instance
+        {
+            get
+            {
+                if (instance == null)
+                {
+                    instance = new PlayerData();
+                    instance.LoadData();
+                }
+                return instance;
+            }
+        }
+
+        /// <summary>Where the save file lives.</summary>
+        public static string SavePath => Path.Combine(Application.persistentDataPath, FileName);
+
+        public bool IsMusicOpen { get; set; }
+        public bool FirstWheel { get; set; }
+        public bool FirstScratch { get; set; }
+        public bool FirstSlot { get; set; }
+        /// <summary>Free wheel spins left today.</summary>
+        public int WheelCount { get; set; }
+        /// <summary>Topics passed today.</summary>
+        public int TodayPassCount { get; set; }
+        /// <summary>Days on which a guaranteed cash prize was paid.</summary>
+        public int ClaimedCashDayCount { get; set; }
+        public bool TodayClaimedCash { get; set; }
+        public DateTime RegisterTime { get; set; }
+        public DateTime LastLoginTime { get; set; }
+        /// <summary>When the next heart is due.</summary>
+        public DateTime ResumeHeartTime { get; internal set; }
+
+        /// <summary>Per category, per level (from 1, at index level − 1), the topics passed.</summary>
+        public Dictionary<GameCategory, List<int>> GameProgress { get; private set; } = new Dictionary<GameCategory, List<int>>();
+
+        public Dictionary<CardCategory, CardState> ScratchCardStates { get; private set; } = new Dictionary<CardCategory, CardState>();
+
+        /// <summary>Hearts, 0 to 10.</summary>
+        public int HeartCount
+        {
+            get => heart;
+            private set
+            {
+                if (value == heart)
+                {
+                    return;
+                }
+                heart = Math.Clamp(value, 0, GameData.maxHeartCount);
+                OnHeartCountChanged?.Invoke();
+            }
+        }
+
+        /// <summary>Time to the next heart as MM:SS.</summary>
+        public string LeftHeartTime => leftHeartTime.ToTimeString();
+
+        /// <summary>Whether the heart countdown is running.</summary>
+        public bool IsHeartCountdownRunning => heartTimerTask != null;
+
+        public int GoldCount
+        {
+            get => gold;
+            set { if (value != gold) { gold = value; OnGoldCountChanged?.Invoke(); } }
+        }
+
+        public int CashCount
+        {
+            get => cash;
+            set { if (value != cash) { cash = value; OnCashChanged?.Invoke(); } }
+        }
+
+        public int BombCount
+        {
+            get => bomb;
+            set { if (value != bomb) { bomb = value; OnBombCountChanged?.Invoke(); } }
+        }
+
+        public int PassCount
+        {
+            get => pass;
+            set { if (value != pass) { pass = value; OnPassCountChanged?.Invoke(); } }
+        }
+
+        /// <summary>Cash (hundredths) the profile may still gain: 999 minus its cash for NonOrganic installs, else 0.</summary>
+        public int CanGainCash => GameStateData.IsNonOrganic ? 999 - cash : 0;
+
+        /// <summary>The first cash prize: uniform in [min(allowance, 101), min(allowance, 121)).</summary>
+        public int FirstCanGainCash
+        {
+            get
+            {
+                int allowance = CanGainCash;
+                int low = Math.Min(allowance, GameData.firstGainCashMin);
+                int high = Math.Min(allowance, GameData.firstGainCashMax);
+                return low >= high ? low : Random.Range(low, high);
+            }
+        }
+
+        /// <summary>A guaranteed cash prize may still be paid today.</summary>
+        public bool CanTodayMushGainCash => !TodayClaimedCash && ClaimedCashDayCount < GameData.mustGainScratchCashCount;
+
+        public void AddHeart(int num) => HeartCount = heart + num;
+
+        public void SubHeart(int num)
+        {
+            HeartCount = heart - num;
+            StartCheck();
+        }
+
+        public void PassTopic() => TodayPassCount++;
+
+        public CardState GetScratchCardState(CardCategory category)
+        {
+            if (ScratchCardStates.TryGetValue(category, out CardState state))
+            {
+                return state;
+            }
+            Debug.LogWarning("No state for the scratch card " + category + "; reading Locked.");
+            return CardState.Locked;
+        }
+
+        public void ChangeScratchCard(CardCategory category, CardState state) => ScratchCardStates[category] = state;
+
+        public int GainGamePassTopicCount(GameCategory category)
+        {
+            return GameProgress.TryGetValue(category, out List<int>? levels) ? Sum(levels) : 0;
+        }
+
+        public int TotalPassTopicCount
+        {
+            get
+            {
+                int total = 0;
+                foreach (List<int> levels in GameProgress.Values)
+                {
+                    total += Sum(levels);
+                }
+                return total;
+            }
+        }
+
+        /// <summary>Topics passed in a level (from 1) of the current category.</summary>
+        public int GainLevelPassTopicCount(int level)
+        {
+            List<int>? levels = CurrentLevels(level, nameof(GainLevelPassTopicCount));
+            return levels == null ? 0 : levels[level - 1];
+        }
+
+        /// <summary>Sets a level's passed topics, at most the level's topic count minus 1.</summary>
+        public void SetLevelPassCount(int level, int targetLevel)
+        {
+            List<int>? levels = CurrentLevels(level, nameof(SetLevelPassCount));
+            if (levels == null)
+            {
+                return;
+            }
+            int topics = GameData.GainLevelTopicCount(level);
+            levels[level - 1] = targetLevel >= topics ? topics - 1 : targetLevel;
+        }
+
+        public void ResetLevelProgress(int level)
+        {
+            GameStateData.CurLevel = level;
+            List<int>? levels = CurrentLevels(level, nameof(ResetLevelProgress));
+            if (levels != null)
+            {
+                levels[level - 1] = 0;
+            }
+        }
+
+        /// <summary>
+        /// Reads the save file, falling back to the previous good copy; an unreadable file is set aside
+        /// under a new name, never deleted. Without a readable copy a first profile is made — unless
+        /// this run already holds the profile, which is then kept rather than wiped.
+        /// </summary>
+        public void LoadData()
+        {
+            string path = SavePath;
+            bool anyCopy = File.Exists(path) || File.Exists(path + AtomicFile.BackupSuffix);
+            PlayerDataObj? saved = anyCopy ? AtomicFile.ReadWithFallback(path, ParseFile) : null;
+            if (saved == null)
+            {
+                if (loadedOnce)
+                {
+                    Debug.LogWarning("No readable save file at \"" + path + "\"; keeping the profile of this run.");
+                    CalculateTimeData();
+                    return;
+                }
+                if (anyCopy)
+                {
+                    Debug.LogWarning("No readable save file at \"" + path + "\"; starting a fresh profile.");
+                }
+                loadedOnce = true;
+                InitData();
+                return;
+            }
+
+            loadedOnce = true;
+            Apply(saved);
+            CalculateTimeData();
+        }
+
+        /// <summary>Writes the save file atomically, then flushes the preference store.</summary>
+        public void SaveData()
+        {
+            var file = new ProfileFile { version = ProfileFile.CurrentVersion, profile = ToSaveObject() };
+            string text;
+            try
+            {
+                text = JsonSerializer.Serialize(file, FileOptions);
+            }
+            catch (Exception e) when (e is JsonException || e is NotSupportedException)
+            {
+                Debug.LogError("The profile could not be encoded; the save file is left as it was: " + e.Message);
+                return;
+            }
+            if (!AtomicFile.WriteAllText(SavePath, text))
+            {
+                Debug.LogError("The profile could not be saved; the previous save file is kept.");
+            }
+            PlayerPrefs.Save();
+        }
+
+        /// <summary>The daily reset: cards back, first-day bonuses over, wheel spins and the cash claim renewed.</summary>
+        public void SpendOneDay()
+        {
+            Debug.Log("SpendOneDay");
+            foreach (CardCategory category in Enum.GetValues<CardCategory>())
+            {
+                if (category == CardCategory.Millionaire)
+                {
+                    ScratchCardStates[category] = CardState.Unlocked;
+                }
+                else if (ScratchCardStates.TryGetValue(category, out CardState state) && state == CardState.Used)
+                {
+                    ScratchCardStates[category] = CardState.Locked;
+                }
+            }
+            FirstSlot = false;
+            FirstWheel = false;
+            FirstScratch = false;
+            TodayClaimedCash = false;
+            WheelCount = DailyWheelSpins;
+        }
+
+        /// <summary>Forgets the profile and the listeners (a new run); the next access loads from disk.</summary>
+        internal static void ResetForTests()
+        {
+            instance?.StopHeartCountdown();
+            instance = null;
+            Now = () => DateTime.Now;
+            OnHeartStateChanged = null;
+            OnHeartCountChanged = null;
+            OnGoldCountChanged = null;
+            OnCashChanged = null;
+            OnBombCountChanged = null;
+            OnPassCountChanged = null;
+        }
+
+        private void InitData()
+        {
+            IsMusicOpen = true;
+            FirstWheel = true;
+            FirstScratch = true;
+            FirstSlot = true;
+            HeartCount = GameData.maxHeartCount;
+            GoldCount = 100;
+            BombCount = 10;
+            PassCount = 10;
+            CashCount = 0;
+            WheelCount = DailyWheelSpins;
+            TodayPassCount = 0;
+            ClaimedCashDayCount = 0;
+            TodayClaimedCash = false;
+            DateTime now = Now();
+            ResumeHeartTime = now;
+            RegisterTime = now;
+            LastLoginTime = now;
+            GameProgress = FreshProgress();
+            ScratchCardStates = FreshCards();
+        }
+
+        private void Apply(PlayerDataObj saved)
+        {
+            IsMusicOpen = saved.isMusicOpen;
+            FirstWheel = saved.firstWheel;
+            FirstScratch = saved.firstScratch;
+            FirstSlot = saved.firstSlot;
+            WheelCount = saved.wheel;
+            TodayPassCount = saved.todayPassCount;
+            ClaimedCashDayCount = saved.claimedCashDayCount;
+            RegisterTime = saved.registerTime;
+            LastLoginTime = saved.lastLoginTime;
+            ResumeHeartTime = saved.resumeHeartTime;
+            GameProgress = saved.gameProgress;
+            ScratchCardStates = saved.scratchCardStates;
+            TodayClaimedCash = saved.todayClaimedCash;
+            HeartCount = saved.heart;
+            GoldCount = saved.gold;
+            CashCount = saved.cash;
+            BombCount = saved.bomb;
+            PassCount = saved.pass;
+        }
+
+        private PlayerDataObj ToSaveObject() => new PlayerDataObj
+        {
+            isEffectOpen = false,
+            isMusicOpen = IsMusicOpen,
+            firstWheel = FirstWheel,
+            firstScratch = FirstScratch,
+            firstSlot = FirstSlot,
+            heart = heart,
+            gold = gold,
+            cash = cash,
+            bomb = bomb,
+            pass = pass,
+            wheel = WheelCount,
+            todayPassCount = TodayPassCount,
+            claimedCashDayCount = ClaimedCashDayCount,
+            registerTime = RegisterTime,
+            lastLoginTime = LastLoginTime,
+            resumeHeartTime = ResumeHeartTime,
+            gameProgress = GameProgress,
+            scratchCardStates = ScratchCardStates,
+            todayClaimedCash = TodayClaimedCash,
+        };
+
+        /// <summary>Hearts for the time away, the countdown, and the daily reset on a later calendar day.</summary>
+        private void CalculateTimeData()
+        {
+            DateTime now = Now();
+            if (heart <= GameData.maxHeartCount - 1)
+            {
+                if (now > ResumeHeartTime)
+                {
+                    double elapsed = (now - ResumeHeartTime).TotalSeconds;
+                    AddHeart((int)Math.Min(elapsed / GameData.addHeartInterval, GameData.maxHeartCount));
+                }
+                if (heart < GameData.maxHeartCount)
+                {
+                    StartHeartCountdown();
+                }
+            }
+            // Calendar dates, not day-of-year numbers: 31 Dec → 2 Jan and a visit a year later are new days.
+            if (now.Date > LastLoginTime.Date)
+            {
+                SpendOneDay();
+            }
+            LastLoginTime = now;
+        }
+
+        private void StartCheck()
+        {
+            if (heartTimerTask == null && heart <= GameData.maxHeartCount - 1)
+            {
+                ResumeHeartTime = Now().AddSeconds(GameData.addHeartInterval);
+                StartHeartCountdown();
+            }
+        }
+
+        private void StartHeartCountdown()
+        {
+            StopHeartCountdown();
+            leftHeartTime = SecondsToResume();
+            heartTimerTask = TimerMgr.Instance.AddTimer(1f, heartTick, 0);
+        }
+
+        private void StopHeartCountdown()
+        {
+            heartTimerTask?.Cancel();
+            heartTimerTask = null;
+        }
+
+        private void HeartTick()
+        {
+            leftHeartTime = SecondsToResume();
+            if (leftHeartTime <= 0)
+            {
+                StopHeartCountdown();
+                AddHeart(1);
+                StartCheck();
+            }
+            OnHeartStateChanged?.Invoke();
+        }
+
+        private int SecondsToResume() => (int)(ResumeHeartTime - Now()).TotalSeconds;
+
+        private List<int>? CurrentLevels(int level, string operation)
+        {
+            GameCategory category = GameStateData.CurGameCategory;
+            if (GameProgress.TryGetValue(category, out List<int>? levels) && level >= 1 && level <= levels.Count)
+            {
+                return levels;
+            }
+            Debug.LogError(operation + ": level " + level + " is not a level of category " + category);
+            return null;
+        }
+
+        private static PlayerDataObj? ParseFile(string text)
+        {
+            ProfileFile? file = JsonSerializer.Deserialize<ProfileFile>(text, FileOptions);
+            if (file == null || file.profile == null || file.version < 1)
+            {
+                return null;
+            }
+            if (file.version > ProfileFile.CurrentVersion)
+            {
+                Debug.LogWarning("The save file was written by a newer version (" + file.version + "); reading the fields known here.");
+            }
+            Repair(file.profile);
+            return file.profile;
+        }
+
+        /// <summary>Fills what a readable but incomplete file lacks, so every category and card has an entry.</summary>
+        private static void Repair(PlayerDataObj saved)
+        {
+            saved.gameProgress ??= new Dictionary<GameCategory, List<int>>();
+            foreach (GameCategory category in Enum.GetValues<GameCategory>())
+            {
+                int levels = GameData.GainLevelCount(category);
+                if (!saved.gameProgress.TryGetValue(category, out List<int>? list) || list == null)
+                {
+                    list = new List<int>(levels);
+                    saved.gameProgress[category] = list;
+                }
+                while (list.Count < levels)
+                {
+                    list.Add(0);
+                }
+            }
+
+            saved.scratchCardStates ??= new Dictionary<CardCategory, CardState>();
+            foreach (CardCategory category in Enum.GetValues<CardCategory>())
+            {
+                if (!saved.scratchCardStates.TryGetValue(category, out CardState state) || !Enum.IsDefined(state))
+                {
+                    CardState start = category == CardCategory.Millionaire ? CardState.Unlocked : CardState.Locked;
+                    Debug.LogWarning("Save file: no valid state for the scratch card " + category + "; using " + start + ".");
+                    saved.scratchCardStates[category] = start;
+                }
+            }
+        }
+
+        private static Dictionary<GameCategory, List<int>> FreshProgress()
+        {
+            var progress = new Dictionary<GameCategory, List<int>>();
+            foreach (GameCategory category in Enum.GetValues<GameCategory>())
+            {
+                int levels = GameData.GainLevelCount(category);
+                var list = new List<int>(levels);
+                for (int i = 0; i < levels; i++)
+                {
+                    list.Add(0);
+                }
+                progress[category] = list;
+            }
+            return progress;
+        }
+
+        private static Dictionary<CardCategory, CardState> FreshCards() => new Dictionary<CardCategory, CardState>
+        {
+            { CardCategory.Millionaire, CardState.Unlocked },
+            { CardCategory.KingofQuizdom, CardState.Locked },
+            { CardCategory.Bullion, CardState.Locked },
+            { CardCategory.KingofWallStreet, CardState.Locked },
+        };
+
+        private static int Sum(List<int> values)
+        {
+            int sum = 0;
+            for (int i = 0; i < values.Count; i++)
+            {
+                sum += values[i];
+            }
+            return sum;
+        }
+
+        /// <summary>The save file's nineteen fields, in order; the enumerations are stored as their numbers.</summary>
+        public class PlayerDataObj
+        {
+            /// <summary>Always written false; ignored on reading.</summary>
+            public bool isEffectOpen;
+            public bool isMusicOpen;
+            public bool firstWheel;
+            public bool firstScratch;
+            public bool firstSlot;
+            public int heart;
+            public int gold;
+            public int cash;
+            public int bomb;
+            public int pass;
+            public int wheel;
+            public int todayPassCount;
+            public int claimedCashDayCount;
+            public DateTime registerTime;
+            public DateTime lastLoginTime;
+            public DateTime resumeHeartTime;
+
+            [JsonConverter(typeof(EnumKeyDictionaryConverter<GameCategory, List<int>>))]
+            public Dictionary<GameCategory, List<int>> gameProgress = new Dictionary<GameCategory, List<int>>();
+
+            [JsonConverter(typeof(EnumKeyDictionaryConverter<CardCategory, CardState>))]
+            public Dictionary<CardCategory, CardState> scratchCardStates = new Dictionary<CardCategory, CardState>();
+
+            public bool todayClaimedCash;
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Engine;
+
+namespace Framework.Audio
+{
+    /// <summary>
+    /// Plays the looping background music and the one-shot effects. Both obey the one music switch, which
+    /// silences music and effects together. Effects go to the first free effect channel; when every one
+    /// is busy a channel is added, so the list only grows to the most effects ever heard at once.
+    /// </summary>
+    public class SoundMgr : MonoBehaviour
+    {
+        public const string Folder = "Music1/";
+        public const string MusicPath = Folder + "music";
+
+        /// <summary>Resource path of every effect, made once so playing one builds no string.</summary>
+        private static readonly string[] EffectPaths = MakeEffectPaths();
+
+        private static SoundMgr? instance;
+
+        /// <summary>The effect channels made so far, in the order they were added.</summary>
+        public List<AudioSource> effectSoundList = new List<AudioSource>();
+
+        /// <summary>The music channel; made at the end of the first frame.</summary>
+        public AudioSource? bgMusic;
+
+        /// <summary>
+        /// Reads the player's music switch. The profile owns the switch; until it is wired here, sound is on.
+        /// </summary>
+        public static Func<bool> MusicSwitch { get; set; } = static () => true;
+
+        public static bool IsMusicOpen => MusicSwitch();
+
+        /// <summary>The manager of the running game; made on an object of its own when there is none.</summary>
+        public static SoundMgr Instance
+        {
+            get
+            {
+                if (instance == null)
+                {
+                    instance = FindObjectOfType<SoundMgr>() ?? new GameObject("mgr").AddComponent<SoundMgr>();
+                }
+                return instance;
+            }
+        }
+
+        /// <summary>Plays the effect <paramref name="name"/> once, when music is on.</summary>
+        public void PlayEffectMusic(EffectSoundEnum name)
+        {
+            if (!IsMusicOpen)
+            {
+                return;
+            }
+            int index = (int)name;
+            if ((uint)index >= (uint)EffectPaths.Length)
+            {
+                Debug.LogWarning("SoundMgr: there is no effect number " + index + ".");
+                return;
+            }
+            AudioClip? clip = Resources.Load<AudioClip>(EffectPaths[index]);
+            if (clip == null)
+            {
+                Debug.LogWarning("SoundMgr: no clip at " + EffectPaths[index] + ".");
+                return;
+            }
+            AudioSource channel = FreeEffectChannel();
+            channel.clip = clip;
+            channel.Play();
+        }
+
+        /// <summary>(Re)starts the background music from its beginning.</summary>
+        public void PlayBg()
+        {
+            AudioSource channel = bgMusic ??= AddMusicChannel();
+            AudioClip? clip = Resources.Load<AudioClip>(MusicPath);
+            if (clip == null)
+            {
+                Debug.LogWarning("SoundMgr: no clip at " + MusicPath + ".");
+                return;
+            }
+            if (channel.isPlaying)
+            {
+                channel.Stop();
+            }
+            channel.clip = clip;
+            channel.Play();
+        }
+
+        public void StopBg()
+        {
+            if (bgMusic != null)
+            {
+                bgMusic.Stop();
+            }
+        }
+
+        /// <summary>Called before each next level: restarts the background music when music is on.</summary>
+        public void nextLevelChangeBg()
+        {
+            if (IsMusicOpen)
+            {
+                PlayBg();
+            }
+        }
+
+        /// <summary>Mutes (true) or unmutes every effect channel made so far.</summary>
+        public void UpdateEffectMusicState(bool volume)
+        {
+            for (int i = 0; i < effectSoundList.Count; i++)
+            {
+                effectSoundList[i].mute = volume;
+            }
+        }
+
+        protected override void Awake()
+        {
+            base.Awake();
+            if (instance == null)
+            {
+                instance = this;
+            }
+        }
+
+        protected override void Start()
+        {
+            base.Start();
+            StartRoutine(StartMusicAfterFirstFrame());
+        }
+
+        protected override void OnDestroy()
+        {
+            if (instance == this)
+            {
+                instance = null;
+            }
+            base.OnDestroy();
+        }
+
+        private IEnumerator StartMusicAfterFirstFrame()
+        {
+            yield return new WaitForEndOfFrame();
+            bgMusic ??= AddMusicChannel();
+            if (IsMusicOpen)
+            {
+                PlayBg();
+            }
+        }
+
+        private AudioSource FreeEffectChannel()
+        {
+            for (int i = 0; i < effectSoundList.Count; i++)
+            {
+                if (!effectSoundList[i].isPlaying)
+                {
+                    return effectSoundList[i];
+                }
+            }
+            AudioSource channel = gameObject.AddComponent<AudioSource>();
+            channel.playOnAwake = false;
+            channel.loop = false;
+            effectSoundList.Add(channel);
+            return channel;
+        }
+
+        private AudioSource AddMusicChannel()
+        {
+            AudioSource channel = gameObject.AddComponent<AudioSource>();
+            channel.playOnAwake = false;
+            channel.loop = true;
+            return channel;
+        }
+
+        private static string[] MakeEffectPaths()
+        {
+            var values = (EffectSoundEnum[])Enum.GetValues(typeof(EffectSoundEnum));
+            var paths = new string[values.Length];
+            for (int i = 0; i < values.Length; i++)
+            {
+                paths[(int)values[i]] = Folder + values[i].ToString();
+            }
+            return paths;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System;
+using System.Collections.Generic;
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.IO;
+
+namespace SpiralDrop.App
+{
+    /// <summary>What the command line asked for. <see cref="Parse"/> turns arguments into this or into a message.</summary>
+    public sealed class CommandLineOptions
+    {
+        /// <summary>Exit code for a command line or script that cannot be understood.</summary>
+        public const int UsageExitCode = 2;
+
+        public bool Headless { get; private set; }
+
+        /// <summary>Frames to run before quitting; null = until the player (or the script) quits.</summary>
+        public int? Frames { get; private set; }
+
+        public int? Seed { get; private set; }
+
+        public string? DataDir { get; private set; }
+
+        public string? Screenshot { get; private set; }
+
+        public string? Script { get; private set; }
+
+        public string? Scene { get; private set; }
+
+        public bool Dev { get; private set; }
+
+        /// <summary>
+        /// Parses the arguments. Help (--help) and version (--version) are printed to
+        /// <paramref name="output"/>; unknown or malformed options are explained on <paramref name="error"/>
+        /// and give exit code 2.
+        /// </summary>
+        public static ParsedCommandLine Parse(string[] args, TextWriter output, TextWriter error)
+        {
+            var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (the headless engine)." };
+            var frames = WholeNumber("--frames", "Run N frames, then quit the normal way.", 1);
+            var seed = WholeNumber("--seed", "Seed the random generator (any whole number).", int.MinValue);
+            var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, the save file, the log and analytics.", HelpName = "DIR" };
+            var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame as a PNG file.", HelpName = "FILE" };
+            var script = new Option<string?>("--script") { Description = "Replay input from a script file.", HelpName = "FILE" };
+            var scene = new Option<string?>("--scene") { Description = "Open this scene first.", HelpName = "NAME" };
+            var dev = new Option<bool>("--dev") { Description = "Make the developer tools available." };
+
+            var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
+            {
+                headless, frames, seed, dataDir, screenshot, script, scene, dev,
+            };
+
+            CommandLineOptions? parsed = null;
+            root.SetAction(result =>
+            {
+                parsed = new CommandLineOptions
+                {
+                    Headless = result.GetValue(headless),
+                    Frames = result.GetValue(frames),
+                    Seed = result.GetValue(seed),
+                    DataDir = result.GetValue(dataDir),
+                    Screenshot = result.GetValue(screenshot),
+                    Script = result.GetValue(script),
+                    Scene = result.GetValue(scene),
+                    Dev = result.GetValue(dev),
+                };
+                return 0;
+            });
+
+            // "@file" would otherwise read arguments from a file; the game has no use for that.
+            var parserConfig = new ParserConfiguration { ResponseFileTokenReplacer = null };
+            ParseResult parse = root.Parse(args ?? Array.Empty<string>(), parserConfig);
+            if (parse.Errors.Count > 0)
+            {
+                var messages = new List<string>();
+                foreach (ParseError e in parse.Errors)
+                {
+                    messages.Add(e.Message);
+                }
+                return UsageError(error, messages);
+            }
+
+            var invocation = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false };
+            int code = parse.Invoke(invocation);
+            if (parsed == null)
+            {
+                return new ParsedCommandLine(null, code); // help or version was printed
+            }
+
+            List<string> problems = parsed.Validate();
+            return problems.Count > 0 ? UsageError(error, problems) : new ParsedCommandLine(parsed, 0);
+        }
+
+        private List<string> Validate()
+        {
+            var problems = new List<string>();
+            RequireText(DataDir, "--data-dir", problems);
+            RequireText(Screenshot, "--screenshot", problems);
+            RequireText(Script, "--script", problems);
+            RequireText(Scene, "--scene", problems);
+            return problems;
+        }
+
+        /// <summary>A whole-number option whose parse errors say what was expected, in plain words.</summary>
+        private static Option<int?> WholeNumber(string name, string description, int minimum)
+        {
+            return new Option<int?>(name)
+            {
+                Description = description,
+                HelpName = "N",
+                CustomParser = result =>
+                {
+                    string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                    {
+                        result.AddError(name + " expects a whole number, not \"" + text + "\".");
+                        return null;
+                    }
+                    if (value < minimum)
+                    {
+                        result.AddError(name + " must be " + minimum.ToString(CultureInfo.InvariantCulture) + " or more (got " + text + ").");
+                        return null;
+                    }
+                    return value;
+                },
+            };
+        }
+
+        private static void RequireText(string? value, string option, List<string> problems)
+        {
+            if (value != null && value.Trim().Length == 0)
+            {
+                problems.Add(option + " needs a non-empty value.");
+            }
+        }
+
+        private static ParsedCommandLine UsageError(TextWriter error, List<string> messages)
+        {
+            foreach (string m in messages)
+            {
+                error.WriteLine("SpiralDrop: " + m);
+            }
+            error.WriteLine("Run with --help to see the options.");
+            return new ParsedCommandLine(null, UsageExitCode);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System;
+using Engine;
+
+namespace SpiralDrop.App
+{
+    /// <summary>The executable: parses the command line, then runs the game on the chosen backend.</summary>
+    public static class Program
+    {
+        public static int Main(string[] args)
+        {
+            ParsedCommandLine parsed = CommandLineOptions.Parse(args, Console.Out, Console.Error);
+            if (parsed.Options == null)
+            {
+                return parsed.ExitCode;
+            }
+
+            try
+            {
+                return Launcher.Run(parsed.Options, CreateSetup(), Console.Out, Console.Error);
+            }
+            catch (Exception e)
+            {
+                // The whole trace goes to the log; the player sees one line.
+                Debug.LogException(e);
+                Console.Error.WriteLine("SpiralDrop stopped: " + e.Message);
+                return Launcher.FailureExitCode;
+            }
+        }
+
+        private static GameSetup CreateSetup()
+        {
+            var setup = new GameSetup(static _ => Launcher.DemoScene);
+            setup.CreateWindowPlatform = WindowBackend.Factory();
+            return setup;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System;
+using Engine;
+using Engine.Backends;
+using Engine.Backends.Headless;
+
+namespace SpiralDrop.App
+{
+    /// <summary>A window platform whose input is overridden by a replayed script while the script runs.</summary>
+    internal sealed class ScriptedPlatform : IPlatform, IDisposable
+    {
+        private readonly IPlatform inner;
+
+        public ScriptedPlatform(IPlatform inner, InputScript script)
+        {
+            this.inner = inner;
+            Input = new ScriptedInput(script, () => inner.Renderer.ScreenSize, inner.Input);
+        }
+
+        public IPlatform Inner => inner;
+
+        public IClock Clock => inner.Clock;
+        public IInputSource Input { get; }
+        public IRenderer Renderer => inner.Renderer;
+        public IFontMetrics Fonts => inner.Fonts;
+        public IAudioOutput Audio => inner.Audio;
+        public IUrlOpener Urls => inner.Urls;
+        public IWindowEvents Window => inner.Window;
+
+        public void Dispose() => (inner as IDisposable)?.Dispose();
+    }
+}

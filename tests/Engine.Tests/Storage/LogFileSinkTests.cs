@@ -1,0 +1,64 @@
+using System.IO;
+using System.Threading.Tasks;
+using Engine;
+
+namespace Engine.Tests.Storage
+{
+    public sealed class LogFileSinkTests : System.IDisposable
+    {
+        private readonly TempFolder folder = new TempFolder();
+
+        public void Dispose() => folder.Dispose();
+
+        [Fact]
+        public void EveryLineFromEveryThreadReachesTheFileWhole()
+        {
+            string path = Path.Combine(folder.Path, "logs", LogFileSink.DefaultFileName);
+            LogFileSink? sink = LogFileSink.Open(path);
+            Assert.NotNull(sink);
+            try
+            {
+                Parallel.For(0, 4, t =>
+                {
+                    for (int i = 0; i < 50; i++)
+                        Debug.LogWarning("thread " + t + " line " + i);
+                });
+                Debug.LogError("last");
+            }
+            finally
+            {
+                sink!.Dispose();
+            }
+            Debug.Log("after close"); // must not reach the file, nor fail
+
+            string[] lines = File.ReadAllLines(path);
+            Assert.Equal(201, lines.Length);
+            for (int t = 0; t < 4; t++)
+                for (int i = 0; i < 50; i++)
+                    Assert.Single(lines, l => l.EndsWith("thread " + t + " line " + i, System.StringComparison.Ordinal));
+            Assert.EndsWith("last", lines[^1]);
+            Assert.DoesNotContain(lines, l => l.Contains("after close", System.StringComparison.Ordinal));
+        }
+
+        [Fact]
+        public void ReopeningAppendsInsteadOfTruncating()
+        {
+            string path = folder.File(LogFileSink.DefaultFileName);
+            using (LogFileSink.Open(path))
+                Debug.Log("first run");
+            using (LogFileSink.Open(path))
+                Debug.Log("second run");
+
+            string text = File.ReadAllText(path);
+            Assert.Contains("first run", text);
+            Assert.Contains("second run", text);
+        }
+
+        [Fact]
+        public void AFileThatCannotBeOpenedGivesNoSink()
+        {
+            // The log path is an existing folder.
+            Assert.Null(LogFileSink.Open(folder.Path));
+        }
+    }
+}

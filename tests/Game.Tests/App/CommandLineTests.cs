@@ -1,0 +1,85 @@
+using System.IO;
+using SpiralDrop.App;
+
+namespace Game.Tests.App
+{
+    public sealed class CommandLineTests
+    {
+        private static (ParsedCommandLine Parsed, string Out, string Err) Parse(params string[] args)
+        {
+            var output = new StringWriter();
+            var error = new StringWriter();
+            ParsedCommandLine parsed = CommandLineOptions.Parse(args, output, error);
+            return (parsed, output.ToString(), error.ToString());
+        }
+
+        [Fact]
+        public void NoArgumentsMeanTheWindowWithDefaults()
+        {
+            CommandLineOptions o = Parse().Parsed.Options!;
+            Assert.NotNull(o);
+            Assert.False(o.Headless);
+            Assert.Null(o.Frames);
+            Assert.Null(o.Seed);
+            Assert.Null(o.DataDir);
+            Assert.Null(o.Screenshot);
+            Assert.Null(o.Script);
+            Assert.Null(o.Scene);
+            Assert.False(o.Dev);
+        }
+
+        [Fact]
+        public void EveryOptionIsRead()
+        {
+            var (parsed, _, err) = Parse("--headless", "--frames", "120", "--seed", "-7", "--data-dir", "d i r", "--screenshot", "s.png",
+                "--script", "in.txt", "--scene", "Hall", "--dev");
+            CommandLineOptions o = parsed.Options!;
+            Assert.Equal("", err);
+            Assert.Equal((true, 120, -7, "d i r", "s.png", "in.txt", "Hall", true),
+                (o.Headless, o.Frames, o.Seed, o.DataDir, o.Screenshot, o.Script, o.Scene, o.Dev));
+        }
+
+        public static TheoryData<string[], string> BadCommandLines => new TheoryData<string[], string>
+        {
+            { new[] { "--bogus" }, "'--bogus'" },
+            { new[] { "stray" }, "'stray'" },
+            { new[] { "--frames" }, "--frames" },
+            { new[] { "--frames", "ten" }, "--frames expects a whole number, not \"ten\"" },
+            { new[] { "--frames", "1.5" }, "--frames expects a whole number" },
+            { new[] { "--frames", "0" }, "--frames must be 1 or more (got 0)" },
+            { new[] { "--frames", "-3" }, "--frames must be 1 or more" },
+            { new[] { "--frames", "99999999999" }, "--frames expects a whole number" },
+            { new[] { "--frames", "1", "--frames", "2" }, "--frames" },
+            { new[] { "--seed", "x" }, "--seed expects a whole number, not \"x\"" },
+            { new[] { "--data-dir", "" }, "--data-dir needs a non-empty value" },
+            { new[] { "--scene", "  " }, "--scene needs a non-empty value" },
+            { new[] { "--screenshot" }, "--screenshot" },
+            { new[] { "@args.txt" }, "'@args.txt'" }, // no reading of arguments from files
+        };
+
+        [Theory]
+        [MemberData(nameof(BadCommandLines))]
+        public void BadCommandLinesExplainThemselvesAndGiveExitCodeTwo(string[] args, string expected)
+        {
+            var (parsed, _, err) = Parse(args);
+
+            Assert.Null(parsed.Options);
+            Assert.Equal(2, parsed.ExitCode);
+            Assert.Contains(expected, err);
+            Assert.Contains("--help", err);
+            Assert.DoesNotContain("   at ", err);
+            Assert.DoesNotContain("Exception", err);
+        }
+
+        [Fact]
+        public void HelpListsTheOptionsAndEndsTheRun()
+        {
+            var (parsed, output, _) = Parse("--help");
+
+            Assert.Null(parsed.Options);
+            Assert.Equal(0, parsed.ExitCode);
+            foreach (string option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--screenshot", "--script", "--scene", "--dev" })
+                Assert.Contains(option, output);
+        }
+    }
+}

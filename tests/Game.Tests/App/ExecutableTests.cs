@@ -1,0 +1,38 @@
+using System.IO;
+
+namespace Game.Tests.App
+{
+    /// <summary>The built executable as a player or a script starts it.</summary>
+    public sealed class ExecutableTests : IDisposable
+    {
+        private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-exe-" + Guid.NewGuid().ToString("N"));
+
+        public ExecutableTests() => Directory.CreateDirectory(dir);
+
+        public void Dispose() => Directory.Delete(dir, recursive: true);
+
+        [Fact]
+        public void AHeadlessRunOfTenSecondsEndsCleanlyAndQuickly()
+        {
+            GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir });
+
+            Assert.True(r.ExitCode == 0, r.Error);
+            Assert.True(r.Took < TimeSpan.FromSeconds(30), "took " + r.Took);
+            Assert.True(File.Exists(Path.Combine(dir, "log.txt")));
+        }
+
+        [Theory]
+        [InlineData("--no-such-option")]
+        [InlineData("--frames", "many")]
+        [InlineData("--headless", "--script", "/no/such/script.txt")]
+        public void BadInputGivesExitCodeTwoAndOneClearMessage(params string[] args)
+        {
+            GameProcess.Result r = GameProcess.Run(args.Append("--data-dir").Append(dir));
+
+            Assert.Equal(2, r.ExitCode);
+            Assert.StartsWith("SpiralDrop: ", r.Error);
+            Assert.DoesNotContain("   at ", r.Error);
+            Assert.DoesNotContain("Unhandled", r.Error);
+        }
+    }
+}

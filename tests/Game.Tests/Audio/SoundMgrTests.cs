@@ -1,0 +1,166 @@
+using Engine;
+using Framework.Audio;
+
+namespace Game.Tests.Audio
+{
+    public class SoundMgrTests : AudioFixture
+    {
+        private readonly AudioClip music = Clip("music", 10f);
+        private bool musicOn = true;
+        private int loads;
+
+        public SoundMgrTests()
+        {
+            SoundMgr.MusicSwitch = () => musicOn;
+            Resources.Register(SoundMgr.MusicPath, music);
+            foreach (EffectSoundEnum effect in Enum.GetValues<EffectSoundEnum>())
+            {
+                string name = effect.ToString();
+                Resources.RegisterFactory("Music1/" + name, () =>
+                {
+                    loads++;
+                    return Clip(name, 0.5f);
+                });
+            }
+        }
+
+        public override void Dispose()
+        {
+            SoundMgr.MusicSwitch = static () => true;
+            base.Dispose();
+        }
+
+        private SoundMgr Manager()
+        {
+            var manager = new GameObject("SoundMgr").AddComponent<SoundMgr>();
+            Runtime.RunFrames(1);
+            return manager;
+        }
+
+        [Fact]
+        public void MusicStartsAtTheEndOfTheFirstFrameOnALoopingChannel()
+        {
+            var manager = new GameObject("SoundMgr").AddComponent<SoundMgr>();
+            Assert.Null(manager.bgMusic);
+            Runtime.RunFrames(1);
+            Assert.NotNull(manager.bgMusic);
+            Assert.True(manager.bgMusic!.loop);
+            Assert.Same(music, manager.bgMusic.clip);
+            Assert.True(manager.bgMusic.isPlaying);
+            Assert.Same(manager, SoundMgr.Instance);
+        }
+
+        [Fact]
+        public void WithMusicOffTheMusicChannelIsMadeButSilent()
+        {
+            musicOn = false;
+            SoundMgr manager = Manager();
+            Assert.NotNull(manager.bgMusic);
+            Assert.False(manager.bgMusic!.isPlaying);
+        }
+
+        [Fact]
+        public void WithMusicOffEffectsLoadNothingPlayNothingAndAddNoChannel()
+        {
+            SoundMgr manager = Manager();
+            musicOn = false;
+            manager.PlayEffectMusic(EffectSoundEnum.glass);
+            Assert.Equal(0, loads);
+            Assert.Empty(manager.effectSoundList);
+        }
+
+        [Fact]
+        public void BusyChannelsMakeNewOnesAndFinishedOnesAreReused()
+        {
+            SoundMgr manager = Manager();
+            manager.PlayEffectMusic(EffectSoundEnum.combo_good);
+            manager.PlayEffectMusic(EffectSoundEnum.sfx_good);
+            manager.PlayEffectMusic(EffectSoundEnum.plat);
+            Assert.Equal(3, manager.effectSoundList.Count);
+            Assert.Equal(new[] { "combo_good", "sfx_good", "plat" }, manager.effectSoundList.Select(c => c.clip!.name));
+            Assert.All(manager.effectSoundList, c => Assert.True(c.isPlaying && !c.loop));
+
+            RunSeconds(1f);
+            manager.PlayEffectMusic(EffectSoundEnum.win);
+            Assert.Equal(3, manager.effectSoundList.Count);
+            Assert.Equal("win", manager.effectSoundList[0].clip!.name);
+            Assert.True(manager.effectSoundList[0].isPlaying);
+            Assert.False(manager.effectSoundList[1].isPlaying);
+        }
+
+        [Fact]
+        public void PlayBgRestartsTheTrackFromItsBeginning()
+        {
+            SoundMgr manager = Manager();
+            RunSeconds(2f);
+            Assert.True(manager.bgMusic!.time > 1.9f);
+            manager.PlayBg();
+            Assert.Equal(0f, manager.bgMusic.time);
+            Assert.True(manager.bgMusic.isPlaying);
+            manager.StopBg();
+            Assert.False(manager.bgMusic.isPlaying);
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void NextLevelRestartsTheMusicOnlyWhenItIsOn(bool on)
+        {
+            SoundMgr manager = Manager();
+            RunSeconds(1f);
+            manager.StopBg();
+            musicOn = on;
+            manager.nextLevelChangeBg();
+            Assert.Equal(on, manager.bgMusic!.isPlaying);
+        }
+
+        [Fact]
+        public void MusicBeforeTheFirstFrameEndsMakesItsChannelThen()
+        {
+            var manager = new GameObject("SoundMgr").AddComponent<SoundMgr>();
+            manager.PlayBg();
+            Assert.True(manager.bgMusic!.isPlaying);
+            AudioSource channel = manager.bgMusic;
+            Runtime.RunFrames(1);
+            Assert.Same(channel, manager.bgMusic);
+        }
+
+        [Fact]
+        public void EffectStateMutesTheChannelsMadeSoFar()
+        {
+            SoundMgr manager = Manager();
+            manager.PlayEffectMusic(EffectSoundEnum.glass);
+            manager.PlayEffectMusic(EffectSoundEnum.power);
+            manager.UpdateEffectMusicState(true);
+            Assert.All(manager.effectSoundList, c => Assert.True(c.mute));
+            Assert.False(manager.bgMusic!.mute);
+            manager.UpdateEffectMusicState(false);
+            Assert.All(manager.effectSoundList, c => Assert.False(c.mute));
+        }
+
+        [Fact]
+        public void AMissingClipIsLoggedAndPlaysNothing()
+        {
+            SoundMgr manager = Manager();
+            Resources.Register("Music1/buy", new object());
+            manager.PlayEffectMusic(EffectSoundEnum.buy);
+            Assert.Empty(manager.effectSoundList);
+            Assert.Equal(1, CountLog(LogType.Warning, "Music1/buy"));
+        }
+
+        [Fact]
+        public void PlayingAnEffectAllocatesNothingOnceItsChannelsExist()
+        {
+            SoundMgr manager = Manager();
+            manager.PlayEffectMusic(EffectSoundEnum.plat);
+            RunSeconds(1f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                manager.PlayEffectMusic(EffectSoundEnum.plat);
+                manager.effectSoundList[0].Stop();
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+}

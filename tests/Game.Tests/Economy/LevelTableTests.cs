@@ -1,0 +1,115 @@
+using Engine;
+using SpiralDrop.Economy;
+
+namespace SpiralDrop.Tests.Economy
+{
+    public class LevelTableTests : EconomyFixture
+    {
+        [Fact]
+        public void TheShippedTableLoadsCleanly()
+        {
+            GameDataManager store = GameDataManager.Instance;
+
+            int levels = store.getAllLevelNum();
+
+            Assert.True(levels >= 10);
+            Assert.Empty(Errors);
+            Assert.InRange(store.getPowChange(), 0, 100);
+            for (int i = 0; i < levels; i++)
+            {
+                LevelData row = store.getLevelDataByLevelIndex(i);
+                Assert.InRange(row.tier, 1, LevelTableLoader.MaxTier);
+                Assert.InRange(row.wayMin, 1, row.wayMax);
+            }
+        }
+
+        [Theory]
+        [InlineData(-1)]
+        [InlineData(0)]
+        [InlineData(1)]
+        [InlineData(500)]
+        public void AnIndexPastTheTableGivesTheLastRowWithAnError(int pastEnd)
+        {
+            GameDataManager store = GameDataManager.Instance;
+            int count = store.getAllLevelNum();
+            int index = pastEnd < 0 ? -1 : count + pastEnd;
+
+            LevelData row = store.getLevelDataByLevelIndex(index);
+
+            Assert.Same(store.getLevelDataByLevelIndex(count - 1), row);
+            Assert.Equal(" level index out of range ... index : " + index + "  VexaData length :" + count, Assert.Single(Errors));
+        }
+
+        private const string Good = "{\"levelID\":1,\"tier\":12,\"wayMin\":3,\"wayMax\":5,\"t101Min\":1,\"t101Max\":2,\"t102Min\":0,\"t102Max\":0,"
+            + "\"t103Min\":0,\"t103Max\":1,\"t20xNum\":\"011\",\"t301Num\":1,\"t302Num\":0,\"powMin\":1,\"powMax\":2}";
+
+        public static TheoryData<string, string> BadRows => new TheoryData<string, string>
+        {
+            { "a text for a number", "{\"tier\":\"many\",\"wayMin\":3,\"wayMax\":5}" },
+            { "a fraction for a number", "{\"tier\":10.5,\"wayMin\":3,\"wayMax\":5}" },
+            { "no rings", "{\"tier\":0,\"wayMin\":3,\"wayMax\":5}" },
+            { "too many rings", "{\"tier\":5000,\"wayMin\":3,\"wayMax\":5}" },
+            { "no gates", "{\"tier\":10,\"wayMin\":0,\"wayMax\":0}" },
+            { "a reversed gate range", "{\"tier\":10,\"wayMin\":6,\"wayMax\":2}" },
+            { "more barriers than slots", "{\"tier\":10,\"wayMin\":3,\"wayMax\":5,\"t101Min\":0,\"t101Max\":31}" },
+            { "negative pick-ups", "{\"tier\":10,\"wayMin\":3,\"wayMax\":5,\"powMin\":-1,\"powMax\":1}" },
+            { "no variant text", "{\"tier\":10,\"wayMin\":3,\"wayMax\":5,\"t20xNum\":null}" },
+            { "a number for the variant text", "{\"tier\":10,\"wayMin\":3,\"wayMax\":5,\"t20xNum\":11}" },
+            { "not an object", "17" },
+            { "null", "null" },
+            { "empty", "{}" },
+        };
+
+        [Theory]
+        [MemberData(nameof(BadRows))]
+        public void ABadRowIsLoggedAndReplacedByTheRowBefore(string label, string bad)
+        {
+            LevelTable table = LevelTableLoader.Parse("{\"powChance\":40,\"VexaData\":[" + Good + "," + bad + "," + Good + "]}");
+
+            Assert.True(3 == table.VexaData.Count, label);
+            Assert.Equal(40, table.powChance);
+            LevelData replaced = table.VexaData[1];
+            Assert.Equal((12, 3, 5, "011", 2), (replaced.tier, replaced.wayMin, replaced.wayMax, replaced.t20xNum, replaced.levelID));
+            Assert.NotSame(table.VexaData[0], replaced);
+            Assert.StartsWith("Level table row 1 ", Assert.Single(Errors));
+        }
+
+        [Fact]
+        public void ABadFirstRowBecomesAPlayableStarterLevel()
+        {
+            LevelTable table = LevelTableLoader.Parse("{\"powChance\":40,\"VexaData\":[{\"tier\":-3}," + Good + "]}");
+
+            LevelData first = table.VexaData[0];
+            Assert.True(first.tier >= 1 && first.wayMin >= 1 && first.wayMin <= first.wayMax);
+            Assert.Equal(12, table.VexaData[1].tier);
+            Assert.Single(Errors);
+        }
+
+        [Theory]
+        [InlineData("not JSON at all")]
+        [InlineData("{\"powChance\":10}")]
+        [InlineData("{\"powChance\":10,\"VexaData\":[]}")]
+        [InlineData("{\"powChance\":10,\"VexaData\":{}}")]
+        [InlineData("[]")]
+        public void AnUnusableTableGivesOneStarterLevel(string text)
+        {
+            LevelTable table = LevelTableLoader.Parse(text);
+
+            LevelData only = Assert.Single(table.VexaData);
+            Assert.True(only.tier >= 1 && only.wayMin >= 1);
+            Assert.Single(Errors);
+        }
+
+        [Theory]
+        [InlineData("150", 100)]
+        [InlineData("-4", 0)]
+        [InlineData("\"often\"", 0)]
+        public void AnOutOfRangePowerChanceIsClamped(string chance, int expected)
+        {
+            LevelTable table = LevelTableLoader.Parse("{\"powChance\":" + chance + ",\"VexaData\":[" + Good + "]}");
+
+            Assert.Equal(expected, table.powChance);
+            Assert.Single(Errors);
+        }
+    }
+}

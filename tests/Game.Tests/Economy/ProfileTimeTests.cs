@@ -1,0 +1,146 @@
+using Engine;
+using SpiralDrop.Economy;
+
+namespace SpiralDrop.Tests.Economy
+{
+    /// <summary>What reading the profile does with the time that passed: hearts and the daily reset.</summary>
+    public class ProfileTimeTests : EconomyFixture
+    {
+        private static readonly DateTime Start = new DateTime(2026, 4, 10, 9, 30, 0, DateTimeKind.Local);
+
+        /// <summary>Saves a profile whose last read was at <paramref name="lastRead"/>, then reads it at <paramref name="now"/>.</summary>
+        private PlayerData ReadLater(DateTime lastRead, DateTime now, Action<PlayerData>? before = null)
+        {
+            PlayerData.Now = () => lastRead;
+            PlayerData p = PlayerData.Instance;
+            before?.Invoke(p);
+            p.SaveData();
+            Restart();
+            Log.Clear();
+            PlayerData.Now = () => now;
+            return PlayerData.Instance;
+        }
+
+        public static TheoryData<string, DateTime, DateTime, bool> Days => new TheoryData<string, DateTime, DateTime, bool>
+        {
+            { "later the same day", new DateTime(2026, 4, 10, 0, 5, 0), new DateTime(2026, 4, 10, 23, 55, 0), false },
+            { "just past midnight", new DateTime(2026, 4, 10, 23, 59, 0), new DateTime(2026, 4, 11, 0, 1, 0), true },
+            { "three days later", new DateTime(2026, 4, 10, 12, 0, 0), new DateTime(2026, 4, 13, 8, 0, 0), true },
+            { "31 December to 1 January", new DateTime(2026, 12, 31, 22, 0, 0), new DateTime(2027, 1, 1, 7, 0, 0), true },
+            { "31 December to 2 January", new DateTime(2026, 12, 31, 22, 0, 0), new DateTime(2027, 1, 2, 7, 0, 0), true },
+            { "exactly a year later", new DateTime(2026, 4, 10, 12, 0, 0), new DateTime(2027, 4, 10, 12, 0, 0), true },
+            { "the clock set back a day", new DateTime(2026, 4, 10, 12, 0, 0), new DateTime(2026, 4, 9, 12, 0, 0), false },
+        };
+
+        [Theory]
+        [MemberData(nameof(Days))]
+        public void ALaterCalendarDayResetsTheDailyCountersOnce(string label, DateTime lastRead, DateTime now, bool newDay)
+        {
+            PlayerData p = ReadLater(lastRead, now, q =>
+            {
+                q.ChangeScratchCard(CardCategory.Millionaire, CardState.Used);
+                q.ChangeScratchCard(CardCategory.KingofQuizdom, CardState.Used);
+                q.ChangeScratchCard(CardCategory.Bullion, CardState.Unlocked);
+                q.WheelCount = 0;
+                q.TodayClaimedCash = true;
+                q.TodayPassCount = 4;
+                q.ClaimedCashDayCount = 2;
+            });
+
+            Assert.True((newDay ? 1 : 0) == Log.Of(LogType.Log).Count(l => l == "SpendOneDay"), label);
+            Assert.Equal(newDay ? 3 : 0, p.WheelCount);
+            Assert.Equal(!newDay, p.TodayClaimedCash);
+            Assert.Equal(!newDay, p.FirstWheel || p.FirstScratch || p.FirstSlot);
+            Assert.Equal(newDay ? CardState.Unlocked : CardState.Used, p.GetScratchCardState(CardCategory.Millionaire));
+            Assert.Equal(newDay ? CardState.Locked : CardState.Used, p.GetScratchCardState(CardCategory.KingofQuizdom));
+            Assert.Equal(CardState.Unlocked, p.GetScratchCardState(CardCategory.Bullion));
+            // Not daily counters: kept whatever the day.
+            Assert.Equal((4, 2), (p.TodayPassCount, p.ClaimedCashDayCount));
+            Assert.Equal(now, p.LastLoginTime);
+        }
+
+        [Fact]
+        public void HeartsComeBackForTheTimeAwayAndTheCountdownGivesTheNextAtItsFirstTick()
+        {
+            PlayerData.Now = () => Start;
+            PlayerData p = PlayerData.Instance;
+            p.SubHeart(5);
+            DateTime due = p.ResumeHeartTime;
+            p.SaveData();
+            DateTime back = due.AddMinutes(25);
+            Restart();
+            PlayerData.Now = () => back;
+
+            p = PlayerData.Instance;
+
+            // 1500 s past the due time: two hearts at once, the due time left as it was.
+            Assert.Equal(7, p.HeartCount);
+            Assert.True(p.IsHeartCountdownRunning);
+            Assert.Equal(due, p.ResumeHeartTime);
+
+            int ticks = 0;
+            PlayerData.OnHeartStateChanged += () => ticks++;
+            EngineRuntime.Current.RunFrames(75);
+
+            // The countdown finds the due time past: a third heart at its first tick, the next 600 s later.
+            Assert.Equal(8, p.HeartCount);
+            Assert.Equal(back.AddSeconds(600), p.ResumeHeartTime);
+            Assert.True(p.IsHeartCountdownRunning);
+            Assert.Equal("10:00", p.LeftHeartTime);
+            Assert.True(ticks >= 1);
+        }
+
+        [Fact]
+        public void FullHeartsRunNoCountdownUntilOneIsSpent()
+        {
+            PlayerData.Now = () => Start;
+            PlayerData p = PlayerData.Instance;
+            Assert.False(p.IsHeartCountdownRunning);
+
+            p.SubHeart(1);
+
+            Assert.Equal(9, p.HeartCount);
+            Assert.True(p.IsHeartCountdownRunning);
+            Assert.Equal(Start.AddSeconds(600), p.ResumeHeartTime);
+            Assert.Equal("10:00", p.LeftHeartTime);
+
+            PlayerData.Now = () => Start.AddSeconds(125);
+            EngineRuntime.Current.RunFrames(70);
+            Assert.Equal("07:55", p.LeftHeartTime);
+            Assert.Equal(9, p.HeartCount);
+
+            PlayerData.Now = () => Start.AddSeconds(601);
+            EngineRuntime.Current.RunFrames(70);
+            Assert.Equal(10, p.HeartCount);
+            Assert.False(p.IsHeartCountdownRunning);
+        }
+
+        [Fact]
+        public void HeartsAreClampedAndEachChangeIsAnnouncedOnce()
+        {
+            PlayerData.Now = () => Start;
+            PlayerData p = PlayerData.Instance;
+            p.SubHeart(2);
+            int changes = 0;
+            PlayerData.OnHeartCountChanged += () => changes++;
+
+            p.AddHeart(5);
+            Assert.Equal((10, 1), (p.HeartCount, changes));
+
+            p.SubHeart(25);
+            Assert.Equal((0, 2), (p.HeartCount, changes));
+
+            p.AddHeart(0);
+            Assert.Equal(2, changes);
+        }
+
+        [Fact]
+        public void ManyDaysAwayFillTheHeartsWithoutOverflow()
+        {
+            PlayerData p = ReadLater(Start, Start.AddDays(40), q => q.SubHeart(9));
+
+            Assert.Equal(10, p.HeartCount);
+            Assert.False(p.IsHeartCountdownRunning);
+        }
+    }
+}

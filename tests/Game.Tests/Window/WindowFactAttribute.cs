@@ -1,0 +1,21 @@
+using Game.Tests.App;
+
+namespace Game.Tests.Window
+{
+    /// <summary>
+    /// A test that needs the real window: skipped, with the reason, where no virtual display can be
+    /// started (no xvfb-run) or where the build has no window backend yet.
+    /// </summary>
+    public sealed class WindowFactAttribute : FactAttribute
+    {
+        public const string WindowPlatformType = "Engine.Desktop.DesktopPlatform, Engine.Desktop";
+
+        public WindowFactAttribute()
+        {
+            if (!OperatingSystem.IsLinux() || !GameProcess.OnPath("xvfb-run"))
+                Skip = "window test skipped: xvfb-run is not installed (apt-get install xvfb xauth), so no display server can be started";
+            else if (Type.GetType(WindowPlatformType, throwOnError: false) == null)
+                Skip = "window test skipped: this build has no window backend (" + WindowPlatformType + ")";
+        }
+    }
+}
