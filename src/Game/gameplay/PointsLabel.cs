@@ -3,6 +3,7 @@ using Engine.UI;
 using Framework;
 using Framework.Pooling;
 using Framework.Tweening;
+using Framework.Delegates;
 using Framework.UI;
 
 namespace SpiralDrop.Gameplay
