@@ -27,6 +27,7 @@ namespace SpiralDrop.Gameplay
         public Transform? nu;
 
         private MeshFilter? meshFilter;
+        private Collider? segmentCollider;
 
         public int PartType
         {
@@ -184,8 +185,31 @@ namespace SpiralDrop.Gameplay
 
         private void SetColliderEnabled(bool value)
         {
-            Collider? own = GetComponent<Collider>();
+            Collider? own = SegmentCollider;
             if (own != null) own.enabled = value;
+        }
+
+        /// <summary>
+        /// The segment's own collider: on the segment object, or on a child tagged "RingPart" (a ring slab
+        /// collider is built around its object's up axis, which the segment's quarter turn lays sideways).
+        /// </summary>
+        private Collider? SegmentCollider
+        {
+            get
+            {
+                if (segmentCollider != null) return segmentCollider;
+                segmentCollider = GetComponent<Collider>();
+                if (segmentCollider != null) return segmentCollider;
+                Transform t = transform;
+                for (int i = 0; i < t.childCount; i++)
+                {
+                    Transform child = t.GetChild(i);
+                    if (!child.CompareTag("RingPart")) continue;
+                    segmentCollider = child.GetComponent<Collider>();
+                    if (segmentCollider != null) break;
+                }
+                return segmentCollider;
+            }
         }
 
         private void ApplyLook(Material?[]? materials, MeshFilter? mesh)
