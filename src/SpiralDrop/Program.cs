@@ -34,6 +34,7 @@ namespace SpiralDrop.App
             var setup = new GameSetup(static _ =>
             {
                 DemoScene.Register();
+                UiPreviewScene.Register();
                 return DemoScene.SceneName;
             });
             setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
