@@ -1,6 +1,7 @@
 using System;
 using Engine;
 using Engine.UI;
+using SpiralDrop.Host;
 
 namespace SpiralDrop.UI
 {
@@ -62,7 +63,7 @@ namespace SpiralDrop.UI
         protected override void Start()
         {
             eventSystem = EventSystem.current;
-            HostServices.ShowBanner();
+            AdMgr.ShowBanner();
             if (firstShow)
             {
                 if (sceneChangeAni != null) sceneChangeAni.gameObject.SetActive(false);
