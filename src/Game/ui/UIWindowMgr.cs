@@ -2,6 +2,7 @@ using System;
 using Engine;
 using Engine.UI;
 using SpiralDrop.Host;
+using SpiralDrop.Gameplay;
 
 namespace SpiralDrop.UI
 {
@@ -94,6 +95,13 @@ namespace SpiralDrop.UI
             if (hint == null) return;
             GameObject made = Object.Instantiate(hint);
             made.SetActive(true);
+            Hint? shown = made.GetComponentInChildren<Hint>(true);
+            if (shown != null)
+            {
+                shown.SetHint(str, timerTemp);
+                return;
+            }
+            // A template without a hint component still shows its text for the given time.
             Text? text = made.GetComponentInChildren<Text>(true);
             if (text != null) text.text = str;
             Object.Destroy(made, timerTemp);
