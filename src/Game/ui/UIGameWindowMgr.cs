@@ -1,0 +1,85 @@
+using System;
+using Engine;
+using Framework;
+using Framework.UI;
+
+namespace SpiralDrop.UI
+{
+    /// <summary>The window manager of a scene with a level map: the back key also leaves a level, then the scene.</summary>
+    public class UIGameWindowMgr : UIWindowMgr
+    {
+        public const string MenuSceneName = "Hall";
+
+        public new static UIGameWindowMgr? Instance;
+
+        public PanelBase? levelWindow;
+        public GameObject? rightParticle;
+        public bool isInGame;
+
+        static UIGameWindowMgr()
+        {
+            EngineRuntime.Resetting += () => Instance = null;
+        }
+
+        protected override void Awake()
+        {
+            base.Awake();
+            Instance = this;
+        }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            if (Instance == this) Instance = null;
+        }
+
+        protected override void Start()
+        {
+            base.Start();
+            if (levelWindow != null) levelWindow.Show(0f);
+        }
+
+        public override void Back()
+        {
+            if (!DialogMgr.Enabled) return;
+            DialogMgr? mgr = DialogMgr.Instance;
+            if (mgr != null && mgr.HasDialog)
+            {
+                mgr.CloseCurrentDialog();
+            }
+            else if (isInGame)
+            {
+                ShowLevelWindow();
+            }
+            else
+            {
+                ShowLeafOutAnimation(() => HostServices.LoadScene(MenuSceneName));
+            }
+        }
+
+        public void ShowLevelWindow()
+        {
+            isInGame = false;
+            ShowSwitchAnimation(() => levelWindow?.Show(0f));
+        }
+
+        public void ShowGameWindow()
+        {
+            isInGame = true;
+            ShowSwitchAnimation(() => levelWindow?.Hide(0f));
+        }
+
+        public void ShowSwitchAnimation(Action? delayAction) => delayAction?.Invoke();
+
+        public void ShowRightPartical()
+        {
+            if (rightParticle == null) return;
+            rightParticle.SetActive(true);
+            GameObject particle = rightParticle;
+            TimerMgr.Instance.AddTimer(2f, () =>
+            {
+                if (particle != null) particle.SetActive(false);
+            }, 1);
+        }
+    }
+}
