@@ -88,7 +88,10 @@ namespace SpiralDrop.UI
 
         public void changeMask(Sprite? mask)
         {
-            if (maskImage != null) maskImage.sprite = mask;
+            if (maskImage == null) return;
+            maskImage.sprite = mask;
+            // Without a sprite an image draws a plain rectangle: no mask then.
+            maskImage.enabled = mask != null;
         }
 
         public void ShowGestureFloorAnimation()
