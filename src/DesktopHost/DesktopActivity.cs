@@ -22,12 +22,17 @@ namespace SpiralDrop.DesktopHost
     /// once the game's bridge has made its first version read.</item>
     /// </list>
     /// Make it after the engine runtime (a fresh runtime forgets host classes); dispose it at quit.
+    /// A frame-driven activity (<see cref="DesktopHostOptions.FrameDriven"/>) runs the same way on the
+    /// caller's thread, its delays counted in the time passed to <see cref="AdvanceFrame"/>.
     /// </summary>
     public sealed class DesktopActivity : IDisposable
     {
         private readonly DesktopHostOptions options;
         private readonly HostThread thread;
         private readonly List<Timer> timers = new List<Timer>();
+        private readonly List<(double Due, long Order, HostRunnable Work)> frameTimers = new List<(double, long, HostRunnable)>();
+        private double frameClock;
+        private long frameTimerOrder;
         private readonly object gate = new object();
         private int videoRequest;
         private bool videoPending;
@@ -37,7 +42,7 @@ namespace SpiralDrop.DesktopHost
         private DesktopActivity(DesktopHostOptions options)
         {
             this.options = options;
-            thread = new HostThread("DesktopHost");
+            thread = options.FrameDriven ? HostThread.CreateManual("DesktopHost") : new HostThread("DesktopHost");
             Activity = new HostObject(DesktopHostOptions.MainActivityClass, thread);
             Analytics = new AnalyticsLog(Path.Combine(options.DataDirectory, DesktopHostOptions.AnalyticsFileName));
             DefineMethods();
@@ -87,10 +92,50 @@ namespace SpiralDrop.DesktopHost
                     t.Dispose();
                 }
                 timers.Clear();
+                frameTimers.Clear();
             }
             thread.Stop(TimeSpan.FromSeconds(2));
             HostRegistry.Unregister(DesktopHostOptions.MainActivityClass);
             HostRegistry.Unregister(DesktopHostOptions.SecondaryActivityClass);
+        }
+
+        /// <summary>
+        /// Frame-driven activities: runs the calls posted since the last frame, lets
+        /// <paramref name="seconds"/> pass, then runs what fell due in that time, in the order it was due.
+        /// </summary>
+        public void AdvanceFrame(double seconds)
+        {
+            if (!options.FrameDriven)
+            {
+                throw new InvalidOperationException("This host runs on its own thread and clock.");
+            }
+            thread.RunPending();
+            HostRunnable[] due;
+            lock (gate)
+            {
+                frameClock += Math.Max(0.0, seconds);
+                if (frameTimers.Count == 0)
+                {
+                    return; // the usual frame: nothing waits, nothing is allocated
+                }
+                frameTimers.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+                int count = 0;
+                while (count < frameTimers.Count && frameTimers[count].Due <= frameClock + 1e-9)
+                {
+                    count++;
+                }
+                due = new HostRunnable[count];
+                for (int i = 0; i < count; i++)
+                {
+                    due[i] = frameTimers[i].Work;
+                }
+                frameTimers.RemoveRange(0, count);
+            }
+            foreach (HostRunnable work in due)
+            {
+                thread.Post(work);
+            }
+            thread.RunPending();
         }
 
         private void DefineMethods()
@@ -251,6 +296,11 @@ namespace SpiralDrop.DesktopHost
             {
                 if (disposed)
                 {
+                    return;
+                }
+                if (options.FrameDriven)
+                {
+                    frameTimers.Add((frameClock + delay.TotalSeconds, frameTimerOrder++, work));
                     return;
                 }
                 Timer? timer = null;

@@ -37,6 +37,12 @@ namespace SpiralDrop.DesktopHost
         /// <summary>How long a reward video "loads" (the game shows its loading window meanwhile); zero: ready at once.</summary>
         public TimeSpan VideoLoadTime { get; set; } = TimeSpan.FromSeconds(0.5);
 
+        /// <summary>
+        /// Deterministic runs: no thread and no wall clock. The host's work and its delays advance only
+        /// when the owner calls <see cref="DesktopActivity.AdvanceFrame"/> (once a frame, with the frame's time).
+        /// </summary>
+        public bool FrameDriven { get; set; }
+
         /// <summary>How long the loaded video "plays" before it reports the reward.</summary>
         public TimeSpan VideoWatchTime { get; set; } = TimeSpan.FromSeconds(1.0);
     }

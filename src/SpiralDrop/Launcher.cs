@@ -16,9 +16,6 @@ namespace SpiralDrop.App
         /// <summary>Exit code when the run itself fails (no window could be opened, the first frame threw).</summary>
         public const int FailureExitCode = 1;
 
-        /// <summary>The scene opened when --scene is not given and the game names none.</summary>
-        public const string DemoScene = "Demo";
-
         public static int Run(CommandLineOptions options, GameSetup setup, TextWriter output, TextWriter error)
         {
             InputScript? script = null;
@@ -53,24 +50,14 @@ namespace SpiralDrop.App
                 {
                     error.WriteLine("SpiralDrop: no window backend in this build; running headless.");
                 }
-                if (headless)
+                platform = headless ? new HeadlessPlatform() : OpenWindow(options, setup, error);
+                if (platform == null)
                 {
-                    var headlessPlatform = new HeadlessPlatform();
-                    platform = script != null ? new ScriptedPlatform(headlessPlatform, script) : headlessPlatform;
+                    return FailureExitCode;
                 }
-                else
+                if (script != null)
                 {
-                    IPlatform window;
-                    try
-                    {
-                        window = setup.CreateWindowPlatform!(options);
-                    }
-                    catch (Exception e)
-                    {
-                        error.WriteLine("SpiralDrop: cannot open the window: " + e.Message);
-                        return FailureExitCode;
-                    }
-                    platform = script != null ? new ScriptedPlatform(window, script) : window;
+                    platform = new ScriptedPlatform(platform, script);
                 }
 
                 EngineRuntime runtime = EngineRuntime.Create(platform);
@@ -80,11 +67,18 @@ namespace SpiralDrop.App
                     Engine.Random.InitState(options.Seed.Value);
                 }
 
+                // Headless runs are deterministic: the host then answers in step with the frames.
                 host = DesktopActivity.Start(new DesktopHostOptions
                 {
                     DataDirectory = dataDir,
                     VersionName = Application.version,
+                    FrameDriven = headless,
                 });
+                if (headless)
+                {
+                    DesktopActivity frameHost = host;
+                    runtime.FrameEnded += _ => frameHost.AdvanceFrame(Time.unscaledDeltaTime);
+                }
                 var context = new LaunchContext(options, script, runtime, headless, host);
                 string firstScene = setup.RegisterScenes(context);
                 if (options.Scene != null)
@@ -106,6 +100,7 @@ namespace SpiralDrop.App
                     error.WriteLine("SpiralDrop: --screenshot needs the window; no screenshot is taken in a headless run.");
                 }
 
+                using var interrupt = new InterruptQuit(runtime);
                 var session = new ScriptSession(runtime, script, options, error);
                 runtime.FrameEnded += session.OnFrameEnded;
                 runtime.Run(options.Frames ?? 0);
@@ -126,6 +121,26 @@ namespace SpiralDrop.App
                     Debug.RemoveSink(log);
                     log.Dispose();
                 }
+            }
+        }
+
+        /// <summary>The window platform, or null (the reason printed) when no window can be opened.</summary>
+        private static IPlatform? OpenWindow(CommandLineOptions options, GameSetup setup, TextWriter error)
+        {
+            string? noDisplay = DisplayProbe.Problem();
+            if (noDisplay != null)
+            {
+                error.WriteLine("SpiralDrop: cannot open the window: " + noDisplay + ". Run it on a desktop, under xvfb-run, or with --headless.");
+                return null;
+            }
+            try
+            {
+                return setup.CreateWindowPlatform!(options);
+            }
+            catch (Exception e)
+            {
+                error.WriteLine("SpiralDrop: cannot open the window: " + e.Message);
+                return null;
             }
         }
     }

@@ -1,5 +1,7 @@
 using System;
 using Engine;
+using Engine.Desktop;
+using SpiralDrop.Content;
 
 namespace SpiralDrop.App
 {
@@ -29,8 +31,12 @@ namespace SpiralDrop.App
 
         private static GameSetup CreateSetup()
         {
-            var setup = new GameSetup(static _ => Launcher.DemoScene);
-            setup.CreateWindowPlatform = WindowBackend.Factory();
+            var setup = new GameSetup(static _ =>
+            {
+                DemoScene.Register();
+                return DemoScene.SceneName;
+            });
+            setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
             return setup;
         }
     }

@@ -10,6 +10,8 @@ using SpiralDrop.Content;
 int frames = 0;
 string? shot = null;
 bool msaa = true;
+int stress = 0;
+int fps = 60;
 int width = DesktopPlatform.DefaultWidth, height = DesktopPlatform.DefaultHeight;
 for (int i = 0; i < args.Length; i++)
 {
@@ -18,7 +20,8 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--screenshot": shot = args[++i]; break;
         case "--no-msaa": msaa = false; break;
-        case "--fps": Application.targetFrameRate = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--stress": stress = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--fps": fps = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--size":
             string[] wh = args[++i].Split('x');
             width = int.Parse(wh[0], CultureInfo.InvariantCulture);
@@ -32,27 +35,43 @@ for (int i = 0; i < args.Length; i++)
 
 var startup = Stopwatch.StartNew();
 using var platform = new DesktopPlatform(width, height, DesktopPlatform.DefaultTitle, msaa);
+Console.WriteLine("window, renderer and fonts ready after " + startup.ElapsedMilliseconds + " ms");
 EngineRuntime runtime = EngineRuntime.Create(platform);
+Application.targetFrameRate = fps;
 DemoScene.Register();
 SceneManager.LoadScene(DemoScene.SceneName);
+if (stress > 0)
+{
+    runtime.Tick();
+    BuildStress(stress);
+}
 
 // A stand-in for the UI until the toolkit lands: a panel with a button and text in the overlay.
 var fonts = (DesktopFonts)platform.Fonts;
 var tick = new Stopwatch();
 int drawn = 0;
+long allocatedAt100 = 0;
+double drawSum = 0, presentSum = 0;
 double worst = 0;
 runtime.FrameEnded += frame =>
 {
     if (frame == 1)
         Console.WriteLine("first frame after " + startup.ElapsedMilliseconds + " ms; font " + (fonts.FontPath(FontStyle.Normal) ?? "built-in"));
     BuildOverlay(fonts, platform.Renderer.ScreenSize);
+    if (frame == 100)
+        allocatedAt100 = GC.GetAllocatedBytesForCurrentThread();
     if (frame == 200)
     {
+        Console.WriteLine("allocated over frames 100-200: " + (GC.GetAllocatedBytesForCurrentThread() - allocatedAt100) + " bytes");
         var trail = Engine.Object.FindObjectOfType<TrailRenderer>();
         Console.WriteLine("trail points " + (trail != null ? trail.positionCount : -1));
     }
+    if (frame == 30)
+        tick.Restart();
     if (frame > 30)
     {
+        drawSum += platform.DesktopRenderer.LastDrawSeconds;
+        presentSum += platform.DesktopRenderer.LastPresentSeconds;
         drawn++;
         worst = Math.Max(worst, Time.unscaledDeltaTime);
     }
@@ -63,9 +82,46 @@ double seconds = tick.Elapsed.TotalSeconds;
 if (shot != null)
     Console.WriteLine(platform.SaveScreenshot(shot) ? "saved " + shot : "screenshot failed");
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} frames in {1:F2} s ({2:F1} fps), worst frame {3:F1} ms, draw calls {4}, meshes {5}",
-    runtime.HasQuit ? frames : frames, seconds, frames / seconds, worst * 1000, platform.DesktopRenderer.LastDrawCalls, platform.DesktopRenderer.UploadedMeshes));
+    runtime.HasQuit ? frames : frames, seconds, (frames - 30) / seconds, worst * 1000, platform.DesktopRenderer.LastDrawCalls, platform.DesktopRenderer.UploadedMeshes));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "per frame: issuing {0:F2} ms, presenting {1:F2} ms", drawSum * 1000 / Math.Max(1, drawn), presentSum * 1000 / Math.Max(1, drawn)));
 runtime.Shutdown();
 return 0;
+
+// Rings of separate segment objects sharing one mesh, the way the game builds its tower.
+static void BuildStress(int rings)
+{
+    var box = new Mesh { name = "Segment" };
+    var v = new System.Collections.Generic.List<Vector3>();
+    var t = new System.Collections.Generic.List<int>();
+    Vector3[] n = { Vector3.up, Vector3.down, Vector3.left, Vector3.right, Vector3.forward, Vector3.back };
+    foreach (Vector3 face in n)
+    {
+        Vector3 a = Mathf.Abs(face.y) > 0.5f ? Vector3.right : Vector3.up;
+        Vector3 b = Vector3.Cross(face, a);
+        int start = v.Count;
+        v.Add((face - a - b) * 0.5f); v.Add((face - a + b) * 0.5f); v.Add((face + a + b) * 0.5f); v.Add((face + a - b) * 0.5f);
+        t.AddRange(new[] { start, start + 1, start + 2, start, start + 2, start + 3 });
+    }
+    box.vertices = v.ToArray();
+    box.triangles = t.ToArray();
+    box.RecalculateNormals();
+    var material = new Material("Segment") { color = new Color(0.3f, 0.8f, 0.9f, 1f) };
+    var root = new GameObject("Stress");
+    root.transform.position = new Vector3(6f, 0f, 8f);
+    for (int r = 0; r < rings; r++)
+    {
+        for (int s = 0; s < 30; s++)
+        {
+            var go = new GameObject("Segment");
+            go.transform.SetParent(root.transform, false);
+            go.transform.localRotation = Quaternion.Euler(0f, s * 12f, 0f);
+            go.transform.localPosition = go.transform.localRotation * new Vector3(0f, -r * 2.6f, -1.7f);
+            go.transform.localScale = new Vector3(0.4f, 0.3f, 1.8f);
+            go.AddComponent<MeshFilter>().sharedMesh = box;
+            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        }
+    }
+}
 
 static void BuildOverlay(DesktopFonts fonts, Vector2Int screen)
 {

@@ -82,8 +82,13 @@ namespace Engine.Desktop
             if (Raylib.GetTouchPointCount() > 0)
             {
                 System.Numerics.Vector2 touch = Raylib.GetTouchPosition(0);
-                input.TouchActive = true;
-                input.TouchPosition = new Vector2(touch.X, height - touch.Y);
+                // Some platforms echo the held mouse as touch 0; that is the pointer already, not a finger.
+                bool echo = input.PointerDown && touch == mouse;
+                if (!echo)
+                {
+                    input.TouchActive = true;
+                    input.TouchPosition = new Vector2(touch.X, height - touch.Y);
+                }
             }
 
             for (int i = 0; i < s_Keys.Length; i++)

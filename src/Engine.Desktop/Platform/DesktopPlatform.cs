@@ -20,8 +20,13 @@ namespace Engine.Desktop
         private readonly RaylibAudioOutput m_Audio;
         private bool m_Disposed;
 
+        /// <summary>Opens the window (with 4× multisampling). Throws when no window can be opened.</summary>
+        public DesktopPlatform(int width, int height, string title) : this(width, height, title, true)
+        {
+        }
+
         /// <param name="antiAliasing">4× multisampling (on unless a slow software renderer needs the time).</param>
-        public DesktopPlatform(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool antiAliasing = true)
+        public DesktopPlatform(int width, int height, string title, bool antiAliasing)
         {
             if (width <= 0)
                 width = DefaultWidth;

@@ -12,21 +12,17 @@ namespace Engine.Desktop
     /// </summary>
     internal sealed unsafe class BillboardPass : IDisposable
     {
-        private sealed class SpriteOrder : IComparer<SpriteRenderer>
+        private int CompareSprites(SpriteRenderer a, SpriteRenderer b)
         {
-            public Vector3 Eye;
-
-            public int Compare(SpriteRenderer? a, SpriteRenderer? b)
-            {
-                if (a!.sortingOrder != b!.sortingOrder)
-                    return a.sortingOrder.CompareTo(b.sortingOrder);
-                float da = (a.transform.position - Eye).sqrMagnitude, db = (b.transform.position - Eye).sqrMagnitude;
-                return db.CompareTo(da);
-            }
+            if (a.sortingOrder != b.sortingOrder)
+                return a.sortingOrder.CompareTo(b.sortingOrder);
+            float da = (a.transform.position - m_Eye).sqrMagnitude, db = (b.transform.position - m_Eye).sqrMagnitude;
+            return db.CompareTo(da);
         }
 
         private readonly TextureStore m_Textures;
-        private readonly SpriteOrder m_SpriteOrder = new SpriteOrder();
+        // Cached once: sorting with a fresh delegate (or an IComparer) allocates per call.
+        private readonly Comparison<SpriteRenderer> m_SpriteOrder;
         private SpriteRenderer[] m_Sprites = new SpriteRenderer[64];
         private readonly Engine.Texture2D m_SoftDisc;
 
@@ -39,6 +35,7 @@ namespace Engine.Desktop
         {
             m_Textures = textures;
             m_SoftDisc = MakeSoftDisc(64);
+            m_SpriteOrder = CompareSprites;
         }
 
         public void Draw(Camera camera, in Frustum frustum, int frame)
@@ -81,8 +78,7 @@ namespace Engine.Desktop
             }
             if (count == 0)
                 return;
-            m_SpriteOrder.Eye = m_Eye;
-            Array.Sort(m_Sprites, 0, count, m_SpriteOrder);
+            m_Sprites.AsSpan(0, count).Sort(m_SpriteOrder);
             int frameCount = Time.frameCount;
             for (int i = 0; i < count; i++)
             {

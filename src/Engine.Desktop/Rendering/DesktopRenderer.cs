@@ -16,6 +16,7 @@ namespace Engine.Desktop
         private const int SweepInterval = 120;
 
         private readonly LitShader m_Shader;
+        private readonly LitShader m_InstancedShader;
         private readonly TextureStore m_Textures;
         private readonly MeshPass m_Meshes;
         private readonly BillboardPass m_Billboards;
@@ -28,9 +29,10 @@ namespace Engine.Desktop
         /// <summary>Needs the window to exist (it compiles the shader).</summary>
         public DesktopRenderer(DesktopFonts fonts)
         {
-            m_Shader = new LitShader();
+            m_Shader = new LitShader(false);
+            m_InstancedShader = new LitShader(true);
             m_Textures = new TextureStore();
-            m_Meshes = new MeshPass(m_Shader, m_Textures);
+            m_Meshes = new MeshPass(m_Shader, m_InstancedShader, m_Textures);
             m_Billboards = new BillboardPass(m_Textures);
             m_Ui = new UiPass(m_Textures, fonts);
         }
@@ -39,6 +41,12 @@ namespace Engine.Desktop
 
         /// <summary>Mesh draw calls of the last frame (all cameras).</summary>
         public int LastDrawCalls { get; private set; }
+
+        /// <summary>Seconds the last frame spent issuing its drawing.</summary>
+        public double LastDrawSeconds { get; private set; }
+
+        /// <summary>Seconds the last frame spent presenting (where a software OpenGL does the rasterising).</summary>
+        public double LastPresentSeconds { get; private set; }
 
         /// <summary>Meshes currently on the GPU.</summary>
         public int UploadedMeshes => m_Meshes.UploadedMeshes;
@@ -54,9 +62,14 @@ namespace Engine.Desktop
             if (m_Disposed)
                 return;
             m_Frame++;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawFrame();
+            long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            long shown = System.Diagnostics.Stopwatch.GetTimestamp();
+            LastDrawSeconds = (drawn - start) / (double)System.Diagnostics.Stopwatch.Frequency;
+            LastPresentSeconds = (shown - drawn) / (double)System.Diagnostics.Stopwatch.Frequency;
             m_Pacer.Wait(TargetFrameRate);
             if (m_Frame % SweepInterval == 0)
             {
@@ -153,8 +166,10 @@ namespace Engine.Desktop
             Frustum frustum = Frustum.FromClip(projection * view);
             Rlgl.SetCullFace(GlSpace.CullEngineBackFaces);
 
-            m_Shader.SetScene(camera.transform.position, Light.MainDirectional, RenderSettings.ambientLight,
-                RenderSettings.fog, RenderSettings.fogColor);
+            Vector3 eye = camera.transform.position;
+            Light? sun = Light.MainDirectional;
+            m_Shader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
+            m_InstancedShader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
             m_Meshes.Draw(camera, frustum, m_Frame);
             LastDrawCalls += m_Meshes.DrawCalls;
             m_Billboards.Draw(camera, frustum, m_Frame);
@@ -177,6 +192,7 @@ namespace Engine.Desktop
             m_Billboards.Dispose();
             m_Textures.Dispose();
             m_Shader.Dispose();
+            m_InstancedShader.Dispose();
         }
     }
 }

@@ -33,6 +33,30 @@ void main()
 }
 ";
 
+        /// <summary>The same for many copies of one mesh in one draw: each copy's model matrix comes as an attribute.</summary>
+        private const string InstancedVertexSource = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+uniform vec4 uvTransform;
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec2 fragUv;
+out vec4 fragColor;
+void main()
+{
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    fragWorld = world.xyz;
+    fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+    fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+    fragColor = vertexColor;
+    gl_Position = mvp * world;
+}
+";
+
         private const string FragmentSource = @"#version 330
 in vec3 fragWorld;
 in vec3 fragNormal;
@@ -83,11 +107,13 @@ void main()
         private System.Numerics.Vector3 m_LastEmission = new System.Numerics.Vector3(float.NaN);
         private System.Numerics.Vector3 m_LastModes = new System.Numerics.Vector3(float.NaN);
 
-        public LitShader()
+        /// <param name="instanced">The variant for drawing many copies of a mesh at once.</param>
+        public LitShader(bool instanced)
         {
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-            if (!Raylib.IsShaderValid(Shader))
-                throw new InvalidOperationException("The lit shader did not compile on this OpenGL.");
+            Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+            // Raylib hands back its default shader when ours does not compile.
+            if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+                throw new InvalidOperationException("The lit shader did not compile on this OpenGL (3.3 is needed).");
             m_UvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
             m_LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
             m_LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -100,6 +126,9 @@ void main()
             // Raylib looks the model and normal matrices up under these names.
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
             Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+            // Raylib 5.5's instanced draw feeds the per-copy matrices to the attribute found in the model-matrix slot.
+            if (instanced)
+                Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         }
 
         public Shader Shader;

@@ -20,22 +20,45 @@ namespace Engine.Desktop
             public float Distance;
         }
 
-        private sealed class FarthestFirst : IComparer<BlendedDraw>
+        // Sorting goes through cached Comparison delegates: Array.Sort with an IComparer makes a new delegate per call.
+        private static readonly Comparison<BlendedDraw> s_FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+        private struct OpaqueDraw
         {
-            public int Compare(BlendedDraw a, BlendedDraw b) => b.Distance.CompareTo(a.Distance);
+            public Engine.Material Material;
+            public int MaterialId;
+            public Raylib_cs.Mesh Part;
+            public Matrix4x4 Model;
         }
 
+        /// <summary>Same material together, then same mesh piece, so equal draws sit side by side.</summary>
+        private static readonly Comparison<OpaqueDraw> s_ByMaterialThenMesh = static (a, b) =>
+        {
+            int c = a.MaterialId.CompareTo(b.MaterialId);
+            return c != 0 ? c : a.Part.VaoId.CompareTo(b.Part.VaoId);
+        };
+
+        /// <summary>From this many equal draws on, one instanced draw does them all.</summary>
+        private const int MinInstances = 3;
+
         private readonly LitShader m_Shader;
+        private readonly LitShader m_InstancedShader;
+        private OpaqueDraw[] m_Opaque = new OpaqueDraw[256];
+        private int m_OpaqueCount;
+        private System.Numerics.Matrix4x4[] m_Instances = new System.Numerics.Matrix4x4[64];
+        private RlMaterial m_InstancedMaterial;
         private readonly GpuCache<Engine.Mesh, GpuMesh> m_Meshes;
         private readonly TextureStore m_Textures;
-        private readonly FarthestFirst m_FarthestFirst = new FarthestFirst();
         private BlendedDraw[] m_Blended = new BlendedDraw[64];
         private int m_BlendedCount;
         private RlMaterial m_Material;
 
-        public MeshPass(LitShader shader, TextureStore textures)
+        public MeshPass(LitShader shader, LitShader instancedShader, TextureStore textures)
         {
             m_Shader = shader;
+            m_InstancedShader = instancedShader;
+            m_InstancedMaterial = Raylib.LoadMaterialDefault();
+            m_InstancedMaterial.Shader = instancedShader.Shader;
             m_Textures = textures;
             m_Meshes = new GpuCache<Engine.Mesh, GpuMesh>(static m => m.version, GpuMesh.Upload, GpuMesh.Reupload, GpuMesh.Release);
             m_Material = Raylib.LoadMaterialDefault();
@@ -51,6 +74,7 @@ namespace Engine.Desktop
         {
             DrawCalls = 0;
             m_BlendedCount = 0;
+            m_OpaqueCount = 0;
             Vector3 eye = camera.transform.position;
             int mask = camera.cullingMask;
             int frameCount = Time.frameCount;
@@ -91,13 +115,14 @@ namespace Engine.Desktop
                         AddBlended(r, material, sub, (bounds.center - eye).sqrMagnitude);
                         continue;
                     }
-                    DrawPart(gpu.Parts[part], material, r.transform.localToWorldMatrix, frame);
+                    AddOpaque(gpu.Parts[part], material, r.transform.localToWorldMatrix);
                 }
             }
+            DrawOpaque(frame);
 
             if (m_BlendedCount == 0)
                 return;
-            Array.Sort(m_Blended, 0, m_BlendedCount, m_FarthestFirst);
+            m_Blended.AsSpan(0, m_BlendedCount).Sort(s_FarthestFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < m_BlendedCount; i++)
             {
@@ -121,6 +146,64 @@ namespace Engine.Desktop
         /// <summary>Releases GPU meshes of destroyed or long-unused meshes.</summary>
         public void Sweep(int frame) => m_Meshes.Sweep(frame);
 
+        private void AddOpaque(Raylib_cs.Mesh part, Engine.Material material, in Matrix4x4 model)
+        {
+            if (m_OpaqueCount == m_Opaque.Length)
+                Array.Resize(ref m_Opaque, m_Opaque.Length * 2);
+            m_Opaque[m_OpaqueCount++] = new OpaqueDraw { Material = material, MaterialId = material.GetInstanceID(), Part = part, Model = model };
+        }
+
+        private void DrawOpaque(int frame)
+        {
+            m_Opaque.AsSpan(0, m_OpaqueCount).Sort(s_ByMaterialThenMesh);
+            int i = 0;
+            while (i < m_OpaqueCount)
+            {
+                int end = i + 1;
+                while (end < m_OpaqueCount && m_Opaque[end].MaterialId == m_Opaque[i].MaterialId && m_Opaque[end].Part.VaoId == m_Opaque[i].Part.VaoId)
+                    end++;
+                if (end - i >= MinInstances)
+                {
+                    DrawInstanced(i, end - i, frame);
+                }
+                else
+                {
+                    for (int k = i; k < end; k++)
+                        DrawPart(m_Opaque[k].Part, m_Opaque[k].Material, m_Opaque[k].Model, frame);
+                }
+                for (int k = i; k < end; k++)
+                    m_Opaque[k].Material = null!;
+                i = end;
+            }
+        }
+
+        private void DrawInstanced(int first, int count, int frame)
+        {
+            if (m_Instances.Length < count)
+                Array.Resize(ref m_Instances, Math.Max(count, m_Instances.Length * 2));
+            for (int k = 0; k < count; k++)
+                m_Instances[k] = GlSpace.ToRaylib(m_Opaque[first + k].Model);
+            Engine.Material material = m_Opaque[first].Material;
+            SetSurface(ref m_InstancedMaterial, m_InstancedShader, material, frame);
+            if (material.doubleSided)
+                Rlgl.DisableBackfaceCulling();
+            fixed (System.Numerics.Matrix4x4* transforms = m_Instances)
+                Raylib.DrawMeshInstanced(m_Opaque[first].Part, m_InstancedMaterial, transforms, count);
+            if (material.doubleSided)
+                Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+
+        private void SetSurface(ref RlMaterial target, LitShader shader, Engine.Material material, int frame)
+        {
+            RlTexture texture = m_Textures.For(material.mainTexture, frame);
+            Engine.Color c = material.color;
+            MaterialMap* map = &target.Maps[(int)MaterialMapIndex.Albedo];
+            map->Texture = texture;
+            map->Color = new Raylib_cs.Color(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+            shader.SetMaterial(material);
+        }
+
         private void AddBlended(MeshRenderer renderer, Engine.Material material, int subMesh, float distance)
         {
             if (m_BlendedCount == m_Blended.Length)
@@ -130,12 +213,7 @@ namespace Engine.Desktop
 
         private void DrawPart(Raylib_cs.Mesh part, Engine.Material material, in Matrix4x4 model, int frame)
         {
-            RlTexture texture = m_Textures.For(material.mainTexture, frame);
-            Engine.Color c = material.color;
-            MaterialMap* map = &m_Material.Maps[(int)MaterialMapIndex.Albedo];
-            map->Texture = texture;
-            map->Color = new Raylib_cs.Color(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
-            m_Shader.SetMaterial(material);
+            SetSurface(ref m_Material, m_Shader, material, frame);
             if (material.doubleSided)
                 Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(part, m_Material, GlSpace.ToRaylib(model));
@@ -149,11 +227,16 @@ namespace Engine.Desktop
         public void Dispose()
         {
             m_Meshes.Clear();
+            // The shaders belong to LitShader and the textures to the store: free only the map arrays.
             if (m_Material.Maps != null)
             {
-                // The shader belongs to LitShader and the textures to the store: free only the map array.
                 Raylib.MemFree(m_Material.Maps);
                 m_Material.Maps = null;
+            }
+            if (m_InstancedMaterial.Maps != null)
+            {
+                Raylib.MemFree(m_InstancedMaterial.Maps);
+                m_InstancedMaterial.Maps = null;
             }
         }
     }

@@ -6,9 +6,10 @@ namespace Engine
 {
     /// <summary>
     /// The table of properties clips can animate, by target type and property name. The engine registers
-    /// transforms, game objects, sprite renderers and lights; other modules (the UI toolkit) register
-    /// their own types from their static constructors — a lookup runs the class constructors of the
-    /// target's type chain before giving up, so registering there is enough.
+    /// transforms, rect transforms, game objects, behaviours, sprite renderers, lights, UI graphics
+    /// ("color", "color.a", …) and canvas groups ("alpha"). Other modules register their own types from
+    /// their static constructors — a lookup runs the class constructors of the target's type chain
+    /// before giving up, so registering there is enough.
     /// </summary>
     public static class AnimatedProperties
     {
@@ -32,6 +33,8 @@ namespace Engine
             RegisterSwitch<Behaviour>("enabled", b => b.enabled, (b, on) => b.enabled = on, "m_Enabled");
             RegisterColor<SpriteRenderer>("color", r => r.color, (r, c) => r.color = c, "m_Color");
             RegisterFloat<Light>("intensity", l => l.intensity, (l, v) => l.intensity = v, "m_Intensity");
+            RegisterColor<Engine.UI.Graphic>("color", g => g.color, (g, c) => g.color = c, "m_Color");
+            RegisterFloat<Engine.UI.CanvasGroup>("alpha", g => g.alpha, (g, v) => g.alpha = v, "m_Alpha");
         }
 
         /// <summary>Registers (or replaces) a property under <paramref name="name"/> and each alias.</summary>

@@ -9,32 +9,49 @@ namespace Engine.Host
     /// The host's own thread (the phone's UI thread in the original setting): one dedicated background
     /// thread running posted work in order. A failure of one piece of work is logged and the thread goes
     /// on. <see cref="Stop"/> (or <see cref="StopAll"/> at quit) runs what is already queued, then ends it.
+    /// A manual host thread (<see cref="CreateManual"/>) has no thread of its own: its work runs, in the
+    /// same order, when its owner calls <see cref="RunPending"/> — deterministic runs step it once a frame.
     /// </summary>
     public sealed class HostThread : IDisposable
     {
         private static readonly List<HostThread> Live = new List<HostThread>();
 
         private readonly BlockingCollection<HostRunnable> queue = new BlockingCollection<HostRunnable>(new ConcurrentQueue<HostRunnable>());
-        private readonly Thread thread;
+        private readonly Thread? thread;
         private int stopped;
+        private int pumpingThreadId;
 
         public HostThread(string name = "HostUiThread")
+            : this(name, manual: false)
+        {
+        }
+
+        private HostThread(string name, bool manual)
         {
             Name = name;
-            thread = new Thread(Run) { IsBackground = true, Name = name };
             lock (Live)
             {
                 Live.Add(this);
             }
-            thread.Start();
+            if (!manual)
+            {
+                thread = new Thread(Run) { IsBackground = true, Name = name };
+                thread.Start();
+            }
         }
+
+        /// <summary>A host thread without a thread: posted work waits for <see cref="RunPending"/>.</summary>
+        public static HostThread CreateManual(string name = "HostUiThread") => new HostThread(name, manual: true);
 
         public string Name { get; }
 
-        public int ManagedThreadId => thread.ManagedThreadId;
+        public bool IsManual => thread == null;
 
-        /// <summary>Whether the calling code runs on this thread.</summary>
-        public bool IsCurrent => Thread.CurrentThread == thread;
+        /// <summary>The thread's id; for a manual one, the id of the thread running its work now (0 when none is).</summary>
+        public int ManagedThreadId => thread?.ManagedThreadId ?? Volatile.Read(ref pumpingThreadId);
+
+        /// <summary>Whether the calling code runs on this thread (for a manual one: inside <see cref="RunPending"/>).</summary>
+        public bool IsCurrent => thread != null ? Thread.CurrentThread == thread : Volatile.Read(ref pumpingThreadId) == Environment.CurrentManagedThreadId;
 
         public bool IsRunning => Volatile.Read(ref stopped) == 0;
 
@@ -73,6 +90,11 @@ namespace Engine.Host
             {
                 Live.Remove(this);
             }
+            if (thread == null)
+            {
+                RunPending();
+                return;
+            }
             if (!IsCurrent && !thread.Join(timeout))
             {
                 Debug.LogWarning("HostThread " + Name + " did not finish within " + timeout.TotalSeconds + " s; left to end with the process.");
@@ -95,18 +117,51 @@ namespace Engine.Host
             }
         }
 
+        /// <summary>
+        /// Manual host threads: runs, on the calling thread, the work queued before this call (work it
+        /// posts waits for the next call). Returns how many ran.
+        /// </summary>
+        public int RunPending()
+        {
+            if (thread != null)
+            {
+                throw new InvalidOperationException("HostThread " + Name + " runs its work on its own thread.");
+            }
+            int count = queue.Count;
+            int ran = 0;
+            Volatile.Write(ref pumpingThreadId, Environment.CurrentManagedThreadId);
+            try
+            {
+                while (ran < count && queue.TryTake(out HostRunnable? work))
+                {
+                    ran++;
+                    Execute(work);
+                }
+            }
+            finally
+            {
+                Volatile.Write(ref pumpingThreadId, 0);
+            }
+            return ran;
+        }
+
         private void Run()
         {
             foreach (HostRunnable work in queue.GetConsumingEnumerable())
             {
-                try
-                {
-                    work();
-                }
-                catch (Exception e)
-                {
-                    Debug.LogError("HostThread " + Name + ": posted work failed: " + e.GetType().Name + ": " + e.Message);
-                }
+                Execute(work);
+            }
+        }
+
+        private void Execute(HostRunnable work)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("HostThread " + Name + ": posted work failed: " + e.GetType().Name + ": " + e.Message);
             }
         }
     }

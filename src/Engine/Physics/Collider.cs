@@ -12,7 +12,7 @@ namespace Engine
     {
         private static int s_NextSequence;
 
-        /// <summary>Creation order of colliders: contacts are reported in this order.</summary>
+        /// <summary>A number unique to this collider: the key of its contact pairs.</summary>
         internal readonly int m_Sequence = ++s_NextSequence;
 
         private bool m_IsTrigger;
@@ -21,9 +21,25 @@ namespace Engine
         internal bool m_Registered;
         internal bool m_InList;
 
-        // World placement cache, valid while m_CachedVersion equals transform.version and the shape is clean.
-        private int m_CachedVersion = int.MinValue;
+        // Placement relative to the anchor (an ancestor, or the transform itself), valid while this
+        // transform's version moved exactly as much as the anchor's: then only the anchor (or something
+        // above it) changed.
         private bool m_ShapeDirty = true;
+        internal Transform? m_Anchor;
+        internal Transform? m_RelativeOwner;
+        internal int m_RelSelfVersion;
+        internal int m_RelAnchorVersion;
+        private int m_RelativeStamp;
+        private Vector3 m_RelOrigin;
+        private Vector3 m_RelColumnX, m_RelColumnY, m_RelColumnZ;
+        internal Vector3 m_RelMin, m_RelMax;
+        private Transform?[] m_Chain = new Transform?[8];
+        private int[] m_ChainVersions = new int[8];
+        private int m_ChainCount;
+
+        // World placement, valid while the anchor's version and the relative placement are unchanged.
+        private int m_WorldAnchorVersion = int.MinValue;
+        private int m_WorldRelativeStamp = -1;
         internal Vector3 m_Origin;
         internal Vector3 m_AxisX = Vector3.right;
         internal Vector3 m_AxisY = Vector3.up;
@@ -36,13 +52,17 @@ namespace Engine
         private int m_AttachedStamp = int.MinValue;
         private int m_AttachedParenting = int.MinValue;
 
-        internal static void ResetSequence() => s_NextSequence = 0;
-
         /// <summary>A trigger reports overlaps (OnTriggerEnter / Stay / Exit) and never pushes bodies apart.</summary>
         public bool isTrigger
         {
             get => m_IsTrigger;
-            set => m_IsTrigger = value;
+            set
+            {
+                if (m_IsTrigger == value)
+                    return;
+                m_IsTrigger = value;
+                PhysicsWorld.ColliderSetChanged();
+            }
         }
 
         /// <summary>The nearest body on this object or an ancestor, or null for a static collider.</summary>
@@ -97,6 +117,8 @@ namespace Engine
             return true;
         }
 
+        public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance) => Raycast(ray.origin, ray.direction, out hitInfo, maxDistance);
+
         internal bool IsLive => m_EngineLive && !m_Destroyed;
 
         internal override void OnEngineEnable() => PhysicsWorld.AddCollider(this);
@@ -104,7 +126,11 @@ namespace Engine
         internal override void OnEngineDisable() => PhysicsWorld.RemoveCollider(this);
 
         /// <summary>A shape property changed: the cached world shape is recomputed at the next use.</summary>
-        internal void MarkShapeDirty() => m_ShapeDirty = true;
+        internal void MarkShapeDirty()
+        {
+            m_ShapeDirty = true;
+            PhysicsWorld.ColliderSetChanged();
+        }
 
         private Rigidbody? FindBody()
         {
@@ -122,31 +148,123 @@ namespace Engine
             return null;
         }
 
-        /// <summary>Brings the world placement and bounds up to date with the transform.</summary>
+        /// <summary>
+        /// Brings the world placement and bounds up to date. The placement is kept relative to an
+        /// anchor — the ancestor that moves (the turning tower) — and only re-derived from the anchor's
+        /// matrix, so turning a tower of many pieces does not rebuild every piece's own matrix.
+        /// </summary>
         internal void EnsureWorld()
         {
-            Transform t = transform;
-            int version = t.version;
-            if (version == m_CachedVersion && !m_ShapeDirty)
+            EnsureRelative();
+            Transform anchor = m_Anchor!;
+            int anchorVersion = anchor.version;
+            if (anchorVersion == m_WorldAnchorVersion && m_WorldRelativeStamp == m_RelativeStamp)
                 return;
+            Matrix4x4 m = anchor.localToWorldMatrix;
+            SetFrame(m.MultiplyPoint3x4(m_RelOrigin), m.MultiplyVector(m_RelColumnX), m.MultiplyVector(m_RelColumnY), m.MultiplyVector(m_RelColumnZ));
+            RefreshWorldShape();
+            m_WorldAnchorVersion = anchorVersion;
+            m_WorldRelativeStamp = m_RelativeStamp;
+        }
+
+        /// <summary>The placement relative to the anchor, and the bounds in the anchor's space.</summary>
+        internal void EnsureRelative()
+        {
+            // The transform is remembered with the placement (an object's transform is only ever swapped for a UI one).
+            Transform? owner = m_RelativeOwner;
+            if (!m_ShapeDirty && owner is not null && owner.version - m_RelSelfVersion == m_Anchor!.version - m_RelAnchorVersion)
+                return;
+            Transform self = transform;
             if (m_ShapeDirty)
             {
                 RefreshLocalShape();
                 m_ShapeDirty = false;
             }
-            Matrix4x4 m = t.localToWorldMatrix;
-            Vector3 cx = new Vector3(m.m00, m.m10, m.m20);
-            Vector3 cy = new Vector3(m.m01, m.m11, m.m21);
-            Vector3 cz = new Vector3(m.m02, m.m12, m.m22);
+            int depth = ChooseAnchor(self);
+            Transform anchor = m_Chain[depth]!;
+
+            // Local placements from this transform up to (not including) the anchor.
+            Matrix4x4 rel = Matrix4x4.identity;
+            for (int i = 0; i < depth; i++)
+            {
+                Transform t = m_Chain[i]!;
+                rel = Matrix4x4.TRS(t.EffectiveLocalPosition(), t.localRotation, t.localScale) * rel;
+            }
+            m_RelOrigin = rel.MultiplyPoint3x4(LocalCenter);
+            m_RelColumnX = new Vector3(rel.m00, rel.m10, rel.m20);
+            m_RelColumnY = new Vector3(rel.m01, rel.m11, rel.m21);
+            m_RelColumnZ = new Vector3(rel.m02, rel.m12, rel.m22);
+
+            // Bounds in the anchor's space: the shape code run once in that frame.
+            SetFrame(m_RelOrigin, m_RelColumnX, m_RelColumnY, m_RelColumnZ);
+            RefreshWorldShape();
+            m_RelMin = m_BoundsMin;
+            m_RelMax = m_BoundsMax;
+
+            m_Anchor = anchor;
+            m_RelativeOwner = self;
+            m_RelSelfVersion = self.version;
+            m_RelAnchorVersion = anchor.version;
+            m_RelativeStamp++;
+            m_WorldAnchorVersion = int.MinValue;
+        }
+
+        /// <summary>
+        /// Fills the ancestor chain and picks the anchor: the highest ancestor that moved since the last
+        /// look (the thing that keeps moving), else the previous anchor, else the root.
+        /// </summary>
+        private int ChooseAnchor(Transform self)
+        {
+            int oldCount = m_ChainCount;
+            int count = 0;
+            bool sameChain = true;
+            for (Transform? t = self; t is not null; t = t.m_Parent)
+            {
+                if (count == m_Chain.Length)
+                {
+                    Array.Resize(ref m_Chain, count * 2);
+                    Array.Resize(ref m_ChainVersions, count * 2);
+                }
+                if (count >= oldCount || !ReferenceEquals(m_Chain[count], t))
+                    sameChain = false;
+                m_Chain[count] = t;
+                count++;
+            }
+            sameChain &= count == oldCount;
+            int anchor = count - 1;
+            if (sameChain && m_Anchor is not null)
+            {
+                int previous = Array.IndexOf(m_Chain, m_Anchor, 0, count);
+                int highestMoved = -1;
+                for (int i = count - 1; i >= 1; i--)
+                {
+                    int delta = m_Chain[i]!.version - m_ChainVersions[i];
+                    int parentDelta = i + 1 < count ? m_Chain[i + 1]!.version - m_ChainVersions[i + 1] : 0;
+                    if (delta != parentDelta)
+                    {
+                        highestMoved = i;
+                        break;
+                    }
+                }
+                anchor = highestMoved >= 1 ? highestMoved : (previous >= 0 ? previous : count - 1);
+            }
+            for (int i = 0; i < count; i++)
+                m_ChainVersions[i] = m_Chain[i]!.version;
+            for (int i = count; i < oldCount; i++)
+                m_Chain[i] = null;
+            m_ChainCount = count;
+            return anchor;
+        }
+
+        private void SetFrame(Vector3 origin, Vector3 cx, Vector3 cy, Vector3 cz)
+        {
             m_ScaleX = cx.magnitude;
             m_ScaleY = cy.magnitude;
             m_ScaleZ = cz.magnitude;
             m_AxisX = m_ScaleX > 1e-12f ? cx / m_ScaleX : Vector3.right;
             m_AxisY = m_ScaleY > 1e-12f ? cy / m_ScaleY : Vector3.up;
             m_AxisZ = m_ScaleZ > 1e-12f ? cz / m_ScaleZ : Vector3.forward;
-            m_Origin = m.MultiplyPoint3x4(LocalCenter);
-            RefreshWorldShape();
-            m_CachedVersion = version;
+            m_Origin = origin;
         }
 
         /// <summary>World point → this collider's frame (rotation removed, world units kept).</summary>
@@ -166,13 +284,13 @@ namespace Engine
         internal void SetBoundsFromFrameBox(Vector3 frameCenter, Vector3 halfSize)
         {
             Vector3 c = FromFrame(frameCenter);
-            Vector3 e = new Vector3(
-                MathF.Abs(m_AxisX.x) * halfSize.x + MathF.Abs(m_AxisY.x) * halfSize.y + MathF.Abs(m_AxisZ.x) * halfSize.z,
-                MathF.Abs(m_AxisX.y) * halfSize.x + MathF.Abs(m_AxisY.y) * halfSize.y + MathF.Abs(m_AxisZ.y) * halfSize.z,
-                MathF.Abs(m_AxisX.z) * halfSize.x + MathF.Abs(m_AxisY.z) * halfSize.y + MathF.Abs(m_AxisZ.z) * halfSize.z);
+            Vector3 e = PhysicsMath.BoxExtents(m_AxisX, m_AxisY, m_AxisZ, halfSize);
             m_BoundsMin = c - e;
             m_BoundsMax = c + e;
         }
+
+        /// <summary>Whether the shape is convex (the sweep then skips a surface it slides along).</summary>
+        internal virtual bool IsConvex => true;
 
         /// <summary>The shape's centre in the local space of the transform.</summary>
         internal abstract Vector3 LocalCenter { get; }
@@ -205,6 +323,9 @@ namespace Engine
             float d = SignedDistance(start, out point, out normal) - radius;
             if (d <= 0f)
                 return SweepResult.Overlap;
+            // Touching a convex shape and not moving toward it: the gap can only grow (a ball sliding on a floor).
+            if (IsConvex && d <= PhysicsWorld.ContactOffset && Vector3.Dot(dir, normal) >= 0f)
+                return SweepResult.None;
             for (int i = 0; i < PhysicsWorld.MaxSweepIterations; i++)
             {
                 if (d <= PhysicsWorld.SweepTolerance)

@@ -23,5 +23,14 @@ namespace Engine
         }
 
         public static float Clamp(float v, float min, float max) => v < min ? min : (v > max ? max : v);
+
+        /// <summary>Half size of the axis-aligned box around a box with unit axes x, y, z and half sizes <paramref name="half"/>.</summary>
+        public static Vector3 BoxExtents(Vector3 x, Vector3 y, Vector3 z, Vector3 half)
+        {
+            return new Vector3(
+                MathF.Abs(x.x) * half.x + MathF.Abs(y.x) * half.y + MathF.Abs(z.x) * half.z,
+                MathF.Abs(x.y) * half.x + MathF.Abs(y.y) * half.y + MathF.Abs(z.y) * half.z,
+                MathF.Abs(x.z) * half.x + MathF.Abs(y.z) * half.y + MathF.Abs(z.z) * half.z);
+        }
     }
 }

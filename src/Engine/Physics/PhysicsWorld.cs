@@ -33,6 +33,22 @@ namespace Engine
         // Rebuilt every step, reused.
         private static readonly List<Collider> s_BodyColliders = new List<Collider>(64);
         private static readonly List<Collider> s_StaticTriggers = new List<Collider>(64);
+        private static readonly List<Collider> s_StaticColliders = new List<Collider>(1024);
+        private static readonly List<Collider> s_Candidates = new List<Collider>(64);
+
+        /// <summary>What the broad pass reads of each static collider, packed together so a pass over many pieces stays fast.</summary>
+        private struct StaticEntry
+        {
+            public Transform Owner;
+            public Transform Anchor;
+            public int SelfVersion;
+            public int AnchorVersion;
+            public Vector3 Min;
+            public Vector3 Max;
+        }
+
+        private static StaticEntry[] s_StaticEntries = new StaticEntry[256];
+        private static readonly BroadQuery s_Query = new BroadQuery();
 
         private static readonly List<ContactPair> s_Pairs = new List<ContactPair>(64);
         private static readonly Dictionary<long, ContactPair> s_PairMap = new Dictionary<long, ContactPair>(64);
@@ -42,6 +58,8 @@ namespace Engine
         private static readonly Action<float> s_StepAction = Step;
         private static int s_Step;
         private static int s_AttachmentStamp;
+        private static int s_ColliderSetVersion;
+        private static int s_SortedSet = -1, s_SortedAttachment = -1, s_SortedParenting = -1;
         private static bool s_InCallbacks;
 
         static PhysicsWorld()
@@ -54,6 +72,9 @@ namespace Engine
 
         public static List<Collider> Colliders => s_Colliders;
 
+        /// <summary>Bumps when colliders come or go or change kind (bodies re-find their sweep sphere).</summary>
+        public static void ColliderSetChanged() => s_ColliderSetVersion++;
+
         /// <summary>Touches the class so its reset hook is in place.</summary>
         public static void EnsureInitialised() { }
 
@@ -65,6 +86,9 @@ namespace Engine
             s_BodyHoles = 0;
             s_BodyColliders.Clear();
             s_StaticTriggers.Clear();
+            s_StaticColliders.Clear();
+            s_Candidates.Clear();
+            s_SortedSet = -1;
             s_Pairs.Clear();
             s_PairMap.Clear();
             s_Step = 0;
@@ -88,6 +112,7 @@ namespace Engine
             if (c.m_Registered)
                 return;
             c.m_Registered = true;
+            s_ColliderSetVersion++;
             if (c.m_InList)
                 s_ColliderHoles--; // still in the list from before: keep its place
             else
@@ -102,6 +127,7 @@ namespace Engine
             if (!c.m_Registered)
                 return;
             c.m_Registered = false;
+            s_ColliderSetVersion++;
             s_ColliderHoles++;
             EndPairsOf(c);
         }
@@ -110,6 +136,7 @@ namespace Engine
         {
             HookStep();
             s_AttachmentStamp++;
+            s_ColliderSetVersion++;
             if (rb.m_Registered)
                 return;
             rb.m_Registered = true;
@@ -119,6 +146,7 @@ namespace Engine
         public static void RemoveBody(Rigidbody rb)
         {
             s_AttachmentStamp++;
+            s_ColliderSetVersion++;
             if (!rb.m_Registered)
                 return;
             rb.m_Registered = false;
@@ -178,32 +206,58 @@ namespace Engine
                 return;
             s_Step++;
             Compact();
-            MoveBodies(dt);
-            Compact();
+            PrepareBodies(dt);
+            SortColliders();
+            GatherCandidates();
+            MoveDynamicBodies(dt);
             FindContacts();
             DeliverCallbacks();
             Separate();
             RemoveEndedPairs();
         }
 
-        private static void MoveBodies(float dt)
+        /// <summary>Kinematic bodies go where they were moved; dynamic bodies get this step's velocity and planned motion.</summary>
+        private static void PrepareBodies(float dt)
         {
             Vector3 gravity = Physics.gravity;
-            // Bodies added by a callback during this loop wait for the next step.
-            int count = s_Bodies.Count;
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < s_Bodies.Count; i++)
             {
                 Rigidbody rb = s_Bodies[i];
+                rb.m_StepDisplacement = Vector3.zero;
+                rb.m_StepTurn = 0f;
                 if (!rb.m_Registered || !rb.IsLive)
                     continue;
+                ApplyMoves(rb);
                 if (rb.isKinematic)
-                    MoveKinematic(rb, dt);
+                    TrackKinematic(rb, dt);
                 else
-                    MoveDynamic(rb, dt, gravity);
+                    Integrate(rb, dt, gravity);
             }
         }
 
-        private static void MoveKinematic(Rigidbody rb, float dt)
+        private static void MoveDynamicBodies(float dt)
+        {
+            for (int i = 0; i < s_Bodies.Count; i++)
+            {
+                Rigidbody rb = s_Bodies[i];
+                if (!rb.m_Registered || !rb.IsLive || rb.isKinematic)
+                    continue;
+                Transform t = rb.transform;
+                Vector3 displacement = rb.m_StepDisplacement;
+                if (displacement.sqrMagnitude > 0f)
+                {
+                    SphereCollider? sphere = rb.detectCollisions ? PrimarySphere(rb) : null;
+                    if (sphere is null)
+                        t.position += displacement;
+                    else
+                        SweepAndSlide(rb, sphere, displacement);
+                }
+                if (rb.m_StepTurn > 0f)
+                    t.rotation = Quaternion.AngleAxis(rb.m_StepTurn * (180f / MathF.PI), rb.m_StepAxis) * t.rotation;
+            }
+        }
+
+        private static void ApplyMoves(Rigidbody rb)
         {
             Transform t = rb.transform;
             if (rb.m_HasMovePosition)
@@ -216,7 +270,11 @@ namespace Engine
                 t.rotation = rb.m_MoveRotationTarget;
                 rb.m_HasMoveRotation = false;
             }
-            Vector3 pos = t.position;
+        }
+
+        private static void TrackKinematic(Rigidbody rb, float dt)
+        {
+            Vector3 pos = rb.transform.position;
             rb.m_KinematicVelocity = rb.m_HasLastKinematicPosition ? (pos - rb.m_LastKinematicPosition) / dt : Vector3.zero;
             rb.m_LastKinematicPosition = pos;
             rb.m_HasLastKinematicPosition = true;
@@ -231,19 +289,8 @@ namespace Engine
             rb.m_PendingAngularVelocityChange = Vector3.zero;
         }
 
-        private static void MoveDynamic(Rigidbody rb, float dt, Vector3 gravity)
+        private static void Integrate(Rigidbody rb, float dt, Vector3 gravity)
         {
-            Transform t = rb.transform;
-            if (rb.m_HasMovePosition)
-            {
-                t.position = rb.m_MovePositionTarget;
-                rb.m_HasMovePosition = false;
-            }
-            if (rb.m_HasMoveRotation)
-            {
-                t.rotation = rb.m_MoveRotationTarget;
-                rb.m_HasMoveRotation = false;
-            }
             if (rb.IsSleeping())
             {
                 ClearPending(rb);
@@ -272,20 +319,11 @@ namespace Engine
             ClearPending(rb);
             rb.SetVelocityRaw(v);
             rb.SetAngularVelocityRaw(w);
-
-            Vector3 displacement = v * dt;
-            if (displacement.sqrMagnitude > 0f)
-            {
-                SphereCollider? sphere = rb.detectCollisions ? PrimarySphere(rb) : null;
-                if (sphere is null)
-                    t.position += displacement;
-                else
-                    SweepAndSlide(rb, sphere, displacement);
-            }
+            rb.m_StepDisplacement = v * dt;
             if (wMag > 1e-9f)
             {
-                float angle = wMag * dt * (180f / MathF.PI);
-                t.rotation = Quaternion.AngleAxis(angle, w / wMag) * t.rotation;
+                rb.m_StepTurn = wMag * dt;
+                rb.m_StepAxis = w / wMag;
             }
         }
 
@@ -300,13 +338,22 @@ namespace Engine
         /// <summary>The first solid sphere of the body: the shape its motion is swept with.</summary>
         private static SphereCollider? PrimarySphere(Rigidbody rb)
         {
+            int stamp = s_ColliderSetVersion ^ (Transform.s_ParentingVersion * 397);
+            if (rb.m_SphereStamp == stamp)
+                return rb.m_Sphere;
+            SphereCollider? found = null;
             List<Collider> all = s_Colliders;
             for (int i = 0; i < all.Count; i++)
             {
                 if (all[i] is SphereCollider s && !s.isTrigger && TakesPart(s) && ReferenceEquals(s.attachedRigidbody, rb))
-                    return s;
+                {
+                    found = s;
+                    break;
+                }
             }
-            return null;
+            rb.m_Sphere = found;
+            rb.m_SphereStamp = stamp;
+            return found;
         }
 
         /// <summary>
@@ -355,14 +402,21 @@ namespace Engine
             float pad = radius + ContactOffset;
             Vector3 min = Vector3.Min(start, end) - new Vector3(pad, pad, pad);
             Vector3 max = Vector3.Max(start, end) + new Vector3(pad, pad, pad);
-            List<Collider> all = s_Colliders;
-            for (int i = 0; i < all.Count; i++)
+            FirstHitIn(s_Candidates, rb, start, dir, length, radius, min, max, ref tBest, ref nBest, ref found);
+            FirstHitIn(s_BodyColliders, rb, start, dir, length, radius, min, max, ref tBest, ref nBest, ref found);
+            return found;
+        }
+
+        private static void FirstHitIn(List<Collider> list, Rigidbody rb, Vector3 start, Vector3 dir, float length, float radius,
+            Vector3 min, Vector3 max, ref float tBest, ref Vector3 nBest, ref bool found)
+        {
+            for (int i = 0; i < list.Count; i++)
             {
-                Collider c = all[i];
+                Collider c = list[i];
                 if (c.isTrigger || !TakesPart(c))
                     continue;
                 Rigidbody? other = c.attachedRigidbody;
-                if (ReferenceEquals(other, rb) || (other is not null && !other.detectCollisions))
+                if (ReferenceEquals(other, rb))
                     continue;
                 if (Physics.GetIgnoreLayerCollision(rb.gameObject.layer, c.gameObject.layer))
                     continue;
@@ -385,7 +439,6 @@ namespace Engine
                     found = true;
                 }
             }
-            return found;
         }
 
         internal static bool BoxesOverlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax)
@@ -395,10 +448,17 @@ namespace Engine
 
         // ---- finding contacts -----------------------------------------------------------------
 
-        private static void FindContacts()
+        /// <summary>Sorts the live colliders into body colliders, static colliders and static triggers (again only after a change).</summary>
+        private static void SortColliders()
         {
+            if (s_SortedSet == s_ColliderSetVersion && s_SortedAttachment == s_AttachmentStamp && s_SortedParenting == Transform.s_ParentingVersion)
+                return;
+            s_SortedSet = s_ColliderSetVersion;
+            s_SortedAttachment = s_AttachmentStamp;
+            s_SortedParenting = Transform.s_ParentingVersion;
             s_BodyColliders.Clear();
             s_StaticTriggers.Clear();
+            s_StaticColliders.Clear();
             List<Collider> all = s_Colliders;
             for (int i = 0; i < all.Count; i++)
             {
@@ -411,39 +471,108 @@ namespace Engine
                     if (rb.detectCollisions)
                         s_BodyColliders.Add(c);
                 }
-                else if (c.isTrigger)
-                    s_StaticTriggers.Add(c);
+                else
+                {
+                    s_StaticColliders.Add(c);
+                    if (c.isTrigger)
+                        s_StaticTriggers.Add(c);
+                }
             }
+            if (s_StaticEntries.Length < s_StaticColliders.Count)
+                s_StaticEntries = new StaticEntry[Math.Max(s_StaticColliders.Count, s_StaticEntries.Length * 2)];
+            for (int i = 0; i < s_StaticColliders.Count; i++)
+                FillEntry(i);
+            Array.Clear(s_StaticEntries, s_StaticColliders.Count, s_StaticEntries.Length - s_StaticColliders.Count);
+        }
 
+        private static void FillEntry(int i)
+        {
+            Collider c = s_StaticColliders[i];
+            c.EnsureRelative();
+            ref StaticEntry e = ref s_StaticEntries[i];
+            e.Owner = c.m_RelativeOwner!;
+            e.Anchor = c.m_Anchor!;
+            e.SelfVersion = c.m_RelSelfVersion;
+            e.AnchorVersion = c.m_RelAnchorVersion;
+            e.Min = c.m_RelMin;
+            e.Max = c.m_RelMax;
+        }
+
+        /// <summary>Whether a body collider is tested against every static collider (else only against triggers).</summary>
+        private static bool MeetsAllStatics(Collider c, Rigidbody rb) => c.isTrigger || (c is SphereCollider && !rb.isKinematic);
+
+        /// <summary>
+        /// The static colliders any body collider can reach this step: those touching one box around
+        /// every such collider and the motion planned for its body. One pass over the statics serves
+        /// both the sweeps and the contact search.
+        /// </summary>
+        private static void GatherCandidates()
+        {
+            s_Candidates.Clear();
+            bool any = false;
+            Vector3 min = default, max = default;
+            for (int i = 0; i < s_BodyColliders.Count; i++)
+            {
+                Collider c = s_BodyColliders[i];
+                Rigidbody rb = c.attachedRigidbody!;
+                if (!MeetsAllStatics(c, rb))
+                    continue;
+                c.EnsureWorld();
+                float reach = rb.m_StepDisplacement.magnitude + ContactOffset + Skin;
+                if (rb.m_StepTurn > 0f)
+                {
+                    // A collider off the body's centre swings round it.
+                    Vector3 half = (c.m_BoundsMax - c.m_BoundsMin) * 0.5f;
+                    float arm = ((c.m_BoundsMin + c.m_BoundsMax) * 0.5f - rb.transform.position).magnitude + half.magnitude;
+                    reach += arm * MathF.Min(2f, rb.m_StepTurn);
+                }
+                Vector3 r = new Vector3(reach, reach, reach);
+                Vector3 cMin = c.m_BoundsMin - r, cMax = c.m_BoundsMax + r;
+                min = any ? Vector3.Min(min, cMin) : cMin;
+                max = any ? Vector3.Max(max, cMax) : cMax;
+                any = true;
+            }
+            if (!any)
+                return;
+            s_Query.Set(min, max);
+            StaticEntry[] entries = s_StaticEntries;
+            for (int i = 0; i < s_StaticColliders.Count; i++)
+            {
+                ref StaticEntry e = ref entries[i];
+                // Something between the piece and its anchor moved: measure it again.
+                if (e.Owner.version - e.SelfVersion != e.Anchor.version - e.AnchorVersion)
+                    FillEntry(i);
+                if (s_Query.MayTouch(e.Anchor, e.Min, e.Max))
+                    s_Candidates.Add(s_StaticColliders[i]);
+            }
+        }
+
+        private static void FindContacts()
+        {
             for (int i = 0; i < s_BodyColliders.Count; i++)
             {
                 Collider a = s_BodyColliders[i];
+                if (!TakesPart(a))
+                    continue;
                 Rigidbody ra = a.attachedRigidbody!;
+                if (!ra.IsLive)
+                    continue;
                 a.EnsureWorld();
                 // Against the other bodies' colliders (each pair once).
                 for (int j = i + 1; j < s_BodyColliders.Count; j++)
                 {
                     Collider b = s_BodyColliders[j];
                     Rigidbody rbB = b.attachedRigidbody!;
-                    if (ReferenceEquals(rbB, ra))
+                    if (ReferenceEquals(rbB, ra) || !TakesPart(b) || !rbB.IsLive)
                         continue;
                     TestPair(a, ra, b, rbB);
                 }
-                // Against static colliders: a kinematic solid only meets triggers.
-                if (ra.isKinematic && !a.isTrigger)
+                List<Collider> statics = MeetsAllStatics(a, ra) ? s_Candidates : s_StaticTriggers;
+                for (int j = 0; j < statics.Count; j++)
                 {
-                    for (int j = 0; j < s_StaticTriggers.Count; j++)
-                        TestPair(a, ra, s_StaticTriggers[j], null);
-                }
-                else
-                {
-                    for (int j = 0; j < all.Count; j++)
-                    {
-                        Collider b = all[j];
-                        if (!TakesPart(b) || b.attachedRigidbody is not null)
-                            continue;
+                    Collider b = statics[j];
+                    if (TakesPart(b))
                         TestPair(a, ra, b, null);
-                    }
                 }
             }
         }
@@ -694,9 +823,10 @@ namespace Engine
                 if (vn >= 0f)
                     continue;
                 float j = -vn / invSum;
-                if (ra is not null && invA > 0f)
+                // A velocity a callback set this step is the callback's decision: it is not corrected.
+                if (ra is not null && invA > 0f && ra.m_VelocitySetInStep != s_Step)
                     ra.SetVelocityRaw(Freeze(ra.velocity + n * (j * invA), ra.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
-                if (rb is not null && invB > 0f)
+                if (rb is not null && invB > 0f && rb.m_VelocitySetInStep != s_Step)
                     rb.SetVelocityRaw(Freeze(rb.velocity - n * (j * invB), rb.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
             }
         }
@@ -720,5 +850,7 @@ namespace Engine
 
         /// <summary>Whether the step is delivering contact callbacks now.</summary>
         public static bool InCallbacks => s_InCallbacks;
+
+        public static int CurrentStep => s_Step;
     }
 }

@@ -21,10 +21,7 @@ namespace Engine
             m_X = q * Vector3.right;
             m_Y = q * Vector3.up;
             m_Z = q * Vector3.forward;
-            Vector3 e = new Vector3(
-                MathF.Abs(m_X.x) * m_Half.x + MathF.Abs(m_Y.x) * m_Half.y + MathF.Abs(m_Z.x) * m_Half.z,
-                MathF.Abs(m_X.y) * m_Half.x + MathF.Abs(m_Y.y) * m_Half.y + MathF.Abs(m_Z.y) * m_Half.z,
-                MathF.Abs(m_X.z) * m_Half.x + MathF.Abs(m_Y.z) * m_Half.y + MathF.Abs(m_Z.z) * m_Half.z);
+            Vector3 e = PhysicsMath.BoxExtents(m_X, m_Y, m_Z, m_Half);
             Min = center - e;
             Max = center + e;
         }

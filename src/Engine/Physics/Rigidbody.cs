@@ -38,6 +38,16 @@ namespace Engine
         internal bool m_HasLastKinematicPosition;
 
         internal bool m_Registered;
+        internal int m_VelocitySetInStep = -1;
+
+        // This step's planned motion (set before the sweeps).
+        internal Vector3 m_StepDisplacement;
+        internal float m_StepTurn;
+        internal Vector3 m_StepAxis;
+
+        // The sphere the body's motion is swept with, found again when colliders come, go or move in the hierarchy.
+        internal SphereCollider? m_Sphere;
+        internal int m_SphereStamp = int.MinValue;
 
         /// <summary>Linear velocity in world units per second.</summary>
         public Vector3 velocity
@@ -47,6 +57,9 @@ namespace Engine
             {
                 m_Velocity = IsFinite(value) ? value : Vector3.zero;
                 m_Sleeping = false;
+                // Set by a contact callback: the separation after the callbacks leaves it as it is.
+                if (PhysicsWorld.InCallbacks)
+                    m_VelocitySetInStep = PhysicsWorld.CurrentStep;
             }
         }
 

@@ -73,6 +73,8 @@ namespace Engine
 
         internal override Vector3 LocalCenter => m_Center;
 
+        internal override bool IsConvex => false;
+
         internal override void RefreshLocalShape()
         {
             float sweep = PhysicsMath.Clamp(m_SweepAngle, 0f, 360f) * Deg2Rad;

@@ -14,6 +14,11 @@ namespace Engine
     {
         public const string DefaultFileName = "log.txt";
 
+        /// <summary>A log larger than this when opened is moved to "&lt;file&gt;.old" (replacing the older one).</summary>
+        public const long RotateBytes = 4L * 1024 * 1024;
+
+        public const string OldSuffix = ".old";
+
         private readonly object gate = new object();
         private StreamWriter? writer;
 
@@ -35,6 +40,7 @@ namespace Engine
                 {
                     Directory.CreateDirectory(folder);
                 }
+                RotateIfLarge(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
                 var sink = new LogFileSink(path, w);
@@ -83,6 +89,16 @@ namespace Engine
             lock (gate)
             {
                 CloseWriter();
+            }
+        }
+
+        private static void RotateIfLarge(string path)
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > RotateBytes)
+            {
+                // Keeps the log of many runs from growing without end; the previous one stays readable.
+                File.Move(path, path + OldSuffix, overwrite: true);
             }
         }
 

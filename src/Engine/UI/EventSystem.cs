@@ -15,13 +15,13 @@ namespace Engine.UI
         private static readonly List<EventSystem> s_Systems = new List<EventSystem>();
 
         private readonly List<RaycastResult> m_RaycastResults = new List<RaycastResult>();
+        private readonly List<RaycastResult> m_OverResults = new List<RaycastResult>();
         private PointerEventData? m_Pointer;
         private BaseEventData? m_BaseEventData;
         private GameObject? m_CurrentSelected;
         private bool m_SelectionGuard;
         private bool m_HasPointerFrame;
         private bool m_PointerWasDown;
-        private int m_ProcessedFrame = -1;
 
         static EventSystem()
         {
@@ -116,15 +116,12 @@ namespace Engine.UI
         /// <summary>Whether the pointer is over a UI graphic that catches it (as of this frame's input).</summary>
         public bool IsPointerOverGameObject() => IsPointerOverGameObject(-1);
 
+        /// <summary>Raycasts at the pointer's position of this frame, so a script running before the event system sees a fresh answer.</summary>
         public bool IsPointerOverGameObject(int pointerId)
         {
-            if (m_ProcessedFrame != Time.frameCount && m_Pointer is null)
-            {
-                m_RaycastResults.Clear();
-                RaycastAll(new Vector2(Input.mousePosition.x, Input.mousePosition.y), m_RaycastResults);
-                return m_RaycastResults.Count > 0;
-            }
-            return m_Pointer is not null && m_Pointer.pointerEnter != null;
+            ReadPointer(out Vector2 position, out _);
+            RaycastAll(position, m_OverResults);
+            return m_OverResults.Count > 0;
         }
 
         /// <summary>All graphics under the pointer's position, top-most first.</summary>
@@ -142,7 +139,6 @@ namespace Engine.UI
         {
             if (!ReferenceEquals(current, this))
                 return;
-            m_ProcessedFrame = Time.frameCount;
             ProcessPointer();
             if (m_CurrentSelected != null)
                 ExecuteEvents.Execute(m_CurrentSelected, BaseData(), ExecuteEvents.updateSelectedHandler);
@@ -150,7 +146,7 @@ namespace Engine.UI
                 m_CurrentSelected = null; // destroyed
         }
 
-        private void ReadPointer(out Vector2 position, out bool down)
+        private static void ReadPointer(out Vector2 position, out bool down)
         {
             if (Input.touchCount > 0)
             {

@@ -92,6 +92,11 @@ namespace Engine.UI
                     LayoutRebuilder.Run(c.rectTransform);
             }
             SortCanvases();
+            for (int i = 0; i < s_Entries.Count; i++)
+            {
+                if (s_Entries[i].kind == EntryKind.Graphic)
+                    s_Entries[i].graphic.depth = -1;
+            }
             s_Entries.Clear();
             for (int i = 0; i < s_Sorted.Count; i++)
             {
@@ -130,11 +135,25 @@ namespace Engine.UI
             if (rt.pivot != half) rt.pivot = half;
             if (rt.sizeDelta != size) rt.sizeDelta = size;
             Vector2 centre = new Vector2(w * 0.5f, h * 0.5f);
-            if (rt.anchoredPosition3D != new Vector3(centre.x, centre.y, 0f)) rt.anchoredPosition3D = new Vector3(centre.x, centre.y, 0f);
-            Vector3 s3 = new Vector3(scale, scale, scale);
-            if (rt.localScale != s3) rt.localScale = s3;
-            if (rt.localRotation != Quaternion.identity) rt.localRotation = Quaternion.identity;
+            if (rt.parent is null)
+            {
+                if (rt.anchoredPosition3D != new Vector3(centre.x, centre.y, 0f)) rt.anchoredPosition3D = new Vector3(centre.x, centre.y, 0f);
+                Vector3 s3 = new Vector3(scale, scale, scale);
+                if (rt.localScale != s3) rt.localScale = s3;
+                if (rt.localRotation != Quaternion.identity) rt.localRotation = Quaternion.identity;
+                return;
+            }
+            // Under other transforms an overlay canvas still maps onto the screen: place it in world terms,
+            // writing only real changes so a still canvas keeps its cached geometry.
+            Vector3 target = new Vector3(centre.x, centre.y, 0f);
+            if ((rt.position - target).sqrMagnitude > 1e-6f) rt.position = target;
+            if (Quaternion.Angle(rt.rotation, Quaternion.identity) > 1e-3f) rt.rotation = Quaternion.identity;
+            Vector3 parentScale = rt.parent.lossyScale;
+            Vector3 local = new Vector3(SafeDiv(scale, parentScale.x), SafeDiv(scale, parentScale.y), SafeDiv(scale, parentScale.z));
+            if ((rt.localScale - local).sqrMagnitude > 1e-10f) rt.localScale = local;
         }
+
+        private static float SafeDiv(float a, float b) => Mathf.Abs(b) < 1e-12f ? a : a / b;
 
         private static void SortCanvases()
         {
@@ -142,7 +161,7 @@ namespace Engine.UI
             for (int i = 0; i < s_Canvases.Count; i++)
             {
                 Canvas c = s_Canvases[i];
-                if (!c.isActiveAndEnabled || !c.IsSortingCanvas)
+                if (!c.isActiveAndEnabled || !c.IsSortingCanvas || UnderSwitchedOffCanvas(c.transform))
                 {
                     c.renderOrder = -1;
                     continue;
@@ -153,6 +172,21 @@ namespace Engine.UI
                     at--;
                 s_Sorted.Insert(at, c);
             }
+        }
+
+        /// <summary>A canvas component switched off hides everything below it, nested canvases included.</summary>
+        private static bool UnderSwitchedOffCanvas(Transform t)
+        {
+            for (Transform? p = t.parent; p is not null; p = p.parent)
+            {
+                List<Component> comps = p.gameObject.m_Components;
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    if (comps[i] is Canvas c && !c.enabled)
+                        return true;
+                }
+            }
+            return false;
         }
 
         private static bool Before(Canvas a, Canvas b)
@@ -210,8 +244,8 @@ namespace Engine.UI
             for (int i = 0; i < comps.Count; i++)
             {
                 Component comp = comps[i];
-                if (!isStart && comp is Canvas nested && nested.isActiveAndEnabled && nested.overrideSorting)
-                    return; // drawn in its own sorting block
+                if (!isStart && comp is Canvas nested && (!nested.enabled || (nested.isActiveAndEnabled && nested.overrideSorting)))
+                    return; // hidden, or drawn in its own sorting block
                 if (comp is CanvasGroup g && g.isActiveAndEnabled)
                 {
                     if (g.ignoreParentGroups)

@@ -74,6 +74,23 @@ namespace Engine.Tests.Animation
         }
 
         [Fact]
+        public void UiGraphicsAndGroupsAnimateThroughTheirBaseType()
+        {
+            var root = new GameObject("dialog", true);
+            Engine.UI.CanvasGroup group = root.AddComponent<Engine.UI.CanvasGroup>();
+            var icon = new GameObject("icon", true);
+            icon.transform.SetParent(root.transform);
+            Engine.UI.Image image = icon.AddComponent<Engine.UI.Image>();
+            image.color = new Color(0.2f, 0.4f, 0.6f, 1f);
+            var clip = new AnimationClip();
+            clip.SetCurve("", typeof(Engine.UI.CanvasGroup), "alpha", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+            clip.SetCurve("icon", typeof(Engine.UI.Graphic), "m_Color.a", AnimationCurve.Linear(0f, 1f, 1f, 0f));
+            clip.SampleAnimation(root, 0.25f);
+            Assert.Equal(0.25f, group.alpha, 4);
+            Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.75f), image.color);
+        }
+
+        [Fact]
         public void EulerAnglesAnimatedOnAllAxesAreWrittenTogether()
         {
             var go = new GameObject("r");

@@ -58,17 +58,40 @@ namespace Engine.Tests.Physics
             Assert.Equal(rec.Count("Enter:floor"), rec.Count("Exit:floor") + (rec.Events.Last().StartsWith("Exit") ? 0 : 1));
         }
 
-        [Fact]
-        public void WithoutCallbacksTheApproachVelocityIsRemoved()
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void DownwardSpeedSetInEnterCarriesTheBallThroughTheBrokenFloor(bool waitForStep)
         {
-            MakeBox("floor", Vector3.zero, new Vector3(10f, 1f, 10f));
-            Rigidbody ball = MakeBall("ball", new Vector3(0f, 3f, 0f));
-            ball.velocity = new Vector3(2f, 0f, 0f);
+            MakeBox("floor", Vector3.zero, new Vector3(10f, 0.2f, 10f));
+            Rigidbody ball = MakeBall("ball", new Vector3(0f, 1f, 0f), 0.3f);
+            ball.useGravity = false;
+            ball.velocity = new Vector3(0f, -3f, 0f);
+            Breaker breaker = ball.gameObject.AddComponent<Breaker>();
+            breaker.WaitForStep = waitForStep;
+            ContactRecorder rec = Record(ball);
+
+            Runtime.RunFrames(30);
+
+            Assert.Equal(1, rec.Count("Enter:floor"));
+            Assert.Equal(new Vector3(0f, -5f, 0f), ball.velocity);
+            Assert.True(ball.position.y < -1f, "the ball went on through where the floor was");
+        }
+
+        [Theory]
+        [InlineData(2f)]
+        [InlineData(15f)]
+        public void WithoutCallbacksTheApproachVelocityIsRemovedAndTheBallSlides(float sideways)
+        {
+            MakeBox("floor", Vector3.zero, new Vector3(100f, 1f, 10f));
+            Rigidbody ball = MakeBall("ball", new Vector3(-45f, 3f, 0f));
+            ball.velocity = new Vector3(sideways, 0f, 0f);
             Runtime.RunFrames(60);
             Assert.InRange(ball.velocity.y, -0.25f, 0.01f);
-            // Sliding keeps the sideways speed.
-            Assert.InRange(ball.velocity.x, 1.99f, 2.01f);
+            Assert.InRange(ball.velocity.x, sideways - 0.01f, sideways + 0.01f);
             Assert.InRange(ball.position.y, 1f, 1.02f);
+            // 50 steps of 0.02 s, less a little lost to the landing.
+            Assert.InRange(ball.position.x, -45f + sideways * 0.95f, -45f + sideways * 1.0001f);
         }
 
         [Fact]
@@ -175,6 +198,27 @@ namespace Engine.Tests.Physics
             Assert.Equal(1, onBody.Count("Enter:floor"));
             Assert.Equal(1, onChild.Count("Enter:floor"));
             Assert.InRange(body.transform.position.y, 1.25f, 1.27f);
+        }
+
+        [Theory]
+        [InlineData("ignored layers")]
+        [InlineData("no collision detection")]
+        public void BallPassesThroughWhatItMustNotMeet(string why)
+        {
+            BoxCollider floor = MakeBox("floor", Vector3.zero, new Vector3(10f, 1f, 10f));
+            Rigidbody ball = MakeBall("ball", new Vector3(0f, 2f, 0f));
+            ContactRecorder rec = Record(ball);
+            if (why == "ignored layers")
+            {
+                floor.gameObject.layer = 9;
+                ball.gameObject.layer = 8;
+                Engine.Physics.IgnoreLayerCollision(8, 9);
+            }
+            else
+                ball.detectCollisions = false;
+            Runtime.RunFrames(60);
+            Assert.Empty(rec.Events);
+            Assert.True(ball.position.y < -1f);
         }
 
         [Fact]

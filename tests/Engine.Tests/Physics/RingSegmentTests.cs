@@ -153,6 +153,50 @@ namespace Engine.Tests.Physics
             Assert.True(yawAtHit > 18f, "by then the gap has turned away");
         }
 
+        public static IEnumerable<object[]> WhatMoves => new[]
+        {
+            new object[] { "piece" },
+            new object[] { "ring" },
+            new object[] { "tower" },
+            new object[] { "detached ring" },
+        };
+
+        [Theory]
+        [MemberData(nameof(WhatMoves))]
+        public void PieceIsMetWhereItIsNowWhicheverTransformMovedIt(string what)
+        {
+            // tower → ring → piece; the tower keeps turning by nothing (a turn of 0° still marks it moved).
+            var tower = new GameObject("tower");
+            tower.AddComponent<Turner>().DegreesPerStep = 0f;
+            var ring = new GameObject("ring");
+            ring.transform.SetParent(tower.transform, false);
+            RingSegmentCollider piece = MakeSegment("piece", ring.transform, 0f, -6f, 12f);
+            Rigidbody ball = MakeBall("ball", new Vector3(0f, 2f, -1.7f), BallRadius);
+            ball.useGravity = false;
+            ContactRecorder rec = Record(ball);
+            Runtime.RunFrames(10);
+            Assert.Empty(rec.Events);
+
+            // Bring the piece (at +Z) round under the ball (at −Z) and 1 m up, through one transform or another.
+            Quaternion half = Quaternion.Euler(0f, 180f, 0f);
+            switch (what)
+            {
+                case "piece": piece.transform.localRotation = half; piece.transform.localPosition = Vector3.up; break;
+                case "ring": ring.transform.localRotation = half; ring.transform.localPosition = Vector3.up; break;
+                case "tower": tower.transform.rotation = half; tower.transform.position = Vector3.up; break;
+                case "detached ring":
+                    ring.transform.SetParent(null, true);
+                    ring.transform.rotation = half;
+                    ring.transform.position = Vector3.up;
+                    break;
+            }
+            ball.velocity = new Vector3(0f, -10f, 0f);
+            Runtime.RunFrames(30);
+
+            Assert.Equal("Enter:piece", rec.Events.First());
+            Assert.InRange(ball.position.y, 1.05f + BallRadius, 1.05f + BallRadius + 0.02f);
+        }
+
         [Fact]
         public void BallBouncingOnATurningRingRunsTheSameTwice()
         {

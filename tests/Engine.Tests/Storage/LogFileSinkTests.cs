@@ -55,6 +55,21 @@ namespace Engine.Tests.Storage
         }
 
         [Fact]
+        public void ALargeLogIsMovedAsideWhenOpened()
+        {
+            string path = folder.File(LogFileSink.DefaultFileName);
+            File.WriteAllText(path + LogFileSink.OldSuffix, "much older");
+            File.WriteAllText(path, new string('x', (int)LogFileSink.RotateBytes + 1));
+
+            using (LogFileSink.Open(path))
+                Debug.Log("fresh");
+
+            Assert.EndsWith("fresh", File.ReadAllText(path).TrimEnd());
+            Assert.True(new FileInfo(path).Length < 200);
+            Assert.Equal(LogFileSink.RotateBytes + 1, new FileInfo(path + LogFileSink.OldSuffix).Length);
+        }
+
+        [Fact]
         public void AFileThatCannotBeOpenedGivesNoSink()
         {
             // The log path is an existing folder.

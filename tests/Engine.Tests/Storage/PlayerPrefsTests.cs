@@ -192,6 +192,23 @@ namespace Engine.Tests.Storage
         }
 
         [Fact]
+        public void AFailedSaveKeepsTheChangesForTheNextSave()
+        {
+            PlayerPrefs.SetInt("gold", 1);
+            PlayerPrefs.Save();
+            Directory.CreateDirectory(PrefsFile + AtomicFile.TempSuffix); // the disk refuses the write
+            PlayerPrefs.SetInt("gold", 2);
+            PlayerPrefs.Save();
+            Assert.Contains(log.Of(LogType.Warning), m => m.Contains("Could not write", System.StringComparison.Ordinal));
+            Assert.Equal(2, PlayerPrefs.GetInt("gold"));
+
+            Directory.Delete(PrefsFile + AtomicFile.TempSuffix);
+            PlayerPrefs.Save(); // nothing changed since, but the change was never written
+            Restart();
+            Assert.Equal(2, PlayerPrefs.GetInt("gold"));
+        }
+
+        [Fact]
         public void NullKeysAndValuesAreLoggedNotThrown()
         {
             PlayerPrefs.SetInt(null!, 1);

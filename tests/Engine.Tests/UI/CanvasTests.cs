@@ -51,6 +51,23 @@ namespace Engine.Tests.UI
         }
 
         [Fact]
+        public void RootCanvasUnderAMovedParentStillCoversTheScreen()
+        {
+            var holder = new GameObject("DialogMgr").transform;
+            holder.position = new Vector3(300, -50, 7);
+            holder.localScale = new Vector3(2, 2, 2);
+            Canvas canvas = MakeCanvas(scaler: true);
+            canvas.transform.SetParent(holder, false);
+            Image img = Add<Image>("full", canvas, 0, 0, 0, 0);
+            img.rectTransform.Stretch();
+            Runtime.RunFrames(2);
+            Assert.Equal(Rect.MinMaxRect(0, 0, 540, 960), Bounds(UIDrawList.Canvases, 0, 6));
+            int built = img.geometryVersion;
+            Runtime.RunFrames(3);
+            Assert.Equal(built, img.geometryVersion);
+        }
+
+        [Fact]
         public void StretchedChildFollowsAnchorsAndOffsets()
         {
             Canvas canvas = MakeCanvas();
@@ -89,6 +106,25 @@ namespace Engine.Tests.UI
             }
             Assert.Equal(new Color32[] { Color.green, Color.white, Color.red, Color.blue }, colors);
             Assert.True(low.renderOrder < high.renderOrder && high.renderOrder < nested.renderOrder);
+        }
+
+        [Fact]
+        public void SwitchingACanvasOffHidesEverythingBelowIt()
+        {
+            Canvas root = MakeCanvas();
+            var panel = MakeRect("panel", root, 0, 0, 100, 100);
+            Canvas panelCanvas = panel.gameObject.AddComponent<Canvas>();
+            Add<Image>("inline", panel, 0, 0, 10, 10);
+            var sortedGo = MakeRect("sorted", panel, 0, 0, 10, 10).gameObject;
+            sortedGo.AddComponent<Canvas>().overrideSorting = true;
+            sortedGo.AddComponent<Image>();
+            Add<Image>("outside", root, 0, 0, 10, 10);
+            Runtime.RunFrames(1);
+            Assert.Equal(18, UIDrawList.Canvases.Vertices.Count);
+
+            panelCanvas.enabled = false;
+            Runtime.RunFrames(1);
+            Assert.Equal(6, UIDrawList.Canvases.Vertices.Count);
         }
 
         [Fact]

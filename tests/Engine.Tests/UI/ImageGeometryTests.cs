@@ -85,19 +85,23 @@ namespace Engine.Tests.UI
         }
 
         [Theory]
-        [InlineData(0f, 0f)]
-        [InlineData(0.125f, 1250f)]
-        [InlineData(0.25f, 2500f)]
-        [InlineData(0.5f, 5000f)]
-        [InlineData(0.875f, 8750f)]
-        [InlineData(1f, 10000f)]
-        public void Radial360CoversItsShareOfASquare(float amount, float area)
+        [InlineData(Image.FillMethod.Radial360, 0f, 0f)]
+        [InlineData(Image.FillMethod.Radial360, 0.125f, 1250f)]
+        [InlineData(Image.FillMethod.Radial360, 0.25f, 2500f)]
+        [InlineData(Image.FillMethod.Radial360, 0.5f, 5000f)]
+        [InlineData(Image.FillMethod.Radial360, 0.875f, 8750f)]
+        [InlineData(Image.FillMethod.Radial360, 1f, 10000f)]
+        [InlineData(Image.FillMethod.Radial90, 0.5f, 5000f)]  // from a corner to the diagonal
+        [InlineData(Image.FillMethod.Radial90, 1f, 10000f)]
+        [InlineData(Image.FillMethod.Radial180, 0.5f, 5000f)] // from an edge's middle to straight up
+        [InlineData(Image.FillMethod.Radial180, 1f, 10000f)]
+        public void RadialFillCoversItsShareOfASquare(Image.FillMethod method, float amount, float area)
         {
             Canvas canvas = MakeCanvas();
             Image img = Add<Image>("img", canvas, 0, 0, 100, 100);
             img.type = Image.Type.Filled;
-            img.fillMethod = Image.FillMethod.Radial360;
-            img.fillOrigin = (int)Image.Origin360.Top;
+            img.fillMethod = method;
+            img.fillOrigin = method == Image.FillMethod.Radial360 ? (int)Image.Origin360.Top : 0;
             img.fillAmount = amount;
             Runtime.RunFrames(1);
             Assert.Equal(area, Area(Verts()), 1);

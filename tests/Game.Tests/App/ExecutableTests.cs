@@ -22,6 +22,19 @@ namespace Game.Tests.App
         }
 
         [Theory]
+        [InlineData(null)]
+        [InlineData(":4321")] // a display nobody serves
+        public void WithoutAUsableDisplayTheWindowRunFailsWithAReasonNotACrash(string? display)
+        {
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+            GameProcess.Result r = GameProcess.Run(new[] { "--frames", "5", "--data-dir", dir }, environment: environment);
+
+            Assert.Equal(1, r.ExitCode);
+            Assert.Contains("SpiralDrop: cannot open the window: ", r.Error);
+            Assert.Contains("--headless", r.Error);
+        }
+
+        [Theory]
         [InlineData("--no-such-option")]
         [InlineData("--frames", "many")]
         [InlineData("--headless", "--script", "/no/such/script.txt")]

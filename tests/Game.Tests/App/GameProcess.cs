@@ -20,8 +20,8 @@ namespace Game.Tests.App
             return path.Split(Path.PathSeparator).Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
         }
 
-        /// <summary>Runs the game with the arguments; with <paramref name="underXvfb"/> inside a virtual X display.</summary>
-        public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120)
+        /// <summary>Runs the game with the arguments; with <paramref name="underXvfb"/> inside a virtual X display; null environment values unset.</summary>
+        public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
         {
             string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
             var start = new ProcessStartInfo
@@ -32,6 +32,11 @@ namespace Game.Tests.App
                 UseShellExecute = false,
                 WorkingDirectory = AppContext.BaseDirectory,
             };
+            if (environment != null)
+            {
+                foreach (KeyValuePair<string, string?> pair in environment)
+                    start.Environment[pair.Key] = pair.Value;
+            }
             if (underXvfb)
             {
                 start.ArgumentList.Add("-a");

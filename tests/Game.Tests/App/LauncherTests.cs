@@ -36,6 +36,19 @@ namespace Game.Tests.App
         }
     }
 
+    /// <summary>Asks the host for a reward video when it starts, as the game's bridge would, and notes the answer's frame.</summary>
+    public sealed class AdvertProbe : MonoBehaviour
+    {
+        protected override void Start()
+        {
+            var activity = new Engine.Host.HostClass(SpiralDrop.DesktopHost.DesktopHostOptions.MainActivityClass)
+                .GetStatic<Engine.Host.HostObject>(SpiralDrop.DesktopHost.DesktopHostOptions.CurrentActivityField);
+            activity!.Call(Engine.Host.HostObject.RunOnUiThreadMethod, new Engine.Host.HostRunnable(() => activity.Call("showRewardBasedVideo")));
+        }
+
+        public void WatchRewardVideoComplete(string arg) => RunProbe.Journal.Add("reward@" + Time.frameCount);
+    }
+
     /// <summary>The launcher run in-process on the headless backend, with a test scene.</summary>
     public sealed class LauncherTests : IDisposable
     {
@@ -71,6 +84,7 @@ namespace Game.Tests.App
             {
                 SceneManager.Register("Probe", static () => new GameObject("Probe").AddComponent<RunProbe>());
                 SceneManager.Register("Other", static () => new GameObject("Other"));
+                SceneManager.Register("Advert", static () => new GameObject("CusAndroidMgr").AddComponent<AdvertProbe>());
                 return firstScene;
             });
         }
@@ -128,6 +142,17 @@ namespace Game.Tests.App
             Assert.InRange(first, 0f, 1f);
             Assert.Equal(first, again);
             Assert.NotEqual(first, RunProbe.FirstRandom);
+        }
+
+        [Fact]
+        public void AHeadlessRunGetsTheHostsAnswersAtTheSameFrameEveryTime()
+        {
+            Run(TestSetup(), "--headless", "--frames", "200", "--scene", "Advert", "--data-dir", DataDir);
+            Run(TestSetup(), "--headless", "--frames", "200", "--scene", "Advert", "--data-dir", DataDir);
+
+            Assert.Equal(2, RunProbe.Journal.Count);
+            Assert.StartsWith("reward@", RunProbe.Journal[0]);
+            Assert.Equal(RunProbe.Journal[0], RunProbe.Journal[1]);
         }
 
         [Fact]

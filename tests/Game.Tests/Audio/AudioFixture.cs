@@ -1,15 +1,24 @@
+using System.IO;
 using Engine;
+using SpiralDrop.Economy;
 
 namespace Game.Tests.Audio
 {
-    /// <summary>A fresh headless runtime per test with the log captured; helpers for clips and frames.</summary>
+    /// <summary>
+    /// A fresh headless runtime per test with the log captured and a profile of its own (in a data folder
+    /// of its own, so the music switch starts on); helpers for clips and frames.
+    /// </summary>
     public abstract class AudioFixture : IDisposable
     {
         protected readonly EngineRuntime Runtime;
         protected readonly LogCapture Log;
+        private readonly string dataDir = Path.Combine(Path.GetTempPath(), "spiraldrop-audio-" + Guid.NewGuid().ToString("N"));
 
         protected AudioFixture()
         {
+            Directory.CreateDirectory(dataDir);
+            Application.persistentDataPath = dataDir;
+            PlayerData.ResetForTests();
             Runtime = EngineRuntime.CreateHeadless();
             Time.timeScale = 1f;
             Log = new LogCapture();
@@ -24,6 +33,11 @@ namespace Game.Tests.Audio
 
         protected int CountLog(LogType type, string text) => Log.Of(type).Count(line => line.Contains(text));
 
-        public virtual void Dispose() => Log.Dispose();
+        public virtual void Dispose()
+        {
+            Log.Dispose();
+            PlayerData.ResetForTests();
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 }

@@ -219,6 +219,14 @@ namespace Game.Tests.Audio
         }
 
         [Fact]
+        public void ThePlayerIsTheSceneServiceAndHasItsChannelsFromTheStart()
+        {
+            MusicPlayer player = Player();
+            Assert.Same(player, MusicPlayer.Instance);
+            Assert.All(player.audioSources, c => Assert.Same(player.gameObject, c.gameObject));
+        }
+
+        [Fact]
         public void OutputAndVolumeReachBothChannels()
         {
             MusicPlayer player = Player();

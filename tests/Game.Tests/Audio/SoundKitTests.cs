@@ -152,6 +152,9 @@ namespace Game.Tests.Audio
             double before = SoundLibrary.SynthesisMilliseconds;
             SoundLibrary.RegisterAll();
             Assert.Equal(before, SoundLibrary.SynthesisMilliseconds);
+            System.Threading.Tasks.Task making = SoundLibrary.PrepareInBackground();
+            Assert.Same(making, SoundLibrary.PrepareInBackground());
+            Assert.True(making.IsCompletedSuccessfully);
             AudioClip again = Load("Music1/glass");
             Assert.NotSame(first, again);
             Assert.Equal(Samples(first), Samples(again));
@@ -171,6 +174,22 @@ namespace Game.Tests.Audio
                 covered += piece.BeatsToSeconds(segment.length);
             }
             Assert.Equal(music.length, covered, 2);
+        }
+
+        [Fact]
+        public void ThePlayerMovesThroughTheTracksSections()
+        {
+            AudioClip music = Load(SoundMgr.MusicPath);
+            var player = new GameObject("MusicPlayer").AddComponent<MusicPlayer>();
+            player.autoPlay = false;
+            player.PlayMusic(MusicTrack.CreateInteractiveMusic(music));
+            player.SetNextSegmentIndex(2);
+            float section = MusicTrack.SectionBars * MusicTrack.BeatsPerBar * 60f / MusicTrack.Bpm;
+            RunSeconds(section + 0.05f);
+            AudioSource second = player.audioSources[1];
+            Assert.Same(second, player.currentAudioSource);
+            Assert.Same(music, second.clip);
+            Assert.InRange(second.time, 2f * section, 2f * section + 0.1f);
         }
     }
 }

@@ -1,17 +1,16 @@
 using Engine;
 using Framework.Audio;
+using SpiralDrop.Economy;
 
 namespace Game.Tests.Audio
 {
     public class SoundMgrTests : AudioFixture
     {
         private readonly AudioClip music = Clip("music", 10f);
-        private bool musicOn = true;
         private int loads;
 
         public SoundMgrTests()
         {
-            SoundMgr.MusicSwitch = () => musicOn;
             Resources.Register(SoundMgr.MusicPath, music);
             foreach (EffectSoundEnum effect in Enum.GetValues<EffectSoundEnum>())
             {
@@ -22,12 +21,6 @@ namespace Game.Tests.Audio
                     return Clip(name, 0.5f);
                 });
             }
-        }
-
-        public override void Dispose()
-        {
-            SoundMgr.MusicSwitch = static () => true;
-            base.Dispose();
         }
 
         private SoundMgr Manager()
@@ -51,11 +44,35 @@ namespace Game.Tests.Audio
         }
 
         [Fact]
+        public void ASecondManagerRemovesItselfAndTheFirstOutlivesSceneLoads()
+        {
+            SoundMgr first = Manager();
+            var second = new GameObject("SoundMgr again").AddComponent<SoundMgr>();
+            Runtime.RunFrames(1);
+            Assert.True(second == null, "the duplicate manager should be gone");
+            Assert.Same(first, SoundMgr.Instance);
+            Assert.Equal("DontDestroyOnLoad", first.gameObject.scene.name);
+        }
+
+        [Fact]
         public void WithMusicOffTheMusicChannelIsMadeButSilent()
         {
-            musicOn = false;
+            PlayerData.Instance.IsMusicOpen = false;
             SoundMgr manager = Manager();
             Assert.NotNull(manager.bgMusic);
+            Assert.False(manager.bgMusic!.isPlaying);
+        }
+
+        [Fact]
+        public void TheSwitchIsTheSavedProfilesOnTheNextRun()
+        {
+            PlayerData.Instance.IsMusicOpen = false;
+            PlayerData.Instance.SaveData();
+            // The next run forgets the profile in memory and reads it back from its file.
+            PlayerData.ResetForTests();
+
+            SoundMgr manager = Manager();
+            Assert.False(SoundMgr.IsMusicOpen);
             Assert.False(manager.bgMusic!.isPlaying);
         }
 
@@ -63,7 +80,7 @@ namespace Game.Tests.Audio
         public void WithMusicOffEffectsLoadNothingPlayNothingAndAddNoChannel()
         {
             SoundMgr manager = Manager();
-            musicOn = false;
+            PlayerData.Instance.IsMusicOpen = false;
             manager.PlayEffectMusic(EffectSoundEnum.glass);
             Assert.Equal(0, loads);
             Assert.Empty(manager.effectSoundList);
@@ -109,7 +126,7 @@ namespace Game.Tests.Audio
             SoundMgr manager = Manager();
             RunSeconds(1f);
             manager.StopBg();
-            musicOn = on;
+            PlayerData.Instance.IsMusicOpen = on;
             manager.nextLevelChangeBg();
             Assert.Equal(on, manager.bgMusic!.isPlaying);
         }

@@ -7,12 +7,21 @@ namespace Game.Tests.Host
     {
         public readonly List<string> Messages = new List<string>();
 
-        public void WatchRewardVideoComplete(string arg) => Messages.Add(nameof(WatchRewardVideoComplete));
+        /// <summary>The frame each message arrived in.</summary>
+        public readonly List<int> Frames = new List<int>();
 
-        public void ShowLoadingRewardVideoWindow(string arg) => Messages.Add(nameof(ShowLoadingRewardVideoWindow));
+        public void WatchRewardVideoComplete(string arg) => Add(nameof(WatchRewardVideoComplete));
 
-        public void HideLoadingRewardVideoWindow(string arg) => Messages.Add(nameof(HideLoadingRewardVideoWindow));
+        public void ShowLoadingRewardVideoWindow(string arg) => Add(nameof(ShowLoadingRewardVideoWindow));
 
-        public void OnAppsFlyerReturnStatus(string arg) => Messages.Add(nameof(OnAppsFlyerReturnStatus) + " " + arg);
+        public void HideLoadingRewardVideoWindow(string arg) => Add(nameof(HideLoadingRewardVideoWindow));
+
+        public void OnAppsFlyerReturnStatus(string arg) => Add(nameof(OnAppsFlyerReturnStatus) + " " + arg);
+
+        private void Add(string message)
+        {
+            Messages.Add(message);
+            Frames.Add(Time.frameCount);
+        }
     }
 }

@@ -164,6 +164,21 @@ namespace Game.Tests.Host
             Assert.All(events, e => Assert.True(DateTime.TryParse(e.Item3, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out _)));
         }
 
+        [Fact]
+        public void AnAnalyticsFileThatCannotBeWrittenIsReportedOnceAndThePlayGoesOn()
+        {
+            Directory.CreateDirectory(dataDir);
+            Directory.CreateDirectory(Path.Combine(dataDir, DesktopHostOptions.AnalyticsFileName)); // a folder in its place
+            Post("LogEvent", "spiraldrop_game_start", "");
+            Post("LogEvent", "spiraldrop_game_fail", "");
+            Post("showBanner");
+            FlushHost();
+
+            Assert.Single(log.Of(LogType.Warning), w => w.Contains("Analytics: cannot write", StringComparison.Ordinal));
+            Assert.Equal(0, host.Analytics.Written);
+            Assert.True(host.BannerShown);
+        }
+
         [Theory]
         [InlineData(1)]
         [InlineData(-1)]

@@ -31,6 +31,14 @@ namespace SpiralDrop.Content
             px = new Rgba[width * height];
         }
 
+        /// <summary>A canvas of the same size holding the same paint.</summary>
+        public ArtCanvas Clone()
+        {
+            var copy = new ArtCanvas(Width, Height, Width / Unit);
+            Array.Copy(px, copy.px, px.Length);
+            return copy;
+        }
+
         /// <summary>Design-space height of the canvas.</summary>
         public float DesignHeight => Height / Unit;
 
@@ -80,6 +88,11 @@ namespace SpiralDrop.Content
             px[i] = src + px[i] * (1f - a);
         }
 
+        // Pixels are visited in blocks; one distance at a block's centre settles blocks wholly inside or
+        // outside the shape (the distances are 1-Lipschitz, ellipses nearly so, hence the safety factor).
+        private const int Block = 8;
+        private const float Safety = 1.5f;
+
         private void Cover(Shape shape, Paint paint, float opacity, float soft)
         {
             float unit = Unit * viewScale;          // pixels per design unit in the current view
@@ -90,31 +103,49 @@ namespace SpiralDrop.Content
             int y0 = Math.Max(0, (int)MathF.Floor(Clamp((b.MinY * viewScale + viewY) * Unit, -1f, Height)));
             int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(Clamp((b.MaxX * viewScale + viewX) * Unit, -1f, Width)));
             int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(Clamp((b.MaxY * viewScale + viewY) * Unit, -1f, Height)));
-            for (int j = y0; j <= y1; j++)
+            float blockReach = (Block * 0.7072f * pixel + reach) * Safety;
+            for (int by = y0; by <= y1; by += Block)
             {
-                float y = ((j + 0.5f) / Unit - viewY) / viewScale;
-                int row = j * Width;
-                for (int i = x0; i <= x1; i++)
+                int byEnd = Math.Min(y1, by + Block - 1);
+                for (int bx = x0; bx <= x1; bx += Block)
                 {
-                    float x = ((i + 0.5f) / Unit - viewX) / viewScale;
-                    float d = shape.Distance(x, y);
-                    float cov;
-                    if (soft > 0f)
+                    int bxEnd = Math.Min(x1, bx + Block - 1);
+                    float cx = ((bx + bxEnd + 1) * 0.5f / Unit - viewX) / viewScale;
+                    float cy = ((by + byEnd + 1) * 0.5f / Unit - viewY) / viewScale;
+                    float dc = shape.Distance(cx, cy);
+                    if (dc > blockReach)
+                        continue;
+                    bool solid = dc < -blockReach;
+                    for (int j = by; j <= byEnd; j++)
                     {
-                        if (d >= soft) continue;
-                        cov = 1f - SmoothStep(-soft, soft, d);
+                        float y = ((j + 0.5f) / Unit - viewY) / viewScale;
+                        int row = j * Width;
+                        for (int i = bx; i <= bxEnd; i++)
+                        {
+                            float x = ((i + 0.5f) / Unit - viewX) / viewScale;
+                            float cov = 1f;
+                            if (!solid)
+                            {
+                                float d = shape.Distance(x, y);
+                                if (soft > 0f)
+                                {
+                                    if (d >= soft) continue;
+                                    cov = 1f - SmoothStep(-soft, soft, d);
+                                }
+                                else
+                                {
+                                    cov = 0.5f - d * unit;
+                                    if (cov <= 0f) continue;
+                                    if (cov > 1f) cov = 1f;
+                                }
+                            }
+                            Rgba c = paint.At(x, y);
+                            float a = c.W * cov * opacity;
+                            if (a <= 0f) continue;
+                            var src = new Rgba(c.X * a, c.Y * a, c.Z * a, a);
+                            px[row + i] = src + px[row + i] * (1f - a);
+                        }
                     }
-                    else
-                    {
-                        cov = 0.5f - d * unit;
-                        if (cov <= 0f) continue;
-                        if (cov > 1f) cov = 1f;
-                    }
-                    Rgba c = paint.At(x, y);
-                    float a = c.W * cov * opacity;
-                    if (a <= 0f) continue;
-                    var src = new Rgba(c.X * a, c.Y * a, c.Z * a, a);
-                    px[row + i] = src + px[row + i] * (1f - a);
                 }
             }
         }

@@ -25,7 +25,57 @@ namespace SpiralDrop.Content
         public Vector4 Border { get; }
         public float PixelsPerUnit { get; }
 
+        /// <summary>When set, painting starts from a copy of that entry's finished canvas.</summary>
+        public string? BasePath { get; init; }
+
         /// <summary>The last part of the path: the sprite's name.</summary>
         public string Name => Path.Substring(Path.LastIndexOf('/') + 1);
+
+        /// <summary>Another entry starts from this one's canvas, so it is kept until released.</summary>
+        public bool IsBase { get; set; }
+
+        private readonly object m_Gate = new object();
+        private ArtCanvas? m_Canvas;
+        private byte[]? m_Pixels;
+
+        /// <summary>The painted canvas, painted on first need (on any thread).</summary>
+        public ArtCanvas Canvas(Func<string, ArtEntry> find)
+        {
+            lock (m_Gate)
+            {
+                if (m_Canvas is null)
+                {
+                    ArtCanvas canvas = BasePath is null ? new ArtCanvas(Width, Height, DesignWidth) : find(BasePath).Canvas(find).Clone();
+                    Paint(canvas);
+                    m_Canvas = canvas;
+                }
+                return m_Canvas;
+            }
+        }
+
+        /// <summary>Straight-alpha RGBA bytes, bottom row first; the canvas is dropped once baked unless others build on it.</summary>
+        public byte[] Pixels(Func<string, ArtEntry> find)
+        {
+            lock (m_Gate)
+            {
+                if (m_Pixels is null)
+                {
+                    m_Pixels = Canvas(find).ToRgba32();
+                    if (!IsBase)
+                        m_Canvas = null;
+                }
+                return m_Pixels;
+            }
+        }
+
+        /// <summary>Drops a kept canvas once everything built on it is baked.</summary>
+        public void ReleaseCanvas()
+        {
+            lock (m_Gate)
+            {
+                if (m_Pixels is not null)
+                    m_Canvas = null;
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Threading.Tasks;
@@ -7,75 +8,121 @@ using Engine;
 namespace SpiralDrop.Content
 {
     /// <summary>
-    /// Every sprite the game loads by path, painted in code once per process and registered with
-    /// <see cref="Resources"/> for each runtime. Painting runs in parallel (pure pixel work); the engine
-    /// textures are made afterwards on the calling thread.
+    /// Every sprite the game loads by path, painted in code. <see cref="RegisterAll"/> registers each path
+    /// with <see cref="Resources"/> and starts painting everything on worker threads (pure pixel work, once
+    /// per process); a sprite asked for before its turn is painted on the spot. Engine textures and
+    /// sprites are made on the calling thread when first loaded and kept for the process.
     /// </summary>
     public static class ArtLibrary
     {
         private static readonly object s_Lock = new object();
-        private static Dictionary<string, Sprite>? s_Sprites;
-        private static List<string>? s_Paths;
+        private static List<ArtEntry>? s_Entries;
+        private static Dictionary<string, ArtEntry>? s_ByPath;
+        private static readonly Dictionary<string, Sprite> s_Sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        private static Task? s_WarmUp;
+        private static double s_WarmUpMilliseconds;
 
-        /// <summary>Milliseconds the first <see cref="RegisterAll"/> spent painting and baking.</summary>
-        public static double BuildMilliseconds { get; private set; }
+        /// <summary>Milliseconds the background painting took (0 until it finished).</summary>
+        public static double BuildMilliseconds => s_WarmUpMilliseconds;
 
-        /// <summary>Every registered sprite path, in catalogue order.</summary>
+        /// <summary>Every sprite path of the kit, in catalogue order.</summary>
         public static IReadOnlyList<string> SpritePaths
         {
             get
             {
-                EnsureBuilt();
-                return s_Paths!;
+                EnsureCatalogue();
+                var paths = new List<string>(s_Entries!.Count);
+                foreach (ArtEntry e in s_Entries)
+                    paths.Add(e.Path);
+                return paths;
             }
         }
 
-        /// <summary>Paints everything on first call, then registers every sprite with the current runtime's resources.</summary>
+        /// <summary>Registers every sprite with the current runtime's resources and starts the background painting.</summary>
         public static void RegisterAll()
         {
-            EnsureBuilt();
-            foreach (string path in s_Paths!)
-                Resources.Register(path, s_Sprites![path]);
+            EnsureCatalogue();
+            foreach (ArtEntry e in s_Entries!)
+            {
+                string path = e.Path;
+                Resources.RegisterFactory(path, () => SpriteFor(path));
+            }
+            lock (s_Lock)
+                s_WarmUp ??= Task.Run(PaintEverything);
         }
 
-        /// <summary>A sprite by its resource path, or null.</summary>
+        /// <summary>Blocks until the background painting is done (tools and tests).</summary>
+        public static void WaitUntilPainted()
+        {
+            RegisterAllIfNeeded();
+            s_WarmUp!.Wait();
+        }
+
+        /// <summary>A sprite by its resource path, or null when the kit has none there.</summary>
         public static Sprite? Get(string path)
         {
-            EnsureBuilt();
-            return s_Sprites!.TryGetValue(path, out Sprite? s) ? s : null;
+            EnsureCatalogue();
+            return s_ByPath!.ContainsKey(path) ? SpriteFor(path) : null;
         }
 
-        public static Sprite Icon(IconKind kind) => Get(ArtPaths.Icon(kind))!;
+        public static Sprite Icon(IconKind kind) => SpriteFor(ArtPaths.Icon(kind));
 
-        private static void EnsureBuilt()
+        private static void RegisterAllIfNeeded()
         {
-            if (s_Sprites is not null)
-                return;
+            EnsureCatalogue();
+            lock (s_Lock)
+                s_WarmUp ??= Task.Run(PaintEverything);
+        }
+
+        private static Sprite SpriteFor(string path)
+        {
+            lock (s_Sprites)
+            {
+                if (s_Sprites.TryGetValue(path, out Sprite? made))
+                    return made;
+            }
+            ArtEntry e = s_ByPath![path];
+            byte[] pixels = e.Pixels(Find);
+            Sprite sprite = ArtBaker.ToSprite(pixels, e.Width, e.Height, e.Name, e.Border, e.PixelsPerUnit);
+            lock (s_Sprites)
+            {
+                if (s_Sprites.TryGetValue(path, out Sprite? raced))
+                    return raced;
+                s_Sprites[path] = sprite;
+            }
+            return sprite;
+        }
+
+        private static ArtEntry Find(string path) => s_ByPath![path];
+
+        private static void PaintEverything()
+        {
+            var watch = Stopwatch.StartNew();
+            List<ArtEntry> entries = s_Entries!;
+            // One entry at a time per worker, so a slow painting does not hold a range of others back.
+            Parallel.ForEach(Partitioner.Create(entries, EnumerablePartitionerOptions.NoBuffering), e => e.Pixels(Find));
+            foreach (ArtEntry e in entries)
+                e.ReleaseCanvas();
+            s_WarmUpMilliseconds = watch.Elapsed.TotalMilliseconds;
+        }
+
+        private static void EnsureCatalogue()
+        {
             lock (s_Lock)
             {
-                if (s_Sprites is not null)
+                if (s_Entries is not null)
                     return;
-                var watch = Stopwatch.StartNew();
                 List<ArtEntry> entries = ArtCatalogue.Build();
-                var painted = new ArtCanvas[entries.Count];
-                Parallel.For(0, entries.Count, i =>
+                var byPath = new Dictionary<string, ArtEntry>(StringComparer.Ordinal);
+                foreach (ArtEntry e in entries)
+                    byPath.Add(e.Path, e);
+                foreach (ArtEntry e in entries)
                 {
-                    ArtEntry e = entries[i];
-                    var canvas = new ArtCanvas(e.Width, e.Height, e.DesignWidth);
-                    e.Paint(canvas);
-                    painted[i] = canvas;
-                });
-                var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-                var paths = new List<string>(entries.Count);
-                for (int i = 0; i < entries.Count; i++)
-                {
-                    ArtEntry e = entries[i];
-                    sprites[e.Path] = ArtBaker.ToSprite(painted[i], e.Name, e.Border, e.PixelsPerUnit);
-                    paths.Add(e.Path);
+                    if (e.BasePath is not null)
+                        byPath[e.BasePath].IsBase = true;
                 }
-                s_Paths = paths;
-                BuildMilliseconds = watch.Elapsed.TotalMilliseconds;
-                s_Sprites = sprites;
+                s_ByPath = byPath;
+                s_Entries = entries;
             }
         }
     }

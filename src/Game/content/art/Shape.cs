@@ -209,10 +209,11 @@ namespace SpiralDrop.Content
                 for (int i = 0, j = n - 1; i < n; j = i, i++)
                 {
                     float xi = xy[i * 2], yi = xy[i * 2 + 1], xj = xy[j * 2], yj = xy[j * 2 + 1];
-                    float d = SegmentDistance(x, y, xj, yj, xi, yi);
+                    float d = SegmentDistanceSquared(x, y, xj, yj, xi, yi);
                     if (d < best) best = d;
                     if ((yi > y) != (yj > y) && x < (xj - xi) * (y - yi) / (yj - yi) + xi) inside = !inside;
                 }
+                best = MathF.Sqrt(best);
                 return inside ? -best : best;
             }
             public override Box2 Bounds => bounds;
@@ -310,13 +311,16 @@ namespace SpiralDrop.Content
             public override Box2 Bounds => bounds;
         }
 
-        internal static float SegmentDistance(float x, float y, float ax, float ay, float bx, float by)
+        internal static float SegmentDistance(float x, float y, float ax, float ay, float bx, float by) =>
+            MathF.Sqrt(SegmentDistanceSquared(x, y, ax, ay, bx, by));
+
+        private static float SegmentDistanceSquared(float x, float y, float ax, float ay, float bx, float by)
         {
             float pax = x - ax, pay = y - ay, bax = bx - ax, bay = by - ay;
             float len2 = bax * bax + bay * bay;
             float h = len2 > 0f ? Math.Clamp((pax * bax + pay * bay) / len2, 0f, 1f) : 0f;
             float ex = pax - bax * h, ey = pay - bay * h;
-            return MathF.Sqrt(ex * ex + ey * ey);
+            return ex * ex + ey * ey;
         }
     }
 }

@@ -209,9 +209,7 @@ namespace SpiralDrop.Content
         /// <summary>The track rendered into a looping buffer at <see cref="Level"/>.</summary>
         public static SoundBuffer Render()
         {
-            SoundBuffer track = Compose().Render();
-            track.Normalize(Level);
-            return track;
+            return Compose().Render(Level);
         }
 
         private static void AddPhrase(Sequencer song, Instrument lead, float[] phrase, float startBeat)

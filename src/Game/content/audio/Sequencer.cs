@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 
@@ -10,6 +11,8 @@ namespace SpiralDrop.Content
     /// </summary>
     public sealed class Sequencer
     {
+        private const int MaxStretches = 16;
+
         private readonly List<Step> steps = new List<Step>();
 
         public Sequencer(float bpm, int beats)
@@ -52,7 +55,8 @@ namespace SpiralDrop.Content
         /// in wherever it plays, scaled by the step's velocity. Every voice is linear in its gain, so the
         /// result is the same as synthesising each step on its own, at a fraction of the cost.
         /// </summary>
-        public SoundBuffer Render(int sampleRate = SoundBuffer.DefaultSampleRate)
+        /// <param name="targetPeak">When positive, the loop is scaled so its loudest sample is this level.</param>
+        public SoundBuffer Render(float targetPeak = 0f, int sampleRate = SoundBuffer.DefaultSampleRate)
         {
             var keys = new List<NoteKey>();
             var noteOfStep = new int[steps.Count];
@@ -82,15 +86,37 @@ namespace SpiralDrop.Content
             });
 
             var buffer = new SoundBuffer(Seconds, sampleRate, loops: true);
+            var starts = new float[steps.Count];
             for (int i = 0; i < steps.Count; i++)
             {
-                Step step = steps[i];
-                float beat = step.Beat % Beats;
-                if (beat < 0f)
+                float beat = steps[i].Beat % Beats;
+                starts[i] = (beat < 0f ? beat + Beats : beat) * secondsPerBeat;
+            }
+            // The loop is cut into stretches of time, each mixed and levelled by one thread; every step
+            // adds only the part of its note that falls in the stretch.
+            int stretches = Math.Clamp(Environment.ProcessorCount, 1, MaxStretches);
+            int total = buffer.Samples.Length;
+            var peaks = new float[stretches];
+            Parallel.For(0, stretches, part =>
+            {
+                int from = (int)((long)total * part / stretches);
+                int to = (int)((long)total * (part + 1) / stretches);
+                for (int i = 0; i < steps.Count; i++)
                 {
-                    beat += Beats;
+                    buffer.MixWithin(notes[noteOfStep[i]], starts[i], steps[i].Velocity, from, to);
                 }
-                buffer.Mix(notes[noteOfStep[i]], beat * secondsPerBeat, step.Velocity);
+                peaks[part] = buffer.PeakWithin(from, to);
+            });
+            float peak = 0f;
+            for (int part = 0; part < stretches; part++)
+            {
+                peak = Math.Max(peak, peaks[part]);
+            }
+            if (targetPeak > 0f && peak > 0f)
+            {
+                float scale = targetPeak / peak;
+                Parallel.For(0, stretches, part =>
+                    buffer.ScaleWithin(scale, (int)((long)total * part / stretches), (int)((long)total * (part + 1) / stretches)));
             }
             return buffer;
         }

@@ -214,7 +214,10 @@ namespace SpiralDrop.Content
         public void AddBell(float frequency, float start, float gain, float ring)
         {
             float length = ring > 0.05f ? ring : 0.05f;
-            for (int i = 0; i < BellRatios.Length; i++)
+            // Partials at or above the highest frequency the rate can hold would fold back as harsh,
+            // unrelated tones, so the bell simply has fewer of them up there.
+            float highest = SampleRate * 0.45f;
+            for (int i = 0; i < BellRatios.Length && frequency * BellRatios[i] < highest; i++)
             {
                 var partial = new Tone(frequency * BellRatios[i], start, length)
                 {
@@ -244,35 +247,48 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>Adds another buffer (same rate) from <paramref name="start"/> seconds at <paramref name="gain"/>.</summary>
+        public void Mix(SoundBuffer other, float start, float gain) => MixWithin(other, start, gain, 0, Samples.Length);
+
+        /// <summary>
+        /// As <see cref="Mix"/>, but only the samples that land in [<paramref name="from"/>, <paramref name="to"/>)
+        /// of this buffer, so separate ranges can be mixed side by side on different threads.
+        /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Mix(SoundBuffer other, float start, float gain)
+        public void MixWithin(SoundBuffer other, float start, float gain, int from, int to)
         {
-            int first = StartIndex(start);
             int length = Samples.Length;
-            ReadOnlySpan<float> source = other.Samples;
-            if (first >= length)
+            int placed = StartIndex(start);
+            if (placed >= length)
             {
                 if (!Loops)
                 {
                     return;
                 }
-                first %= length;
+                placed %= length;
             }
-            // Up to the end of this buffer, then (for a loop) round again from its start.
-            while (source.Length > 0)
+            // One lap up to the end of this buffer, then (for a loop) round again from its start.
+            ReadOnlySpan<float> source = other.Samples;
+            int read = 0;
+            while (read < source.Length)
             {
-                int count = Math.Min(source.Length, length - first);
-                AddScaled(Samples.AsSpan(first, count), source.Slice(0, count), gain);
-                source = source.Slice(count);
+                int lap = Math.Min(source.Length - read, length - placed);
+                int a = Math.Max(placed, from);
+                int b = Math.Min(placed + lap, to);
+                if (a < b)
+                {
+                    AddScaled(Samples.AsSpan(a, b - a), source.Slice(read + a - placed, b - a), gain);
+                }
+                read += lap;
                 if (!Loops)
                 {
                     break;
                 }
-                first = 0;
+                placed = 0;
             }
         }
 
         /// <summary>Fades the last <paramref name="seconds"/> down to silence.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void FadeOut(float seconds)
         {
             int count = Math.Min(Samples.Length, (int)(seconds * SampleRate));
@@ -312,10 +328,14 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>The largest absolute sample.</summary>
-        public float Peak()
+        public float Peak() => PeakWithin(0, Samples.Length);
+
+        /// <summary>The largest absolute sample in [<paramref name="from"/>, <paramref name="to"/>).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public float PeakWithin(int from, int to)
         {
             float peak = 0f;
-            for (int k = 0; k < Samples.Length; k++)
+            for (int k = from; k < to; k++)
             {
                 float a = Math.Abs(Samples[k]);
                 if (a > peak)
@@ -330,12 +350,17 @@ namespace SpiralDrop.Content
         public void Normalize(float peak)
         {
             float current = Peak();
-            if (current <= 0f)
+            if (current > 0f)
             {
-                return;
+                ScaleWithin(peak / current, 0, Samples.Length);
             }
-            float scale = peak / current;
-            for (int k = 0; k < Samples.Length; k++)
+        }
+
+        /// <summary>Multiplies the samples in [<paramref name="from"/>, <paramref name="to"/>) by <paramref name="scale"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void ScaleWithin(float scale, int from, int to)
+        {
+            for (int k = from; k < to; k++)
             {
                 Samples[k] *= scale;
             }
@@ -349,6 +374,7 @@ namespace SpiralDrop.Content
             return clip;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void AddScaled(Span<float> into, ReadOnlySpan<float> from, float gain)
         {
             int k = 0;

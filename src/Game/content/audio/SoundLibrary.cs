@@ -31,16 +31,33 @@ namespace SpiralDrop.Content
         /// <summary>Milliseconds (wall clock) that making the sounds took in this process, 0 until then.</summary>
         public static double SynthesisMilliseconds { get; private set; }
 
-        /// <summary>Registers every effect and the music; synthesises them on the first call.</summary>
+        private static Task? preparing;
+
+        /// <summary>
+        /// Registers every effect and the music; synthesises them on the first call, or waits for
+        /// <see cref="PrepareInBackground"/> when that was started earlier.
+        /// </summary>
         public static void RegisterAll()
         {
-            Prepare();
+            PrepareInBackground().GetAwaiter().GetResult();
             for (int i = 0; i < EffectNames.Length; i++)
             {
                 string name = EffectNames[i];
                 Resources.Register(Folder + name, Get(name).ToClip(name));
             }
             Resources.Register(MusicPath, Get(MusicName).ToClip(MusicName));
+        }
+
+        /// <summary>
+        /// Starts making the sounds on worker threads and returns at once, so a launcher can overlap the
+        /// work with opening its window. Calling it again returns the same task.
+        /// </summary>
+        public static Task PrepareInBackground()
+        {
+            lock (Gate)
+            {
+                return preparing ??= Task.Run(Prepare);
+            }
         }
 
         /// <summary>

@@ -50,8 +50,8 @@ namespace SpiralDrop.Content
             camera.nearClipPlane = 0.3f;
             camera.farClipPlane = 120f;
             camera.backgroundColor = SkyBottom;
-            go.transform.position = new Vector3(0f, 5.6f, -12f);
-            go.transform.rotation = Quaternion.Euler(27f, 0f, 0f);
+            go.transform.position = new Vector3(0f, 6.4f, -10.8f);
+            go.transform.rotation = Quaternion.Euler(36f, 0f, 0f);
 
             // The sky: a gradient card far behind the tower that follows the camera.
             var sky = new GameObject("Sky");

@@ -9,7 +9,7 @@ namespace Framework.Audio
     /// to follow is chosen with <see cref="SetNextSegmentIndex"/>; a segment is never played twice in a row
     /// (the one before it plays instead). Starts by itself two seconds after the scene starts.
     /// </summary>
-    public class MusicPlayer : MonoBehaviour
+    public class MusicPlayer : MonoSingleton<MusicPlayer>
     {
         public const string NoMusicWarning = "No music assigned.";
         public const string IndexOutOfRangeWarning = "Segment index out of range.";
@@ -131,7 +131,7 @@ namespace Framework.Audio
 
         protected override void Awake()
         {
-            base.Awake();
+            // The channels exist before the singleton's set-up runs.
             for (int i = 0; i < audioSources.Length; i++)
             {
                 AudioSource channel = gameObject.AddComponent<AudioSource>();
@@ -139,6 +139,7 @@ namespace Framework.Audio
                 audioSources[i] = channel;
             }
             ApplyToChannels();
+            base.Awake();
         }
 
         protected override void Start()

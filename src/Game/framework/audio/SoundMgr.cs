@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using Engine;
+using SpiralDrop.Economy;
 
 namespace Framework.Audio
 {
@@ -10,7 +11,7 @@ namespace Framework.Audio
     /// silences music and effects together. Effects go to the first free effect channel; when every one
     /// is busy a channel is added, so the list only grows to the most effects ever heard at once.
     /// </summary>
-    public class SoundMgr : MonoBehaviour
+    public class SoundMgr : SingletonMono<SoundMgr>
     {
         public const string Folder = "Music1/";
         public const string MusicPath = Folder + "music";
@@ -18,33 +19,14 @@ namespace Framework.Audio
         /// <summary>Resource path of every effect, made once so playing one builds no string.</summary>
         private static readonly string[] EffectPaths = MakeEffectPaths();
 
-        private static SoundMgr? instance;
-
         /// <summary>The effect channels made so far, in the order they were added.</summary>
         public List<AudioSource> effectSoundList = new List<AudioSource>();
 
         /// <summary>The music channel; made at the end of the first frame.</summary>
         public AudioSource? bgMusic;
 
-        /// <summary>
-        /// Reads the player's music switch. The profile owns the switch; until it is wired here, sound is on.
-        /// </summary>
-        public static Func<bool> MusicSwitch { get; set; } = static () => true;
-
-        public static bool IsMusicOpen => MusicSwitch();
-
-        /// <summary>The manager of the running game; made on an object of its own when there is none.</summary>
-        public static SoundMgr Instance
-        {
-            get
-            {
-                if (instance == null)
-                {
-                    instance = FindObjectOfType<SoundMgr>() ?? new GameObject("mgr").AddComponent<SoundMgr>();
-                }
-                return instance;
-            }
-        }
+        /// <summary>The player's music switch, kept in the profile; it governs music and effects alike.</summary>
+        public static bool IsMusicOpen => PlayerData.Instance.IsMusicOpen;
 
         /// <summary>Plays the effect <paramref name="name"/> once, when music is on.</summary>
         public void PlayEffectMusic(EffectSoundEnum name)
@@ -114,28 +96,10 @@ namespace Framework.Audio
             }
         }
 
-        protected override void Awake()
-        {
-            base.Awake();
-            if (instance == null)
-            {
-                instance = this;
-            }
-        }
-
         protected override void Start()
         {
             base.Start();
             StartRoutine(StartMusicAfterFirstFrame());
-        }
-
-        protected override void OnDestroy()
-        {
-            if (instance == this)
-            {
-                instance = null;
-            }
-            base.OnDestroy();
         }
 
         private IEnumerator StartMusicAfterFirstFrame()

@@ -1,0 +1,56 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Engine.Tests.Desktop
+{
+    /// <summary>The desktop backend's decisions that need no window: links, keys, clip rectangles.</summary>
+    public class DesktopBackendRulesTests
+    {
+        [Theory]
+        [InlineData("https://example.com/app?id=1&x=2", true)]
+        [InlineData("http://example.com", true)]
+        [InlineData("mailto:support@example.com", true)]
+        [InlineData("HTTPS://EXAMPLE.COM", true)]
+        [InlineData("javascript:alert(1)", false)]
+        [InlineData("file:///etc/passwd", false)]
+        [InlineData("ftp://example.com", false)]
+        [InlineData("--help", false)]
+        [InlineData("-https://example.com", false)]
+        [InlineData("https://example.com/a b", false)]
+        [InlineData("https://example.com/\nrm", false)]
+        [InlineData("example.com", false)]
+        [InlineData("https://", false)]
+        [InlineData("", false)]
+        [InlineData(null, false)]
+        public void Only_web_and_mail_links_are_handed_to_the_opener(string? url, bool openable)
+        {
+            Assert.Equal(openable, DesktopUrlOpener.IsOpenable(url));
+        }
+
+        [Fact]
+        public void Every_keyboard_key_of_the_engine_has_its_own_raylib_key()
+        {
+            KeyCode[] keys = Enum.GetValues<KeyCode>()
+                .Where(k => k != KeyCode.None && k != KeyCode.Mouse0 && k != KeyCode.Mouse1 && k != KeyCode.Mouse2)
+                .ToArray();
+
+            var mapped = keys.Select(DesktopInput.ToRaylib).ToArray();
+
+            Assert.DoesNotContain(Raylib_cs.KeyboardKey.Null, mapped);
+            Assert.Equal(mapped.Length, mapped.Distinct().Count());
+            Assert.Equal(Raylib_cs.KeyboardKey.Escape, DesktopInput.ToRaylib(KeyCode.Escape));
+            Assert.Equal(Raylib_cs.KeyboardKey.Left, DesktopInput.ToRaylib(KeyCode.LeftArrow));
+        }
+
+        [Theory]
+        [InlineData(0f, 0f, 100f, 100f, 50f, 50f, 100f, 100f, 50f, 50f, 50f, 50f)]
+        [InlineData(0f, 0f, 100f, 100f, 10f, 20f, 30f, 40f, 10f, 20f, 30f, 40f)]
+        [InlineData(0f, 0f, 10f, 10f, 20f, 20f, 5f, 5f, 20f, 20f, 0f, 0f)]
+        public void Nested_clips_shrink_to_their_overlap(float ax, float ay, float aw, float ah, float bx, float by, float bw, float bh,
+            float x, float y, float w, float h)
+        {
+            Rect r = UiPass.Intersect(new Rect(ax, ay, aw, ah), new Rect(bx, by, bw, bh));
+            Assert.Equal(new Rect(x, y, w, h), r);
+        }
+    }
+}
