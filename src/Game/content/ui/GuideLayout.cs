@@ -45,7 +45,7 @@ namespace SpiralDrop.Content
             Image card = UiKit.Frame(root, "Card", new Vector2(0f, 120f), new Vector2(760f, 520f));
             UiKit.Icon(card.rectTransform, IconKind.Cash, new Vector2(0f, 120f), 180f);
             RectTransform amount = UiKit.Rect(card.rectTransform, "Amount", new Vector2(0f, -30f), new Vector2(500f, 110f));
-            UiKit.Label(amount, "Sign", "$", 80, new Color(0.12f, 0.55f, 0.25f, 1f), new Vector2(-150f, 0f), new Vector2(80f, 110f));
+            UiKit.Label(amount, "Sign", "$", 80, new Color(0.12f, 0.55f, 0.25f, 1f), new Vector2(-105f, 0f), new Vector2(80f, 110f));
             Text cash = UiKit.Label(amount, "Value", "0.00", 90, new Color(0.12f, 0.55f, 0.25f, 1f), new Vector2(40f, 0f), new Vector2(320f, 110f));
             UiKit.Label(card.rectTransform, "Saved", SavedText, 40, UiKit.Ink, new Vector2(0f, -160f), new Vector2(700f, 70f));
 

@@ -15,7 +15,7 @@ namespace SpiralDrop.Content
         public const string GainPowerTitle = "Free Power";
 
         private static readonly Color Caption = new Color(0.36f, 0.42f, 0.60f, 1f);
-        private static readonly Vector2 WinFrame = new Vector2(900f, 1180f);
+        private static readonly Vector2 WinFrame = new Vector2(900f, 1240f);
         private static readonly Vector2 GameOverFrame = new Vector2(880f, 1060f);
 
         public static Prefab Win() => new Prefab("GameWinDialog", () => BuildWin<GameWinDialog>("GameWinDialog", false));
@@ -60,11 +60,11 @@ namespace SpiralDrop.Content
                 var adDialog = (GameWinWidthAdDialog)(GameWinDialog)dialog;
                 Button video = UiKit.BigButton(frame, "GoldVideo", "GOLD x3", IconKind.Video, "orange", new Vector2(0f, -360f), new Vector2(600f, 160f));
                 video.onClick.AddListener(adDialog.onClickWithAdx2);
-                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, "green", new Vector2(0f, -515f), new Vector2(440f, 130f));
+                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, "green", new Vector2(0f, -520f), new Vector2(440f, 130f));
             }
             else
             {
-                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, "green", new Vector2(0f, -420f), new Vector2(560f, 170f));
+                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, "green", new Vector2(0f, -440f), new Vector2(560f, 170f));
             }
             next.onClick.AddListener(dialog.onClickNext);
 
@@ -84,7 +84,7 @@ namespace SpiralDrop.Content
             UiKit.Label(frame, "Message", "Keep going from the top!", 50, UiKit.Ink, new Vector2(0f, 150f), new Vector2(760f, 80f));
 
             Button retry = UiKit.BigButton(frame, "Retry", "RETRY", IconKind.Power, "green", new Vector2(0f, 10f), new Vector2(620f, 160f));
-            RectTransform cost = UiKit.Rect(retry.transform, "Cost", new Vector2(250f, 0f), new Vector2(110f, 70f));
+            RectTransform cost = UiKit.Rect(retry.transform, "Cost", new Vector2(280f, 66f), new Vector2(110f, 70f));
             UiKit.Image(cost, "Images/ui_counter", new Color(0.07f, 0.10f, 0.22f, 0.85f));
             UiKit.Label(cost, "Value", "-5", 40, UiKit.White, Vector2.zero, new Vector2(110f, 70f));
             retry.gameObject.AddComponent<CanvasGroup>();

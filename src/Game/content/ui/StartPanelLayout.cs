@@ -6,8 +6,8 @@ using SpiralDrop.UI;
 namespace SpiralDrop.Content
 {
     /// <summary>
-    /// The screen between levels at the 1080×1920 reference: the counters along the top, settings and
-    /// music at the left, the title above the tower, and the play and power-video buttons at the bottom.
+    /// The screen between levels at the 1080×1920 reference: the counters along the top, the title above
+    /// the tower, and the play and power-video buttons at the bottom between settings and music.
     /// A power icon flies from the centre into the power counter when the video's power is confirmed.
     /// </summary>
     public static class StartPanelLayout
@@ -31,9 +31,9 @@ namespace SpiralDrop.Content
             cashGroup.gameObject.SetActive(false);
 
             Button settings = UiKit.RoundButton(root, "Settings", IconKind.Settings, "blue", Vector2.zero, 120f);
-            HudLayout.Place(settings.transform, new Vector2(0f, 1f), new Vector2(95f, -260f));
+            HudLayout.Place(settings.transform, new Vector2(0f, 0f), new Vector2(110f, 250f));
             Button music = UiKit.RoundButton(root, "Music", IconKind.MusicOn, "purple", Vector2.zero, 120f);
-            HudLayout.Place(music.transform, new Vector2(0f, 1f), new Vector2(95f, -400f));
+            HudLayout.Place(music.transform, new Vector2(1f, 0f), new Vector2(-110f, 250f));
             ButtonMusic musicButton = music.gameObject.AddComponent<ButtonMusic>();
 
             Text title = UiKit.Label(root, "Title", Title, 132, UiKit.Gold, Vector2.zero, new Vector2(1000f, 170f));
