@@ -31,7 +31,11 @@ namespace SpiralDrop.App
 
         private static GameSetup CreateSetup()
         {
-            var setup = new GameSetup(static context => ContentRegistry.RegisterAll(context.Options.Dev));
+            var setup = new GameSetup(static context =>
+            {
+                UiPreviewScene.Register();
+                return ContentRegistry.RegisterAll(context.Options.Dev);
+            });
             setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
             return setup;
         }

@@ -43,7 +43,7 @@ namespace SpiralDrop.Content
             var parts = new DialogParts(root, dimmer, frame, titleText, animator, show, hide);
             if (closeButton)
             {
-                Button close = UiKit.RoundButton(frame, "Close", IconKind.Close, "red", new Vector2(frameSize.x * 0.5f - 40f, frameSize.y * 0.5f - 40f), 120f);
+                Button close = UiKit.RoundButton(frame, "Close", IconKind.Close, UiColour.Red, new Vector2(frameSize.x * 0.5f - 40f, frameSize.y * 0.5f - 40f), 120f);
                 close.gameObject.AddComponent<CloseDialogButton>();
                 parts.CloseButton = close;
             }

@@ -6,7 +6,7 @@ namespace SpiralDrop.Content
 {
     /// <summary>
     /// The screens of the play scene: the input event system, the panel canvas with the panel registry
-    /// (start panel, HUD, cash-out guide), the dialog manager with its templates, and the window manager.
+    /// (start panel, HUD, cash-out guide), the dialog manager with its templates, the toast and the window manager.
     /// Built asleep and woken at the end, so each component finds its editor-set fields filled when it wakes.
     /// </summary>
     public static class GameScreens
@@ -30,27 +30,15 @@ namespace SpiralDrop.Content
             // Last, so the guide's pages draw over the other panels.
             panels.GuidePanel = GuideLayout.Build(canvas.transform);
 
-            var dialogs = new GameObject("DialogMgr");
-            dialogs.transform.SetParent(root.transform, false);
-            DialogMgr manager = dialogs.AddComponent<DialogMgr>();
-            FillTemplates(manager.baseDialogs);
+            DialogTemplates.BuildManager(root.transform);
+            ToastKit.Build(root.transform);
 
-            // The toast and the settings, about and rating templates come with the small controls.
             var windows = new GameObject("UIGameWindowMgr");
             windows.transform.SetParent(root.transform, false);
             windows.AddComponent<UIGameWindowMgr>();
 
             root.SetActive(true);
             return root;
-        }
-
-        /// <summary>Puts each play-loop dialog's template in its slot; slots of later dialogs stay empty.</summary>
-        public static void FillTemplates(Prefab?[] baseDialogs)
-        {
-            baseDialogs[(int)DialogType.Win] = ResultDialogTemplates.Win();
-            baseDialogs[(int)DialogType.WinWithAdx2] = ResultDialogTemplates.WinWithAdx2();
-            baseDialogs[(int)DialogType.GameOver] = ResultDialogTemplates.GameOver();
-            baseDialogs[(int)DialogType.GainPower] = ResultDialogTemplates.GainPower();
         }
     }
 }

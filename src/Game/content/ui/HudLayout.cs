@@ -26,13 +26,13 @@ namespace SpiralDrop.Content
             mask.sprite = null;
             mask.enabled = false;
 
-            Button back = UiKit.RoundButton(root, "Back", IconKind.Back, "blue", Vector2.zero, 130f);
+            Button back = UiKit.RoundButton(root, "Back", IconKind.Back, UiColour.Blue, Vector2.zero, 130f);
             Place(back.transform, new Vector2(0f, 1f), new Vector2(100f, -110f));
 
             // The all-levels score: text from x = 0 rightward; the backdrop follows its width.
             RectTransform allScore = UiKit.Rect(root, "AllLevelsScore", new Vector2(0f, 1f), new Vector2(270f, -110f), new Vector2(10f, 90f));
             RectTransform allScoreBack = UiKit.Rect(allScore, "Backdrop", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(150f, 90f));
-            UiKit.Image(allScoreBack, "Images/ui_counter", CounterPill.Body);
+            UiKit.Image(allScoreBack, "Images/ui_counter");
             UiKit.Icon(allScore, IconKind.Trophy, new Vector2(-40f, 0f), 96f);
             Text allScoreText = UiKit.Label(allScore, "Value", "0", 48, UiKit.White, new Vector2(0f, 0f), new Vector2(400f, 90f), TextAnchor.MiddleLeft);
             allScoreText.rectTransform.pivot = new Vector2(0f, 0.5f);
@@ -40,11 +40,9 @@ namespace SpiralDrop.Content
             allScoreText.horizontalOverflow = HorizontalWrapMode.Overflow;
             UiKit.Outline(allScoreText);
 
-            Text power = CounterPill.Build(root, "Power", IconKind.Power, new Vector2(1f, 1f), new Vector2(-150f, -110f), new Vector2(220f, 90f));
+            Text power = UiKit.Counter(root, "Power", IconKind.Power, new Vector2(1f, 1f), new Vector2(-150f, -110f), 230f, 0);
 
-            Button music = UiKit.RoundButton(root, "Music", IconKind.MusicOn, "purple", Vector2.zero, 110f);
-            Place(music.transform, new Vector2(1f, 1f), new Vector2(-100f, -240f));
-            ButtonMusic musicButton = music.gameObject.AddComponent<ButtonMusic>();
+            ButtonMusic musicButton = MusicButton(root, new Vector2(1f, 1f), new Vector2(-100f, -240f), 110f);
 
             // Level badge over the rings bar.
             RectTransform level = UiKit.Rect(root, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(150f, 150f));
@@ -72,7 +70,7 @@ namespace SpiralDrop.Content
             RectTransform praise = UiKit.Rect(root, "Praise", new Vector2(0f, 470f), new Vector2(520f, 140f));
             praise.gameObject.AddComponent<CanvasGroup>();
             UiKit.Image(UiKit.Rect(praise, "Rays", Vector2.zero, new Vector2(300f, 300f)), "Images/ui_rays", new Color(1f, 0.9f, 0.4f, 0.55f));
-            UiKit.Ribbon(praise, PraiseText, Vector2.zero, new Vector2(520f, 140f), "yellow");
+            UiKit.Ribbon(praise, PraiseText, Vector2.zero, new Vector2(520f, 140f), UiColour.Yellow);
             PlayLoopMotion.PlayOnEnable(praise.gameObject, PlayLoopMotion.PraisePop());
             praise.gameObject.SetActive(false);
 
@@ -139,6 +137,18 @@ namespace SpiralDrop.Content
             PlayLoopMotion.PlayOnEnable(hint.gameObject, PlayLoopMotion.Sweep("Hand", -10f, 230f, 1.6f));
             hint.gameObject.SetActive(false);
             return hint.gameObject;
+        }
+
+        /// <summary>The round music switch; a crossed-out icon covers it while the music is off.</summary>
+        internal static ButtonMusic MusicButton(Transform parent, Vector2 anchor, Vector2 position, float size)
+        {
+            Button button = UiKit.RoundButton(parent, "Music", IconKind.MusicOn, UiColour.Purple, Vector2.zero, size);
+            Place(button.transform, anchor, position);
+            Image off = UiKit.Icon(button.transform, IconKind.MusicOff, Vector2.zero, size * 0.6f);
+            off.gameObject.SetActive(false);
+            ButtonMusic music = button.gameObject.AddComponent<ButtonMusic>();
+            music.ImageMusicClose = off.gameObject;
+            return music;
         }
 
         internal static void Place(Transform t, Vector2 anchor, Vector2 position)

@@ -58,13 +58,13 @@ namespace SpiralDrop.Content
             if (withVideo)
             {
                 var adDialog = (GameWinWidthAdDialog)(GameWinDialog)dialog;
-                Button video = UiKit.BigButton(frame, "GoldVideo", "GOLD x3", IconKind.Video, "orange", new Vector2(0f, -360f), new Vector2(600f, 160f));
+                Button video = UiKit.BigButton(frame, "GoldVideo", "GOLD x3", IconKind.Video, UiColour.Orange, new Vector2(0f, -360f), new Vector2(600f, 160f));
                 video.onClick.AddListener(adDialog.onClickWithAdx2);
-                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, "green", new Vector2(0f, -520f), new Vector2(440f, 130f));
+                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -520f), new Vector2(440f, 130f));
             }
             else
             {
-                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, "green", new Vector2(0f, -440f), new Vector2(560f, 170f));
+                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -440f), new Vector2(560f, 170f));
             }
             next.onClick.AddListener(dialog.onClickNext);
 
@@ -83,14 +83,14 @@ namespace SpiralDrop.Content
             UiKit.Icon(frame, IconKind.Heart, new Vector2(0f, 300f), 200f);
             UiKit.Label(frame, "Message", "Keep going from the top!", 50, UiKit.Ink, new Vector2(0f, 150f), new Vector2(760f, 80f));
 
-            Button retry = UiKit.BigButton(frame, "Retry", "RETRY", IconKind.Power, "green", new Vector2(0f, 10f), new Vector2(620f, 160f));
+            Button retry = UiKit.BigButton(frame, "Retry", "RETRY", IconKind.Power, UiColour.Green, new Vector2(0f, 10f), new Vector2(620f, 160f));
             RectTransform cost = UiKit.Rect(retry.transform, "Cost", new Vector2(280f, 66f), new Vector2(110f, 70f));
             UiKit.Image(cost, "Images/ui_counter", new Color(0.07f, 0.10f, 0.22f, 0.85f));
             UiKit.Label(cost, "Value", "-5", 40, UiKit.White, Vector2.zero, new Vector2(110f, 70f));
             retry.gameObject.AddComponent<CanvasGroup>();
 
-            Button video = UiKit.BigButton(frame, "RetryVideo", "FREE RETRY", IconKind.Video, "orange", new Vector2(0f, -170f), new Vector2(620f, 160f));
-            Button menu = UiKit.BigButton(frame, "Menu", "MENU", IconKind.Home, "grey", new Vector2(0f, -340f), new Vector2(440f, 130f));
+            Button video = UiKit.BigButton(frame, "RetryVideo", "FREE RETRY", IconKind.Video, UiColour.Orange, new Vector2(0f, -170f), new Vector2(620f, 160f));
+            Button menu = UiKit.BigButton(frame, "Menu", "MENU", IconKind.Home, UiColour.Grey, new Vector2(0f, -340f), new Vector2(440f, 130f));
 
             // Short of power: the power retry fades back and the video retry beats.
             Animation layout = parts.Root.AddComponent<Animation>();
@@ -121,7 +121,7 @@ namespace SpiralDrop.Content
             UiKit.Icon(frame, IconKind.Power, new Vector2(0f, 110f), 230f);
             Text amount = UiKit.Label(frame, "Amount", "+5", 96, UiKit.Ink, new Vector2(0f, -90f), new Vector2(400f, 120f));
             amount.color = new Color(0.95f, 0.55f, 0.05f, 1f);
-            Button claim = UiKit.BigButton(frame, "Claim", "CLAIM", IconKind.Check, "green", new Vector2(0f, -250f), new Vector2(520f, 160f));
+            Button claim = UiKit.BigButton(frame, "Claim", "CLAIM", IconKind.Check, UiColour.Green, new Vector2(0f, -250f), new Vector2(520f, 160f));
             claim.onClick.AddListener(dialog.Confirm);
             return parts.Root;
         }

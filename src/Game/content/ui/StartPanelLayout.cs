@@ -24,17 +24,15 @@ namespace SpiralDrop.Content
             RectTransform root = UiKit.Stretch(canvas, "StartGamePanel");
             root.gameObject.AddComponent<CanvasGroup>();
 
-            Text power = CounterPill.Build(root, "Power", IconKind.Power, new Vector2(0.5f, 1f), PowerCounterAt, new Vector2(260f, 96f));
-            Text gold = CounterPill.Build(root, "Gold", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(300f, 96f));
+            Text power = UiKit.Counter(root, "Power", IconKind.Power, new Vector2(0.5f, 1f), PowerCounterAt, 280f, 0);
+            Text gold = UiKit.Counter(root, "Gold", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 300f, 0);
             RectTransform cashGroup = UiKit.Rect(root, "CashGroup", new Vector2(0.5f, 1f), new Vector2(340f, -110f), new Vector2(300f, 96f));
-            Text cash = CounterPill.Build(cashGroup, "Cash", IconKind.Cash, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300f, 96f));
+            Text cash = UiKit.Counter(cashGroup, "Cash", IconKind.Cash, new Vector2(0.5f, 0.5f), Vector2.zero, 300f, 0);
             cashGroup.gameObject.SetActive(false);
 
-            Button settings = UiKit.RoundButton(root, "Settings", IconKind.Settings, "blue", Vector2.zero, 120f);
+            Button settings = UiKit.RoundButton(root, "Settings", IconKind.Settings, UiColour.Blue, Vector2.zero, 120f);
             HudLayout.Place(settings.transform, new Vector2(0f, 0f), new Vector2(110f, 250f));
-            Button music = UiKit.RoundButton(root, "Music", IconKind.MusicOn, "purple", Vector2.zero, 120f);
-            HudLayout.Place(music.transform, new Vector2(1f, 0f), new Vector2(-110f, 250f));
-            ButtonMusic musicButton = music.gameObject.AddComponent<ButtonMusic>();
+            ButtonMusic musicButton = HudLayout.MusicButton(root, new Vector2(1f, 0f), new Vector2(-110f, 250f), 120f);
 
             Text title = UiKit.Label(root, "Title", Title, 132, UiKit.Gold, Vector2.zero, new Vector2(1000f, 170f));
             HudLayout.Place(title.transform, new Vector2(0.5f, 1f), new Vector2(0f, -330f));
@@ -43,11 +41,11 @@ namespace SpiralDrop.Content
             HudLayout.Place(subtitle.transform, new Vector2(0.5f, 1f), new Vector2(0f, -440f));
             UiKit.Outline(subtitle);
 
-            Button play = UiKit.BigButton(root, "Play", PlayLabel, IconKind.Play, "green", Vector2.zero, new Vector2(620f, 190f));
+            Button play = UiKit.BigButton(root, "Play", PlayLabel, IconKind.Play, UiColour.Green, Vector2.zero, new Vector2(620f, 190f));
             HudLayout.Place(play.transform, new Vector2(0.5f, 0f), new Vector2(0f, 470f));
             CostTag(play.transform, new Vector2(270f, 80f));
 
-            Button video = UiKit.BigButton(root, "PowerVideo", VideoLabel, IconKind.Video, "orange", Vector2.zero, new Vector2(540f, 150f));
+            Button video = UiKit.BigButton(root, "PowerVideo", VideoLabel, IconKind.Video, UiColour.Orange, Vector2.zero, new Vector2(540f, 150f));
             HudLayout.Place(video.transform, new Vector2(0.5f, 0f), new Vector2(0f, 250f));
 
             Animation fly = PowerFly(root);

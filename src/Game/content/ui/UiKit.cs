@@ -76,7 +76,7 @@ namespace SpiralDrop.Content
 
         /// <summary>The rounded dialog frame (light body, blue rim).</summary>
         public static Image Frame(Transform parent, string name, Vector2 position, Vector2 size)
-            => Image(Rect(parent, name, position, size), "Images/ui_panel");
+            => Image(Rect(parent, name, position, size), ArtPaths.Panel);
 
         /// <summary>An inset well inside a frame (counters, lists).</summary>
         public static Image Inset(Transform parent, string name, Vector2 position, Vector2 size)
@@ -86,11 +86,11 @@ namespace SpiralDrop.Content
         public static Image Rounded(Transform parent, string name, Vector2 position, Vector2 size, Color colour)
             => Image(Rect(parent, name, position, size), "Images/ui_rounded", colour);
 
-        /// <summary>A header ribbon (colour name of the kit: green, blue, orange, red, purple, yellow, grey) with a title.</summary>
-        public static Text Ribbon(Transform parent, string title, Vector2 position, Vector2 size, string colour = "orange")
+        /// <summary>A header ribbon with a title.</summary>
+        public static Text Ribbon(Transform parent, string title, Vector2 position, Vector2 size, UiColour colour = UiColour.Orange)
         {
             RectTransform rect = Rect(parent, "Ribbon", position, size);
-            Image(rect, "Images/ui_ribbon_" + colour);
+            Image(rect, ArtPaths.Ribbon(colour));
             Text text = Label(rect, "Title", title, (int)(size.y * 0.5f), White, Vector2.zero, size);
             Outline(text);
             return text;
@@ -99,6 +99,23 @@ namespace SpiralDrop.Content
         /// <summary>An icon of the art kit.</summary>
         public static Image Icon(Transform parent, IconKind kind, Vector2 position, float size)
             => Image(Rect(parent, "Icon " + kind, position, new Vector2(size, size)), ArtPaths.Icon(kind));
+
+        /// <summary>
+        /// A dark capsule counter with an icon on its left end and a big right-aligned number; returns
+        /// the number's text (write it with <see cref="NumberText.Count"/>).
+        /// </summary>
+        public static Text Counter(Transform parent, string name, IconKind icon, Vector2 anchor, Vector2 position, float width, long value)
+        {
+            const float height = 100f;
+            RectTransform rect = Rect(parent, name, anchor, position, new Vector2(width, height));
+            Image(rect, "Images/ui_counter");
+            Icon(rect, icon, new Vector2(-width * 0.5f + height * 0.45f, 0f), height * 1.1f);
+            Text number = Label(rect, "Value", NumberText.Count(value), 58, White, new Vector2(height * 0.45f, 0f),
+                new Vector2(width - height * 1.3f, height), TextAnchor.MiddleRight);
+            number.horizontalOverflow = HorizontalWrapMode.Overflow;
+            Outline(number);
+            return number;
+        }
 
         /// <summary>A text label centred in its rectangle.</summary>
         public static Text Label(Transform parent, string name, string content, int fontSize, Color colour, Vector2 position, Vector2 size,
@@ -138,10 +155,10 @@ namespace SpiralDrop.Content
         /// A big pill button in a kit colour with an optional icon left of its label; it grows while
         /// pressed and clicks.
         /// </summary>
-        public static Button BigButton(Transform parent, string name, string label, IconKind? icon, string colour, Vector2 position, Vector2 size)
+        public static Button BigButton(Transform parent, string name, string label, IconKind? icon, UiColour colour, Vector2 position, Vector2 size)
         {
             RectTransform rect = Rect(parent, name, position, size);
-            Image body = Image(rect, "Images/ui_button_" + colour);
+            Image body = Image(rect, ArtPaths.Button(colour));
             body.raycastTarget = true;
             Button button = MakePressable(rect, body);
             float labelLeft = 0f;
@@ -158,10 +175,10 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>A round icon button (settings, music, close).</summary>
-        public static Button RoundButton(Transform parent, string name, IconKind icon, string colour, Vector2 position, float size)
+        public static Button RoundButton(Transform parent, string name, IconKind icon, UiColour colour, Vector2 position, float size)
         {
             RectTransform rect = Rect(parent, name, position, new Vector2(size, size));
-            Image body = Image(rect, "Images/ui_round_" + colour);
+            Image body = Image(rect, ArtPaths.RoundButton(colour));
             body.raycastTarget = true;
             Button button = MakePressable(rect, body);
             Icon(rect, icon, Vector2.zero, size * 0.6f);
