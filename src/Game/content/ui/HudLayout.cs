@@ -60,17 +60,17 @@ namespace SpiralDrop.Content
             GameObject tip = CashTip(root);
 
             // Score pop and praise badge, above the tower's top ring.
-            Vector2 popAt = new Vector2(0f, 300f);
+            Vector2 popAt = new Vector2(0f, 130f);
             Text pop = UiKit.Label(root, "ScorePop", "+0", 110, ScoreGold, popAt, new Vector2(500f, 150f));
             UiKit.Outline(pop);
             pop.gameObject.AddComponent<CanvasGroup>();
-            PlayLoopMotion.PlayOnEnable(pop.gameObject, PlayLoopMotion.ScorePop(popAt, 120f));
+            PlayLoopMotion.PlayOnEnable(pop.gameObject, PlayLoopMotion.ScorePop(popAt, 80f));
             pop.gameObject.SetActive(false);
 
-            RectTransform praise = UiKit.Rect(root, "Praise", new Vector2(0f, 470f), new Vector2(520f, 140f));
+            RectTransform praise = UiKit.Rect(root, "Praise", new Vector2(0f, 310f), new Vector2(480f, 120f));
             praise.gameObject.AddComponent<CanvasGroup>();
-            UiKit.Image(UiKit.Rect(praise, "Rays", Vector2.zero, new Vector2(300f, 300f)), "Images/ui_rays", new Color(1f, 0.9f, 0.4f, 0.55f));
-            UiKit.Ribbon(praise, PraiseText, Vector2.zero, new Vector2(520f, 140f), UiColour.Yellow);
+            UiKit.Image(UiKit.Rect(praise, "Rays", Vector2.zero, new Vector2(260f, 260f)), "Images/ui_rays", new Color(1f, 0.9f, 0.4f, 0.55f));
+            UiKit.Ribbon(praise, PraiseText, Vector2.zero, new Vector2(480f, 120f), UiColour.Yellow);
             PlayLoopMotion.PlayOnEnable(praise.gameObject, PlayLoopMotion.PraisePop());
             praise.gameObject.SetActive(false);
 
