@@ -17,6 +17,8 @@ namespace SpiralDrop.Content
         private static readonly Color Caption = new Color(0.36f, 0.42f, 0.60f, 1f);
         private static readonly Vector2 WinFrame = new Vector2(900f, 1240f);
         private static readonly Vector2 GameOverFrame = new Vector2(880f, 1060f);
+        // Raised so that the toast it may show at opening ("Power is not enough!") falls below its buttons.
+        private static readonly Vector2 GameOverFrameAt = new Vector2(0f, 140f);
 
         public static Prefab Win() => new Prefab("GameWinDialog", () => BuildWin<GameWinDialog>("GameWinDialog", false));
 
@@ -77,7 +79,7 @@ namespace SpiralDrop.Content
 
         private static GameObject BuildGameOver()
         {
-            DialogParts parts = DialogKit.Build<GameOverDialog>("GameOverDialog", GameOverTitle, GameOverFrame, new Vector2(0f, 40f), false, out GameOverDialog dialog);
+            DialogParts parts = DialogKit.Build<GameOverDialog>("GameOverDialog", GameOverTitle, GameOverFrame, GameOverFrameAt, false, out GameOverDialog dialog);
             RectTransform frame = parts.Frame;
 
             UiKit.Icon(frame, IconKind.Heart, new Vector2(0f, 300f), 200f);
