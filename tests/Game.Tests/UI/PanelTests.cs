@@ -156,5 +156,26 @@ namespace Game.Tests.UI
             Assert.Equal(popup.dimmerFade, popup.dimmer.color.a, 4);
             Assert.Equal(Vector3.one, popup.panelRoot!.localScale);
         }
+
+        [Theory]
+        [InlineData(true, true, true)]
+        [InlineData(true, false, false)]
+        [InlineData(false, true, false)]
+        public void APressClicksOnlyOnAnInteractableButtonWithSoundOn(bool interactable, bool soundOn, bool plays)
+        {
+            SoundLibrary.RegisterAll();
+            SpiralDrop.Economy.PlayerData.Instance.IsMusicOpen = soundOn;
+            GameObject canvas = UiKit.Canvas("Canvas");
+            new GameObject("EventSystem").AddComponent<EventSystem>();
+            Button button = UiKit.BigButton(canvas.transform, "Button", "Play", null, UiColour.Green, Vector2.zero, new Vector2(400f, 150f));
+            button.interactable = interactable;
+            Runtime.RunFrames(1);
+            ButtonSound sound = button.GetComponent<ButtonSound>()!;
+            Assert.NotNull(sound.audioClip);
+
+            Click((RectTransform)button.transform);
+
+            Assert.Equal(plays, sound.cachedAudioSource.isPlaying);
+        }
     }
 }

@@ -18,6 +18,10 @@ namespace SpiralDrop.Content
             templates[(int)DialogType.WinWithAdx2] = ResultDialogTemplates.WinWithAdx2();
             templates[(int)DialogType.GameOver] = ResultDialogTemplates.GameOver();
             templates[(int)DialogType.GainPower] = ResultDialogTemplates.GainPower();
+            // Kinds the game names no dialog for: plain messages, so the slots are never empty.
+            templates[(int)DialogType.Subscription] = MessageDialogTemplate.Template("SubscriptionDialog", "Subscription", "Subscriptions are not offered yet.", IconKind.Gift);
+            templates[(int)DialogType.Back] = MessageDialogTemplate.Template("BackDialog", "Back", "Tap OK to go back.", IconKind.Back);
+            templates[(int)DialogType.ThanksRate] = MessageDialogTemplate.Template("ThanksRateDialog", "Thank you", "Thanks for rating SpiralDrop!", IconKind.Heart);
             return templates;
         }
 

@@ -6,7 +6,7 @@ namespace SpiralDrop.Content
 {
     /// <summary>
     /// The preview's timetable: about dialog and a toast at 0.2 s (frame 12), the rating prompt over it
-    /// at 2 s with four stars lit, both closed at 4 s, back on the settings page with a second toast.
+    /// at 2 s with four stars lit, both closed by 4.4 s, back on the settings page with a second toast, and a thank-you message at 7 s.
     /// </summary>
     public sealed class UiPreviewDriver : MonoBehaviour
     {
@@ -32,6 +32,9 @@ namespace SpiralDrop.Content
             yield return new WaitForSecondsRealtime(0.4f);
             mgr.CloseCurrentDialog();
             Toast.ShowMessage("Cash is not enough!", 1.5f);
+
+            yield return new WaitForSecondsRealtime(2.6f);
+            mgr.ShowDialog(DialogType.ThanksRate, DialogOption.Cover, null);
         }
     }
 }

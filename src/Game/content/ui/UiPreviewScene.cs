@@ -17,6 +17,8 @@ namespace SpiralDrop.Content
 
         public static void Build()
         {
+            ArtLibrary.RegisterAll();
+            SoundLibrary.RegisterAll();
             var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
             Camera camera = cameraObject.AddComponent<Camera>();
             camera.backgroundColor = new Color(0.36f, 0.55f, 0.93f, 1f);

@@ -1,9 +1,10 @@
 using Engine;
 using Engine.UI;
+using Framework.Audio;
 
 namespace Framework.UI
 {
-    /// <summary>Plays a click when a button is pressed.</summary>
+    /// <summary>Plays a click when a button is pressed; the game's sound switch silences it with the other effects.</summary>
     public class ButtonSound : MonoBehaviour, IPointerDownHandler
     {
         public AudioClip? audioClip;
@@ -28,7 +29,7 @@ namespace Framework.UI
         public void OnPointerDown(PointerEventData eventData)
         {
             Selectable? selectable = GetComponent<Selectable>();
-            if (selectable == null || !selectable.IsInteractable()) return;
+            if (selectable == null || !selectable.IsInteractable() || !SoundMgr.IsMusicOpen) return;
             AudioSource source = cachedAudioSource;
             source.volume = volume;
             source.clip = audioClip;
