@@ -76,10 +76,10 @@ namespace SpiralDrop.Content
         /// <summary>Barrier kind 1: a raised red slab over the whole slot.</summary>
         private static GameObject BuildSlab(GameObject props, TowerKit kit)
         {
-            float h = TowerKit.SlabHeight;
-            GameObject slab = Parts.Child(props, "Slab", new Vector3(0f, TowerKit.Top + h * 0.5f, 0f), Quaternion.identity, "Barrier");
+            float h = TowerKit.SlabThickness;
+            GameObject slab = Parts.Child(props, "Slab", new Vector3(0f, TowerKit.Top + TowerKit.SlabRise - h * 0.5f, 0f), Quaternion.identity, "Barrier");
             Parts.Show(slab, kit.Slab, kit.SlabMaterial);
-            Parts.Slot(slab, TowerKit.Ri + 0.8f, TowerKit.Ro - 0.4f, h, 0f, TowerMetrics.SlotDegrees - 0.8f);
+            Parts.Slot(slab, TowerKit.Ri + 0.8f, TowerKit.Ro - 0.4f, h, 0f, TowerKit.SlabSweep);
             return Hidden(slab);
         }
 
@@ -96,8 +96,8 @@ namespace SpiralDrop.Content
                 GameObject spike = Parts.MeshChild(spikes, "Spike" + i, kit.Spike, kit.SpikeMaterial, new Vector3(0f, 0.7f, radii[i]), Quaternion.identity);
                 spike.transform.localScale = new Vector3(scale, scale, scale);
             }
-            float height = TowerKit.SpikeHeight * 0.85f;
-            Parts.Box(spikes, new Vector3(0f, height * 0.5f, (TowerKit.Ri + TowerKit.Ro) * 0.5f), new Vector3(3.6f, height, TowerKit.Ro - TowerKit.Ri - 2f));
+            float height = TowerKit.SpikeHeight * 0.8f;
+            Parts.Box(spikes, new Vector3(0f, height * 0.5f, (TowerKit.Ri + TowerKit.Ro) * 0.5f), new Vector3(TowerKit.HazardHalfWidth * 2f, height, TowerKit.Ro - TowerKit.Ri - 2f));
             return Hidden(spikes);
         }
 
@@ -109,7 +109,7 @@ namespace SpiralDrop.Content
             Parts.MeshChild(fin, "Blade", kit.Fin, kit.FinMaterial, Vector3.zero, Quaternion.Euler(0f, 90f, 0f));
             GameObject edge = Parts.MeshChild(fin, "Edge", kit.Fin, kit.FinEdgeMaterial, new Vector3(0f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f));
             edge.transform.localScale = new Vector3(1.06f, 1.05f, 0.55f);
-            Parts.Box(fin, new Vector3(0f, TowerKit.FinHeight * 0.5f, 0f), new Vector3(2.2f, TowerKit.FinHeight, TowerKit.Ro - TowerKit.Ri - 3f));
+            Parts.Box(fin, new Vector3(0f, TowerKit.FinHeight * 0.5f, 0f), new Vector3(TowerKit.HazardHalfWidth * 2f, TowerKit.FinHeight, TowerKit.Ro - TowerKit.Ri - 3f));
             return Hidden(fin);
         }
 

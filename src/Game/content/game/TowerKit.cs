@@ -21,10 +21,10 @@ namespace SpiralDrop.Content
             PlainSegment = MeshFactory.RingSegment(TowerMetrics.SlotDegrees, Ri, Ro, Thick, bevel);
             // A gate reads as a thinner, glassier pane with the same top face.
             GateSegment = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 0.6f, Ri + 0.6f, Ro - 0.6f, Thick * 0.72f, bevel * 1.6f);
-            Slab = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 0.8f, Ri + 0.8f, Ro - 0.4f, SlabHeight, SlabHeight * 0.3f);
+            Slab = MeshFactory.RingSegment(SlabSweep, Ri + 0.8f, Ro - 0.4f, SlabThickness, SlabThickness * 0.35f);
             SpikeBase = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 1.5f, Ri + 1.5f, Ro - 1.0f, 0.8f, 0.25f);
-            Spike = MeshFactory.Spike(1.55f, SpikeHeight, 7);
-            Fin = MeshFactory.Fin(Ro - Ri - 3f, FinHeight, 1.7f, 0.62f);
+            Spike = MeshFactory.Spike(1.2f, SpikeHeight, 7);
+            Fin = MeshFactory.Fin(Ro - Ri - 3f, FinHeight, 1.1f, 0.62f);
             Coin = MeshFactory.Cylinder(2.2f, 0.7f, 24);
             Orb = MeshFactory.UvSphere(1.9f, 20, 12);
             Halo = MeshFactory.UvSphere(2.9f, 16, 10);
@@ -53,9 +53,16 @@ namespace SpiralDrop.Content
             PuffMaterial = new Material("Puff") { blendMode = MaterialBlendMode.Transparent, unlit = true };
         }
 
-        public const float SlabHeight = 1.9f;
-        public const float SpikeHeight = 5.2f;
-        public const float FinHeight = 13f;
+        // Hazards reach no further than their own slot: the ball (wider than a slot) may bounce on the
+        // slot beside one without touching it.
+        /// <summary>The slab's top stands this far above the ring (its body sinks into the segment).</summary>
+        public const float SlabRise = 0.6f;
+        public const float SlabThickness = 1.4f;
+        public const float SlabSweep = 10f;
+        public const float SpikeHeight = 3.2f;
+        /// <summary>Half the tangential width of the spike and fin colliders.</summary>
+        public const float HazardHalfWidth = 0.7f;
+        public const float FinHeight = 12f;
 
         public Mesh PlainSegment { get; }
         public Mesh GateSegment { get; }
