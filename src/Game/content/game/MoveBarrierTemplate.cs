@@ -74,10 +74,8 @@ namespace SpiralDrop.Content
             float rad = angle * Mathf.Deg2Rad;
             var at = new Vector3(Mathf.Sin(rad), 0f, Mathf.Cos(rad)) * mid + new Vector3(0f, TowerKit.Top, 0f);
             GameObject fin = Parts.Child(frame, "Fin", at, Quaternion.Euler(0f, angle, 0f), "Barrier");
-            Parts.MeshChild(fin, "Blade", kit.Fin, kit.FinMaterial, Vector3.zero, Quaternion.Euler(0f, 90f, 0f));
-            GameObject edge = Parts.MeshChild(fin, "Edge", kit.Fin, kit.FinEdgeMaterial, Vector3.zero, Quaternion.Euler(0f, 90f, 0f));
-            edge.transform.localScale = new Vector3(1.06f, 1.05f, 0.55f);
-            Parts.Box(fin, new Vector3(0f, TowerKit.FinHeight * 0.5f, 0f), new Vector3(TowerKit.HazardHalfWidth * 2f, TowerKit.FinHeight, TowerKit.Ro - TowerKit.Ri - 3f));
+            Parts.Show(fin, kit.FinWithEdge, null).sharedMaterials = new Material?[] { kit.FinMaterial, kit.FinEdgeMaterial };
+            Parts.Box(fin, new Vector3(0f, TowerKit.FinHeight * 0.5f, 0f), new Vector3(TowerKit.FinHalfWidth * 2f, TowerKit.FinHeight, TowerKit.Ro - TowerKit.Ri - 3f));
         }
     }
 }

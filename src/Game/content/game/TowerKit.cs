@@ -32,6 +32,21 @@ namespace SpiralDrop.Content
             Half = MeshFactory.Box(2.9f, 1.9f, 3.4f);
             MarkerDecal = MeshFactory.FlatDisc(1f, 32);
             PoleWorld = MeshFactory.Cylinder(TowerMetrics.InnerRadius * 0.97f, 1f, 40);
+            float r = PathRadius;
+            var spikeRow = new MeshMerge().Add(SpikeBase, 0, new Vector3(0f, 0.4f, 0f));
+            float[] radii = { Ri + 3.2f, r - 4.2f, r, r + 4.2f, Ro - 2.6f };
+            for (int i = 0; i < radii.Length; i++)
+            {
+                float k = i == 2 ? 1.15f : (i == 0 || i == radii.Length - 1 ? 0.8f : 1f);
+                spikeRow.Add(Spike, 1, new Vector3(0f, 0.7f, radii[i]), Quaternion.identity, new Vector3(k, k, k));
+            }
+            SpikeRow = spikeRow.Build("Spike row");
+            FinWithEdge = new MeshMerge()
+                .Add(Fin, 0, Vector3.zero, Quaternion.Euler(0f, 90f, 0f), Vector3.one)
+                .Add(Fin, 1, Vector3.zero, Quaternion.Euler(0f, 90f, 0f), new Vector3(1.06f, 1.05f, 0.55f))
+                .Build("Fin with edge");
+            UprightCoin = new MeshMerge().Add(Coin, 0, Vector3.zero, Quaternion.Euler(90f, 0f, 0f), Vector3.one).Build("Upright coin");
+            GlowingOrb = new MeshMerge().Add(Orb, 0, Vector3.zero).Add(Halo, 1, Vector3.zero).Build("Glowing orb");
             Shards = new Mesh[4];
             for (int i = 0; i < Shards.Length; i++) Shards[i] = MeshFactory.Shard(17 + i * 31, 4.6f);
 
@@ -60,9 +75,11 @@ namespace SpiralDrop.Content
         public const float SlabThickness = 1.4f;
         public const float SlabSweep = 10f;
         public const float SpikeHeight = 3.2f;
-        /// <summary>Half the tangential width of the spike and fin colliders.</summary>
+        /// <summary>Half the tangential width of the spike collider.</summary>
         public const float HazardHalfWidth = 0.7f;
         public const float FinHeight = 12f;
+        /// <summary>A fin stands on its slot's centre line, a slot's width from the ball beside it: its collider stays thin.</summary>
+        public const float FinHalfWidth = 0.3f;
 
         public Mesh PlainSegment { get; }
         public Mesh GateSegment { get; }
@@ -79,6 +96,13 @@ namespace SpiralDrop.Content
         /// <summary>A unit-height pole, scaled to the tower (world units).</summary>
         public Mesh PoleWorld { get; }
         public Mesh[] Shards { get; }
+        /// <summary>Plate (sub-mesh 0) and a row of spikes (1) along the slot.</summary>
+        public Mesh SpikeRow { get; }
+        /// <summary>Blade (sub-mesh 0) and its glowing edge (1), standing along the slot.</summary>
+        public Mesh FinWithEdge { get; }
+        public Mesh UprightCoin { get; }
+        /// <summary>Orb (sub-mesh 0) inside its halo (1).</summary>
+        public Mesh GlowingOrb { get; }
 
         public Material SlabMaterial { get; }
         public Material SpikeMaterial { get; }
