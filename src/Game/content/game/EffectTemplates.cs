@@ -48,16 +48,14 @@ namespace SpiralDrop.Content
         {
             return new Prefab("Explosion " + look.Name, () =>
             {
+                // One object: every ring makes a fresh one each time it is laid out.
                 var root = new GameObject("Explosion " + look.Name);
-                GameObject ringBurst = Parts.Child(root, "Ring", new Vector3(0f, TowerKit.Top, 0f), Quaternion.Euler(90f, 0f, 0f));
-                ParticleSystem a = Parts.Burst(ringBurst, 70, 0.45f, 0.9f, 70f, 150f, 2.5f, 6f, look.Explosion, kit.SparkMaterial, 0.35f,
+                ParticleSystem a = Parts.Burst(root, 90, 0.45f, 0.95f, 50f, 150f, 2.5f, 8f, look.Explosion, kit.SparkMaterial, 0.4f,
                     ParticleSystemShapeType.Circle, TowerKit.PathRadius);
-                a.shape.radiusThickness = 0.6f;
-
-                GameObject glints = Parts.Child(root, "Glints", new Vector3(0f, TowerKit.Top, 0f), Quaternion.Euler(90f, 0f, 0f));
-                ParticleSystem b = Parts.Burst(glints, 26, 0.5f, 0.8f, 30f, 70f, 5f, 9f, Color.Lerp(look.Explosion, Color.white, 0.5f), kit.SparkMaterial, 0.6f,
-                    ParticleSystemShapeType.Circle, TowerKit.Ro * 0.8f);
-                b.shape.radiusThickness = 0.3f;
+                a.main.startColor = new ParticleSystem.MinMaxGradient(look.Explosion, Color.Lerp(look.Explosion, Color.white, 0.6f));
+                a.shape.radiusThickness = 0.7f;
+                a.shape.rotation = new Vector3(90f, 0f, 0f);
+                a.shape.position = new Vector3(0f, TowerKit.Top, 0f);
                 return root;
             });
         }

@@ -21,10 +21,10 @@ namespace SpiralDrop.Content
             PlainSegment = MeshFactory.RingSegment(TowerMetrics.SlotDegrees, Ri, Ro, Thick, bevel);
             // A gate reads as a thinner, glassier pane with the same top face.
             GateSegment = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 0.6f, Ri + 0.6f, Ro - 0.6f, Thick * 0.72f, bevel * 1.6f);
-            Slab = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 0.8f, Ri + 0.8f, Ro - 0.4f, SlabHeight, SlabHeight * 0.3f);
+            Slab = MeshFactory.RingSegment(SlabSweep, Ri + 0.8f, Ro - 0.4f, SlabThickness, SlabThickness * 0.35f);
             SpikeBase = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 1.5f, Ri + 1.5f, Ro - 1.0f, 0.8f, 0.25f);
-            Spike = MeshFactory.Spike(1.55f, SpikeHeight, 7);
-            Fin = MeshFactory.Fin(Ro - Ri - 3f, FinHeight, 1.7f, 0.62f);
+            Spike = MeshFactory.Spike(1.2f, SpikeHeight, 7);
+            Fin = MeshFactory.Fin(Ro - Ri - 3f, FinHeight, 1.1f, 0.62f);
             Coin = MeshFactory.Cylinder(2.2f, 0.7f, 24);
             Orb = MeshFactory.UvSphere(1.9f, 20, 12);
             Halo = MeshFactory.UvSphere(2.9f, 16, 10);
@@ -32,6 +32,21 @@ namespace SpiralDrop.Content
             Half = MeshFactory.Box(2.9f, 1.9f, 3.4f);
             MarkerDecal = MeshFactory.FlatDisc(1f, 32);
             PoleWorld = MeshFactory.Cylinder(TowerMetrics.InnerRadius * 0.97f, 1f, 40);
+            float r = PathRadius;
+            var spikeRow = new MeshMerge().Add(SpikeBase, 0, new Vector3(0f, 0.4f, 0f));
+            float[] radii = { Ri + 3.2f, r - 4.2f, r, r + 4.2f, Ro - 2.6f };
+            for (int i = 0; i < radii.Length; i++)
+            {
+                float k = i == 2 ? 1.15f : (i == 0 || i == radii.Length - 1 ? 0.8f : 1f);
+                spikeRow.Add(Spike, 1, new Vector3(0f, 0.7f, radii[i]), Quaternion.identity, new Vector3(k, k, k));
+            }
+            SpikeRow = spikeRow.Build("Spike row");
+            FinWithEdge = new MeshMerge()
+                .Add(Fin, 0, Vector3.zero, Quaternion.Euler(0f, 90f, 0f), Vector3.one)
+                .Add(Fin, 1, Vector3.zero, Quaternion.Euler(0f, 90f, 0f), new Vector3(1.06f, 1.05f, 0.55f))
+                .Build("Fin with edge");
+            UprightCoin = new MeshMerge().Add(Coin, 0, Vector3.zero, Quaternion.Euler(90f, 0f, 0f), Vector3.one).Build("Upright coin");
+            GlowingOrb = new MeshMerge().Add(Orb, 0, Vector3.zero).Add(Halo, 1, Vector3.zero).Build("Glowing orb");
             Shards = new Mesh[4];
             for (int i = 0; i < Shards.Length; i++) Shards[i] = MeshFactory.Shard(17 + i * 31, 4.6f);
 
@@ -53,9 +68,18 @@ namespace SpiralDrop.Content
             PuffMaterial = new Material("Puff") { blendMode = MaterialBlendMode.Transparent, unlit = true };
         }
 
-        public const float SlabHeight = 1.9f;
-        public const float SpikeHeight = 5.2f;
-        public const float FinHeight = 13f;
+        // Hazards reach no further than their own slot: the ball (wider than a slot) may bounce on the
+        // slot beside one without touching it.
+        /// <summary>The slab's top stands this far above the ring (its body sinks into the segment).</summary>
+        public const float SlabRise = 0.6f;
+        public const float SlabThickness = 1.4f;
+        public const float SlabSweep = 10f;
+        public const float SpikeHeight = 3.2f;
+        /// <summary>Half the tangential width of the spike collider.</summary>
+        public const float HazardHalfWidth = 0.7f;
+        public const float FinHeight = 12f;
+        /// <summary>A fin stands on its slot's centre line, a slot's width from the ball beside it: its collider stays thin.</summary>
+        public const float FinHalfWidth = 0.3f;
 
         public Mesh PlainSegment { get; }
         public Mesh GateSegment { get; }
@@ -72,6 +96,13 @@ namespace SpiralDrop.Content
         /// <summary>A unit-height pole, scaled to the tower (world units).</summary>
         public Mesh PoleWorld { get; }
         public Mesh[] Shards { get; }
+        /// <summary>Plate (sub-mesh 0) and a row of spikes (1) along the slot.</summary>
+        public Mesh SpikeRow { get; }
+        /// <summary>Blade (sub-mesh 0) and its glowing edge (1), standing along the slot.</summary>
+        public Mesh FinWithEdge { get; }
+        public Mesh UprightCoin { get; }
+        /// <summary>Orb (sub-mesh 0) inside its halo (1).</summary>
+        public Mesh GlowingOrb { get; }
 
         public Material SlabMaterial { get; }
         public Material SpikeMaterial { get; }

@@ -20,7 +20,8 @@ namespace SpiralDrop.Content
             if (level != null && pole != null && level.rings != sizedFor)
             {
                 sizedFor = level.rings;
-                float top = TowerMetrics.TopY + 0.35f;
+                // The pole rises well above the first ring, so the ball always bounces in front of it.
+                float top = TowerMetrics.TopY + 14f;
                 float bottom = -(sizedFor * TowerMetrics.RingDistance) - 0.6f;
                 pole.localPosition = new Vector3(0f, (top + bottom) * 0.5f, 0f);
                 pole.localScale = new Vector3(1f, top - bottom, 1f);
