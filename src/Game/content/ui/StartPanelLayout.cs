@@ -7,7 +7,8 @@ namespace SpiralDrop.Content
 {
     /// <summary>
     /// The screen between levels at the 1080×1920 reference: the counters along the top, the title above
-    /// the tower, and the play and power-video buttons at the bottom between settings and music.
+    /// the tower, and the play and power-video buttons at the bottom between the shop and
+    /// wallet, settings and music.
     /// A power icon flies from the centre into the power counter when the video's power is confirmed.
     /// </summary>
     public static class StartPanelLayout
@@ -33,6 +34,14 @@ namespace SpiralDrop.Content
             Button settings = UiKit.RoundButton(root, "Settings", IconKind.Settings, UiColour.Blue, Vector2.zero, 120f);
             HudLayout.Place(settings.transform, new Vector2(0f, 0f), new Vector2(110f, 250f));
             ButtonMusic musicButton = HudLayout.MusicButton(root, new Vector2(1f, 0f), new Vector2(-110f, 250f), 120f);
+
+            // Beside the play button: the shop, and the wallet for installs that see cash.
+            Button shop = UiKit.RoundButton(root, "Shop", IconKind.Shop, UiColour.Orange, Vector2.zero, 120f);
+            HudLayout.Place(shop.transform, new Vector2(0f, 0f), new Vector2(110f, 470f));
+            shop.gameObject.AddComponent<ButtonStore>();
+            Button wallet = UiKit.RoundButton(root, "Wallet", IconKind.Cash, UiColour.Green, Vector2.zero, 120f);
+            HudLayout.Place(wallet.transform, new Vector2(1f, 0f), new Vector2(-110f, 470f));
+            wallet.gameObject.AddComponent<ButtonMoney>().isCanClick = true;
 
             Text title = UiKit.Label(root, "Title", Title, 132, UiKit.Gold, Vector2.zero, new Vector2(1000f, 170f));
             HudLayout.Place(title.transform, new Vector2(0.5f, 1f), new Vector2(0f, -330f));
