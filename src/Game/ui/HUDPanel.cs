@@ -143,8 +143,8 @@ namespace SpiralDrop.UI
             // The store keeps its listeners for the whole run; a HUD of an unloaded scene stays quiet.
             if (this == null || AllLevelsScore == null) return;
             AllLevelsScore.text = GameDataManager.Instance.AllLevelsScore.ToString(CultureInfo.InvariantCulture);
-            // The text's width is known once it has been laid out.
-            Timer.Schedule(this, 0.1f, fitAllScoreBackground ??= FitAllScoreBackground);
+            // The text's width is known once it has been laid out. A hidden HUD fits it when next shown.
+            if (isActiveAndEnabled) Timer.Schedule(this, 0.1f, fitAllScoreBackground ??= FitAllScoreBackground);
         }
 
         public void UpdateAfStateChangeUI()
