@@ -31,11 +31,10 @@ namespace SpiralDrop.App
 
         private static GameSetup CreateSetup()
         {
-            var setup = new GameSetup(static _ =>
+            var setup = new GameSetup(static context =>
             {
-                DemoScene.Register();
                 UiPreviewScene.Register();
-                return DemoScene.SceneName;
+                return ContentRegistry.RegisterAll(context.Options.Dev);
             });
             setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
             return setup;

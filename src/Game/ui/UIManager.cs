@@ -1,5 +1,4 @@
 using Framework;
-using Framework.UI;
 
 namespace SpiralDrop.UI
 {
