@@ -33,14 +33,10 @@ namespace SpiralDrop.App
 
         private static GameSetup CreateSetup()
         {
-            var setup = new GameSetup(static _ =>
+            var setup = new GameSetup(static context =>
             {
-                // Each runtime starts with empty resources: the art and sound kits register again.
-                ArtLibrary.RegisterAll();
-                SoundLibrary.RegisterAll();
-                DemoScene.Register();
                 UiPreviewScene.Register();
-                return DemoScene.SceneName;
+                return ContentRegistry.RegisterAll(context.Options.Dev);
             });
             setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
             return setup;

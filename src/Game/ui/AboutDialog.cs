@@ -1,4 +1,5 @@
 using Engine.UI;
+using SpiralDrop.Host;
 
 namespace SpiralDrop.UI
 {
@@ -9,17 +10,17 @@ namespace SpiralDrop.UI
 
         protected override void Start()
         {
-            if (version != null) version.text = HostServices.Version;
+            if (version != null) version.text = CUtils.Version;
         }
 
         public void OnQuitClick() => Close();
 
-        public void OnGoogleClick() => HostServices.RateGame();
+        public void OnGoogleClick() => CUtils.RateGame();
 
-        public void OnFacebookClick() => HostServices.LikeFacebookPage();
+        public void OnFacebookClick() => CUtils.LikeFacebookPage(string.Empty);
 
-        public void OnPrivacyPolicyClick() => HostServices.LinkPrivacyPolicy();
+        public void OnPrivacyPolicyClick() => CUtils.LinkPrivacyPolicy();
 
-        public void OnTermsOfServiceClick() => HostServices.LinkTermsOfService();
+        public void OnTermsOfServiceClick() => CUtils.LinkTermsOfService();
     }
 }

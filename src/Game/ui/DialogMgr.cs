@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using SpiralDrop.Host;
 
 namespace SpiralDrop.UI
 {
@@ -153,7 +154,7 @@ namespace SpiralDrop.UI
             if (current == null || !current.IsShowing) return;
             if (current.dialogType == DialogType.Loading)
             {
-                HostServices.CloseVideoAdv();
+                AdMgr.CloseVideoAdv();
                 return;
             }
             current.Close();

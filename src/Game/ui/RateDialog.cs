@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Framework;
+using SpiralDrop.Host;
 
 namespace SpiralDrop.UI
 {
@@ -17,7 +18,7 @@ namespace SpiralDrop.UI
 
         protected override void Start()
         {
-            Timer.Schedule(this, 0.3f, HostServices.setAutoRateTime);
+            Timer.Schedule(this, 0.3f, CUtils.setAutoRateTime);
         }
 
         public void onRateStar(int num)
@@ -37,11 +38,11 @@ namespace SpiralDrop.UI
             if (rateStarNum == 4)
             {
                 Close();
-                HostServices.RateGame();
+                CUtils.RateGame();
             }
             else if (rateStarNum >= 1 && rateStarNum <= 3)
             {
-                HostServices.SetStarRateGame();
+                CUtils.SetStarRateGame();
                 Close();
             }
         }

@@ -2,17 +2,18 @@ using System;
 using Engine;
 using Framework;
 using Framework.UI;
+using SpiralDrop.Gameplay;
+using SpiralDrop.Host;
 
 namespace SpiralDrop.UI
 {
     /// <summary>The window manager of a scene with a level map: the back key also leaves a level, then the scene.</summary>
     public class UIGameWindowMgr : UIWindowMgr
     {
-        public const string MenuSceneName = "Hall";
-
         public new static UIGameWindowMgr? Instance;
 
         public PanelBase? levelWindow;
+        public EncourageWord? encourageWord;
         public GameObject? rightParticle;
         public bool isInGame;
 
@@ -53,7 +54,7 @@ namespace SpiralDrop.UI
             }
             else
             {
-                ShowLeafOutAnimation(() => HostServices.LoadScene(MenuSceneName));
+                ShowLeafOutAnimation(() => SceneMgr.LoadScene(SceneType.Hall));
             }
         }
 
@@ -70,6 +71,8 @@ namespace SpiralDrop.UI
         }
 
         public void ShowSwitchAnimation(Action? delayAction) => delayAction?.Invoke();
+
+        public void ShowEncorageWord(EncourageType encourageType) => encourageWord?.Show(encourageType);
 
         public void ShowRightPartical()
         {

@@ -1,6 +1,8 @@
 using System;
 using Engine;
 using Engine.UI;
+using SpiralDrop.Host;
+using SpiralDrop.Gameplay;
 
 namespace SpiralDrop.UI
 {
@@ -62,7 +64,7 @@ namespace SpiralDrop.UI
         protected override void Start()
         {
             eventSystem = EventSystem.current;
-            HostServices.ShowBanner();
+            AdMgr.ShowBanner();
             if (firstShow)
             {
                 if (sceneChangeAni != null) sceneChangeAni.gameObject.SetActive(false);
@@ -93,6 +95,13 @@ namespace SpiralDrop.UI
             if (hint == null) return;
             GameObject made = Object.Instantiate(hint);
             made.SetActive(true);
+            Hint? shown = made.GetComponentInChildren<Hint>(true);
+            if (shown != null)
+            {
+                shown.SetHint(str, timerTemp);
+                return;
+            }
+            // A template without a hint component still shows its text for the given time.
             Text? text = made.GetComponentInChildren<Text>(true);
             if (text != null) text.text = str;
             Object.Destroy(made, timerTemp);

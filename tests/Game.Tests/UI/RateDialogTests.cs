@@ -1,3 +1,4 @@
+using SpiralDrop.Host;
 using Engine;
 using Engine.UI;
 using SpiralDrop.Content;
@@ -54,9 +55,9 @@ namespace Game.Tests.UI
 
             Assert.Equal(closes, rate.clickedClose);
             Assert.Equal(!closes, mgr.HasDialog);
-            Assert.Equal(counted, CPlayerPrefs.GetInt(HostServices.RateTimesKey, 0));
-            Assert.Equal(rated, CPlayerPrefs.GetBool(HostServices.RateGameKey, false));
-            Assert.Equal(rated, Platform.UrlOpener.Opened.Contains(ScreenLinks.StorePage));
+            Assert.Equal(counted, CPlayerPrefs.GetInt(CUtils.RateTimesKey, 0));
+            Assert.Equal(rated, CPlayerPrefs.GetBool(CUtils.RateGameKey, false));
+            Assert.Equal(rated, Platform.UrlOpener.Opened.Contains(CUtils.StoreUrl));
         }
 
         [Fact]
@@ -74,9 +75,9 @@ namespace Game.Tests.UI
         public void OpeningThePromptRecordsTheDayItWasAsked()
         {
             OpenRate();
-            Assert.False(CPlayerPrefs.HasKey("last_rate"));
+            Assert.False(CPlayerPrefs.HasKey("last_rate_time"));
             RunSeconds(0.4f);
-            Assert.True(CPlayerPrefs.HasKey("last_rate"));
+            Assert.True(CPlayerPrefs.HasKey("last_rate_time"));
         }
     }
 }

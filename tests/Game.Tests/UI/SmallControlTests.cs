@@ -1,3 +1,4 @@
+using SpiralDrop.Host;
 using Engine;
 using Engine.UI;
 using SpiralDrop.Content;
@@ -72,8 +73,8 @@ namespace Game.Tests.UI
         [Fact]
         public void TheAboutDialogShowsTheVersionAndOpensItsLinksThroughThePlatform()
         {
-            GameStateData.VersionName = "1.4";
-            GameStateData.VersionCode = "17";
+            CUtils.VersionName = "1.4";
+            CUtils.VersionCode = "17";
             DialogMgr mgr = DialogTemplates.BuildManager();
             Runtime.RunFrames(1);
             AboutDialog about = mgr.GetSpecificDialog<AboutDialog>(DialogType.About)!;
@@ -84,7 +85,7 @@ namespace Game.Tests.UI
             about.OnPrivacyPolicyClick();
             about.OnTermsOfServiceClick();
             about.OnFacebookClick();
-            Assert.Equal(new[] { ScreenLinks.PrivacyPolicy, ScreenLinks.TermsOfService, ScreenLinks.SocialPage }, Platform.UrlOpener.Opened);
+            Assert.Equal(new[] { CUtils.PrivacyPolicyUrl, CUtils.TermsOfServiceUrl, CUtils.FacebookUrl }, Platform.UrlOpener.Opened);
         }
 
         [Fact]

@@ -14,6 +14,10 @@ namespace SpiralDrop.Content
             var templates = new Prefab?[DialogMgr.TemplateCount];
             templates[(int)DialogType.About] = new Prefab("AboutDialog", AboutDialogTemplate.Build);
             templates[(int)DialogType.Rate] = new Prefab("RateDialog", RateDialogTemplate.Build);
+            templates[(int)DialogType.Win] = ResultDialogTemplates.Win();
+            templates[(int)DialogType.WinWithAdx2] = ResultDialogTemplates.WinWithAdx2();
+            templates[(int)DialogType.GameOver] = ResultDialogTemplates.GameOver();
+            templates[(int)DialogType.GainPower] = ResultDialogTemplates.GainPower();
             // Kinds the game names no dialog for: plain messages, so the slots are never empty.
             templates[(int)DialogType.Subscription] = MessageDialogTemplate.Template("SubscriptionDialog", "Subscription", "Subscriptions are not offered yet.", IconKind.Gift);
             templates[(int)DialogType.Back] = MessageDialogTemplate.Template("BackDialog", "Back", "Tap OK to go back.", IconKind.Back);

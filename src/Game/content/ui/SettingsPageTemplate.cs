@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using SpiralDrop.UI;
+using SpiralDrop.Host;
 
 namespace SpiralDrop.Content
 {
@@ -30,7 +31,7 @@ namespace SpiralDrop.Content
             RectTransform knob = UiKit.Rect(track, "Knob", Vector2.zero, new Vector2(88f, 88f));
             UiKit.Image(knob, "Images/ui_circle");
 
-            Text version = UiKit.Label(frame, "Version", HostServices.Version, 44, new Color(0.35f, 0.4f, 0.55f, 1f), new Vector2(0f, 0f), new Vector2(760f, 70f));
+            Text version = UiKit.Label(frame, "Version", CUtils.Version, 44, new Color(0.35f, 0.4f, 0.55f, 1f), new Vector2(0f, 0f), new Vector2(760f, 70f));
             version.gameObject.AddComponent<VersionLabel>();
 
             Button about = UiKit.BigButton(frame, "About", "About", IconKind.Bulb, UiColour.Orange, new Vector2(0f, -180f), new Vector2(600f, 140f));

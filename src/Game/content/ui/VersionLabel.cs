@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using SpiralDrop.UI;
+using SpiralDrop.Host;
 
 namespace SpiralDrop.Content
 {
@@ -10,7 +11,7 @@ namespace SpiralDrop.Content
         protected override void Start()
         {
             Text? text = GetComponent<Text>();
-            if (text != null) text.text = HostServices.Version;
+            if (text != null) text.text = CUtils.Version;
         }
     }
 }

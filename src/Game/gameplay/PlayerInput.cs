@@ -1,0 +1,215 @@
+using System.Collections;
+using Engine;
+using Framework;
+using SpiralDrop.UI;
+
+namespace SpiralDrop.Gameplay
+{
+    /// <summary>
+    /// Turns the tower (the object it sits on) from sideways drags and the arrow keys. The input moves a
+    /// target angle; the real yaw eases toward it. An optional stop zone keeps the tower out of a band of
+    /// angles around a wall slot.
+    /// </summary>
+    public class PlayerInput : OptimizedGameObject
+    {
+        /// <summary>Degrees per second the arrow keys turn the target.</summary>
+        private const float KeyTurnSpeed = 200f;
+        /// <summary>A one-frame drag counts at most this many pixels.</summary>
+        private const float MaxDragPixels = 500f;
+        private const float DegreesPerSlot = 12f;
+
+        private static PlayerInput? _instance;
+
+        public Vector3 spawnPosition;
+        public PlayerSmoothFloatSDInterpolator angle = new PlayerSmoothFloatSDInterpolator(0.125f);
+        public Vector3 prevMousePosition;
+        public bool inputEnabled;
+        public int LeftOrRight;
+        public float startTime;
+        /// <summary>Centre of the stop zone in [0, 360), or float.MaxValue for none.</summary>
+        public float stopAngle = float.MaxValue;
+        public float preAngle;
+        public float preAngleUnFix;
+        public float angleTouchWall = float.MaxValue;
+        /// <summary>Half-width of the stop zone, degrees.</summary>
+        public float range = 16f;
+        public float maxDis;
+
+        public static PlayerInput? Instance => _instance;
+
+        /// <summary>True while a stop zone is set.</summary>
+        public bool HasStopZone => stopAngle != float.MaxValue;
+
+        protected override void Awake()
+        {
+            _instance = this;
+            angle = new PlayerSmoothFloatSDInterpolator(GameManager.Settings.rotationSmoothing);
+        }
+
+        protected override void OnEnable()
+        {
+            prevMousePosition = Input.mousePosition;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (_instance == this) _instance = null;
+        }
+
+        public void EnableInput() => inputEnabled = true;
+
+        public void DisableInput() => inputEnabled = false;
+
+        public void Reset()
+        {
+            angle.ResetAndTarget(0f, 0f, GameManager.Settings.rotationSmoothing);
+            preAngle = 0f;
+            preAngleUnFix = 0f;
+            transform.eulerAngles = Vector3.zero;
+        }
+
+        /// <summary>Eases the tower back to about 0 over <paramref name="duration"/> after <paramref name="delay"/>.</summary>
+        public void Reset(float duration, float delay)
+        {
+            StartRoutine(EaseHome(duration, delay));
+        }
+
+        public void setStopAngle(int stopIndex)
+        {
+            if (stopIndex == -1)
+            {
+                stopAngle = float.MaxValue;
+                return;
+            }
+            stopAngle = (360f - DegreesPerSlot * stopIndex) % 360f;
+            Debug.Log(" stopAngle  " + stopAngle + " stopIndex  " + stopIndex);
+        }
+
+        public void touchWall() => angleTouchWall = transform.localEulerAngles.y;
+
+        public void leaveWall() => angleTouchWall = float.MaxValue;
+
+        public void EnableUpdateRotation() => LeftOrRight = 0;
+
+        public void DisableUpdateRotation(bool isRight)
+        {
+            LeftOrRight = isRight ? 1 : -1;
+            Debug.Log(" LeftOrRight :   " + LeftOrRight);
+        }
+
+        /// <summary>The angle brought into [0, 360).</summary>
+        public static float FixAngle(float a) => ((a % 360f) + 360f) % 360f;
+
+        protected override void Update()
+        {
+            if (inputEnabled) ReadInput();
+
+            float v = angle.Value;
+            if (!HasStopZone)
+            {
+                transform.eulerAngles = new Vector3(0f, v, 0f);
+                preAngle = v;
+                preAngleUnFix = v;
+                return;
+            }
+
+            float a = FixAngle(preAngle + (v - preAngleUnFix));
+            bool inside = false;
+            float edge = 0f;
+            if (stopAngle - range <= a && a <= stopAngle)
+            {
+                inside = true;
+                edge = stopAngle - range;
+            }
+            else if (stopAngle < a && a <= stopAngle + range)
+            {
+                inside = true;
+                edge = stopAngle + range;
+            }
+
+            if (inside)
+            {
+                angle.targetValue = edge;
+                angle._value = a;
+                angle.velocity = 0f;
+                float w = angle.Value;
+                preAngleUnFix = w;
+                preAngle = FixAngle(w);
+                transform.eulerAngles = new Vector3(0f, preAngle, 0f);
+            }
+            else
+            {
+                transform.eulerAngles = new Vector3(0f, a, 0f);
+                preAngle = a;
+                preAngleUnFix = v;
+            }
+        }
+
+        private void ReadInput()
+        {
+            float dt = Time.deltaTime;
+            if (Input.GetKey(KeyCode.LeftArrow)) angle.targetValue += dt * KeyTurnSpeed;
+            if (Input.GetKey(KeyCode.RightArrow)) angle.targetValue -= dt * KeyTurnSpeed;
+
+            Vector3 pointer = PointerPosition();
+            if (PointerPressedThisFrame())
+            {
+                prevMousePosition = pointer;
+                HideGestureHint();
+            }
+            if (PointerHeld())
+            {
+                float dx = Mathf.Clamp(pointer.x - prevMousePosition.x, -MaxDragPixels, MaxDragPixels);
+                angle.targetValue -= dx * dt * GameManager.Settings.rotationSpeed;
+                HideGestureHint();
+            }
+            prevMousePosition = pointer;
+        }
+
+        private static Vector3 PointerPosition()
+        {
+            if (Input.touchCount > 0)
+            {
+                Vector2 p = Input.GetTouch(0).position;
+                return new Vector3(p.x, p.y, 0f);
+            }
+            return Input.mousePosition;
+        }
+
+        private static bool PointerPressedThisFrame()
+        {
+            if (Input.GetMouseButtonDown(0)) return true;
+            return Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;
+        }
+
+        private static bool PointerHeld()
+        {
+            if (Input.GetMouseButton(0)) return true;
+            if (Input.touchCount == 0) return false;
+            TouchPhase phase = Input.GetTouch(0).phase;
+            return phase == TouchPhase.Moved || phase == TouchPhase.Stationary || phase == TouchPhase.Began;
+        }
+
+        private static void HideGestureHint()
+        {
+            HUDPanel? hud = UIManager.Instance != null ? UIManager.Instance.HUDPanel : null;
+            if (hud != null && hud.getGestureFloorIsShow()) hud.HideGestureFloorAnimation();
+        }
+
+        private IEnumerator EaseHome(float duration, float delay)
+        {
+            if (delay > 0f) yield return new WaitForSeconds(delay);
+            float start = angle.targetValue;
+            float t = 0f;
+            while (t < duration)
+            {
+                float a = Mathf.LerpAngle(start, 0f, t / duration);
+                angle.targetValue = a;
+                angle._value = a;
+                angle.velocity = 0f;
+                yield return null;
+                t += Time.deltaTime;
+            }
+        }
+    }
+}

@@ -1,0 +1,302 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Engine;
+using Framework;
+using Framework.Audio;
+using Framework.Pooling;
+
+namespace SpiralDrop.Gameplay
+{
+    /// <summary>
+    /// An ordinary ring: thirty segments around the tower axis, laid out from a <see cref="RingSettings"/>,
+    /// with hazards shown only while it is the armed ring, a marker over its first gate run, and a break
+    /// sequence when the ball passes it.
+    /// </summary>
+    public class Ring : RingBase
+    {
+        private static readonly Vector3 MarkerLocalPosition = new Vector3(0f, 0.07000336f, -32.46f);
+        private static readonly Vector3 MarkerLocalScale = new Vector3(8.4f, 8.4f, 8.4f);
+
+        /// <summary>One pivot per slot, set in the template.</summary>
+        public Transform[] pivots = Array.Empty<Transform>();
+        public Prefab? ballDownSing;
+        public GameObject? ballSingInstance;
+        public MoveBarrier? moveBarrier;
+        public List<RingPart> parts = new List<RingPart>();
+        public int[] partInfo = new int[RingSettings.SlotCount];
+        public int[] partID = new int[RingSettings.SlotCount];
+        public GameObject? anim;
+        public GameObject? exploreAnima;
+        public RingSettings? settings;
+        public Transform? prevParent;
+        public bool localSwitch;
+        /// <summary>The gate segments by slot, in ascending slot order.</summary>
+        public SortedDictionary<int, RingPart> ways = new SortedDictionary<int, RingPart>();
+
+        private static readonly WaitForFixedUpdate NextPhysicsStep = new WaitForFixedUpdate();
+        private static readonly WaitForSeconds BreakLinger = new WaitForSeconds(1.5f);
+
+        protected override void Awake()
+        {
+            PoolManaged? managed = cachedPoolManaged;
+            if (managed != null)
+            {
+                managed.onSpawn += OnSpawned;
+                managed.onDespawn += OnDespawned;
+            }
+            if (ballDownSing != null)
+            {
+                ballSingInstance = Instantiate(ballDownSing, Vector3.zero, Quaternion.identity);
+                ballSingInstance.transform.SetParent(transform, true);
+                ballSingInstance.SetActive(false);
+            }
+        }
+
+        public bool isHaveSwitch() => localSwitch;
+
+        public void setSwitch(bool value) => localSwitch = value;
+
+        public bool isCashRing() => settings != null && settings.isCashRing;
+
+        public override void SetSettings(RingSettings newSettings)
+        {
+            settings = newSettings;
+            RebuildExplosion();
+
+            if (newSettings.isCashRing)
+            {
+                SetAllTypes(3);
+                return;
+            }
+
+            localSwitch = newSettings.partSwitch;
+            for (int slot = 0; slot < parts.Count && slot < newSettings.partInfo.Length; slot++)
+            {
+                parts[slot].PartType = newSettings.partInfo[slot];
+                if (newSettings.partInfo[slot] == 1 && !ways.ContainsKey(slot)) ways.Add(slot, parts[slot]);
+            }
+
+            PlaceMarker();
+            if (!localSwitch) SetMarkerVisible(true);
+        }
+
+        public override void ShowBarrier()
+        {
+            if (settings == null || settings.isCashRing) return;
+            for (int slot = 0; slot < parts.Count && slot < settings.partID.Length; slot++)
+                parts[slot].PartID = settings.partID[slot];
+
+            if (settings.partMove != 0)
+            {
+                Prefab? template = GameManager.Instance != null ? GameManager.Instance.MoveBarrier : null;
+                if (template != null)
+                {
+                    GameObject made = Instantiate(template);
+                    Transform t = made.transform;
+                    t.SetParent(transform, true);
+                    t.localScale = Vector3.one;
+                    t.localPosition = Vector3.zero;
+                    t.localEulerAngles = new Vector3(-90f, 0f, 0f);
+                    made.SetActive(true);
+                    Vector3 euler = t.eulerAngles;
+                    t.eulerAngles = new Vector3(euler.x, 60f, euler.z);
+                    moveBarrier = made.GetComponent<MoveBarrier>();
+                    if (moveBarrier != null && settings.partMove < moveBarrier.moveBarrier.Length)
+                        moveBarrier.moveBarrier[settings.partMove].SetActive(true);
+                }
+            }
+
+            PlayerInput.Instance?.setStopAngle(settings.stopWallIndex);
+        }
+
+        public override void Breakup(Vector3 breakupPoint)
+        {
+            SoundMgr.Instance?.PlayEffectMusic(EffectSoundEnum.glass);
+            StartRoutine(BreakRoutine(breakupPoint));
+        }
+
+        /// <summary>The switch was hit: the gates take their gate look half a second later, with the marker.</summary>
+        public void showWay()
+        {
+            Timer.Schedule(this, 0.5f, RevealGates);
+        }
+
+        public override void Reset()
+        {
+            gameObject.SetActive(true);
+            transform.SetParent(prevParent, true);
+            if (settings != null) SetSettings(settings);
+            transform.localEulerAngles = Vector3.zero;
+            SetRingColliderEnabled(true);
+            if (anim != null) anim.SetActive(false);
+            if (exploreAnima != null) exploreAnima.SetActive(false);
+            touched = false;
+
+            for (int i = 0; i < parts.Count; i++)
+            {
+                parts[i].Reset();
+                parts[i].transform.Rotate(90f, 0f, 0f);
+            }
+
+            if (settings != null && settings.isCashRing)
+            {
+                SetAllTypes(3);
+                return;
+            }
+
+            Debug.Log("  ======  ");
+            if (settings != null && settings.partMove != 0) DropMoveBarrier();
+            localSwitch = settings != null && settings.partSwitch;
+            SetMarkerVisible(!localSwitch);
+        }
+
+        private void OnSpawned()
+        {
+            prevParent = transform.parent;
+            touched = false;
+            float radian = GameManager.Settings.radian;
+            for (int i = 0; i < pivots.Length; i++)
+            {
+                pivots[i].localEulerAngles = new Vector3(0f, radian * i, 0f);
+                PoolManaged? segment = PoolManager.SpawnAt("RingPart", Vector3.zero, Quaternion.identity, pivots[i], gameObject);
+                if (segment == null) continue;
+                segment.transform.Rotate(90f, 0f, 0f);
+                RingPart? part = segment.GetComponent<RingPart>();
+                if (part != null) parts.Add(part);
+            }
+            SetRingColliderEnabled(true);
+        }
+
+        private void OnDespawned()
+        {
+            for (int i = 0; i < parts.Count; i++)
+            {
+                PoolManaged? managed = parts[i].cachedPoolManaged;
+                if (managed != null) managed.Despawn();
+            }
+            parts.Clear();
+            ways.Clear();
+            SetMarkerVisible(false);
+            if (settings != null && settings.partMove != 0) DropMoveBarrier();
+        }
+
+        private IEnumerator BreakRoutine(Vector3 point)
+        {
+            yield return NextPhysicsStep;
+
+            transform.SetParent(null, true);
+            DropMoveBarrier();
+            SetMarkerVisible(false);
+            if (anim != null) anim.SetActive(true);
+            if (exploreAnima != null) exploreAnima.SetActive(true);
+            if (isCashRing())
+            {
+                GameObject? cash = GameManager.Instance != null ? GameManager.Instance.CashAnima : null;
+                if (cash != null)
+                {
+                    cash.SetActive(false);
+                    cash.SetActive(true);
+                }
+            }
+            for (int i = 0; i < parts.Count; i++) parts[i].Breakup(point);
+
+            yield return BreakLinger;
+            gameObject.SetActive(false);
+        }
+
+        private void RevealGates()
+        {
+            foreach (KeyValuePair<int, RingPart> way in ways) way.Value.showWay();
+            SetMarkerVisible(true);
+        }
+
+        private void RebuildExplosion()
+        {
+            if (exploreAnima != null)
+            {
+                Transform holder = exploreAnima.transform;
+                for (int i = holder.childCount - 1; i >= 0; i--) Destroy(holder.GetChild(i).gameObject);
+                Prefab? effect = BackgroundManager.ExplosionTemplate;
+                if (effect != null)
+                {
+                    GameObject made = Instantiate(effect);
+                    made.SetActive(true);
+                    Transform t = made.transform;
+                    t.SetParent(holder, true);
+                    t.localPosition = Vector3.zero;
+                    t.localScale = Vector3.one;
+                    t.localEulerAngles = Vector3.zero;
+                }
+                exploreAnima.SetActive(false);
+            }
+            if (anim != null) anim.SetActive(false);
+        }
+
+        /// <summary>Puts the marker over the middle of the first gate run (a run may wrap across slot 0).</summary>
+        private void PlaceMarker()
+        {
+            if (ballSingInstance == null) return;
+            int n = -1, h = 0;
+            bool first = true;
+            int previous = 0;
+            bool runOpen = true;
+            foreach (KeyValuePair<int, RingPart> way in ways)
+            {
+                if (first)
+                {
+                    n = way.Key;
+                    previous = n;
+                    first = false;
+                    continue;
+                }
+                if (!runOpen) break;
+                if (way.Key == previous + 1)
+                {
+                    h += 1;
+                    previous = way.Key;
+                }
+                else
+                {
+                    runOpen = false;
+                }
+            }
+            if (n == 0)
+            {
+                int k = 0;
+                while (k < RingSettings.SlotCount - 1 && ways.ContainsKey(RingSettings.SlotCount - 1 - k)) k++;
+                h += k;
+                n = RingSettings.SlotCount - k;
+            }
+
+            Transform marker = ballSingInstance.transform;
+            marker.localEulerAngles = new Vector3(90f, 0f, 0f);
+            marker.localPosition = MarkerLocalPosition;
+            marker.localScale = MarkerLocalScale;
+            marker.RotateAround(transform.position, Vector3.up, (h * 0.5f + n) * GameManager.Settings.radian);
+        }
+
+        private void SetMarkerVisible(bool visible)
+        {
+            if (ballSingInstance != null) ballSingInstance.SetActive(visible);
+        }
+
+        private void SetAllTypes(int type)
+        {
+            for (int i = 0; i < parts.Count; i++) parts[i].PartType = type;
+        }
+
+        private void SetRingColliderEnabled(bool value)
+        {
+            Collider? collider = cachedCollider;
+            if (collider != null) collider.enabled = value;
+        }
+
+        private void DropMoveBarrier()
+        {
+            if (moveBarrier == null) return;
+            Destroy(moveBarrier.gameObject);
+            moveBarrier = null;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System;
+
+namespace SpiralDrop.Host
+{
+    /// <summary>
+    /// The advert facade: banner, interstitials between levels and after rewards, and reward videos whose
+    /// completion runs the one pending reward action. Every request goes to the host bridge.
+    /// </summary>
+    public static class AdMgr
+    {
+        /// <summary>Where an advert is asked for. For reward videos it is a label only.</summary>
+        public enum AdsPlace
+        {
+            WinLevel = 1,
+            BackGame = 2,
+            AfterReward = 3,
+            GameOverRetry = 4,
+            GameWinWithx2Gold = 5,
+            StartGame = 6,
+            SaveCash = 7,
+        }
+
+        /// <summary>The reward of the current reward video; a new request replaces it.</summary>
+        public static Action? VideoAction;
+
+        public static void ShowVideoAdv(Action? action, AdsPlace place)
+        {
+            VideoAction = action;
+            CusAndroidMgr.ShowRewardBasedVideo();
+        }
+
+        /// <summary>The host reported a completed video: grant the stored reward once.</summary>
+        public static void WatchVideoFinished()
+        {
+            Action? action = VideoAction;
+            action?.Invoke();
+            VideoAction = null;
+        }
+
+        public static void CloseVideoAdv() => CusAndroidMgr.ReqHideLoadingRewardVideoWindow();
+
+        public static void ShowAfterReward() => CusAndroidMgr.ShowInterstitial(AdsPlace.AfterReward, 0);
+
+        /// <summary>The interstitial after a level: 1 after a win, 2 after a loss.</summary>
+        public static void ShowNext(int WinOrFail) => CusAndroidMgr.ShowInterstitial(AdsPlace.WinLevel, WinOrFail);
+
+        public static void ShowBanner() => CusAndroidMgr.ShowBanner();
+
+        public static void HideBanner() => CusAndroidMgr.HideBanner();
+    }
+}

@@ -1,0 +1,6 @@
+namespace SpiralDrop.Host
+{
+    public class MainController : BaseController
+    {
+    }
+}

@@ -1,0 +1,18 @@
+using Engine;
+using Engine.UI;
+using SpiralDrop.Economy;
+
+namespace SpiralDrop.Host
+{
+    /// <summary>Shows "Version name (code)" from the shared state.</summary>
+    public class VersionText : MonoBehaviour
+    {
+        public Text? versionText;
+
+        protected override void Start()
+        {
+            versionText ??= GetComponent<Text>();
+            if (versionText != null) versionText.text = string.Format("Version {0} ({1})", GameStateData.VersionName, GameStateData.VersionCode);
+        }
+    }
+}
