@@ -52,6 +52,33 @@ namespace Game.Tests.Window
         private static (int, int, int) Channels(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xff), (int)((rgba >> 8) & 0xff));
 
         [WindowFact]
+        public void AWindowWithoutASoundDeviceRunsSilentlyAndLogsNoError()
+        {
+            // Shut every way to a sound device: no ALSA devices, no PulseAudio/PipeWire socket, no JACK server.
+            string alsaConfig = Path.Combine(dir, "alsa.conf");
+            File.WriteAllText(alsaConfig, "");
+            string runtimeDir = Directory.CreateDirectory(Path.Combine(dir, "runtime")).FullName;
+            var environment = new Dictionary<string, string?>
+            {
+                ["ALSA_CONFIG_PATH"] = alsaConfig,
+                ["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "no-pulse-server"),
+                ["XDG_RUNTIME_DIR"] = runtimeDir,
+                ["JACK_NO_START_SERVER"] = "1",
+            };
+            string data = Path.Combine(dir, "data");
+            GameProcess.Result r = GameProcess.Run(new[] { "--frames", "60", "--data-dir", data }, underXvfb: true, environment: environment);
+
+            Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
+            string[] log = File.ReadAllLines(Path.Combine(data, "log.txt"));
+            Assert.DoesNotContain(log, line => line.Contains(" [error] ") || line.Contains(" [exception] "));
+            // The missing device is reported once, as a warning, and the run goes on.
+            Assert.Single(log, line => line.Contains(" [warning] ") && line.Contains("sound", StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain("[error]", r.Error);
+            Assert.DoesNotContain("[exception]", r.Error);
+            Assert.DoesNotContain("Unhandled", r.Error);
+        }
+
+        [WindowFact]
         public void AScriptedWindowRunTakesItsShotsAndQuitsAtItsFrame()
         {
             string script = Path.Combine(dir, "session.txt");
