@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO;
 using System.Runtime.ExceptionServices;
 using System.Threading;
 using Engine;
@@ -9,7 +10,8 @@ namespace Game.Tests.Window
     /// <summary>
     /// One real desktop window inside the test process, on a virtual display of its own. A process holds
     /// one such window, and its GL context belongs to the thread that opened it, so every use runs on
-    /// one dedicated thread; the window opens at the first use and closes with the fixture.
+    /// one dedicated thread; the window opens at the first use and closes with the fixture. The window
+    /// has no sound device, wherever the tests run.
     /// </summary>
     public sealed class DesktopWindowFixture : IDisposable
     {
@@ -22,6 +24,8 @@ namespace Game.Tests.Window
         private Thread? thread;
         private VirtualDisplay? display;
         private DesktopPlatform? platform;
+        private readonly string soundlessDir = Path.Combine(Path.GetTempPath(), "spiraldrop-window-" + Guid.NewGuid().ToString("N"));
+        private readonly Dictionary<string, string?> replacedEnvironment = new Dictionary<string, string?>();
 
         /// <summary>Runs <paramref name="test"/> on the window's thread with a fresh engine runtime on the window's platform.</summary>
         public void Run(Action<EngineRuntime, DesktopPlatform> test)
@@ -36,7 +40,12 @@ namespace Game.Tests.Window
                 thread.Start();
                 OnWindowThread(() =>
                 {
+                    Directory.CreateDirectory(soundlessDir);
+                    foreach (KeyValuePair<string, string?> pair in SoundlessEnvironment.In(soundlessDir))
+                        replacedEnvironment[pair.Key] = NativeEnvironment.Set(pair.Key, pair.Value);
                     display = VirtualDisplay.Start(Width, Height);
+                    replacedEnvironment["DISPLAY"] = NativeEnvironment.Set("DISPLAY", display.Name);
+                    replacedEnvironment["WAYLAND_DISPLAY"] = NativeEnvironment.Set("WAYLAND_DISPLAY", null);
                     // No multisampling: glyph edges are what the tests look at, and the software renderer is slow.
                     platform = new DesktopPlatform(Width, Height, "SpiralDrop tests", antiAliasing: false);
                 });
@@ -86,6 +95,8 @@ namespace Game.Tests.Window
                         EngineRuntime.CreateHeadless();
                         platform.Dispose();
                     }
+                    foreach (KeyValuePair<string, string?> pair in replacedEnvironment)
+                        NativeEnvironment.Set(pair.Key, pair.Value);
                     display?.Dispose();
                 });
             }
@@ -94,6 +105,8 @@ namespace Game.Tests.Window
                 work.CompleteAdding();
                 thread.Join(Patience);
                 work.Dispose();
+                if (Directory.Exists(soundlessDir))
+                    Directory.Delete(soundlessDir, recursive: true);
             }
         }
     }

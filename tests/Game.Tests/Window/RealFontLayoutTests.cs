@@ -10,7 +10,8 @@ namespace Game.Tests.Window
     /// The UI toolkit's text layout on the window's own fonts: what the layout measures is what the
     /// window draws, sizes follow the glyphs, and wrapped lines keep to their width.
     /// </summary>
-    public sealed class RealFontLayoutTests : IClassFixture<DesktopWindowFixture>, IDisposable
+    [Collection(DesktopWindowCollection.Name)]
+    public sealed class RealFontLayoutTests : IDisposable
     {
         private const string Paragraph =
             "The ball drops through the gaps of the tower while the rings turn under it, and every ring it passes adds to the score.";

@@ -1,29 +1,30 @@
 using System.Diagnostics;
-using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading.Tasks;
 
 namespace Game.Tests.Window
 {
     /// <summary>
-    /// An Xvfb server of this test process on a display number the server picks itself, made this
-    /// process's DISPLAY until disposed. The native environment is set too: the window library reads
-    /// DISPLAY through libc, which does not see the managed environment.
+    /// An Xvfb server of this test process, on a display number the server picks itself and reports
+    /// once it takes clients, so two servers never race for one number; stopped when disposed.
     /// </summary>
     public sealed class VirtualDisplay : IDisposable
     {
         private readonly Process server;
-        private readonly string? previousDisplay;
+        private readonly Task<string> serverLog;
 
-        private VirtualDisplay(Process server, string name, string? previousDisplay)
+        private VirtualDisplay(Process server, Task<string> serverLog, string name)
         {
             this.server = server;
+            this.serverLog = serverLog;
             Name = name;
-            this.previousDisplay = previousDisplay;
         }
 
         /// <summary>The display name, such as ":3".</summary>
         public string Name { get; }
+
+        /// <summary>Whether the server is still running, and what it wrote so far when it is not.</summary>
+        public string State => server.HasExited ? "the X server " + Name + " ended (" + server.ExitCode + "): " + serverLog.Result.Trim() : "the X server " + Name + " runs";
 
         public static VirtualDisplay Start(int width, int height)
         {
@@ -44,23 +45,24 @@ namespace Game.Tests.Window
                 Stop(server);
                 throw new InvalidOperationException("Xvfb did not report a display: " + (errors.IsCompleted ? errors.Result : "(no answer)"));
             }
-            string name = ":" + display;
-            string? previous = Environment.GetEnvironmentVariable("DISPLAY");
-            SetDisplay(name);
-            return new VirtualDisplay(server, name, previous);
+            return new VirtualDisplay(server, errors, ":" + display);
         }
 
         public void Dispose()
         {
-            SetDisplay(previousDisplay);
             Stop(server);
+            server.Dispose();
         }
 
+        /// <summary>Asks the server to end (so it removes its socket), forcing it only when it does not.</summary>
         private static void Stop(Process server)
         {
             try
             {
-                if (!server.HasExited)
+                if (server.HasExited)
+                    return;
+                const int SigTerm = 15;
+                if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(5000))
                 {
                     server.Kill();
                     server.WaitForExit(5000);
@@ -70,22 +72,9 @@ namespace Game.Tests.Window
             {
                 // Already gone.
             }
-            server.Dispose();
         }
 
-        private static void SetDisplay(string? name)
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", name);
-            if (name == null)
-                unsetenv("DISPLAY");
-            else if (setenv("DISPLAY", name, 1) != 0)
-                throw new IOException("DISPLAY could not be set in the native environment");
-        }
-
-        [DllImport("libc", CharSet = CharSet.Ansi)]
-        private static extern int setenv(string name, string value, int overwrite);
-
-        [DllImport("libc", CharSet = CharSet.Ansi)]
-        private static extern int unsetenv(string name);
+        [DllImport("libc")]
+        private static extern int kill(int pid, int signal);
     }
 }
