@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Threading.Tasks;
 
 namespace Game.Tests.Window
@@ -28,16 +27,22 @@ namespace Game.Tests.Window
 
         public static VirtualDisplay Start(int width, int height)
         {
-            var start = new ProcessStartInfo("Xvfb")
+            // A shell stands guard: when our end of its input closes, also when this process dies, it
+            // ends the server, so a crashed test run leaves no server behind. It ends itself with the server.
+            var start = new ProcessStartInfo("sh")
             {
                 UseShellExecute = false,
+                RedirectStandardInput = true,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add("exec 3<&0; Xvfb \"$@\" </dev/null & server=$!; { read -r _ <&3; kill $server; } >/dev/null 2>&1 & wait $server");
+            start.ArgumentList.Add("sh");
             // -displayfd: the server takes a free number and writes it to our pipe once it accepts clients.
             foreach (string a in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" })
                 start.ArgumentList.Add(a);
-            Process server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb could not be started");
+            Process server = Process.Start(start) ?? throw new InvalidOperationException("the X server could not be started");
             Task<string> errors = server.StandardError.ReadToEndAsync();
             Task<string?> number = server.StandardOutput.ReadLineAsync();
             if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result) || !int.TryParse(number.Result, out int display))
@@ -54,17 +59,17 @@ namespace Game.Tests.Window
             server.Dispose();
         }
 
-        /// <summary>Asks the server to end (so it removes its socket), forcing it only when it does not.</summary>
+        /// <summary>Lets the guard end the server (so it removes its socket), forcing both only when they do not end.</summary>
         private static void Stop(Process server)
         {
             try
             {
                 if (server.HasExited)
                     return;
-                const int SigTerm = 15;
-                if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(5000))
+                server.StandardInput.Close();
+                if (!server.WaitForExit(5000))
                 {
-                    server.Kill();
+                    server.Kill(entireProcessTree: true);
                     server.WaitForExit(5000);
                 }
             }
@@ -73,8 +78,5 @@ namespace Game.Tests.Window
                 // Already gone.
             }
         }
-
-        [DllImport("libc")]
-        private static extern int kill(int pid, int signal);
     }
 }
