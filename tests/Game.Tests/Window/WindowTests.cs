@@ -14,14 +14,7 @@ namespace Game.Tests.Window
 
         /// <summary>Runs the game on a fresh virtual display (larger than the window, as a desktop is).</summary>
         private static GameProcess.Result RunInWindow(string[] args, Dictionary<string, string?>? environment = null)
-        {
-            using VirtualDisplay display = VirtualDisplay.Start(1280, 1024);
-            environment ??= new Dictionary<string, string?>();
-            environment["DISPLAY"] = display.Name;
-            environment["WAYLAND_DISPLAY"] = null;
-            GameProcess.Result r = GameProcess.Run(args, environment: environment);
-            return r.ExitCode == 0 ? r : r with { Error = r.Error + "\n(" + display.State + ")" };
-        }
+            => GameProcess.Run(args, underXvfb: true, environment: environment);
 
         private static void AssertNotFlat(string path)
         {
