@@ -16,6 +16,8 @@ namespace SpiralDrop.App
                 return parsed.ExitCode;
             }
 
+            // Synthesise the sounds while the window opens; the scenes find them ready.
+            SoundLibrary.PrepareInBackground();
             try
             {
                 return Launcher.Run(parsed.Options, CreateSetup(), Console.Out, Console.Error);
@@ -31,7 +33,11 @@ namespace SpiralDrop.App
 
         private static GameSetup CreateSetup()
         {
-            var setup = new GameSetup(static context => ContentRegistry.RegisterAll(context.Options.Dev));
+            var setup = new GameSetup(static context =>
+            {
+                UiPreviewScene.Register();
+                return ContentRegistry.RegisterAll(context.Options.Dev);
+            });
             setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
             return setup;
         }

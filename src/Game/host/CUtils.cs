@@ -13,8 +13,8 @@ namespace SpiralDrop.Host
         public const string TermsOfServiceUrl = "https://orbworks.games/spiraldrop/terms-of-service";
         public const string FacebookUrl = "https://www.facebook.com/orbworks.spiraldrop";
 
-        private const string RateGameKey = "rate_game";
-        private const string RateTimesKey = "rate_times";
+        public const string RateGameKey = "rate_game";
+        public const string RateTimesKey = "rate_times";
         private const string LastRateAction = "last_rate";
         private const int MaxLowRatings = 3;
 

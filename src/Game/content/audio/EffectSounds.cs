@@ -130,7 +130,8 @@ namespace SpiralDrop.Content
                 Gain = 0.2f,
                 Envelope = new Envelope(0.05f, 0f, 1f, 0.1f),
             });
-            return Finish(s, 0.55f);
+            // A square sweep is dense: a lower peak keeps it as loud as the chimes.
+            return Finish(s, 0.42f);
         }
 
         /// <summary>A till's “ka-ching”: a drawer thunk and a click, then a bright two-bell ring.</summary>

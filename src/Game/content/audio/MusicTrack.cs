@@ -15,7 +15,7 @@ namespace SpiralDrop.Content
         public const int BeatsPerBar = 4;
 
         /// <summary>Peak level of the rendered track, leaving headroom for the effects on top.</summary>
-        public const float Level = 0.5f;
+        public const float Level = 0.36f;
 
         // Chords per bar (MIDI notes) and the bass root of each bar.
         private static readonly int[] C = { 60, 64, 67 };

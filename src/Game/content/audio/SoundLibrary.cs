@@ -1,7 +1,9 @@
+using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Threading.Tasks;
 using Engine;
+using Framework.Audio;
 
 namespace SpiralDrop.Content
 {
@@ -13,17 +15,12 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class SoundLibrary
     {
-        public const string Folder = "Music1/";
+        public const string Folder = SoundMgr.Folder;
         public const string MusicName = "music";
-        public const string MusicPath = Folder + MusicName;
+        public const string MusicPath = SoundMgr.MusicPath;
 
-        /// <summary>Every effect name the game plays, in the order of the game's effect list.</summary>
-        public static readonly string[] EffectNames =
-        {
-            "combo_amazing", "combo_excellent", "combo_good", "combo_great", "combo_outstanding",
-            "combo_unbelievable", "sfx_amazing", "sfx_excellent", "sfx_good", "sfx_great", "sfx_outstanding",
-            "sfx_unbelievable", "welcome", "glass", "moneyIn", "power", "buy", "win", "plat",
-        };
+        /// <summary>Every effect name the game plays: the members of the game's effect list, in order.</summary>
+        public static readonly string[] EffectNames = Enum.GetNames<EffectSoundEnum>();
 
         private static readonly Dictionary<string, SoundBuffer> Made = new Dictionary<string, SoundBuffer>();
         private static readonly object Gate = new object();

@@ -10,6 +10,7 @@ namespace SpiralDrop.Content
             SoundLibrary.RegisterAll();
             DemoScene.Register();
             GameScene.Register(devTools);
+            LoaderScene.Register();
             return GameScene.SceneName;
         }
     }

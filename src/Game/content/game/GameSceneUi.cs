@@ -10,7 +10,7 @@ namespace SpiralDrop.Content
     {
         public static void Build(GameSceneObjects scene)
         {
-            _ = scene;
+            GameScreens.Build(scene);
         }
     }
 }

@@ -48,7 +48,7 @@ namespace Framework.Audio
             }
         }
 
-        /// <summary>Volume of both channels.</summary>
+        /// <summary>Volume of both channels now; each new segment still starts at full volume, as its fade expects.</summary>
         public float Volume
         {
             get => _volume;

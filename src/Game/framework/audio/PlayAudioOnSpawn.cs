@@ -25,7 +25,10 @@ namespace Framework.Audio
         private void OnSpawn()
         {
             // Looked up at the first spawn: a template may add the channel after this component.
-            channel ??= GetComponent<AudioSource>();
+            if (channel == null)
+            {
+                channel = GetComponent<AudioSource>();
+            }
             if (channel != null)
             {
                 channel.Play();

@@ -55,7 +55,7 @@ namespace Framework.Audio
         /// <summary>(Re)starts the background music from its beginning.</summary>
         public void PlayBg()
         {
-            AudioSource channel = bgMusic ??= AddMusicChannel();
+            AudioSource channel = MusicChannel();
             AudioClip? clip = Resources.Load<AudioClip>(MusicPath);
             if (clip == null)
             {
@@ -105,7 +105,7 @@ namespace Framework.Audio
         private IEnumerator StartMusicAfterFirstFrame()
         {
             yield return new WaitForEndOfFrame();
-            bgMusic ??= AddMusicChannel();
+            MusicChannel();
             if (IsMusicOpen)
             {
                 PlayBg();
@@ -126,6 +126,16 @@ namespace Framework.Audio
             channel.loop = false;
             effectSoundList.Add(channel);
             return channel;
+        }
+
+        // The music channel, made now when there is none yet (music asked for before the first frame ended).
+        private AudioSource MusicChannel()
+        {
+            if (bgMusic == null)
+            {
+                bgMusic = AddMusicChannel();
+            }
+            return bgMusic;
         }
 
         private AudioSource AddMusicChannel()

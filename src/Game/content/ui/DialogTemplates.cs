@@ -1,0 +1,38 @@
+using Engine;
+using SpiralDrop.UI;
+
+namespace SpiralDrop.Content
+{
+    /// <summary>
+    /// The dialog templates of the manager's list, one slot per <see cref="DialogType"/>. Each screen's
+    /// builder adds its line here; a slot without a template is logged when something opens it.
+    /// </summary>
+    public static class DialogTemplates
+    {
+        public static Prefab?[] Create()
+        {
+            var templates = new Prefab?[DialogMgr.TemplateCount];
+            templates[(int)DialogType.About] = new Prefab("AboutDialog", AboutDialogTemplate.Build);
+            templates[(int)DialogType.Rate] = new Prefab("RateDialog", RateDialogTemplate.Build);
+            templates[(int)DialogType.Win] = ResultDialogTemplates.Win();
+            templates[(int)DialogType.WinWithAdx2] = ResultDialogTemplates.WinWithAdx2();
+            templates[(int)DialogType.GameOver] = ResultDialogTemplates.GameOver();
+            templates[(int)DialogType.GainPower] = ResultDialogTemplates.GainPower();
+            // Kinds the game names no dialog for: plain messages, so the slots are never empty.
+            templates[(int)DialogType.Subscription] = MessageDialogTemplate.Template("SubscriptionDialog", "Subscription", "Subscriptions are not offered yet.", IconKind.Gift);
+            templates[(int)DialogType.Back] = MessageDialogTemplate.Template("BackDialog", "Back", "Tap OK to go back.", IconKind.Back);
+            templates[(int)DialogType.ThanksRate] = MessageDialogTemplate.Template("ThanksRateDialog", "Thank you", "Thanks for rating SpiralDrop!", IconKind.Heart);
+            return templates;
+        }
+
+        /// <summary>A dialog manager object holding every template, for a scene's interface.</summary>
+        public static DialogMgr BuildManager(Transform? parent = null)
+        {
+            var go = new GameObject("DialogMgr");
+            if (parent != null) go.transform.SetParent(parent, false);
+            DialogMgr mgr = go.AddComponent<DialogMgr>();
+            mgr.baseDialogs = Create();
+            return mgr;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Engine;
+using Engine.UI;
+using SpiralDrop.UI;
+
+namespace SpiralDrop.Content
+{
+    /// <summary>
+    /// The screens of the play scene: the input event system, the panel canvas with the panel registry
+    /// (start panel, HUD, cash-out guide), the dialog manager with its templates, the toast and the window manager.
+    /// Built asleep and woken at the end, so each component finds its editor-set fields filled when it wakes.
+    /// </summary>
+    public static class GameScreens
+    {
+        public const string RootName = "UI";
+
+        public static GameObject Build(GameSceneObjects scene)
+        {
+            _ = scene;
+            var root = new GameObject(RootName);
+            root.SetActive(false);
+
+            var events = new GameObject("EventSystem");
+            events.transform.SetParent(root.transform, false);
+            events.AddComponent<EventSystem>();
+
+            GameObject canvas = UiKit.Canvas("Canvas", 0, root.transform);
+            UIManager panels = canvas.AddComponent<UIManager>();
+            panels.HUDPanel = HudLayout.Build(canvas.transform);
+            panels.StartGamePanel = StartPanelLayout.Build(canvas.transform);
+            // Last, so the guide's pages draw over the other panels.
+            panels.GuidePanel = GuideLayout.Build(canvas.transform);
+
+            DialogTemplates.BuildManager(root.transform);
+            ToastKit.Build(root.transform);
+
+            var windows = new GameObject("UIGameWindowMgr");
+            windows.transform.SetParent(root.transform, false);
+            windows.AddComponent<UIGameWindowMgr>();
+
+            root.SetActive(true);
+            return root;
+        }
+    }
+}

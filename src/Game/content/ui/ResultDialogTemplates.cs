@@ -1,0 +1,131 @@
+using Engine;
+using Engine.UI;
+using SpiralDrop.UI;
+
+namespace SpiralDrop.Content
+{
+    /// <summary>
+    /// The dialog templates of the play loop: the two win dialogs, the game-over dialog and the power
+    /// dialog, each built on the dialog kit's frame with its pop-in and close clips.
+    /// </summary>
+    public static class ResultDialogTemplates
+    {
+        public const string WinTitle = "Level Complete!";
+        public const string GameOverTitle = "Game Over";
+        public const string GainPowerTitle = "Free Power";
+
+        private static readonly Color Caption = new Color(0.36f, 0.42f, 0.60f, 1f);
+        private static readonly Vector2 WinFrame = new Vector2(900f, 1240f);
+        private static readonly Vector2 GameOverFrame = new Vector2(880f, 1060f);
+        // Raised so that the toast it may show at opening ("Power is not enough!") falls below its buttons.
+        private static readonly Vector2 GameOverFrameAt = new Vector2(0f, 140f);
+
+        public static Prefab Win() => new Prefab("GameWinDialog", () => BuildWin<GameWinDialog>("GameWinDialog", false));
+
+        public static Prefab WinWithAdx2() => new Prefab("GameWinWidthAdDialog", () => BuildWin<GameWinWidthAdDialog>("GameWinWidthAdDialog", true));
+
+        public static Prefab GameOver() => new Prefab("GameOverDialog", BuildGameOver);
+
+        public static Prefab GainPower() => new Prefab("GainPowerDialog", BuildGainPower);
+
+        private static GameObject BuildWin<T>(string name, bool withVideo) where T : GameWinDialog, new()
+        {
+            DialogParts parts = DialogKit.Build<T>(name, WinTitle, WinFrame, new Vector2(0f, 40f), false, out T dialog);
+            RectTransform frame = parts.Frame;
+
+            // Level badge with the trophy, over slow rays.
+            RectTransform rays = UiKit.Rect(frame, "Rays", new Vector2(0f, 330f), new Vector2(420f, 420f));
+            UiKit.Image(rays, "Images/ui_rays", new Color(1f, 0.85f, 0.35f, 0.6f));
+            PlayLoopMotion.PlayOnEnable(rays.gameObject, PlayLoopMotion.Pulse("rays", "", 0.92f, 1.05f, 2.2f));
+            UiKit.Icon(frame, IconKind.Trophy, new Vector2(0f, 350f), 230f);
+            RectTransform levelBadge = UiKit.Rect(frame, "Level", new Vector2(0f, 190f), new Vector2(300f, 84f));
+            UiKit.Image(levelBadge, "Images/ui_counter", new Color(0.20f, 0.33f, 0.75f, 1f));
+            UiKit.Label(levelBadge, "Caption", "LEVEL", 36, UiKit.White, new Vector2(-50f, 0f), new Vector2(150f, 84f));
+            Text level = UiKit.Label(levelBadge, "Number", "1", 48, UiKit.White, new Vector2(80f, 0f), new Vector2(140f, 84f));
+
+            UiKit.Label(frame, "ScoreCaption", "SCORE", 40, Caption, new Vector2(0f, 100f), new Vector2(600f, 60f));
+            Text score = UiKit.Label(frame, "Score", "0", 120, UiKit.Ink, new Vector2(0f, 10f), new Vector2(760f, 140f));
+
+            RectTransform best = UiKit.Rect(frame, "Best", new Vector2(0f, -100f), new Vector2(420f, 70f));
+            UiKit.Icon(best, IconKind.Star, new Vector2(-170f, 0f), 70f);
+            UiKit.Label(best, "Caption", "BEST", 38, Caption, new Vector2(-60f, 0f), new Vector2(140f, 70f));
+            Text bestValue = UiKit.Label(best, "Value", "0", 50, UiKit.Ink, new Vector2(110f, 0f), new Vector2(240f, 70f), TextAnchor.MiddleLeft);
+
+            Image goldWell = UiKit.Inset(frame, "Gold", new Vector2(0f, -210f), new Vector2(520f, 110f));
+            UiKit.Icon(goldWell.rectTransform, IconKind.Coin, new Vector2(-190f, 0f), 100f);
+            UiKit.Label(goldWell.rectTransform, "Plus", "+", 60, UiKit.Ink, new Vector2(-100f, 2f), new Vector2(60f, 110f));
+            Text gold = UiKit.Label(goldWell.rectTransform, "Value", "0", 64, UiKit.Ink, new Vector2(60f, 0f), new Vector2(300f, 110f), TextAnchor.MiddleLeft);
+
+            Button next;
+            if (withVideo)
+            {
+                var adDialog = (GameWinWidthAdDialog)(GameWinDialog)dialog;
+                Button video = UiKit.BigButton(frame, "GoldVideo", "GOLD x3", IconKind.Video, UiColour.Orange, new Vector2(0f, -360f), new Vector2(600f, 160f));
+                video.onClick.AddListener(adDialog.onClickWithAdx2);
+                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -520f), new Vector2(440f, 130f));
+            }
+            else
+            {
+                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -440f), new Vector2(560f, 170f));
+            }
+            next.onClick.AddListener(dialog.onClickNext);
+
+            dialog.LevelText = level;
+            dialog.ScoreText = score;
+            dialog.BextScoreText = bestValue;
+            dialog.goldText = gold;
+            return parts.Root;
+        }
+
+        private static GameObject BuildGameOver()
+        {
+            DialogParts parts = DialogKit.Build<GameOverDialog>("GameOverDialog", GameOverTitle, GameOverFrame, GameOverFrameAt, false, out GameOverDialog dialog);
+            RectTransform frame = parts.Frame;
+
+            UiKit.Icon(frame, IconKind.Heart, new Vector2(0f, 300f), 200f);
+            UiKit.Label(frame, "Message", "Keep going from the top!", 50, UiKit.Ink, new Vector2(0f, 150f), new Vector2(760f, 80f));
+
+            Button retry = UiKit.BigButton(frame, "Retry", "RETRY", IconKind.Power, UiColour.Green, new Vector2(0f, 10f), new Vector2(620f, 160f));
+            RectTransform cost = UiKit.Rect(retry.transform, "Cost", new Vector2(280f, 66f), new Vector2(110f, 70f));
+            UiKit.Image(cost, "Images/ui_counter", new Color(0.07f, 0.10f, 0.22f, 0.85f));
+            UiKit.Label(cost, "Value", "-5", 40, UiKit.White, Vector2.zero, new Vector2(110f, 70f));
+            retry.gameObject.AddComponent<CanvasGroup>();
+
+            Button video = UiKit.BigButton(frame, "RetryVideo", "FREE RETRY", IconKind.Video, UiColour.Orange, new Vector2(0f, -170f), new Vector2(620f, 160f));
+            Button menu = UiKit.BigButton(frame, "Menu", "MENU", IconKind.Home, UiColour.Grey, new Vector2(0f, -340f), new Vector2(440f, 130f));
+
+            // Short of power: the power retry fades back and the video retry beats.
+            Animation layout = parts.Root.AddComponent<Animation>();
+            layout.playAutomatically = false;
+            layout.AddClip(ShortOfPowerClip(), GameOverDialog.ShortOfPowerClip);
+
+            retry.onClick.AddListener(dialog.Retry);
+            video.onClick.AddListener(dialog.RetryWithAd);
+            menu.onClick.AddListener(dialog.MainMenu);
+            dialog.anima = layout;
+            dialog.continueButton = retry;
+            return parts.Root;
+        }
+
+        private static AnimationClip ShortOfPowerClip()
+        {
+            AnimationClip clip = PlayLoopMotion.Pulse(GameOverDialog.ShortOfPowerClip, "Frame/RetryVideo", 0.94f, 1.06f, 0.9f);
+            clip.SetCurve("Frame/Retry", typeof(CanvasGroup), "alpha", new AnimationCurve(new Keyframe(0f, 0.55f), new Keyframe(0.9f, 0.55f)));
+            return clip;
+        }
+
+        private static GameObject BuildGainPower()
+        {
+            DialogParts parts = DialogKit.Build<GainPowerDialog>("GainPowerDialog", GainPowerTitle, new Vector2(820f, 760f), new Vector2(0f, 40f), false, out GainPowerDialog dialog);
+            RectTransform frame = parts.Frame;
+            RectTransform glow = UiKit.Rect(frame, "Glow", new Vector2(0f, 110f), new Vector2(380f, 380f));
+            UiKit.Image(glow, "Images/ui_glow", new Color(1f, 0.85f, 0.3f, 0.9f));
+            UiKit.Icon(frame, IconKind.Power, new Vector2(0f, 110f), 230f);
+            Text amount = UiKit.Label(frame, "Amount", "+5", 96, UiKit.Ink, new Vector2(0f, -90f), new Vector2(400f, 120f));
+            amount.color = new Color(0.95f, 0.55f, 0.05f, 1f);
+            Button claim = UiKit.BigButton(frame, "Claim", "CLAIM", IconKind.Check, UiColour.Green, new Vector2(0f, -250f), new Vector2(520f, 160f));
+            claim.onClick.AddListener(dialog.Confirm);
+            return parts.Root;
+        }
+    }
+}

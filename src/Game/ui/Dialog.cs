@@ -1,0 +1,95 @@
+using System;
+using Engine;
+using Engine.UI;
+using Framework;
+
+namespace SpiralDrop.UI
+{
+    /// <summary>
+    /// The base of every modal window: made from a template for each showing, sorted above the dialogs
+    /// made before it, closed once (with its "hide" animation) and then destroyed.
+    /// </summary>
+    public class Dialog : MonoBehaviour
+    {
+        public Animator? ani;
+        public AnimationClip? hideAnimationClip;
+        public bool clickedClose;
+        public Action? onDialogOpened;
+        public Action? onDialogClosed;
+        public Action? onDialogCompleteClosed;
+        public DialogType dialogType;
+        public DialogOption dialogOption;
+
+        /// <summary>The sorting counter shared by all dialogs: one more per open dialog.</summary>
+        public static int sortingOrderIndex;
+
+        /// <summary>The type the manager is making right now; the copy takes it while it wakes.</summary>
+        internal static DialogType? typeBeingMade;
+
+        private Action? doCloseAction;
+
+        static Dialog()
+        {
+            EngineRuntime.Resetting += () => sortingOrderIndex = 0;
+        }
+
+        public bool IsShowing { get; private set; }
+
+        protected override void Awake()
+        {
+            if (typeBeingMade is DialogType made) dialogType = made;
+            if (ani == null) ani = GetComponent<Animator>();
+            Canvas? canvas = GetComponent<Canvas>();
+            if (canvas != null)
+            {
+                Debug.Log(" dialogType : " + dialogType + " sortingOrder :  " + (sortingOrderIndex + 1));
+                sortingOrderIndex++;
+                canvas.sortingOrder = sortingOrderIndex;
+            }
+        }
+
+        public virtual void Show()
+        {
+            gameObject.SetActive(true);
+            transform.SetAsLastSibling();
+            IsShowing = true;
+            if (ani != null) ani.SetTrigger("show");
+            onDialogOpened?.Invoke();
+            DialogMgr.Instance?.OnOneDialogOpened(this);
+        }
+
+        public virtual void Close()
+        {
+            Debug.Log("==== close ");
+            if (clickedClose) return;
+            clickedClose = true;
+            if (hideAnimationClip != null)
+            {
+                if (ani != null) ani.SetTrigger("hide");
+                doCloseAction ??= DoClose;
+                // Real time: a dialog over a frozen game still closes.
+                TimerMgr.Instance.AddTimer(hideAnimationClip.length, doCloseAction, 1);
+            }
+            else
+            {
+                DoClose();
+            }
+            DialogMgr.Instance?.OnOneDialogClosed(this);
+            onDialogClosed?.Invoke();
+        }
+
+        public virtual void DoClose()
+        {
+            onDialogCompleteClosed?.Invoke();
+            if (this == null) return;
+            sortingOrderIndex--;
+            Destroy(gameObject);
+        }
+
+        public virtual void Hide()
+        {
+            gameObject.SetActive(false);
+            IsShowing = false;
+        }
+    }
+}

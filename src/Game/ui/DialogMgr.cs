@@ -1,0 +1,185 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+using SpiralDrop.Host;
+
+namespace SpiralDrop.UI
+{
+    /// <summary>
+    /// Makes dialogs from their templates by type, keeps the open ones on a stack, and decides by the
+    /// option what becomes of the dialog underneath when one opens and when it closes.
+    /// </summary>
+    public class DialogMgr : MonoBehaviour
+    {
+        public const int TemplateCount = 16;
+
+        public static DialogMgr? Instance;
+
+        public Dialog? current;
+
+        /// <summary>The dialog templates, indexed by <see cref="DialogType"/> value.</summary>
+        public Prefab?[] baseDialogs = new Prefab?[TemplateCount];
+
+        public Stack<Dialog> dialogs = new Stack<Dialog>();
+
+        /// <summary>While false no dialog is shown (the window manager switches it with the event system).</summary>
+        public static bool Enabled = true;
+
+        static DialogMgr()
+        {
+            EngineRuntime.Resetting += () =>
+            {
+                Instance = null;
+                Enabled = true;
+            };
+        }
+
+        public bool HasDialog => dialogs.Count > 0;
+
+        protected override void Awake()
+        {
+            Instance = this;
+            dialogs = new Stack<Dialog>();
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Instance == this) Instance = null;
+        }
+
+        public void ShowDialog(DialogType dialogType, Action? closeAction) => ShowDialog(dialogType, DialogOption.Cover, closeAction);
+
+        public void ShowDialog(DialogType type, DialogOption option, Action? closeAction)
+        {
+            if (!Enabled) return;
+            Dialog? dialog = GetDialog(type);
+            if (dialog != null) ShowDialog(dialog, option, closeAction);
+        }
+
+        public void ShowDialog(Dialog dialog, DialogOption option, Action? closeAction)
+        {
+            if (!Enabled) return;
+            dialog.dialogOption = option;
+            if (closeAction != null) dialog.onDialogClosed += closeAction;
+
+            if (current == null)
+            {
+                if (option != DialogOption.ShowPrevious) dialogs.Push(dialog);
+            }
+            else
+            {
+                switch (option)
+                {
+                    case DialogOption.ShowPrevious:
+                        break;
+                    case DialogOption.HideAndCover:
+                        current.Hide();
+                        dialogs.Push(dialog);
+                        break;
+                    case DialogOption.Replace:
+                        Dialog replaced = current;
+                        dialog.dialogOption = replaced.dialogOption;
+                        dialog.onDialogClosed += replaced.onDialogClosed;
+                        replaced.onDialogClosed = null;
+                        replaced.Close();
+                        dialogs.Push(dialog);
+                        break;
+                    default:
+                        dialogs.Push(dialog);
+                        break;
+                }
+            }
+
+            current = dialog;
+            dialog.Show();
+        }
+
+        /// <summary>A fresh copy of the template of <paramref name="type"/> at the scene root, or none (logged).</summary>
+        public Dialog? GetDialog(DialogType type)
+        {
+            int index = (int)type;
+            if (index < 0 || index >= baseDialogs.Length)
+            {
+                Debug.LogError("No dialog template slot for " + type + " (" + index + ").");
+                return null;
+            }
+            Prefab? template = baseDialogs[index];
+            if (template == null)
+            {
+                Debug.LogError("The dialog template of " + type + " is missing.");
+                return null;
+            }
+
+            GameObject made;
+            Dialog.typeBeingMade = type;
+            try
+            {
+                made = Object.Instantiate(template);
+            }
+            finally
+            {
+                Dialog.typeBeingMade = null;
+            }
+            Dialog? dialog = made.GetComponent<Dialog>();
+            if (dialog == null)
+            {
+                Debug.LogError("The template of " + type + " has no dialog on its root.");
+                Object.Destroy(made);
+                return null;
+            }
+            dialog.dialogType = type;
+            return dialog;
+        }
+
+        /// <summary>A fresh dialog of <paramref name="dialogType"/> as a <typeparamref name="T"/>, to fill before showing; none when it is another kind.</summary>
+        public T? GetSpecificDialog<T>(DialogType dialogType) where T : Dialog
+        {
+            Dialog? dialog = GetDialog(dialogType);
+            if (dialog == null) return null;
+            if (dialog is T specific) return specific;
+            Debug.LogError("The dialog of " + dialogType + " is not a " + typeof(T).Name + ".");
+            // The copy already took a sorting slot; give it back with the object.
+            dialog.DoClose();
+            return null;
+        }
+
+        public void CloseDialog(DialogType type)
+        {
+            if (current != null && current.IsShowing && current.dialogType == type) current.Close();
+        }
+
+        /// <summary>The back key: closes the top dialog; the advert loading window goes through the advert facade.</summary>
+        public void CloseCurrentDialog()
+        {
+            if (current == null || !current.IsShowing) return;
+            if (current.dialogType == DialogType.Loading)
+            {
+                AdMgr.CloseVideoAdv();
+                return;
+            }
+            current.Close();
+        }
+
+        public void OnOneDialogOpened(Dialog dialog)
+        {
+        }
+
+        public void OnOneDialogClosed(Dialog dialog)
+        {
+            if (dialog != current)
+            {
+                Debug.LogError(current == null ? "current == null" : current.dialogType.ToString());
+                Debug.LogError("");
+                return;
+            }
+
+            current = null;
+            if (dialogs.Count > 0) dialogs.Pop();
+            if (dialogs.Count == 0) return;
+
+            Dialog top = dialogs.Peek();
+            current = top;
+            if (dialog.dialogOption != DialogOption.Cover) ShowDialog(top, DialogOption.ShowPrevious, null);
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Framework;
+using Framework.UI;
+using SpiralDrop.Economy;
+using SpiralDrop.Gameplay;
+
+namespace SpiralDrop.UI
+{
+    /// <summary>
+    /// The play screen: level number, rings-passed bar, the level's and all levels' score, power left,
+    /// the score pop with its praise badge, the swipe hint, and the cash tooltip for non-organic installs.
+    /// Its back button leaves the level for the start panel.
+    /// </summary>
+    public class HUDPanel : PanelBase
+    {
+        /// <summary>Space kept on each side of the all-levels score inside its backdrop.</summary>
+        public const float AllScorePadding = 36f;
+
+        public Slider? levelProgressSlider;
+        public Text? levelLabel;
+        public Text? currentLevelScore;
+        public RectTransform? allLevelScoreBackground;
+        public Text? AllLevelsScore;
+        public Text? powerText;
+        public Text? addedScoreText;
+        public GameObject? Evaluete;
+        public Image? cashImage;
+        public Image? maskImage;
+        public GameObject? GestureFloorObj;
+        public ButtonMusic? BtnMusic;
+        public GameObject? moneyToolTip;
+
+        private Timer.Task? fitAllScoreBackground;
+        private System.Action? afStateChanged;
+
+        protected override void Start()
+        {
+            GameDataManager data = GameDataManager.Instance;
+            data.AddGainListener(GainType.AllScore, UpdateAllScore);
+            data.AddGainListener(GainType.Power, UpdatePower);
+            data.AddGainListener(GainType.Score, UpdateScore);
+            UpdateInfo();
+        }
+
+        public override void UpdateInfo()
+        {
+            Debug.Log(" HUDPanel   UpdateInfo ");
+            if (levelProgressSlider != null) levelProgressSlider.value = 0f;
+            UpdateAllScore();
+            UpdatePower();
+            UpdateScore();
+            if (BtnMusic != null) BtnMusic.UpdateUI();
+            if (Evaluete != null) Evaluete.SetActive(false);
+            if (addedScoreText != null) addedScoreText.gameObject.SetActive(false);
+            // One handler slot: the screen that installed last is the one told.
+            GameStateData.OnAFStatusChanged = afStateChanged ??= UpdateAfStateChangeUI;
+            UpdateAfStateChangeUI();
+        }
+
+        /// <summary>The bar shows the share of the level's rings passed.</summary>
+        public void SetProgress(int ringCount)
+        {
+            if (levelProgressSlider == null) return;
+            Level? level = GameManager.Instance != null ? GameManager.Instance.GetCurrentLevel() : null;
+            int rings = level != null ? level.rings : 0;
+            // No built level (between levels): the bar stays empty rather than dividing by nothing.
+            levelProgressSlider.value = rings > 0 ? (float)ringCount / rings : 0f;
+        }
+
+        public void SetLevelNumber(int levelNumber)
+        {
+            if (levelLabel != null) levelLabel.text = levelNumber.ToString(CultureInfo.InvariantCulture);
+        }
+
+        /// <summary>Replays the pop ("+" and the points) and, for a great gain, the praise badge.</summary>
+        public void updateAddedScore(int iAddedScore, bool isGreat)
+        {
+            if (addedScoreText == null) return;
+            addedScoreText.text = "+" + iAddedScore.ToString(CultureInfo.InvariantCulture);
+            // Switching off and on restarts their animations, so a repeated number pops again.
+            if (Evaluete != null) Evaluete.SetActive(false);
+            addedScoreText.gameObject.SetActive(false);
+            if (isGreat && Evaluete != null) Evaluete.SetActive(true);
+            addedScoreText.gameObject.SetActive(true);
+        }
+
+        public void changeMask(Sprite? mask)
+        {
+            if (maskImage == null) return;
+            maskImage.sprite = mask;
+            // Without a sprite an image draws a plain rectangle: no mask then.
+            maskImage.enabled = mask != null;
+        }
+
+        public void ShowGestureFloorAnimation()
+        {
+            if (GestureFloorObj != null) GestureFloorObj.SetActive(true);
+        }
+
+        public void HideGestureFloorAnimation()
+        {
+            if (GestureFloorObj != null) GestureFloorObj.SetActive(false);
+        }
+
+        public bool getGestureFloorIsShow() => GestureFloorObj != null && GestureFloorObj.activeSelf;
+
+        /// <summary>The back button: abandon the level and return to the start panel.</summary>
+        public void onClickBack()
+        {
+            Debug.Log(" HUDPanel : onClickBack ");
+            GameManager? flow = GameManager.Instance;
+            if (flow != null)
+            {
+                flow.GameBack();
+                flow.GetCurrentLevel()?.DespawnElements();
+            }
+            Ball? ball = Ball.Instance;
+            if (ball != null)
+            {
+                ball.isGameCanShake = false;
+                ball.cachedFSM?.SetState(Ball.DeathState);
+            }
+            Hide(0f);
+            UIManager.Instance?.StartGamePanel?.Show(0f);
+        }
+
+        public void UpdateScore()
+        {
+            if (this == null || currentLevelScore == null) return;
+            currentLevelScore.text = GameDataManager.Instance.CurrentScore.ToString(CultureInfo.InvariantCulture);
+        }
+
+        public void UpdatePower()
+        {
+            if (this == null || powerText == null) return;
+            powerText.text = GameDataManager.Instance.PhysicalPower.ToString(CultureInfo.InvariantCulture);
+        }
+
+        public void UpdateAllScore()
+        {
+            // The store keeps its listeners for the whole run; a HUD of an unloaded scene stays quiet.
+            if (this == null || AllLevelsScore == null) return;
+            AllLevelsScore.text = GameDataManager.Instance.AllLevelsScore.ToString(CultureInfo.InvariantCulture);
+            // The text's width is known once it has been laid out. A hidden HUD fits it when next shown.
+            if (isActiveAndEnabled) Timer.Schedule(this, 0.1f, fitAllScoreBackground ??= FitAllScoreBackground);
+        }
+
+        public void UpdateAfStateChangeUI()
+        {
+            if (this == null || moneyToolTip == null) return;
+            moneyToolTip.SetActive(GameStateData.IsNonOrganic);
+        }
+
+        public void Play()
+        {
+        }
+
+        public void PlayStartGameAnimation()
+        {
+        }
+
+        public void PowerFlyAnimation(string name)
+        {
+        }
+
+        private void FitAllScoreBackground()
+        {
+            if (allLevelScoreBackground == null || AllLevelsScore == null) return;
+            float width = AllLevelsScore.preferredWidth;
+            allLevelScoreBackground.SetLocalX(width * 0.5f);
+            Vector2 size = allLevelScoreBackground.sizeDelta;
+            allLevelScoreBackground.sizeDelta = new Vector2(width + AllScorePadding * 2f, size.y);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System;
+using Engine;
+using Framework;
+using Framework.UI;
+using SpiralDrop.Gameplay;
+using SpiralDrop.Host;
+
+namespace SpiralDrop.UI
+{
+    /// <summary>The window manager of a scene with a level map: the back key also leaves a level, then the scene.</summary>
+    public class UIGameWindowMgr : UIWindowMgr
+    {
+        public new static UIGameWindowMgr? Instance;
+
+        public PanelBase? levelWindow;
+        public EncourageWord? encourageWord;
+        public GameObject? rightParticle;
+        public bool isInGame;
+
+        static UIGameWindowMgr()
+        {
+            EngineRuntime.Resetting += () => Instance = null;
+        }
+
+        protected override void Awake()
+        {
+            base.Awake();
+            Instance = this;
+        }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            if (Instance == this) Instance = null;
+        }
+
+        protected override void Start()
+        {
+            base.Start();
+            if (levelWindow != null) levelWindow.Show(0f);
+        }
+
+        public override void Back()
+        {
+            if (!DialogMgr.Enabled) return;
+            DialogMgr? mgr = DialogMgr.Instance;
+            if (mgr != null && mgr.HasDialog)
+            {
+                mgr.CloseCurrentDialog();
+            }
+            else if (isInGame)
+            {
+                ShowLevelWindow();
+            }
+            else
+            {
+                ShowLeafOutAnimation(() => SceneMgr.LoadScene(SceneType.Hall));
+            }
+        }
+
+        public void ShowLevelWindow()
+        {
+            isInGame = false;
+            ShowSwitchAnimation(() => levelWindow?.Show(0f));
+        }
+
+        public void ShowGameWindow()
+        {
+            isInGame = true;
+            ShowSwitchAnimation(() => levelWindow?.Hide(0f));
+        }
+
+        public void ShowSwitchAnimation(Action? delayAction) => delayAction?.Invoke();
+
+        public void ShowEncorageWord(EncourageType encourageType) => encourageWord?.Show(encourageType);
+
+        public void ShowRightPartical()
+        {
+            if (rightParticle == null) return;
+            rightParticle.SetActive(true);
+            GameObject particle = rightParticle;
+            TimerMgr.Instance.AddTimer(2f, () =>
+            {
+                if (particle != null) particle.SetActive(false);
+            }, 1);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System;
+using Engine;
+using Engine.UI;
+using SpiralDrop.Host;
+using SpiralDrop.Gameplay;
+
+namespace SpiralDrop.UI
+{
+    /// <summary>
+    /// A scene interface's window manager: makes the persistent game manager, asks for the banner, turns
+    /// the back key into closing the top dialog, and shows floating hints.
+    /// </summary>
+    public class UIWindowMgr : MonoBehaviour
+    {
+        public const string GameMgrName = "GameMgr";
+
+        public static UIWindowMgr? Instance;
+
+        /// <summary>Whether the first scene of the run has not yet shown its transition.</summary>
+        public static bool firstShow = true;
+
+        public Prefab? gameMgr;
+        public Prefab? hint;
+        public Animator? sceneChangeAni;
+        public AnimationClip? leafInClip;
+        public AnimationClip? leafOutClip;
+        public GameObject? blackMask;
+        public EventSystem? eventSystem;
+
+        static UIWindowMgr()
+        {
+            EngineRuntime.Resetting += () =>
+            {
+                Instance = null;
+                firstShow = true;
+            };
+        }
+
+        public bool EnableEventSystem
+        {
+            get => eventSystem != null && eventSystem.enabled;
+            set
+            {
+                if (eventSystem != null) eventSystem.enabled = value;
+                DialogMgr.Enabled = value;
+            }
+        }
+
+        protected override void Awake()
+        {
+            Instance = this;
+            if (gameMgr != null && GameObject.Find(GameMgrName) == null)
+            {
+                GameObject made = Object.Instantiate(gameMgr);
+                made.name = GameMgrName;
+            }
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Instance == this) Instance = null;
+        }
+
+        protected override void Start()
+        {
+            eventSystem = EventSystem.current;
+            AdMgr.ShowBanner();
+            if (firstShow)
+            {
+                if (sceneChangeAni != null) sceneChangeAni.gameObject.SetActive(false);
+                firstShow = false;
+            }
+            if (blackMask != null) blackMask.SetActive(true);
+        }
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        }
+
+        public virtual void Back()
+        {
+            DialogMgr? mgr = DialogMgr.Instance;
+            if (DialogMgr.Enabled && mgr != null && mgr.HasDialog) mgr.CloseCurrentDialog();
+        }
+
+        /// <summary>Purchase feedback; the game shows none.</summary>
+        public void ShowPurhase(bool showBoom, string content, int spendCount, Action? action)
+        {
+        }
+
+        /// <summary>A copy of the hint template showing <paramref name="str"/> for <paramref name="timerTemp"/> seconds.</summary>
+        public void UpdateHint(string str, float timerTemp)
+        {
+            if (hint == null) return;
+            GameObject made = Object.Instantiate(hint);
+            made.SetActive(true);
+            Hint? shown = made.GetComponentInChildren<Hint>(true);
+            if (shown != null)
+            {
+                shown.SetHint(str, timerTemp);
+                return;
+            }
+            // A template without a hint component still shows its text for the given time.
+            Text? text = made.GetComponentInChildren<Text>(true);
+            if (text != null) text.text = str;
+            Object.Destroy(made, timerTemp);
+        }
+
+        public void ShowLeafOutAnimation(Action? delayAction) => delayAction?.Invoke();
+
+        public void ShowLeafInAnimation(Action? delayAction) => delayAction?.Invoke();
+    }
+}

@@ -1,0 +1,163 @@
+using Engine;
+using Engine.UI;
+using SpiralDrop.Economy;
+using SpiralDrop.Gameplay;
+using SpiralDrop.Host;
+using SpiralDrop.UI;
+
+namespace Game.Tests.UI
+{
+    /// <summary>The win and game-over dialogs' booking and buttons, made from their real templates in the play scene.</summary>
+    public sealed class ResultDialogTests : PlayLoopFixture
+    {
+        private static string Shown(Text? text) => text!.text;
+
+        [Theory]
+        [InlineData(0, 120, 120)]
+        [InlineData(120, 120, 120)]
+        [InlineData(200, 120, 200)]
+        public void TheWinDialogBooksTheLevelTheScoreAsGoldTheAllLevelsScoreAndTheBest(int storedBest, int score, int best)
+        {
+            Store.LevelIndex = 0;
+            Store.setBestLevelScore(0, storedBest);
+            int gold = Store.Gold;
+            int allScore = Store.AllLevelsScore;
+            Store.CurrentScore = score;
+
+            var dialog = (GameWinDialog)Open(DialogType.Win);
+
+            Assert.Equal(1, Store.LevelIndex);
+            Assert.Equal(gold + score, Store.Gold);
+            Assert.Equal(allScore + score, Store.AllLevelsScore);
+            Assert.Equal(best, Store.getBestLevelScore(0));
+            Assert.Equal(("1", "120", best.ToString(), "120"), (Shown(dialog.LevelText), Shown(dialog.ScoreText), Shown(dialog.BextScoreText), Shown(dialog.goldText)));
+
+            // Booked once per dialog, whatever is pressed afterwards.
+            Runtime.RunFrames(5);
+            Assert.Equal((1, gold + score), (Store.LevelIndex, Store.Gold));
+        }
+
+        [Fact]
+        public void NextGoesOnToTheAdvancedLevelOnceEvenWhenPressedTwice()
+        {
+            Store.LevelIndex = 0;
+            Store.CurrentScore = 30;
+            Dialog dialog = Open(DialogType.Win);
+            RectTransform next = Part(dialog, "Frame/Next");
+
+            Click(next);
+            var button = next.GetComponent<Button>()!;
+            button.onClick.Invoke();
+            Runtime.RunFrames(2);
+
+            Assert.Equal(1, Store.LevelIndex);
+            Assert.Equal("2", Panels.HUDPanel!.levelLabel!.text);
+            Assert.NotNull(GameManager.Instance!.currentLevel);
+            Assert.False(Dialogs.HasDialog);
+            Assert.Equal(1, Log.Of(LogType.Log).Count(l => l.StartsWith("[NEXT LEVEL FUNC]", StringComparison.Ordinal)));
+        }
+
+        [Fact]
+        public void TheDoubleGoldVideoPaysTwiceTheScoreOnTopAndGoesStraightToTheNextLevel()
+        {
+            Store.LevelIndex = 1;
+            Store.CurrentScore = 120;
+            int gold = Store.Gold;
+            Dialog dialog = Open(DialogType.WinWithAdx2);
+            Assert.IsType<GameWinWidthAdDialog>(dialog);
+            Assert.Equal(gold + 120, Store.Gold);
+
+            Click(Part(dialog, "Frame/GoldVideo"));
+            Assert.True(Dialogs.HasDialog);
+            Assert.Equal(gold + 120, Store.Gold);
+            AdMgr.WatchVideoFinished();
+            Runtime.RunFrames(2);
+
+            Assert.Equal(gold + 360, Store.Gold);
+            Assert.Equal(2, Store.LevelIndex);
+            Assert.Equal("3", Panels.HUDPanel!.levelLabel!.text);
+            Assert.False(Dialogs.HasDialog);
+            Assert.Contains(Log.Of(LogType.Log), l => l.Contains("\"entry\":\"4\"", StringComparison.Ordinal));
+        }
+
+        [Fact]
+        public void AVideoThatEndsAfterNextWasPressedPaysNothingAndSkipsNoLevel()
+        {
+            Store.LevelIndex = 1;
+            Store.CurrentScore = 120;
+            int gold = Store.Gold;
+            Dialog dialog = Open(DialogType.WinWithAdx2);
+            Click(Part(dialog, "Frame/GoldVideo"));
+            Click(Part(dialog, "Frame/Next"));
+
+            AdMgr.WatchVideoFinished();
+            Runtime.RunFrames(2);
+
+            Assert.Equal(gold + 120, Store.Gold);
+            Assert.Equal(2, Store.LevelIndex);
+            Assert.Equal(1, Log.Of(LogType.Log).Count(l => l.StartsWith("[NEXT LEVEL FUNC]", StringComparison.Ordinal)));
+        }
+
+        [Theory]
+        [InlineData(4, true)]
+        [InlineData(0, true)]
+        [InlineData(5, false)]
+        public void TheGameOverDialogSaysPowerIsShortAtFourOrLess(int power, bool shortOfPower)
+        {
+            SetPower(power);
+            var dialog = (GameOverDialog)Open(DialogType.GameOver);
+
+            Assert.Equal(shortOfPower ? "Power is not enough!" : null, ToastText());
+            Assert.Equal(shortOfPower, dialog.anima!.IsPlaying(GameOverDialog.ShortOfPowerClip));
+        }
+
+        [Theory]
+        [InlineData(5, true, 0)]
+        [InlineData(4, false, 4)]
+        public void ARetryForPowerCostsFiveAndIsRefusedBelowThat(int power, bool revives, int left)
+        {
+            SetPower(power);
+            Dialog dialog = Open(DialogType.GameOver);
+            Log.Clear();
+
+            Click(Part(dialog, "Frame/Retry"));
+            RunSeconds(1.2f);
+
+            Assert.Equal(left, Store.PhysicalPower);
+            Assert.False(Dialogs.HasDialog);
+            Assert.Equal(revives, Log.Of(LogType.Log).Any(l => l.Contains("game_start", StringComparison.Ordinal)));
+        }
+
+        [Fact]
+        public void TheVideoRetryRevivesWithoutPowerOnlyWhenTheVideoIsWatched()
+        {
+            SetPower(2);
+            Dialog dialog = Open(DialogType.GameOver);
+            Click(Part(dialog, "Frame/RetryVideo"));
+            Runtime.RunFrames(2);
+            Assert.True(Dialogs.HasDialog);
+
+            AdMgr.WatchVideoFinished();
+            RunSeconds(1.2f);
+
+            Assert.False(Dialogs.HasDialog);
+            Assert.Equal(2, Store.PhysicalPower);
+            Assert.Contains(Log.Of(LogType.Log), l => l.Contains("\"entry\":\"2\"", StringComparison.Ordinal));
+        }
+
+        [Fact]
+        public void TheMenuButtonRebuildsTheLevelBehindTheStartPanel()
+        {
+            GameManager.Instance!.StartGame();
+            Runtime.RunFrames(2);
+            Dialog dialog = Open(DialogType.GameOver);
+
+            Click(Part(dialog, "Frame/Menu"));
+            RunSeconds(0.5f);
+
+            Assert.False(Panels.HUDPanel!.visible);
+            Assert.True(Panels.StartGamePanel!.visible);
+            Assert.NotNull(GameManager.Instance.currentLevel);
+        }
+    }
+}
