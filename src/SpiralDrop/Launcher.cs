@@ -62,6 +62,8 @@ namespace SpiralDrop.App
 
                 EngineRuntime runtime = EngineRuntime.Create(platform);
                 Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
+                // The salt keeps the seed in force when the game re-seeds itself from the clock.
+                Engine.Random.seedSalt = options.Seed ?? 0;
                 if (options.Seed.HasValue)
                 {
                     Engine.Random.InitState(options.Seed.Value);
