@@ -31,11 +31,7 @@ namespace SpiralDrop.App
 
         private static GameSetup CreateSetup()
         {
-            var setup = new GameSetup(static _ =>
-            {
-                DemoScene.Register();
-                return DemoScene.SceneName;
-            });
+            var setup = new GameSetup(static context => ContentRegistry.RegisterAll(context.Options.Dev));
             setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
             return setup;
         }
