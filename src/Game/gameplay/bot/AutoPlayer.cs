@@ -41,6 +41,12 @@ namespace SpiralDrop.Gameplay
         private float phaseSince;
         private float waitingSince = -1f;
         private float idleSince = -1f;
+        private Ring? watchedRing;
+        private float ringSince;
+        private bool stuckLogged;
+
+        /// <summary>Seconds over one ring after which the bot reports that it cannot get through.</summary>
+        public const float StuckSeconds = 20f;
 
         private enum Phase { Menu, Playing, Won, Lost, Done }
 
@@ -279,6 +285,7 @@ namespace SpiralDrop.Gameplay
             }
 
             view.Look(ring);
+            WatchProgress(level, ring);
             Rigidbody? body = ball.cachedRigidbody;
             float vy = body != null ? body.velocity.y : 0f;
             bool bounced = vy > 0f && lastVelocityY <= 0f;
@@ -295,6 +302,30 @@ namespace SpiralDrop.Gameplay
                 h.DesiredAngle = target;
                 h.Steering = true;
             }
+        }
+
+        /// <summary>Says once when the ball has bounced over the same ring for too long (a soak run should show it).</summary>
+        private void WatchProgress(Level level, Ring ring)
+        {
+            if (!ReferenceEquals(ring, watchedRing))
+            {
+                watchedRing = ring;
+                ringSince = Time.time;
+                stuckLogged = false;
+                return;
+            }
+            if (stuckLogged || Time.time - ringSince < StuckSeconds) return;
+            stuckLogged = true;
+            var gates = new System.Text.StringBuilder();
+            for (int i = 0; i < ring.parts.Count; i++)
+            {
+                RingPart p = ring.parts[i];
+                if (p.PartType == 1 || p.PartID != 0) gates.Append(' ').Append(i).Append(':').Append(p.PartType).Append('/').Append(p.PartID);
+            }
+            Debug.LogWarning("AutoPlayer: stuck over ring " + level.spawnedRigns.IndexOf(ring) + " of level " + (GameDataManager.Instance.LevelIndex + 1)
+                + " for " + StuckSeconds + " s: switch " + ring.isHaveSwitch() + ", parts" + gates + ", barriers " + view.Barriers.Count
+                + ", moving " + view.MovingBarriers.Count + ", ball at " + planner.BallAngle.ToString("F1") + "°, aiming at a goal " + planner.AimsAtGoal
+                + ", contact in " + planner.ContactFrame + " frames");
         }
 
         /// <summary>A start or retry that did not take (not enough power, a missed press): back to the menu step.</summary>
