@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Engine;
 
 namespace SpiralDrop.Gameplay
@@ -15,7 +16,10 @@ namespace SpiralDrop.Gameplay
         public const int HorizonFrames = 240;
 
         /// <summary>Clearance kept between the ball and a killing collider, world units.</summary>
-        public float Clearance = 0.08f;
+        public float Clearance = 0.05f;
+
+        /// <summary>Extra clearance from a spinning barrier, whose place is predicted further ahead.</summary>
+        public float MovingClearance = 0.06f;
 
         /// <summary>Degrees kept inside a gate's edges when aiming at it.</summary>
         public float GateInset = 1.5f;
@@ -23,9 +27,13 @@ namespace SpiralDrop.Gameplay
         private const float TowerMaxSpeed = 1000f;
         private const float HoldStep = 5f;
 
+        /// <summary>Frames after a bounce in which the ball, rising again, must stay clear too.</summary>
+        public const int ReboundFrames = 24;
+
         private readonly float[] ballY = new float[HorizonFrames + 3];
-        private readonly float[] yaw = new float[HorizonFrames + 3];
+        private readonly float[] yaw = new float[HorizonFrames + ReboundFrames + 3];
         private readonly bool[] goal = new bool[RingSettings.SlotCount * 2];
+        private readonly List<Collider> goalTriggers = new List<Collider>(8);
 
         private RingView? view;
         private Vector3 ball;
@@ -49,7 +57,17 @@ namespace SpiralDrop.Gameplay
         /// <summary>Whether the last plan lands on a wanted segment (false: only a safe bounce).</summary>
         public bool AimsAtGoal { get; private set; }
 
-        public void ClearGoals() => Array.Clear(goal, 0, goal.Length);
+        public void ClearGoals()
+        {
+            Array.Clear(goal, 0, goal.Length);
+            goalTriggers.Clear();
+        }
+
+        /// <summary>Wants the ball to pass through a trigger (a switch, a pick-up) on its way down, instead of landing on a slot.</summary>
+        public void AddGoalTrigger(Collider trigger) => goalTriggers.Add(trigger);
+
+        /// <summary>Frames before the contact in which passing through a wanted trigger counts.</summary>
+        private const int TriggerFrames = 12;
 
         /// <summary>Marks which slots are wanted (until <see cref="ClearGoals"/>).</summary>
         public void SetGoal(int slot, bool wanted)
@@ -98,6 +116,21 @@ namespace SpiralDrop.Gameplay
 
             float best = float.PositiveInfinity;
             bool found = false;
+            if (goalTriggers.Count > 0)
+            {
+                for (int i = 0; i < goalTriggers.Count; i++)
+                {
+                    float centre = RingView.LocalAngle(view.Ring!.transform, goalTriggers[i].bounds.center);
+                    for (int k = 0; k < TriggerOffsets.Length; k++)
+                        found |= TryBoth(centre + TriggerOffsets[k], currentTarget, false, ref best, ref target);
+                }
+                if (found)
+                {
+                    AimsAtGoal = true;
+                    return true;
+                }
+                return Hold(currentTarget, out target);
+            }
             if (bestWay && TryBoth(view.BestWayAngle, currentTarget, true, ref best, ref target))
             {
                 AimsAtGoal = true;
@@ -137,6 +170,9 @@ namespace SpiralDrop.Gameplay
         }
 
         private enum Outcome { Harm, Bounce, Goal }
+
+        /// <summary>Landing offsets tried around a trigger: its middle first, then to either side (a barrier may stand beside it).</summary>
+        private static readonly float[] TriggerOffsets = { 0f, -4f, 4f, -8f, 8f, -12f, 12f };
 
         private bool AllGoal(int n)
         {
@@ -191,6 +227,16 @@ namespace SpiralDrop.Gameplay
         {
             RingView v = view!;
             float bestAngle = ballAngle, bestDistance = float.PositiveInfinity;
+            for (int i = 0; i < goalTriggers.Count; i++)
+            {
+                float a = RingView.LocalAngle(v.Ring!.transform, goalTriggers[i].bounds.center);
+                float d = Mathf.Abs(Mathf.DeltaAngle(ballAngle, a));
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    bestAngle = a;
+                }
+            }
             for (int i = 0; i < v.SlotCount; i++)
             {
                 if (!goal[i]) continue;
@@ -207,21 +253,37 @@ namespace SpiralDrop.Gameplay
         /// <summary>Predicts the tower under steering to <paramref name="target"/> and judges the fall.</summary>
         private Outcome Try(float target)
         {
-            int last = contactFrame + 2;
+            int last = contactFrame + 2 + ReboundFrames;
             float value = startValue, velocity = startVelocity;
+            float previousTarget = steeredTarget;
             yaw[0] = value;
             for (int j = 1; j <= last; j++)
             {
-                value = Mathf.SmoothDamp(value, target, ref velocity, smoothTime, TowerMaxSpeed, frameDt);
+                // The finger needs a few frames before the new target takes (a press, a lift).
+                value = Mathf.SmoothDamp(value, j <= handDelay ? previousTarget : target, ref velocity, smoothTime, TowerMaxSpeed, frameDt);
                 yaw[j] = value;
             }
 
             // The physics of frame j sees the tower as the frame before left it.
-            for (int j = 1; j <= last; j++)
+            for (int j = 1; j <= contactFrame + 1; j++)
             {
-                if (Harms(j, yaw[j - 1] - startValue)) return Outcome.Harm;
+                if (Harms(j, yaw[j - 1] - startValue, ballY[j])) return Outcome.Harm;
             }
 
+            Outcome landing = goalTriggers.Count > 0 ? (PassesTrigger() ? Outcome.Goal : Outcome.Bounce) : LandingOutcome();
+            if (landing == Outcome.Goal && goalTriggers.Count == 0) return Outcome.Goal; // through the ring: nothing left to hit
+
+            // A bounce sends the ball back up through the same heights: a spinning barrier may come round meanwhile.
+            for (int m = 1; m <= ReboundFrames; m++)
+            {
+                int j = contactFrame + 1 + m;
+                if (Harms(j, yaw[j - 1] - startValue, ballY[Math.Max(1, contactFrame - m)])) return Outcome.Harm;
+            }
+            return landing;
+        }
+
+        private Outcome LandingOutcome()
+        {
             int from = Math.Max(1, contactFrame - 1);
             for (int j = from; j <= contactFrame + 1; j++)
             {
@@ -230,6 +292,34 @@ namespace SpiralDrop.Gameplay
                 if (!IsGoal(slot)) return Outcome.Bounce;
             }
             return Outcome.Goal;
+        }
+
+        private int handDelay;
+        private float steeredTarget;
+
+        /// <summary>
+        /// Says how the finger stands: the target it holds now, and how many frames a new target needs
+        /// before it takes (a fresh press, or a lift and press when the drag runs out of screen).
+        /// </summary>
+        public void SetHand(float heldTarget, int framesUntilNewTargetTakes)
+        {
+            steeredTarget = heldTarget;
+            handDelay = Math.Max(0, framesUntilNewTargetTakes);
+        }
+
+        /// <summary>Whether the ball goes well into a wanted trigger in the frames before it meets the ring.</summary>
+        private bool PassesTrigger()
+        {
+            float inside = ballRadius * 0.5f;
+            for (int j = Math.Max(1, contactFrame - TriggerFrames); j <= contactFrame; j++)
+            {
+                Vector3 p = Turned(new Vector3(ball.x, ballY[j], ball.z), -(yaw[j - 1] - startValue));
+                for (int i = 0; i < goalTriggers.Count; i++)
+                {
+                    if (Touches(goalTriggers[i], p, inside)) return true;
+                }
+            }
+            return false;
         }
 
         private bool LandsOnBestWay()
@@ -243,11 +333,11 @@ namespace SpiralDrop.Gameplay
             return true;
         }
 
-        private bool Harms(int frame, float towerTurn)
+        private bool Harms(int frame, float towerTurn, float y)
         {
             RingView v = view!;
-            if (v.Barriers.Count == 0 && v.MovingBarriers.Count == 0) return false;
-            float y = ballY[Math.Min(frame, contactFrame)];
+            // High above every killing collider nothing can be hit, whatever the angle.
+            if (y - ballRadius - Clearance > v.HazardTopY) return false;
             Vector3 p = Turned(new Vector3(ball.x, y, ball.z), -towerTurn);
             float reach = ballRadius + Clearance;
             for (int i = 0; i < v.Barriers.Count; i++)
@@ -257,9 +347,10 @@ namespace SpiralDrop.Gameplay
             if (v.MovingBarriers.Count > 0)
             {
                 Vector3 q = Turned(p, -v.MoverSpeed * (frame - 1) * frameDt);
+                float wider = reach + MovingClearance;
                 for (int i = 0; i < v.MovingBarriers.Count; i++)
                 {
-                    if (Touches(v.MovingBarriers[i], q, reach)) return true;
+                    if (Touches(v.MovingBarriers[i], q, wider)) return true;
                 }
             }
             return false;

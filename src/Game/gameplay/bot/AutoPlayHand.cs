@@ -46,6 +46,24 @@ namespace SpiralDrop.Gameplay
             tapPoint = screenPoint;
         }
 
+        /// <summary>
+        /// Frames before a drag toward <paramref name="desired"/> starts to move the tower: 0 while the finger is
+        /// down with room to slide, 1 for a fresh press, 2 to lift and press again, more while a tap runs.
+        /// </summary>
+        public int FramesBeforeTurning(float desired)
+        {
+            if (Tapping) return 3;
+            if (!down) return 1;
+            PlayerInput? tower = Tower;
+            float perPixel = Time.deltaTime * GameManager.Settings.rotationSpeed;
+            if (tower == null || perPixel <= 1e-6f) return 0;
+            float width = Screen.width > 0 ? Screen.width : 540f;
+            float dx = Mathf.Clamp(-(desired - tower.angle.targetValue) / perPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame);
+            float x = pointer.x + dx;
+            float margin = width * 0.06f;
+            return x < margin || x > width - margin ? 2 : 0;
+        }
+
         /// <summary>Whether a tap is still being carried out.</summary>
         public bool Tapping => tapPending || tapFramesLeft > 0;
 

@@ -30,6 +30,7 @@ namespace SpiralDrop.Gameplay
         private readonly RingView view = new RingView();
         private readonly AimPlanner planner = new AimPlanner();
         private readonly HashSet<string> fallbacksLogged = new HashSet<string>();
+        private readonly List<Collider> triggers = new List<Collider>(8);
 
         private AutoPlayHand? hand;
         private GameManager? manager;
@@ -44,9 +45,16 @@ namespace SpiralDrop.Gameplay
         private Ring? watchedRing;
         private float ringSince;
         private bool stuckLogged;
+        private bool lastPlanned;
+        private float lastTarget, lastTower;
+        private int lastRingIndex = -1;
+        private Vector3 lastBall;
 
         /// <summary>Seconds over one ring after which the bot reports that it cannot get through.</summary>
         public const float StuckSeconds = 20f;
+
+        /// <summary>Seconds over one ring after which a run counting wins (<see cref="levelsToWin"/>) ends.</summary>
+        public const float GiveUpSeconds = 90f;
 
         private enum Phase { Menu, Playing, Won, Lost, Done }
 
@@ -141,7 +149,8 @@ namespace SpiralDrop.Gameplay
             if (loss && !lossPending && phase == Phase.Playing)
             {
                 levelsLost++;
-                Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " lost (" + levelsWon + " won, " + levelsLost + " lost)");
+                Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " lost (" + levelsWon + " won, " + levelsLost + " lost); "
+                    + LastLook());
                 Enter(Phase.Lost);
             }
             winPending = win;
@@ -286,6 +295,7 @@ namespace SpiralDrop.Gameplay
 
             view.Look(ring);
             WatchProgress(level, ring);
+            lastBall = ball.transform.position;
             Rigidbody? body = ball.cachedRigidbody;
             float vy = body != null ? body.velocity.y : 0f;
             bool bounced = vy > 0f && lastVelocityY <= 0f;
@@ -297,11 +307,48 @@ namespace SpiralDrop.Gameplay
                 return; // rising far above or resting: keep the finger where it is
             }
             float current = h.Steering ? h.DesiredAngle : tower.angle.targetValue;
-            if (planner.Plan(current, out float target))
+            planner.SetHand(tower.angle.targetValue, h.FramesBeforeTurning(current));
+            bool planned = planner.Plan(current, out float target);
+            if (planned)
             {
                 h.DesiredAngle = target;
                 h.Steering = true;
             }
+            lastPlanned = planned;
+            lastTarget = target;
+            lastTower = tower.angle._value;
+            lastRingIndex = level.spawnedRigns.IndexOf(ring);
+        }
+
+        /// <summary>What the bot last saw and meant to do, for the loss line.</summary>
+        private string LastLook()
+        {
+            return "last look: ring " + lastRingIndex + ", ball at " + planner.BallAngle.ToString("F1") + "°, contact in " + planner.ContactFrame
+                + " frames, " + (lastPlanned ? (planner.AimsAtGoal ? "aiming at a goal" : "holding safe") : "no safe landing found")
+                + ", target " + lastTarget.ToString("F1") + ", tower " + lastTower.ToString("F1") + ", barriers " + view.Barriers.Count
+                + ", moving " + view.MovingBarriers.Count + " at " + view.MoverSpeed.ToString("F1") + "°/s," + NearestKiller();
+        }
+
+        private string NearestKiller()
+        {
+            string best = " nearest killer: none";
+            float bestD = float.PositiveInfinity;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                List<Collider> list = pass == 0 ? view.Barriers : view.MovingBarriers;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (list[i] == null) continue;
+                    float d = (list[i].ClosestPoint(lastBall) - lastBall).magnitude;
+                    if (d < bestD)
+                    {
+                        bestD = d;
+                        best = " nearest killer: " + (pass == 0 ? "fixed " : "moving ") + list[i].gameObject.name + " at " + d.ToString("F2")
+                            + " angle " + RingView.LocalAngle(view.Ring!.transform, list[i].bounds.center).ToString("F1");
+                    }
+                }
+            }
+            return best;
         }
 
         /// <summary>Says once when the ball has bounced over the same ring for too long (a soak run should show it).</summary>
@@ -312,6 +359,14 @@ namespace SpiralDrop.Gameplay
                 watchedRing = ring;
                 ringSince = Time.time;
                 stuckLogged = false;
+                return;
+            }
+            if (stuckLogged && levelsToWin > 0 && Time.time - ringSince >= GiveUpSeconds)
+            {
+                // A counted run would never end: stop it the normal way; the report shows the shortfall.
+                Debug.LogWarning("AutoPlayer: giving up after " + GiveUpSeconds + " s over one ring; quitting with " + levelsWon + " of " + levelsToWin + " levels won");
+                Enter(Phase.Done);
+                Application.Quit();
                 return;
             }
             if (stuckLogged || Time.time - ringSince < StuckSeconds) return;
@@ -362,25 +417,11 @@ namespace SpiralDrop.Gameplay
             }
             if (ring.isHaveSwitch())
             {
-                bool any = false;
-                for (int i = 0; i < parts.Count; i++)
-                {
-                    bool sw = parts[i].PartID == 301 && ShownObjectActive(parts[i]);
-                    planner.SetGoal(i, sw);
-                    any |= sw;
-                }
-                if (any) return false;
+                if (AddTriggers(parts, 301, "Switch")) return false;
             }
             if (takePickups && pickupBouncesSpent < PickupBounces)
             {
-                bool any = false;
-                for (int i = 0; i < parts.Count; i++)
-                {
-                    bool power = parts[i].PartID == 303 && ShownObjectActive(parts[i]);
-                    planner.SetGoal(i, power);
-                    any |= power;
-                }
-                if (any)
+                if (AddTriggers(parts, 303, "Power"))
                 {
                     if (bounced) pickupBouncesSpent++;
                     return false;
@@ -392,12 +433,29 @@ namespace SpiralDrop.Gameplay
             return aimForBestWay && !locked;
         }
 
-        private static bool ShownObjectActive(RingPart part)
+        /// <summary>Wants the triggers tagged <paramref name="tag"/> of the shown objects with that part ID; false when there are none.</summary>
+        private bool AddTriggers(List<RingPart> parts, int partId, string tag)
         {
-            int shown = part.index;
-            if (shown < 0 || shown >= part.barrierObjs.Length) return false;
-            GameObject? obj = part.barrierObjs[shown];
-            return obj != null && obj.activeInHierarchy;
+            bool any = false;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                RingPart part = parts[i];
+                if (part.PartID != partId) continue;
+                int shown = part.index;
+                if (shown < 0 || shown >= part.barrierObjs.Length) continue;
+                GameObject? obj = part.barrierObjs[shown];
+                if (obj == null || !obj.activeInHierarchy) continue;
+                triggers.Clear();
+                obj.GetComponentsInChildren(false, triggers);
+                for (int k = 0; k < triggers.Count; k++)
+                {
+                    Collider c = triggers[k];
+                    if (!c.enabled || !c.isTrigger || !c.CompareTag(tag)) continue;
+                    planner.AddGoalTrigger(c);
+                    any = true;
+                }
+            }
+            return any;
         }
 
         /// <summary>The ring the ball falls toward: the first one not yet passed; null when it is the finish ring.</summary>

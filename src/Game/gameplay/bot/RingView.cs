@@ -17,6 +17,8 @@ namespace SpiralDrop.Gameplay
         private readonly List<float> halfWidths = new List<float>(RingSettings.SlotCount);
         private readonly List<Collider> scratch = new List<Collider>(16);
         private MoveBarrier? gatheredMover;
+        private float moverAngle = float.NaN;
+        private float moverTime;
 
         /// <summary>Killing colliders that turn with the ring.</summary>
         public readonly List<Collider> Barriers = new List<Collider>(16);
@@ -29,7 +31,7 @@ namespace SpiralDrop.Gameplay
         /// <summary>World height of the top face of the ring's segments.</summary>
         public float TopY { get; private set; }
 
-        /// <summary>Spin of the moving barrier around the ring's axis, degrees per second (0: none).</summary>
+        /// <summary>Spin of the moving barrier around the ring's axis, degrees per second, positive the tower's positive way (0: none).</summary>
         public float MoverSpeed { get; private set; }
 
         /// <summary>Ring-local angle of the best-way target, or NaN when there is none to aim at.</summary>
@@ -37,6 +39,9 @@ namespace SpiralDrop.Gameplay
 
         /// <summary>Half the angle the best-way target covers.</summary>
         public float BestWayHalfWidth { get; private set; }
+
+        /// <summary>World height of the highest killing collider (negative infinity when there is none).</summary>
+        public float HazardTopY { get; private set; } = float.NegativeInfinity;
 
         public int SlotCount => centres.Count;
 
@@ -139,13 +144,24 @@ namespace SpiralDrop.Gameplay
                 MoverSpeed = 0f;
                 gatheredMover = null;
             }
-            else if (!ReferenceEquals(mover, gatheredMover))
+            else
             {
-                MovingBarriers.Clear();
-                AddKilling(mover.gameObject, MovingBarriers);
-                gatheredMover = mover;
-                MoverSpeed = mover.speed;
+                if (!ReferenceEquals(mover, gatheredMover))
+                {
+                    MovingBarriers.Clear();
+                    AddKilling(mover.gameObject, MovingBarriers);
+                    gatheredMover = mover;
+                    MoverSpeed = mover.speed;
+                    moverAngle = float.NaN;
+                }
+                MeasureSpin(ring.transform, mover.transform);
             }
+
+            float top = float.NegativeInfinity;
+            for (int i = 0; i < Barriers.Count; i++) top = Mathf.Max(top, Barriers[i].bounds.max.y);
+            // A spinning barrier's box changes as it turns; its height does not.
+            for (int i = 0; i < MovingBarriers.Count; i++) top = Mathf.Max(top, MovingBarriers[i].bounds.max.y);
+            HazardTopY = top;
 
             BestWayAngle = float.NaN;
             GameObject? marker = ring.ballSingInstance;
@@ -166,6 +182,26 @@ namespace SpiralDrop.Gameplay
                     break;
                 }
             }
+        }
+
+        /// <summary>
+        /// The moving barrier's turn around the ring's axis, measured from frame to frame (its own speed
+        /// field says how fast, not which way round its turn looks from the ring).
+        /// </summary>
+        private void MeasureSpin(Transform ring, Transform mover)
+        {
+            Quaternion relative = Quaternion.Inverse(ring.rotation) * mover.rotation;
+            Vector3 a = relative * Vector3.right, b = relative * Vector3.forward, c = relative * Vector3.up;
+            // The axis lying flattest keeps its height while the barrier turns about the vertical.
+            Vector3 flat = Mathf.Abs(a.y) <= Mathf.Abs(b.y) ? (Mathf.Abs(a.y) <= Mathf.Abs(c.y) ? a : c) : (Mathf.Abs(b.y) <= Mathf.Abs(c.y) ? b : c);
+            float angle = Mathf.Atan2(flat.x, flat.z) * Mathf.Rad2Deg;
+            float now = Time.time;
+            if (!float.IsNaN(moverAngle) && now - moverTime > 1e-4f)
+            {
+                MoverSpeed = Mathf.DeltaAngle(moverAngle, angle) / (now - moverTime);
+            }
+            moverAngle = angle;
+            moverTime = now;
         }
 
         private void AddKilling(GameObject root, List<Collider> into)
