@@ -10,6 +10,7 @@ using SpiralDrop.Content;
 int frames = 0;
 string? shot = null;
 bool msaa = true;
+(int w, int h)? resizeTo = null;
 int stress = 0;
 int fps = 60;
 int width = DesktopPlatform.DefaultWidth, height = DesktopPlatform.DefaultHeight;
@@ -20,6 +21,10 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--screenshot": shot = args[++i]; break;
         case "--no-msaa": msaa = false; break;
+        case "--resize-to":
+            string[] rs = args[++i].Split('x');
+            resizeTo = (int.Parse(rs[0], CultureInfo.InvariantCulture), int.Parse(rs[1], CultureInfo.InvariantCulture));
+            break;
         case "--stress": stress = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--fps": fps = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--size":
@@ -33,6 +38,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+Texture2D? overlayMarker = null;
 var startup = Stopwatch.StartNew();
 using var platform = new DesktopPlatform(width, height, DesktopPlatform.DefaultTitle, msaa);
 Console.WriteLine("window, renderer and fonts ready after " + startup.ElapsedMilliseconds + " ms");
@@ -40,6 +46,23 @@ EngineRuntime runtime = EngineRuntime.Create(platform);
 Application.targetFrameRate = fps;
 DemoScene.Register();
 SceneManager.LoadScene(DemoScene.SceneName);
+// Orientation check: red marks the bottom-left texel in the UI, on a sprite and on a mesh.
+var marker = new Texture2D(2, 2) { filterMode = FilterMode.Point, name = "Marker" };
+marker.SetPixels32(new[] { new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255), new Color32(255, 255, 255, 255) });
+marker.Apply();
+runtime.Tick();
+var spriteObject = new GameObject("Marker sprite");
+spriteObject.transform.position = new Vector3(-3.2f, 3.5f, 0f);
+spriteObject.AddComponent<SpriteRenderer>().sprite = Sprite.Create(marker, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
+var cardObject = new GameObject("Marker card");
+cardObject.transform.position = new Vector3(3.2f, 3.5f, 0f);
+var card = new Mesh();
+card.vertices = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f) };
+card.uv = new[] { new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f) };
+card.triangles = new[] { 0, 1, 2, 0, 2, 3 };
+cardObject.AddComponent<MeshFilter>().sharedMesh = card;
+cardObject.AddComponent<MeshRenderer>().sharedMaterial = new Material("Marker") { mainTexture = marker, unlit = true, fog = false };
+overlayMarker = marker;
 if (stress > 0)
 {
     runtime.Tick();
@@ -58,6 +81,8 @@ runtime.FrameEnded += frame =>
     if (frame == 1)
         Console.WriteLine("first frame after " + startup.ElapsedMilliseconds + " ms; font " + (fonts.FontPath(FontStyle.Normal) ?? "built-in"));
     BuildOverlay(fonts, platform.Renderer.ScreenSize);
+    if (overlayMarker != null)
+        UIDrawList.Overlay.AddQuad(overlayMarker, new Rect(10f, platform.Renderer.ScreenSize.y - 70f, 60f, 60f), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
     if (frame == 100)
         allocatedAt100 = GC.GetAllocatedBytesForCurrentThread();
     if (frame == 200)
@@ -67,7 +92,12 @@ runtime.FrameEnded += frame =>
         Console.WriteLine("trail points " + (trail != null ? trail.positionCount : -1));
     }
     if (frame == 30)
+    {
         tick.Restart();
+        Console.WriteLine("focused " + platform.Window.IsFocused + ", application focused " + Application.isFocused);
+    }
+    if (frame == 20 && resizeTo.HasValue)
+        Raylib_cs.Raylib.SetWindowSize(resizeTo.Value.w, resizeTo.Value.h);
     if (frame > 30)
     {
         drawSum += platform.DesktopRenderer.LastDrawSeconds;
@@ -138,7 +168,22 @@ static void BuildOverlay(DesktopFonts fonts, Vector2Int screen)
     const string title = "SpiralDrop demo — tower, ball, fog";
     float tw = fonts.MeasureWidth(title, 22, FontStyle.Normal);
     o.AddText(title, new Vector2(panel.center.x - tw * 0.5f, panel.yMax - 44f), 22, FontStyle.Normal, new Color32(255, 255, 255, 230));
+    float y = h - 100f;
+    for (int i = 0; i < SampleSizes.Length; i++)
+    {
+        int size = SampleSizes[i];
+        y -= fonts.LineHeight(size);
+        string sample = Samples[i];
+        o.AddQuad(null, new Rect(90f, y, fonts.MeasureWidth(sample, size, FontStyle.Normal), fonts.LineHeight(size)), new Rect(0, 0, 1, 1), new Color32(0, 0, 0, 60));
+        o.AddText(sample, new Vector2(90f, y), size, size > 30 ? FontStyle.Bold : FontStyle.Normal, new Color32(30, 30, 60, 255));
+    }
     o.PushClip(new Rect(panel.x, panel.y, 60f, panel.height));
     o.AddText("clipped text", new Vector2(panel.x + 8f, panel.y + 90f), 16, FontStyle.Normal, new Color32(255, 220, 120, 255));
     o.PopClip();
+}
+
+static partial class Program
+{
+    private static readonly int[] SampleSizes = { 12, 18, 28, 40, 56, 80 };
+    private static readonly string[] Samples = System.Array.ConvertAll(SampleSizes, size => size + "px Quick fox 0123");
 }

@@ -32,6 +32,10 @@ namespace Engine.Desktop
                 width = DefaultWidth;
             if (height <= 0)
                 height = DefaultHeight;
+            // Raylib crashes the process when it cannot reach the display: refuse up front instead.
+            string? noDisplay = DisplayProbe.WhyNoDisplay();
+            if (noDisplay != null)
+                throw new InvalidOperationException("The window cannot be opened: " + noDisplay + ".");
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(antiAliasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
             Raylib.InitWindow(width, height, string.IsNullOrEmpty(title) ? DefaultTitle : title);

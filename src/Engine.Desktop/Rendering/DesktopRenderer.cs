@@ -64,9 +64,17 @@ namespace Engine.Desktop
             m_Frame++;
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            DrawFrame();
-            long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
+            long drawn;
+            try
+            {
+                DrawFrame();
+            }
+            finally
+            {
+                // A failed draw still ends the frame, so the window keeps presenting and polling input.
+                drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
+            }
             long shown = System.Diagnostics.Stopwatch.GetTimestamp();
             LastDrawSeconds = (drawn - start) / (double)System.Diagnostics.Stopwatch.Frequency;
             LastPresentSeconds = (shown - drawn) / (double)System.Diagnostics.Stopwatch.Frequency;
@@ -151,6 +159,19 @@ namespace Engine.Desktop
                     Color bg = camera.backgroundColor;
                     Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), (byte)255));
                     break;
+                case CameraClearFlags.Depth:
+                    if (first)
+                    {
+                        Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    }
+                    else
+                    {
+                        // glClear honours the colour mask: with colour writes off it clears depth only.
+                        Rlgl.ColorMask(false, false, false, false);
+                        Rlgl.ClearScreenBuffers();
+                        Rlgl.ColorMask(true, true, true, true);
+                    }
+                    break;
                 default:
                     if (first)
                         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -168,17 +189,25 @@ namespace Engine.Desktop
 
             Vector3 eye = camera.transform.position;
             Light? sun = Light.MainDirectional;
-            m_Shader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
-            m_InstancedShader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
-            m_Meshes.Draw(camera, frustum, m_Frame);
-            LastDrawCalls += m_Meshes.DrawCalls;
-            m_Billboards.Draw(camera, frustum, m_Frame);
-
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedModelView);
-            Rlgl.DisableDepthTest();
-            Rlgl.SetCullFace(GlSpace.CullOpenGlBackFaces);
+            try
+            {
+                m_Shader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
+                m_InstancedShader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
+                m_Meshes.Draw(camera, frustum, m_Frame);
+                LastDrawCalls += m_Meshes.DrawCalls;
+                m_Billboards.Draw(camera, frustum, m_Frame);
+            }
+            finally
+            {
+                // Back to Raylib's 2D state whatever happened, for the UI and the next frame.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(savedProjection);
+                Rlgl.SetMatrixModelView(savedModelView);
+                Rlgl.DisableDepthTest();
+                Rlgl.EnableDepthMask();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.SetCullFace(GlSpace.CullOpenGlBackFaces);
+            }
         }
 
         private static byte ToByte(float v) => (byte)(v <= 0f ? 0 : v >= 1f ? 255 : (int)(v * 255f + 0.5f));

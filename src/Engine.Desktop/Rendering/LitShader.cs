@@ -10,19 +10,22 @@ namespace Engine.Desktop
     /// </summary>
     internal sealed unsafe class LitShader : IDisposable
     {
-        private const string VertexSource = @"#version 330
+        /// <summary>What both vertex shaders read and hand on.</summary>
+        private const string VertexInputs = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 uniform mat4 mvp;
-uniform mat4 matModel;
-uniform mat4 matNormal;
 uniform vec4 uvTransform;
 out vec3 fragWorld;
 out vec3 fragNormal;
 out vec2 fragUv;
 out vec4 fragColor;
+";
+
+        private const string VertexSource = VertexInputs + @"uniform mat4 matModel;
+uniform mat4 matNormal;
 void main()
 {
     fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -34,18 +37,7 @@ void main()
 ";
 
         /// <summary>The same for many copies of one mesh in one draw: each copy's model matrix comes as an attribute.</summary>
-        private const string InstancedVertexSource = @"#version 330
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec3 vertexNormal;
-in vec4 vertexColor;
-in mat4 instanceTransform;
-uniform mat4 mvp;
-uniform vec4 uvTransform;
-out vec3 fragWorld;
-out vec3 fragNormal;
-out vec2 fragUv;
-out vec4 fragColor;
+        private const string InstancedVertexSource = VertexInputs + @"in mat4 instanceTransform;
 void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -88,7 +80,9 @@ void main()
         vec3 halfway = normalize(toLight + toEye);
         float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 40.0) * 0.35 : 0.0;
         float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-        rgb = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + ambientColor * rim;
+        // Ambient a little stronger from above than from below: tops read lighter than walls and undersides.
+        vec3 ambient = ambientColor * (0.85 + 0.25 * n.y);
+        rgb = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight + ambientColor * rim;
     }
     rgb += emission;
     float fog = 0.0;

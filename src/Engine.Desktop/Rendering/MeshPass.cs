@@ -29,13 +29,27 @@ namespace Engine.Desktop
             public int MaterialId;
             public Raylib_cs.Mesh Part;
             public Matrix4x4 Model;
+            public float Distance;
         }
 
-        /// <summary>Same material together, then same mesh piece, so equal draws sit side by side.</summary>
+        /// <summary>A run of equal draws in the sorted list, drawn together.</summary>
+        private struct DrawGroup
+        {
+            public int First;
+            public int Count;
+            public float Nearest;
+        }
+
+        /// <summary>Nearest groups first: what they cover is then skipped by the depth test, not shaded twice.</summary>
+        private static readonly Comparison<DrawGroup> s_NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
+
+        /// <summary>Same material together, then same mesh piece, so equal draws sit side by side; nearest first among them.</summary>
         private static readonly Comparison<OpaqueDraw> s_ByMaterialThenMesh = static (a, b) =>
         {
             int c = a.MaterialId.CompareTo(b.MaterialId);
-            return c != 0 ? c : a.Part.VaoId.CompareTo(b.Part.VaoId);
+            if (c == 0)
+                c = a.Part.VaoId.CompareTo(b.Part.VaoId);
+            return c != 0 ? c : a.Distance.CompareTo(b.Distance);
         };
 
         /// <summary>From this many equal draws on, one instanced draw does them all.</summary>
@@ -44,6 +58,8 @@ namespace Engine.Desktop
         private readonly LitShader m_Shader;
         private readonly LitShader m_InstancedShader;
         private OpaqueDraw[] m_Opaque = new OpaqueDraw[256];
+        private DrawGroup[] m_Groups = new DrawGroup[64];
+        private Vector3 m_Eye;
         private int m_OpaqueCount;
         private System.Numerics.Matrix4x4[] m_Instances = new System.Numerics.Matrix4x4[64];
         private RlMaterial m_InstancedMaterial;
@@ -76,6 +92,7 @@ namespace Engine.Desktop
             m_BlendedCount = 0;
             m_OpaqueCount = 0;
             Vector3 eye = camera.transform.position;
+            m_Eye = eye;
             int mask = camera.cullingMask;
             int frameCount = Time.frameCount;
             List<MeshRenderer> renderers = RenderRegistry.MeshRenderers;
@@ -150,31 +167,48 @@ namespace Engine.Desktop
         {
             if (m_OpaqueCount == m_Opaque.Length)
                 Array.Resize(ref m_Opaque, m_Opaque.Length * 2);
-            m_Opaque[m_OpaqueCount++] = new OpaqueDraw { Material = material, MaterialId = material.GetInstanceID(), Part = part, Model = model };
+            var position = new Vector3(model.m03, model.m13, model.m23);
+            m_Opaque[m_OpaqueCount++] = new OpaqueDraw
+            {
+                Material = material,
+                MaterialId = material.GetInstanceID(),
+                Part = part,
+                Model = model,
+                Distance = (position - m_Eye).sqrMagnitude,
+            };
         }
 
         private void DrawOpaque(int frame)
         {
             m_Opaque.AsSpan(0, m_OpaqueCount).Sort(s_ByMaterialThenMesh);
+            int groups = 0;
             int i = 0;
             while (i < m_OpaqueCount)
             {
                 int end = i + 1;
                 while (end < m_OpaqueCount && m_Opaque[end].MaterialId == m_Opaque[i].MaterialId && m_Opaque[end].Part.VaoId == m_Opaque[i].Part.VaoId)
                     end++;
-                if (end - i >= MinInstances)
+                if (groups == m_Groups.Length)
+                    Array.Resize(ref m_Groups, groups * 2);
+                m_Groups[groups++] = new DrawGroup { First = i, Count = end - i, Nearest = m_Opaque[i].Distance };
+                i = end;
+            }
+            m_Groups.AsSpan(0, groups).Sort(s_NearestFirst);
+            for (int g = 0; g < groups; g++)
+            {
+                DrawGroup group = m_Groups[g];
+                if (group.Count >= MinInstances)
                 {
-                    DrawInstanced(i, end - i, frame);
+                    DrawInstanced(group.First, group.Count, frame);
                 }
                 else
                 {
-                    for (int k = i; k < end; k++)
+                    for (int k = group.First; k < group.First + group.Count; k++)
                         DrawPart(m_Opaque[k].Part, m_Opaque[k].Material, m_Opaque[k].Model, frame);
                 }
-                for (int k = i; k < end; k++)
-                    m_Opaque[k].Material = null!;
-                i = end;
             }
+            for (int k = 0; k < m_OpaqueCount; k++)
+                m_Opaque[k].Material = null!;
         }
 
         private void DrawInstanced(int first, int count, int frame)

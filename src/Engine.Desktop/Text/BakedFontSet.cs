@@ -10,7 +10,7 @@ namespace Engine.Desktop
     /// </summary>
     internal sealed unsafe class BakedFontSet : IDisposable
     {
-        public static readonly int[] BakedSizes = { 16, 24, 32, 48, 64, 96, 128 };
+        public static readonly int[] BakedSizes = { 12, 16, 20, 24, 32, 48, 64, 96, 128 };
 
         private readonly Font[] m_Fonts;
         private readonly bool m_IsFallback;

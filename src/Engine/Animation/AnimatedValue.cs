@@ -6,7 +6,9 @@ namespace Engine
         public readonly object Target;
         public readonly AnimatedProperty Property;
         public readonly Vector4 Default;
+        /// <summary>Weighted sum of the sampled channel values, and the sum of weights per channel.</summary>
         public Vector4 Sampled;
+        public Vector4 Weights;
         public Vector4 LastWritten;
         public bool HasWritten;
         public int SampledMask;
@@ -17,8 +19,6 @@ namespace Engine
             Property = property;
             Default = property.Read(target);
         }
-
-        public int FullMask => (1 << Property.ChannelCount) - 1;
 
         public bool TargetMissing => Target is Object o && o.IsDestroyed;
     }

@@ -44,11 +44,20 @@ namespace Engine
         public void BeginSample()
         {
             for (int i = 0; i < m_Values.Count; i++)
-                m_Values[i].SampledMask = 0;
+            {
+                AnimatedValue v = m_Values[i];
+                v.SampledMask = 0;
+                v.Sampled = Vector4.zero;
+                v.Weights = Vector4.zero;
+            }
         }
 
-        /// <summary>Evaluates every curve of the clip at <paramref name="clipTime"/> (seconds inside the clip).</summary>
-        public void Sample(AnimationClip clip, float clipTime)
+        /// <summary>
+        /// Evaluates every curve of the clip at <paramref name="clipTime"/> (seconds inside the clip) and adds
+        /// it with <paramref name="weight"/>; what the weights of a sample leave short of 1 is filled by the
+        /// default (or current) value when applied, so cross-fades blend toward and from defaults too.
+        /// </summary>
+        public void Sample(AnimationClip clip, float clipTime, float weight = 1f)
         {
             ResolvedClip r = Resolve(clip);
             IReadOnlyList<AnimationClipCurve> curves = clip.curves;
@@ -59,7 +68,8 @@ namespace Engine
                     continue;
                 int ch = r.Channels[i];
                 float value = curves[i].curve.Evaluate(clipTime);
-                v.Sampled[ch] = value;
+                v.Sampled[ch] += value * weight;
+                v.Weights[ch] += weight;
                 v.SampledMask |= 1 << ch;
             }
         }
@@ -85,19 +95,18 @@ namespace Engine
                     continue;
                 if (v.TargetMissing)
                     continue;
-                Vector4 value;
-                int full = v.FullMask;
-                if (v.SampledMask == full)
+                Vector4 value = v.Sampled;
+                bool partial = false;
+                for (int c = 0; c < v.Property.ChannelCount; c++)
+                    partial |= v.Weights[c] < 0.9999f;
+                if (partial)
                 {
-                    value = v.Sampled;
-                }
-                else
-                {
-                    value = writeDefaults ? v.Default : v.Property.Read(v.Target);
+                    Vector4 fallback = writeDefaults ? v.Default : v.Property.Read(v.Target);
                     for (int c = 0; c < v.Property.ChannelCount; c++)
                     {
-                        if ((v.SampledMask & (1 << c)) != 0)
-                            value[c] = v.Sampled[c];
+                        float missing = 1f - v.Weights[c];
+                        if (missing > 0f)
+                            value[c] += missing * fallback[c];
                     }
                 }
                 // Unchanged values are not written again, so transforms keep their cached matrices.

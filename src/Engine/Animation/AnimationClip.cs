@@ -31,14 +31,14 @@ namespace Engine
                 if (m_Length >= 0f)
                     return m_Length;
                 float end = 0f;
-                foreach (AnimationClipCurve c in m_Curves)
+                for (int i = 0; i < m_Curves.Count; i++)
                 {
-                    Keyframe[] keys = c.curve.keys;
-                    if (keys.Length > 0)
-                        end = MathF.Max(end, keys[keys.Length - 1].time);
+                    AnimationCurve curve = m_Curves[i].curve;
+                    if (curve.length > 0)
+                        end = MathF.Max(end, curve[curve.length - 1].time);
                 }
-                foreach (AnimationEvent e in m_Events)
-                    end = MathF.Max(end, e.time);
+                for (int i = 0; i < m_Events.Length; i++)
+                    end = MathF.Max(end, m_Events[i].time);
                 return end;
             }
             set => m_Length = value < 0f ? -1f : value;

@@ -22,6 +22,13 @@ namespace Engine
 
         private AnimatorState? m_State;
         private float m_Time;
+
+        // A cross-fade in progress: the state faded into, its time, and how far the fade is.
+        private AnimatorState? m_Next;
+        private float m_NextTime;
+        private bool m_NextIncludeStart;
+        private float m_FadeElapsed;
+        private float m_FadeDuration;
         private float m_LastNormalized;
         private bool m_Entered;
         private bool m_EventsIncludeStart;
@@ -124,6 +131,17 @@ namespace Engine
             m_Bindings = null;
             m_ControllerVersion = -1;
             ResetPlayback();
+        }
+
+        public bool IsInTransition(int layerIndex) => m_Next is not null;
+
+        /// <summary>The state being faded into, or default when no cross-fade runs.</summary>
+        public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex)
+        {
+            AnimatorState? s = m_Next;
+            if (s is null)
+                return default;
+            return new AnimatorStateInfo(s.name, s.nameHash, s.fullPathHash, Normalized(s, m_NextTime), s.Length, s.speed * speed, s.Loops);
         }
 
         public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
@@ -243,6 +261,7 @@ namespace Engine
         {
             m_Entered = false;
             m_State = null;
+            m_Next = null;
             m_Time = 0f;
             m_LastNormalized = 0f;
             m_Generation++;
@@ -317,6 +336,7 @@ namespace Engine
 
         private void Enter(AnimatorState s, float time)
         {
+            m_Next = null;
             m_State = s;
             m_Time = time;
             m_LastNormalized = Normalized(s, time);
@@ -363,9 +383,17 @@ namespace Engine
             }
             m_EventsIncludeStart = false;
 
+            if (m_Next is not null && generation == m_Generation)
+            {
+                AdvanceFade(dt);
+                if (m_Destroyed || !m_EngineLive)
+                    return;
+            }
             // An event may have switched state itself; then that choice stands for this frame.
-            if (generation == m_Generation)
+            else if (generation == m_Generation)
+            {
                 TryTransition(state, prevNormalized, m_LastNormalized);
+            }
 
             Sample();
         }
@@ -443,7 +471,44 @@ namespace Engine
                     m_Bools[p] = false;
             }
             AnimatorState dest = t.destinationState;
-            Enter(dest, t.offset * dest.Length);
+            if (t.duration <= 0f)
+            {
+                Enter(dest, t.offset * dest.Length);
+                return;
+            }
+            m_Next = dest;
+            m_NextTime = t.offset * dest.Length;
+            m_NextIncludeStart = true;
+            m_FadeElapsed = 0f;
+            m_FadeDuration = t.duration;
+            m_Generation++;
+        }
+
+        /// <summary>Runs the state being faded into alongside the current one; at the end of the fade it takes over.</summary>
+        private void AdvanceFade(float dt)
+        {
+            AnimatorState next = m_Next!;
+            int generation = m_Generation;
+            float from = m_NextTime;
+            m_NextTime += dt * speed * next.speed;
+            AnimationClip? clip = next.motion;
+            if (clip is not null)
+            {
+                ClipTiming.FireEvents(clip, next.Loops ? clip.wrapMode : WrapMode.Once, from, m_NextTime, m_NextIncludeStart, gameObject, this);
+                if (m_Destroyed || !m_EngineLive || generation != m_Generation)
+                    return;
+            }
+            m_NextIncludeStart = false;
+            m_FadeElapsed += MathF.Abs(dt * speed);
+            if (m_FadeElapsed >= m_FadeDuration)
+            {
+                // The faded-into state carries on from where it is.
+                m_State = next;
+                m_Time = m_NextTime;
+                m_LastNormalized = Normalized(next, m_NextTime);
+                m_Next = null;
+                m_Generation++;
+            }
         }
 
         private void Sample()
@@ -452,13 +517,21 @@ namespace Engine
             if (state is null || m_Bindings is null)
                 return;
             m_Bindings.BeginSample();
+            AnimatorState? next = m_Next;
+            float w = next is null ? 0f : Math.Clamp(m_FadeElapsed / m_FadeDuration, 0f, 1f);
+            SampleState(state, m_Time, 1f - w);
+            if (next is not null)
+                SampleState(next, m_NextTime, w);
+            m_Bindings.Apply((next ?? state).writeDefaultValues);
+        }
+
+        private void SampleState(AnimatorState state, float time, float weight)
+        {
             AnimationClip? clip = state.motion;
-            if (clip is not null)
-            {
-                WrapMode wrap = state.Loops ? clip.wrapMode : WrapMode.Once;
-                m_Bindings.Sample(clip, ClipTiming.LocalTime(m_Time, clip.length, wrap));
-            }
-            m_Bindings.Apply(state.writeDefaultValues);
+            if (clip is null || weight <= 0f)
+                return;
+            WrapMode wrap = state.Loops ? clip.wrapMode : WrapMode.Once;
+            m_Bindings!.Sample(clip, ClipTiming.LocalTime(time, clip.length, wrap), weight);
         }
     }
 }

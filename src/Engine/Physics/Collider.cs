@@ -320,22 +320,44 @@ namespace Engine
             out float t, out Vector3 point, out Vector3 normal)
         {
             t = 0f;
-            float d = SignedDistance(start, out point, out normal) - radius;
-            if (d <= 0f)
-                return SweepResult.Overlap;
-            // Touching a convex shape and not moving toward it: the gap can only grow (a ball sliding on a floor).
-            if (IsConvex && d <= PhysicsWorld.ContactOffset && Vector3.Dot(dir, normal) >= 0f)
+            point = default;
+            normal = default;
+            // March only where the sphere can reach the bounds: before that it cannot touch, after it cannot either.
+            if (!BoundsRange(start, dir, radius + PhysicsWorld.ContactOffset, out float tEnter, out float tExit) || tEnter > maxDistance)
                 return SweepResult.None;
+            float limit = MathF.Min(maxDistance, tExit);
+            float d;
+            if (tEnter > 0f)
+            {
+                t = tEnter;
+                d = SignedDistance(start + dir * t, out point, out normal) - radius;
+            }
+            else
+            {
+                d = SignedDistance(start, out point, out normal) - radius;
+                if (d <= 0f)
+                    return SweepResult.Overlap;
+                // Touching a convex shape and not moving toward it: the gap can only grow (a ball sliding on a floor).
+                if (IsConvex && d <= PhysicsWorld.ContactOffset && Vector3.Dot(dir, normal) >= 0f)
+                    return SweepResult.None;
+            }
             for (int i = 0; i < PhysicsWorld.MaxSweepIterations; i++)
             {
                 if (d <= PhysicsWorld.SweepTolerance)
                     return SweepResult.Hit;
                 t += d;
-                if (t > maxDistance)
+                if (t > limit)
                     return SweepResult.None;
                 d = SignedDistance(start + dir * t, out point, out normal) - radius;
             }
             return d <= PhysicsWorld.ContactOffset ? SweepResult.Hit : SweepResult.None;
+        }
+
+        /// <summary>Where a ray (unit direction) runs inside the world bounds grown by <paramref name="pad"/>.</summary>
+        private bool BoundsRange(Vector3 origin, Vector3 dir, float pad, out float tEnter, out float tExit)
+        {
+            Vector3 grow = new Vector3(pad, pad, pad);
+            return PhysicsMath.RayBox(origin, dir, m_BoundsMin - grow, m_BoundsMax + grow, out tEnter, out tExit);
         }
     }
 }

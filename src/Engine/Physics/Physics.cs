@@ -19,6 +19,8 @@ namespace Engine
         private static readonly int[] s_IgnoreMatrix = new int[32];
         private static readonly List<RaycastHit> s_HitScratch = new List<RaycastHit>(16);
         private static readonly List<Collider> s_ColliderScratch = new List<Collider>(16);
+        private static readonly RayQuery s_Ray = new RayQuery();
+        private static readonly BroadQuery s_Box = new BroadQuery();
 
         static Physics()
         {
@@ -218,9 +220,9 @@ namespace Engine
         private static bool CastOne(Collider c, Vector3 origin, Vector3 dir, float radius, float maxDistance, out RaycastHit hit)
         {
             hit = default;
-            c.EnsureWorld();
-            if (!SweptBoundsTouch(c, origin, dir, radius, maxDistance))
+            if (!s_Ray.MayTouch(c, maxDistance))
                 return false;
+            c.EnsureWorld();
             if (radius <= 0f)
             {
                 if (!c.RayTest(origin, dir, maxDistance, out float t, out Vector3 n))
@@ -234,45 +236,21 @@ namespace Engine
             return true;
         }
 
-        /// <summary>Slab test of the swept sphere's ray against the collider's box grown by the radius.</summary>
-        private static bool SweptBoundsTouch(Collider c, Vector3 origin, Vector3 dir, float radius, float maxDistance)
-        {
-            float pad = radius + PhysicsWorld.ContactOffset;
-            float tMin = 0f, tMax = maxDistance;
-            for (int i = 0; i < 3; i++)
-            {
-                float o = origin[i], d = dir[i];
-                float lo = c.m_BoundsMin[i] - pad, hi = c.m_BoundsMax[i] + pad;
-                if (MathF.Abs(d) < 1e-12f)
-                {
-                    if (o < lo || o > hi)
-                        return false;
-                    continue;
-                }
-                float t0 = (lo - o) / d, t1 = (hi - o) / d;
-                if (t0 > t1)
-                    (t0, t1) = (t1, t0);
-                if (t0 > tMin) tMin = t0;
-                if (t1 < tMax) tMax = t1;
-                if (tMin > tMax)
-                    return false;
-            }
-            return true;
-        }
-
         private static bool Cast(Vector3 origin, Vector3 direction, float radius, out RaycastHit hitInfo, float maxDistance, int layerMask, QueryTriggerInteraction q)
         {
             hitInfo = default;
             if (!Normalise(direction, maxDistance, out Vector3 dir) || !Rigidbody.IsFinite(origin))
                 return false;
             bool found = false;
+            s_Ray.Set(origin, dir, radius + PhysicsWorld.ContactOffset, maxDistance);
             List<Collider> all = PhysicsWorld.Colliders;
             for (int i = 0; i < all.Count; i++)
             {
                 Collider c = all[i];
                 if (!Accepts(c, layerMask, q))
                     continue;
-                if (!CastOne(c, origin, dir, radius, maxDistance, out RaycastHit hit))
+                // Only what lies nearer than the best hit so far can matter.
+                if (!CastOne(c, origin, dir, radius, found ? hitInfo.distance : maxDistance, out RaycastHit hit))
                     continue;
                 if (!found || hit.distance < hitInfo.distance)
                 {
@@ -288,6 +266,7 @@ namespace Engine
             s_HitScratch.Clear();
             if (!Normalise(direction, maxDistance, out Vector3 dir) || !Rigidbody.IsFinite(origin))
                 return;
+            s_Ray.Set(origin, dir, radius + PhysicsWorld.ContactOffset, maxDistance);
             List<Collider> all = PhysicsWorld.Colliders;
             for (int i = 0; i < all.Count; i++)
             {
@@ -331,16 +310,14 @@ namespace Engine
                 return;
             radius = MathF.Max(0f, radius);
             Vector3 e = new Vector3(radius, radius, radius);
-            Vector3 min = position - e, max = position + e;
+            s_Box.Set(position - e, position + e);
             List<Collider> all = PhysicsWorld.Colliders;
             for (int i = 0; i < all.Count; i++)
             {
                 Collider c = all[i];
-                if (!Accepts(c, layerMask, q))
+                if (!Accepts(c, layerMask, q) || !s_Box.MayTouch(c))
                     continue;
                 c.EnsureWorld();
-                if (!PhysicsWorld.BoxesOverlap(min, max, c.m_BoundsMin, c.m_BoundsMax))
-                    continue;
                 if (c.SignedDistance(position, out _, out _) <= radius)
                     s_ColliderScratch.Add(c);
             }
@@ -352,11 +329,12 @@ namespace Engine
             if (!Rigidbody.IsFinite(center) || !Rigidbody.IsFinite(halfExtents))
                 return;
             var box = new QueryBox(center, halfExtents, orientation);
+            s_Box.Set(box.Min, box.Max);
             List<Collider> all = PhysicsWorld.Colliders;
             for (int i = 0; i < all.Count; i++)
             {
                 Collider c = all[i];
-                if (!Accepts(c, layerMask, q))
+                if (!Accepts(c, layerMask, q) || !s_Box.MayTouch(c))
                     continue;
                 c.EnsureWorld();
                 if (!PhysicsWorld.BoxesOverlap(box.Min, box.Max, c.m_BoundsMin, c.m_BoundsMax))

@@ -22,6 +22,32 @@ namespace Engine
             return true;
         }
 
+        /// <summary>
+        /// Where a ray runs inside a box: false when it misses it or the box lies wholly behind the
+        /// origin. <paramref name="tEnter"/> is negative when the origin is inside.
+        /// </summary>
+        public static bool RayBox(Vector3 origin, Vector3 dir, Vector3 min, Vector3 max, out float tEnter, out float tExit)
+        {
+            tEnter = float.NegativeInfinity;
+            tExit = float.PositiveInfinity;
+            for (int i = 0; i < 3; i++)
+            {
+                float o = origin[i], d = dir[i];
+                if (MathF.Abs(d) < 1e-12f)
+                {
+                    if (o < min[i] || o > max[i])
+                        return false;
+                    continue;
+                }
+                float t0 = (min[i] - o) / d, t1 = (max[i] - o) / d;
+                if (t0 > t1)
+                    (t0, t1) = (t1, t0);
+                if (t0 > tEnter) tEnter = t0;
+                if (t1 < tExit) tExit = t1;
+            }
+            return tEnter <= tExit && tExit >= 0f;
+        }
+
         public static float Clamp(float v, float min, float max) => v < min ? min : (v > max ? max : v);
 
         /// <summary>Half size of the axis-aligned box around a box with unit axes x, y, z and half sizes <paramref name="half"/>.</summary>

@@ -11,6 +11,9 @@ namespace Engine
     /// give the same result.
     /// Contacts are computed exactly where one side is a sphere (the ball); two non-sphere shapes only
     /// raise trigger events, by their bounding boxes, and never push each other.
+    /// Broad phase: static colliders keep their placement relative to the ancestor that moves (the
+    /// turning tower); one pass per step compares a box around every moving body with each static
+    /// collider's bounds in that ancestor's space, so a turn of the tower costs no per-piece matrices.
     /// </summary>
     internal static class PhysicsWorld
     {
@@ -140,7 +143,13 @@ namespace Engine
             if (rb.m_Registered)
                 return;
             rb.m_Registered = true;
-            s_Bodies.Add(rb);
+            if (rb.m_InList)
+                s_BodyHoles--; // still in the list from before: keep its place
+            else
+            {
+                rb.m_InList = true;
+                s_Bodies.Add(rb);
+            }
         }
 
         public static void RemoveBody(Rigidbody rb)
@@ -188,8 +197,11 @@ namespace Engine
                 int w = 0;
                 for (int r = 0; r < s_Bodies.Count; r++)
                 {
-                    if (s_Bodies[r].m_Registered)
-                        s_Bodies[w++] = s_Bodies[r];
+                    Rigidbody rb = s_Bodies[r];
+                    if (rb.m_Registered)
+                        s_Bodies[w++] = rb;
+                    else
+                        rb.m_InList = false;
                 }
                 s_Bodies.RemoveRange(w, s_Bodies.Count - w);
                 s_BodyHoles = 0;
@@ -303,7 +315,7 @@ namespace Engine
                 v += gravity * dt;
             if (rb.drag > 0f)
                 v *= 1f / (1f + rb.drag * dt);
-            v = Freeze(v, k, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
+            v = FreezePosition(v, k);
 
             Vector3 w = rb.angularVelocity + rb.m_PendingAngularVelocityChange + rb.m_PendingAngularAcceleration * dt;
             if (rb.angularDrag > 0f)
@@ -326,6 +338,9 @@ namespace Engine
                 rb.m_StepAxis = w / wMag;
             }
         }
+
+        private static Vector3 FreezePosition(Vector3 v, RigidbodyConstraints k)
+            => Freeze(v, k, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
 
         private static Vector3 Freeze(Vector3 v, RigidbodyConstraints k, RigidbodyConstraints fx, RigidbodyConstraints fy, RigidbodyConstraints fz)
         {
@@ -678,7 +693,7 @@ namespace Engine
             s_InCallbacks = true;
             try
             {
-                // Pairs found by later steps are appended; only the ones present now are handled.
+                // Only the pairs present when the callbacks begin are handled.
                 int count = s_Pairs.Count;
                 for (int i = 0; i < count; i++)
                 {
@@ -813,9 +828,9 @@ namespace Engine
                 {
                     float push = -separation;
                     if (ra is not null && invA > 0f)
-                        ra.transform.position += n * (push * invA / invSum);
+                        ra.transform.position += FreezePosition(n * (push * invA / invSum), ra.constraints);
                     if (rb is not null && invB > 0f)
-                        rb.transform.position -= n * (push * invB / invSum);
+                        rb.transform.position -= FreezePosition(n * (push * invB / invSum), rb.constraints);
                 }
                 Vector3 va = ra is null ? Vector3.zero : ra.ContactVelocity;
                 Vector3 vb = rb is null ? Vector3.zero : rb.ContactVelocity;
@@ -825,9 +840,9 @@ namespace Engine
                 float j = -vn / invSum;
                 // A velocity a callback set this step is the callback's decision: it is not corrected.
                 if (ra is not null && invA > 0f && ra.m_VelocitySetInStep != s_Step)
-                    ra.SetVelocityRaw(Freeze(ra.velocity + n * (j * invA), ra.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
+                    ra.SetVelocityRaw(FreezePosition(ra.velocity + n * (j * invA), ra.constraints));
                 if (rb is not null && invB > 0f && rb.m_VelocitySetInStep != s_Step)
-                    rb.SetVelocityRaw(Freeze(rb.velocity - n * (j * invB), rb.constraints, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
+                    rb.SetVelocityRaw(FreezePosition(rb.velocity - n * (j * invB), rb.constraints));
             }
         }
 

@@ -38,6 +38,7 @@ namespace Engine
         internal bool m_HasLastKinematicPosition;
 
         internal bool m_Registered;
+        internal bool m_InList;
         internal int m_VelocitySetInStep = -1;
 
         // This step's planned motion (set before the sweeps).

@@ -307,6 +307,59 @@ namespace Engine.Tests.Animation
             Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Rest"));
         }
 
+        [Fact]
+        public void ATransitionWithADurationBlendsBothStatesThenHandsOver()
+        {
+            var go = new GameObject("fade");
+            var c = new AnimatorController();
+            c.AddParameter("go", AnimatorControllerParameterType.Trigger);
+            AnimatorState small = c.AddState("Small", ScaleClip("small", 0f, 0f, 1f));
+            AnimatorState big = c.AddState("Big", ScaleClip("big", 2f, 2f, 1f));
+            AnimatorStateTransition t = small.AddTransition(big);
+            t.AddCondition(AnimatorConditionMode.If, 0f, "go");
+            t.duration = 0.5f;
+            Animator a = MakeAnimator(go, c);
+            Runtime.RunFrames(1);
+            a.SetTrigger("go");
+            Runtime.RunFrames(1); // the fade starts: both states play
+            Assert.True(a.IsInTransition(0));
+            Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Small"));
+            Assert.True(a.GetNextAnimatorStateInfo(0).IsName("Big"));
+            Runtime.RunFrames(15); // a quarter second into the fade: half way
+            Assert.Equal(1f, go.transform.localScale.x, 2);
+            Runtime.RunFrames(15);
+            Assert.False(a.IsInTransition(0));
+            Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Big"));
+            Assert.Equal(2f, go.transform.localScale.x, 4);
+            Assert.Equal(30f / 60f, a.GetCurrentAnimatorStateInfo(0).normalizedTime, 2); // it kept the time it ran during the fade
+        }
+
+        [Fact]
+        public void SteadyPlaybackAllocatesNothing()
+        {
+            var go = new GameObject("steady");
+            new GameObject("child").transform.SetParent(go.transform);
+            var clip = new AnimationClip("loop") { wrapMode = WrapMode.Loop };
+            clip.SetCurve("child", typeof(Transform), "localPosition.y", AnimationCurve.EaseInOut(0f, 0f, 1f, 1f));
+            clip.SetCurve("", typeof(Transform), "localEulerAngles.z", AnimationCurve.Linear(0f, 0f, 1f, 360f));
+            var c = new AnimatorController();
+            c.AddParameter("go", AnimatorControllerParameterType.Bool);
+            AnimatorState s0 = c.AddState("Loop", clip);
+            s0.AddTransition(c.AddState("End")).AddCondition(AnimatorConditionMode.If, 0f, "go");
+            Animator a = MakeAnimator(go, c);
+            var player = go.AddComponent<Engine.Animation>();
+            player.AddClip(clip, "loop");
+            player.Play("loop");
+            Runtime.RunFrames(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                a.Update(Frame);
+                ((IAnimationPlayer)player).Advance(Frame, Frame);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
         /// <summary>Deactivates another object from an animation event.</summary>
         private sealed class Killer : MonoBehaviour
         {

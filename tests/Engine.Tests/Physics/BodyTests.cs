@@ -122,6 +122,18 @@ namespace Engine.Tests.Physics
         }
 
         [Fact]
+        public void BodySwitchedOffAndOnWithinAFrameStillMovesOncePerStep()
+        {
+            Rigidbody rb = MakeBall("ball", Vector3.zero);
+            rb.useGravity = false;
+            rb.velocity = new Vector3(1f, 0f, 0f);
+            rb.gameObject.SetActive(false);
+            rb.gameObject.SetActive(true);
+            Runtime.RunFrames(60);
+            Assert.InRange(rb.position.x, 0.999f, 1.001f);
+        }
+
+        [Fact]
         public void SleepingBodyWaitsUntilWoken()
         {
             Rigidbody rb = MakeBall("ball", new Vector3(0f, 10f, 0f));

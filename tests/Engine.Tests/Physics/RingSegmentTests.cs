@@ -197,6 +197,38 @@ namespace Engine.Tests.Physics
             Assert.InRange(ball.position.y, 1.05f + BallRadius, 1.05f + BallRadius + 0.02f);
         }
 
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void PieceTurnedIntoTheBallPushesItAsideUnlessItsSidewaysMotionIsFrozen(bool frozen)
+        {
+            // A single piece at the ball's height, turned a little further every step until it reaches the ball.
+            var tower = new GameObject("tower");
+            MakeSegment("piece", tower.transform, 0f, 150f, 12f, height: 1f);
+            tower.AddComponent<Turner>().DegreesPerStep = 2f;
+            Rigidbody ball = MakeBall("ball", new Vector3(0f, 0f, -1.7f), BallRadius);
+            ball.useGravity = false;
+            if (frozen)
+                ball.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+            ContactRecorder rec = Record(ball);
+
+            Runtime.RunFrames(6);
+
+            Assert.Equal(1, rec.Count("Enter:piece"));
+            Vector3 p = ball.position;
+            if (frozen)
+            {
+                Assert.Equal(0f, p.x);
+                Assert.Equal(-1.7f, p.z);
+            }
+            else
+            {
+                Assert.True(p.x < -0.05f, "pushed along the way the piece turns");
+                RingSegmentCollider piece = Object.FindObjectOfType<RingSegmentCollider>()!;
+                Assert.True(Vector3.Distance(piece.ClosestPoint(p), p) >= BallRadius - 0.05f, "not left inside the piece");
+            }
+        }
+
         [Fact]
         public void BallBouncingOnATurningRingRunsTheSameTwice()
         {

@@ -23,6 +23,20 @@ namespace Game.Tests.App
         /// <summary>Runs the game with the arguments; with <paramref name="underXvfb"/> inside a virtual X display; null environment values unset.</summary>
         public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
         {
+            // Virtual displays started side by side can race for the same number; each try takes a
+            // random one, and a run that could not open its display is tried again.
+            const int Tries = 3;
+            for (int attempt = 1; ; attempt++)
+            {
+                Result result = RunOnce(args, underXvfb, timeoutSeconds, environment);
+                bool displayLost = underXvfb && result.ExitCode != 0 && result.Error.Contains("X display", StringComparison.Ordinal);
+                if (!displayLost || attempt == Tries)
+                    return result;
+            }
+        }
+
+        private static Result RunOnce(IEnumerable<string> args, bool underXvfb, int timeoutSeconds, IReadOnlyDictionary<string, string?>? environment)
+        {
             string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
             var start = new ProcessStartInfo
             {
@@ -39,7 +53,8 @@ namespace Game.Tests.App
             }
             if (underXvfb)
             {
-                start.ArgumentList.Add("-a");
+                start.ArgumentList.Add("-n");
+                start.ArgumentList.Add(System.Random.Shared.Next(200, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 start.ArgumentList.Add("-s");
                 start.ArgumentList.Add("-screen 0 1280x1024x24");
                 start.ArgumentList.Add(dotnet);

@@ -31,6 +31,27 @@ namespace Game.Tests.Window
         }
 
         [WindowFact]
+        public void TheDemoScenesButtonIsDrawnOverTheSceneInItsOwnColour()
+        {
+            string shot = Path.Combine(dir, "demo.png");
+            GameProcess.Result r = GameProcess.Run(new[] { "--scene", "Demo", "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
+
+            Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
+            AssertNotFlat(shot);
+            PngImage image = PngImage.Load(shot);
+            // A point of the button's face left of its label, in window pixels: the reference rectangle
+            // scaled by 540/1080, top-left origin.
+            var area = SpiralDrop.Content.DemoUi.ButtonArea;
+            int x = (int)((area.x + area.width * 0.1f) * 0.5f);
+            int y = image.Height - (int)(area.center.y * 0.5f);
+            (int red, int green, int blue) = Channels(image.Pixel(x, y));
+            Assert.True(green > red + 40 && green > blue + 40, $"the button face is not green: {red},{green},{blue}");
+            Assert.NotEqual(image.Pixel(x, y), image.Pixel(x, 20));
+        }
+
+        private static (int, int, int) Channels(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xff), (int)((rgba >> 8) & 0xff));
+
+        [WindowFact]
         public void AScriptedWindowRunTakesItsShotsAndQuitsAtItsFrame()
         {
             string script = Path.Combine(dir, "session.txt");

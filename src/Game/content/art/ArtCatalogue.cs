@@ -18,6 +18,8 @@ namespace SpiralDrop.Content
             AddUi(list);
             AddBalls(list);
             AddPrizes(list);
+            AddBackdrops(list);
+            AddEffects(list);
             return list;
         }
 
@@ -32,14 +34,14 @@ namespace SpiralDrop.Content
 
         private static void AddUi(List<ArtEntry> list)
         {
-            foreach ((string name, System.Numerics.Vector4 body) in UiPalette.Buttons)
+            foreach ((UiColour colour, System.Numerics.Vector4 body) in UiPalette.Buttons)
             {
                 var b = body;
-                list.Add(Pixel("Images/ui_button_" + name, 128, 112, c => UiPainter.Button(c, b), new Vector4(44f, 44f, 44f, 44f)));
-                list.Add(Pixel("Images/ui_round_" + name, 128, 128, c => UiPainter.RoundButton(c, b)));
-                list.Add(Pixel("Images/ui_ribbon_" + name, 128, 80, c => UiPainter.Ribbon(c, b), new Vector4(30f, 30f, 30f, 30f)));
+                list.Add(Pixel(ArtPaths.Button(colour), 128, 112, c => UiPainter.Button(c, b), new Vector4(44f, 44f, 44f, 44f)));
+                list.Add(Pixel(ArtPaths.RoundButton(colour), 128, 128, c => UiPainter.RoundButton(c, b)));
+                list.Add(Pixel(ArtPaths.Ribbon(colour), 128, 80, c => UiPainter.Ribbon(c, b), new Vector4(30f, 30f, 30f, 30f)));
             }
-            list.Add(Pixel("Images/ui_panel", 160, 160, UiPainter.Panel, new Vector4(64f, 64f, 64f, 64f)));
+            list.Add(Pixel(ArtPaths.Panel, 160, 160, UiPainter.Panel, new Vector4(64f, 64f, 64f, 64f)));
             list.Add(Pixel("Images/ui_inset", 96, 96, UiPainter.Inset, new Vector4(32f, 32f, 32f, 32f)));
             list.Add(Pixel("Images/ui_counter", 96, 64, UiPainter.Counter, new Vector4(32f, 31f, 32f, 31f)));
             list.Add(Pixel("Images/ui_bar_back", 64, 40, UiPainter.BarBack, new Vector4(20f, 19f, 20f, 19f)));
@@ -85,6 +87,25 @@ namespace SpiralDrop.Content
                 list.Add(new ArtEntry("Images/scratchCard1_" + n, IconSize, IconSize, 100f, c => PrizePainter.Badge(k, c)));
                 list.Add(new ArtEntry("Images/scratchCard2_" + n, IconSize, IconSize, 100f, c => PrizePainter.Burst(k, c)));
             }
+        }
+
+        private static void AddBackdrops(List<ArtEntry> list)
+        {
+            for (int i = 1; i <= BackdropPainter.Themes.Length; i++)
+            {
+                int k = i;
+                list.Add(Pixel(ArtPaths.ThemeBackdrop(k), 64, 256, c => BackdropPainter.Theme(k, c)));
+            }
+            list.Add(Pixel("Images/bg_lobby", 270, 480, BackdropPainter.Lobby));
+        }
+
+        private static void AddEffects(List<ArtEntry> list)
+        {
+            list.Add(new ArtEntry("Images/fx_dot", 64, 64, 100f, EffectPainter.Dot));
+            list.Add(new ArtEntry("Images/fx_spark", 64, 64, 100f, EffectPainter.Spark));
+            list.Add(new ArtEntry("Images/fx_confetti", 32, 32, 100f, EffectPainter.Confetti));
+            list.Add(new ArtEntry("Images/fx_ring", 128, 128, 100f, EffectPainter.Ring));
+            list.Add(new ArtEntry("Images/fx_splat", 128, 128, 100f, EffectPainter.Splat));
         }
 
         /// <summary>An entry painted at one design unit per texel.</summary>

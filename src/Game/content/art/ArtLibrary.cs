@@ -67,6 +67,37 @@ namespace SpiralDrop.Content
 
         public static Sprite Icon(IconKind kind) => SpriteFor(ArtPaths.Icon(kind));
 
+        private static readonly Dictionary<(Color32, Color32, int), Texture2D> s_Gradients = new Dictionary<(Color32, Color32, int), Texture2D>();
+
+        /// <summary>
+        /// A texture two texels wide shading from <paramref name="bottom"/> to <paramref name="top"/>
+        /// (smoothstep), for skies and materials; made on the calling thread and cached by colours.
+        /// </summary>
+        public static Texture2D VerticalGradient(Color bottom, Color top, int height = 128)
+        {
+            height = Math.Max(2, height);
+            var key = ((Color32)bottom, (Color32)top, height);
+            lock (s_Gradients)
+            {
+                if (s_Gradients.TryGetValue(key, out Texture2D? cached) && cached)
+                    return cached;
+            }
+            var pixels = new Color32[2 * height];
+            for (int y = 0; y < height; y++)
+            {
+                float t = y / (height - 1f);
+                Color32 c = Color.Lerp(bottom, top, t * t * (3f - 2f * t));
+                pixels[y * 2] = c;
+                pixels[y * 2 + 1] = c;
+            }
+            var texture = new Texture2D(2, height) { name = "gradient", wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Bilinear };
+            texture.SetPixels32(pixels);
+            texture.Apply();
+            lock (s_Gradients)
+                s_Gradients[key] = texture;
+            return texture;
+        }
+
         private static void RegisterAllIfNeeded()
         {
             EnsureCatalogue();

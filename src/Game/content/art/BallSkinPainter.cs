@@ -42,9 +42,10 @@ namespace SpiralDrop.Content
             c.MapColours(p =>
             {
                 Rgba g = Colours.Grey(p);
-                return new Rgba(g.X * 0.55f + 0.08f, g.Y * 0.57f + 0.09f, g.Z * 0.62f + 0.12f, p.W);
+                // Flattened toward a cool mid grey: the pattern still shows, quietly.
+                return new Rgba(g.X * 0.35f + 0.22f, g.Y * 0.36f + 0.24f, g.Z * 0.38f + 0.29f, p.W);
             });
-            c.SetView(25f, 22f, 50f);
+            c.SetView(22f, 20f, 56f);
             IconPainter.Lock(c);
             c.ResetView();
         }

@@ -32,5 +32,17 @@ namespace SpiralDrop.Content
         CoinStack,
         CoinPile,
         Burst,
+        Plus,
+        Pause,
+        Restart,
+        Question,
+        Calendar,
+        Wheel,
+        Slots,
+        Ticket,
+        Wallet,
+        Crown,
+        Speaker,
+        SpeakerOff,
     }
 }

@@ -50,7 +50,7 @@ namespace SpiralDrop.Content
                 case IconKind.CoinStack: CoinStack(c); break;
                 case IconKind.CoinPile: CoinPile(c); break;
                 case IconKind.Burst: Burst(c); break;
-                default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+                default: MoreIcons.Draw(kind, c); break;
             }
         }
 
@@ -185,13 +185,14 @@ namespace SpiralDrop.Content
 
         private static Shape HandShape()
         {
-            Shape index = Shape.Capsule(40f, 50f, 40f, 88f, 8f);
-            Shape palm = Shape.Box(53f, 38f, 22f, 20f, 10f);
-            Shape f2 = Shape.Capsule(54f, 48f, 54f, 58f, 7.5f);
-            Shape f3 = Shape.Capsule(67f, 46f, 67f, 55f, 7f);
-            Shape f4 = Shape.Capsule(78f, 42f, 78f, 49f, 6.5f);
-            Shape thumb = Shape.Capsule(33f, 34f, 22f, 50f, 7.5f);
-            Shape cuff = Shape.Box(55f, 13f, 19f, 7f, 3f);
+            Shape index = Shape.Capsule(41f, 46f, 41f, 88f, 8.5f);
+            Shape palm = Shape.Rect(31f, 22f, 77f, 54f, 11f);
+            // Folded fingers: three knuckles stepping down toward the little finger.
+            Shape f2 = Shape.Capsule(56f, 50f, 56f, 60f, 8f);
+            Shape f3 = Shape.Capsule(69f, 47f, 69f, 56f, 7.5f);
+            Shape f4 = Shape.Capsule(80f, 42f, 80f, 50f, 6.5f);
+            Shape thumb = Shape.Capsule(34f, 32f, 21f, 50f, 7.5f);
+            Shape cuff = Shape.Box(54f, 13f, 20f, 7f, 3f);
             return Shape.UnionOf(index, palm, f2, f3, f4, thumb, cuff);
         }
 
@@ -202,12 +203,13 @@ namespace SpiralDrop.Content
             ArtStyle.DropShadow(c, hand.Offset(3.5f));
             c.Fill(hand.Offset(3.5f), ink);
             c.Fill(hand, Paint.Vertical(10f, Colours.Hex("#D9DEE8"), 90f, Colours.White));
-            // knuckle creases and the cuff seam
-            c.Fill(Shape.Capsule(47f, 46f, 47f, 56f, 1.1f), Colours.WithAlpha(ink, 0.8f));
-            c.Fill(Shape.Capsule(61f, 44f, 61f, 53f, 1.1f), Colours.WithAlpha(ink, 0.8f));
-            c.Fill(Shape.Capsule(73f, 42f, 73f, 48f, 1.1f), Colours.WithAlpha(ink, 0.8f));
-            c.Fill(Shape.Rect(36f, 19.5f, 74f, 21.5f), Colours.WithAlpha(ink, 0.8f));
-            c.Fill(Shape.Capsule(37f, 62f, 37f, 84f, 2f), Colours.WithAlpha(Colours.White, 0.9f));
+            // Finger gaps, the thumb crease and the cuff seam.
+            c.Fill(Shape.Capsule(48.5f, 47f, 48.5f, 58f, 1.2f), Colours.WithAlpha(ink, 0.75f));
+            c.Fill(Shape.Capsule(62.8f, 45f, 62.8f, 55f, 1.2f), Colours.WithAlpha(ink, 0.75f));
+            c.Fill(Shape.Capsule(75f, 42f, 75f, 50f, 1.2f), Colours.WithAlpha(ink, 0.75f));
+            c.Fill(Shape.Arc(40f, 40f, 9f, 1.1f, 150f, 230f), Colours.WithAlpha(ink, 0.55f));
+            c.Fill(Shape.Rect(35f, 19.5f, 73f, 21.5f), Colours.WithAlpha(ink, 0.8f));
+            c.Fill(Shape.Capsule(38f, 62f, 38f, 84f, 2f), Colours.WithAlpha(Colours.White, 0.9f));
         }
 
         // ---- glyph shapes ----

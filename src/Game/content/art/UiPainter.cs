@@ -46,10 +46,11 @@ namespace SpiralDrop.Content
             c.Shadow(outer, 0f, -3f, 5f, Colours.WithAlpha(UiPalette.Ink, 0.4f));
             c.Fill(outer, UiPalette.Ink);
             Shape rim = Shape.Rect(m + 4f, m + 4f, w - m - 4f, h - m - 4f, r - 4f);
-            c.Fill(rim, Paint.Vertical(m, Colours.Shade(UiPalette.PanelRim, 0.8f), h - m, Colours.Tint(UiPalette.PanelRim, 0.25f)));
-            Shape body = Shape.Rect(m + 16f, m + 16f, w - m - 16f, h - m - 16f, r - 16f);
-            c.Fill(body.Offset(2f), Colours.Shade(UiPalette.PanelRim, 0.55f));
-            c.Fill(body, Paint.Vertical(m + 16f, Colours.Hex("#DCE5F7"), h - m - 16f, UiPalette.PanelBody));
+            c.Fill(rim, Paint.Vertical(m, Colours.Shade(UiPalette.PanelRim, 0.78f), h - m, Colours.Tint(UiPalette.PanelRim, 0.12f)));
+            const float rimWidth = 22f;
+            Shape body = Shape.Rect(m + rimWidth, m + rimWidth, w - m - rimWidth, h - m - rimWidth, r - rimWidth);
+            c.Fill(body.Offset(2.5f), Colours.Shade(UiPalette.PanelRim, 0.55f));
+            c.Fill(body, Paint.Vertical(m + rimWidth, Colours.Hex("#DCE5F7"), h - m - rimWidth, UiPalette.PanelBody));
             c.Stroke(Shape.Rect(m + 7f, m + 7f, w - m - 7f, h - m - 7f, r - 7f), 1.5f, Colours.WithAlpha(Colours.White, 0.5f));
         }
 

@@ -40,6 +40,7 @@ namespace SpiralDrop.Content
             BuildSettings();
             BuildTower();
             BuildBall();
+            DemoUi.Build();
         }
 
         private static void BuildCamera()

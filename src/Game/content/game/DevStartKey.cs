@@ -1,22 +1,36 @@
 using Engine;
+using Framework.AIModels;
+using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 
 namespace SpiralDrop.Content
 {
     /// <summary>
-    /// Developer shortcut (with --dev): Enter starts the stored level, as the start panel's play button
-    /// does. An attempt still running is abandoned the way the HUD's back button does it first.
+    /// Developer shortcuts (with --dev): Enter starts the stored level, as the start panel's play button
+    /// does; Page Up / Page Down move the stored level by ten and Home / End by one, then start it. An
+    /// attempt still running is abandoned the way the HUD's back button does it first.
     /// </summary>
     public class DevStartKey : MonoBehaviour
     {
         protected override void Update()
         {
-            if (!Input.GetKeyDown(KeyCode.Return)) return;
+            int step = 0;
+            if (Input.GetKeyDown(KeyCode.PageUp)) step = 10;
+            else if (Input.GetKeyDown(KeyCode.PageDown)) step = -10;
+            else if (Input.GetKeyDown(KeyCode.End)) step = 1;
+            else if (Input.GetKeyDown(KeyCode.Home)) step = -1;
+            else if (!Input.GetKeyDown(KeyCode.Return)) return;
+
             GameManager? manager = Object.FindObjectOfType<GameManager>();
             if (manager == null) return;
+            if (step != 0)
+            {
+                GameDataManager data = GameDataManager.Instance;
+                data.LevelIndex = Mathf.Clamp(data.LevelIndex + step, 0, data.getAllLevelNum() - 1);
+            }
             manager.GameBack();
             Ball? ball = Ball.Instance;
-            Framework.AIModels.FSM? fsm = ball != null ? ball.cachedFSM : null;
+            FSM? fsm = ball != null ? ball.cachedFSM : null;
             if (ball != null && fsm != null && ball.gameObject.activeInHierarchy && fsm.currentState == fsm.GetState(Ball.BounceState))
             {
                 ball.isGameCanShake = false;

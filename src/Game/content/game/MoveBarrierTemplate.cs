@@ -16,7 +16,7 @@ namespace SpiralDrop.Content
 
         public static Prefab Create(TowerKit kit)
         {
-            Mesh longArc = MeshFactory.RingArc(-24f, 48f, TowerKit.Ri + 0.8f, TowerKit.Ro - 0.4f, TowerKit.SlabHeight, TowerKit.SlabHeight * 0.3f);
+            Mesh longArc = MeshFactory.RingArc(-24f, 48f, TowerKit.Ri + 0.8f, TowerKit.Ro - 0.4f, TowerKit.SlabThickness, TowerKit.SlabThickness * 0.35f);
             Mesh spikeArc = MeshFactory.RingArc(-18f, 36f, TowerKit.Ri + 1.5f, TowerKit.Ro - 1f, 0.8f, 0.25f);
             return new Prefab(Name, () =>
             {
@@ -42,10 +42,10 @@ namespace SpiralDrop.Content
                     var at = new Vector3(Mathf.Sin(rad), 0f, Mathf.Cos(rad)) * TowerKit.PathRadius + new Vector3(0f, 0.7f, 0f);
                     Parts.MeshChild(plate, "Spike", kit.Spike, kit.SpikeMaterial, at, Quaternion.identity);
                 }
-                Parts.Slot(plate, TowerKit.Ri + 1.5f, TowerKit.Ro - 1f, TowerKit.SpikeHeight * 0.85f, TowerKit.SpikeHeight * 0.425f, 36f);
+                Parts.Slot(plate, TowerKit.Ri + 1.5f, TowerKit.Ro - 1f, TowerKit.SpikeHeight * 0.8f, TowerKit.SpikeHeight * 0.4f, 36f);
 
                 variants[4] = Variant(root, 4, out GameObject f4);
-                for (int k = 0; k < 3; k++) Slab(f4, kit, kit.Slab, k * 120f, TowerMetrics.SlotDegrees - 0.8f);
+                for (int k = 0; k < 3; k++) Slab(f4, kit, kit.Slab, k * 120f, TowerKit.SlabSweep);
 
                 mover.moveBarrier = variants;
                 return root;
@@ -62,8 +62,8 @@ namespace SpiralDrop.Content
 
         private static void Slab(GameObject frame, TowerKit kit, Mesh mesh, float angle, float sweep)
         {
-            float h = TowerKit.SlabHeight;
-            GameObject slab = Parts.Child(frame, "Slab", new Vector3(0f, TowerKit.Top + h * 0.5f, 0f), Quaternion.Euler(0f, angle, 0f), "Barrier");
+            float h = TowerKit.SlabThickness;
+            GameObject slab = Parts.Child(frame, "Slab", new Vector3(0f, TowerKit.Top + TowerKit.SlabRise - h * 0.5f, 0f), Quaternion.Euler(0f, angle, 0f), "Barrier");
             Parts.Show(slab, mesh, kit.SlabMaterial);
             Parts.Slot(slab, TowerKit.Ri + 0.8f, TowerKit.Ro - 0.4f, h, 0f, sweep);
         }
@@ -74,10 +74,8 @@ namespace SpiralDrop.Content
             float rad = angle * Mathf.Deg2Rad;
             var at = new Vector3(Mathf.Sin(rad), 0f, Mathf.Cos(rad)) * mid + new Vector3(0f, TowerKit.Top, 0f);
             GameObject fin = Parts.Child(frame, "Fin", at, Quaternion.Euler(0f, angle, 0f), "Barrier");
-            Parts.MeshChild(fin, "Blade", kit.Fin, kit.FinMaterial, Vector3.zero, Quaternion.Euler(0f, 90f, 0f));
-            GameObject edge = Parts.MeshChild(fin, "Edge", kit.Fin, kit.FinEdgeMaterial, Vector3.zero, Quaternion.Euler(0f, 90f, 0f));
-            edge.transform.localScale = new Vector3(1.06f, 1.05f, 0.55f);
-            Parts.Box(fin, new Vector3(0f, TowerKit.FinHeight * 0.5f, 0f), new Vector3(2.2f, TowerKit.FinHeight, TowerKit.Ro - TowerKit.Ri - 3f));
+            Parts.Show(fin, kit.FinWithEdge, null).sharedMaterials = new Material?[] { kit.FinMaterial, kit.FinEdgeMaterial };
+            Parts.Box(fin, new Vector3(0f, TowerKit.FinHeight * 0.5f, 0f), new Vector3(TowerKit.FinHalfWidth * 2f, TowerKit.FinHeight, TowerKit.Ro - TowerKit.Ri - 3f));
         }
     }
 }

@@ -74,15 +74,19 @@ namespace SpiralDrop.Content
             ps.shape.shapeType = shape;
             ps.shape.radius = radius;
             ps.sizeOverLifetime.enabled = true;
-            ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0f)));
+            ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, Shrink);
             ps.colorOverLifetime.enabled = true;
-            ps.colorOverLifetime.color = new ParticleSystem.MinMaxGradient(FadeOut());
+            ps.colorOverLifetime.color = new ParticleSystem.MinMaxGradient(Fade);
             ps.material = material;
             return ps;
         }
 
+        // Shared by every effect (read only): building an effect makes no curves.
+        private static readonly AnimationCurve Shrink = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0f));
+        private static readonly Gradient Fade = FadeOut();
+
         /// <summary>White at full alpha fading to nothing.</summary>
-        public static Gradient FadeOut()
+        private static Gradient FadeOut()
         {
             var g = new Gradient();
             g.SetKeys(

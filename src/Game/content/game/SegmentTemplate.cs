@@ -27,14 +27,12 @@ namespace SpiralDrop.Content
             float r = TowerKit.PathRadius, top = TowerKit.Top;
             Quaternion frame = TowerKit.SegmentFrame;
 
-            GameObject body = Parts.Child(root, "Body", Vector3.zero, frame);
+            // Few objects per segment: the pools hold hundreds, and every spawn wakes the active ones.
+            GameObject body = Parts.Child(root, "Body", Vector3.zero, frame, "RingPart");
             part.partRenderer = Parts.Show(body, kit.PlainSegment, null);
+            Parts.Slot(body, TowerKit.Ri, TowerKit.Ro, TowerKit.Thick, 0f);
 
-            GameObject collider = Parts.Child(root, "Collider", Vector3.zero, frame, "RingPart");
-            Parts.Slot(collider, TowerKit.Ri, TowerKit.Ro, TowerKit.Thick, 0f);
-
-            GameObject trailHolder = Parts.Child(root, "Trail", Vector3.zero, frame);
-            GameObject trailPoint = Parts.Child(trailHolder, "Point", new Vector3(0f, 0f, r));
+            GameObject trailPoint = Parts.Child(root, "Trail", frame * new Vector3(0f, 0f, r), frame);
             TrailRenderer trail = trailPoint.AddComponent<TrailRenderer>();
             trail.emitting = false;
             trail.time = 0.35f;
@@ -76,28 +74,21 @@ namespace SpiralDrop.Content
         /// <summary>Barrier kind 1: a raised red slab over the whole slot.</summary>
         private static GameObject BuildSlab(GameObject props, TowerKit kit)
         {
-            float h = TowerKit.SlabHeight;
-            GameObject slab = Parts.Child(props, "Slab", new Vector3(0f, TowerKit.Top + h * 0.5f, 0f), Quaternion.identity, "Barrier");
+            float h = TowerKit.SlabThickness;
+            GameObject slab = Parts.Child(props, "Slab", new Vector3(0f, TowerKit.Top + TowerKit.SlabRise - h * 0.5f, 0f), Quaternion.identity, "Barrier");
             Parts.Show(slab, kit.Slab, kit.SlabMaterial);
-            Parts.Slot(slab, TowerKit.Ri + 0.8f, TowerKit.Ro - 0.4f, h, 0f, TowerMetrics.SlotDegrees - 0.8f);
+            Parts.Slot(slab, TowerKit.Ri + 0.8f, TowerKit.Ro - 0.4f, h, 0f, TowerKit.SlabSweep);
             return Hidden(slab);
         }
 
         /// <summary>Barrier kind 2: a red plate with a row of steel spikes along the slot.</summary>
         private static GameObject BuildSpikes(GameObject props, TowerKit kit)
         {
-            float top = TowerKit.Top, r = TowerKit.PathRadius;
+            float top = TowerKit.Top;
             GameObject spikes = Parts.Child(props, "Spikes", new Vector3(0f, top, 0f), Quaternion.identity, "Barrier");
-            Parts.MeshChild(spikes, "Plate", kit.SpikeBase, kit.SpikeBaseMaterial, new Vector3(0f, 0.4f, 0f), Quaternion.identity);
-            float[] radii = { TowerKit.Ri + 3.2f, r - 4.2f, r, r + 4.2f, TowerKit.Ro - 2.6f };
-            for (int i = 0; i < radii.Length; i++)
-            {
-                float scale = i == 2 ? 1.15f : (i == 0 || i == radii.Length - 1 ? 0.8f : 1f);
-                GameObject spike = Parts.MeshChild(spikes, "Spike" + i, kit.Spike, kit.SpikeMaterial, new Vector3(0f, 0.7f, radii[i]), Quaternion.identity);
-                spike.transform.localScale = new Vector3(scale, scale, scale);
-            }
-            float height = TowerKit.SpikeHeight * 0.85f;
-            Parts.Box(spikes, new Vector3(0f, height * 0.5f, (TowerKit.Ri + TowerKit.Ro) * 0.5f), new Vector3(3.6f, height, TowerKit.Ro - TowerKit.Ri - 2f));
+            Parts.Show(spikes, kit.SpikeRow, null).sharedMaterials = new Material?[] { kit.SpikeBaseMaterial, kit.SpikeMaterial };
+            float height = TowerKit.SpikeHeight * 0.8f;
+            Parts.Box(spikes, new Vector3(0f, height * 0.5f, (TowerKit.Ri + TowerKit.Ro) * 0.5f), new Vector3(TowerKit.HazardHalfWidth * 2f, height, TowerKit.Ro - TowerKit.Ri - 2f));
             return Hidden(spikes);
         }
 
@@ -106,10 +97,8 @@ namespace SpiralDrop.Content
         {
             float mid = (TowerKit.Ri + TowerKit.Ro) * 0.5f;
             GameObject fin = Parts.Child(props, "Fin", new Vector3(0f, TowerKit.Top, mid), Quaternion.identity, "Barrier");
-            Parts.MeshChild(fin, "Blade", kit.Fin, kit.FinMaterial, Vector3.zero, Quaternion.Euler(0f, 90f, 0f));
-            GameObject edge = Parts.MeshChild(fin, "Edge", kit.Fin, kit.FinEdgeMaterial, new Vector3(0f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f));
-            edge.transform.localScale = new Vector3(1.06f, 1.05f, 0.55f);
-            Parts.Box(fin, new Vector3(0f, TowerKit.FinHeight * 0.5f, 0f), new Vector3(2.2f, TowerKit.FinHeight, TowerKit.Ro - TowerKit.Ri - 3f));
+            Parts.Show(fin, kit.FinWithEdge, null).sharedMaterials = new Material?[] { kit.FinMaterial, kit.FinEdgeMaterial };
+            Parts.Box(fin, new Vector3(0f, TowerKit.FinHeight * 0.5f, 0f), new Vector3(TowerKit.FinHalfWidth * 2f, TowerKit.FinHeight, TowerKit.Ro - TowerKit.Ri - 3f));
             return Hidden(fin);
         }
 
@@ -135,11 +124,10 @@ namespace SpiralDrop.Content
         /// <summary>The cash marker: a spinning gold coin over the slot.</summary>
         private static GameObject BuildCoin(GameObject props, TowerKit kit)
         {
-            GameObject holder = Parts.Child(props, "Cash", new Vector3(0f, TowerKit.Top + 3.6f, TowerKit.PathRadius));
-            GameObject coin = Parts.Child(holder, "Coin", Vector3.zero);
-            Parts.MeshChild(coin, "Face", kit.Coin, kit.CoinMaterial, Vector3.zero, Quaternion.Euler(90f, 0f, 0f));
+            GameObject coin = Parts.Child(props, "Cash", new Vector3(0f, TowerKit.Top + 3.6f, TowerKit.PathRadius));
+            Parts.Show(coin, kit.UprightCoin, kit.CoinMaterial);
             coin.AddComponent<Spinner>().degreesPerSecond = 140f;
-            return Hidden(holder);
+            return Hidden(coin);
         }
 
         /// <summary>The power pick-up: a glowing orb in the ball's path; its own object holds the "Power" trigger.</summary>
@@ -149,12 +137,10 @@ namespace SpiralDrop.Content
             SphereCollider trigger = power.AddComponent<SphereCollider>();
             trigger.radius = 3.4f;
             trigger.isTrigger = true;
-            GameObject orb = Parts.MeshChild(power, "Orb", kit.Orb, kit.PowerMaterial, Vector3.zero, Quaternion.identity);
-            Spinner bob = orb.AddComponent<Spinner>();
+            Parts.Show(power, kit.GlowingOrb, null).sharedMaterials = new Material?[] { kit.PowerMaterial, kit.PowerHaloMaterial };
+            Spinner bob = power.AddComponent<Spinner>();
             bob.degreesPerSecond = 90f;
             bob.bobHeight = 0.9f;
-            GameObject halo = Parts.MeshChild(orb, "Halo", kit.Halo, kit.PowerHaloMaterial, Vector3.zero, Quaternion.identity);
-            halo.AddComponent<Pulse>().amount = 0.15f;
             return Hidden(power);
         }
     }

@@ -21,10 +21,10 @@ namespace SpiralDrop.Content
             PlainSegment = MeshFactory.RingSegment(TowerMetrics.SlotDegrees, Ri, Ro, Thick, bevel);
             // A gate reads as a thinner, glassier pane with the same top face.
             GateSegment = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 0.6f, Ri + 0.6f, Ro - 0.6f, Thick * 0.72f, bevel * 1.6f);
-            Slab = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 0.8f, Ri + 0.8f, Ro - 0.4f, SlabHeight, SlabHeight * 0.3f);
+            Slab = MeshFactory.RingSegment(SlabSweep, Ri + 0.8f, Ro - 0.4f, SlabThickness, SlabThickness * 0.35f);
             SpikeBase = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 1.5f, Ri + 1.5f, Ro - 1.0f, 0.8f, 0.25f);
-            Spike = MeshFactory.Spike(1.55f, SpikeHeight, 7);
-            Fin = MeshFactory.Fin(Ro - Ri - 3f, FinHeight, 1.7f, 0.62f);
+            Spike = MeshFactory.Spike(1.2f, SpikeHeight, 7);
+            Fin = MeshFactory.Fin(Ro - Ri - 3f, FinHeight, 1.1f, 0.62f);
             Coin = MeshFactory.Cylinder(2.2f, 0.7f, 24);
             Orb = MeshFactory.UvSphere(1.9f, 20, 12);
             Halo = MeshFactory.UvSphere(2.9f, 16, 10);
@@ -32,6 +32,21 @@ namespace SpiralDrop.Content
             Half = MeshFactory.Box(2.9f, 1.9f, 3.4f);
             MarkerDecal = MeshFactory.FlatDisc(1f, 32);
             PoleWorld = MeshFactory.Cylinder(TowerMetrics.InnerRadius * 0.97f, 1f, 40);
+            float r = PathRadius;
+            var spikeRow = new MeshMerge().Add(SpikeBase, 0, new Vector3(0f, 0.4f, 0f));
+            float[] radii = { Ri + 3.2f, r - 4.2f, r, r + 4.2f, Ro - 2.6f };
+            for (int i = 0; i < radii.Length; i++)
+            {
+                float k = i == 2 ? 1.15f : (i == 0 || i == radii.Length - 1 ? 0.8f : 1f);
+                spikeRow.Add(Spike, 1, new Vector3(0f, 0.7f, radii[i]), Quaternion.identity, new Vector3(k, k, k));
+            }
+            SpikeRow = spikeRow.Build("Spike row");
+            FinWithEdge = new MeshMerge()
+                .Add(Fin, 0, Vector3.zero, Quaternion.Euler(0f, 90f, 0f), Vector3.one)
+                .Add(Fin, 1, Vector3.zero, Quaternion.Euler(0f, 90f, 0f), new Vector3(1.06f, 1.05f, 0.55f))
+                .Build("Fin with edge");
+            UprightCoin = new MeshMerge().Add(Coin, 0, Vector3.zero, Quaternion.Euler(90f, 0f, 0f), Vector3.one).Build("Upright coin");
+            GlowingOrb = new MeshMerge().Add(Orb, 0, Vector3.zero).Add(Halo, 1, Vector3.zero).Build("Glowing orb");
             Shards = new Mesh[4];
             for (int i = 0; i < Shards.Length; i++) Shards[i] = MeshFactory.Shard(17 + i * 31, 4.6f);
 
@@ -46,16 +61,26 @@ namespace SpiralDrop.Content
             PowerHaloMaterial = Glow("Power halo", "#59F0FF66");
             CoinMaterial = Lit("Cash coin", "#FFD23A", "#7A5200");
             CashSegmentMaterial = Lit("Cash ring", "#FFC21A", "#5A3A00");
-            MarkerMaterial = Glow("Best way", "#FFFFFFB0");
+            MarkerMaterial = Glow("Best way", "#FFFFFFE0");
+            MarkerMaterial.mainTexture = TargetTexture();
             FinishMaterials = new[] { Lit("Finish A", "#FFFFFF", "#3A3A3A"), Lit("Finish B", "#FFCC2E", "#5C4000") };
             TrailMaterial = new Material("Trail") { blendMode = MaterialBlendMode.Transparent, unlit = true };
             SparkMaterial = new Material("Sparks") { blendMode = MaterialBlendMode.Additive, unlit = true };
             PuffMaterial = new Material("Puff") { blendMode = MaterialBlendMode.Transparent, unlit = true };
         }
 
-        public const float SlabHeight = 1.9f;
-        public const float SpikeHeight = 5.2f;
-        public const float FinHeight = 13f;
+        // Hazards reach no further than their own slot: the ball (wider than a slot) may bounce on the
+        // slot beside one without touching it.
+        /// <summary>The slab's top stands this far above the ring (its body sinks into the segment).</summary>
+        public const float SlabRise = 0.6f;
+        public const float SlabThickness = 1.4f;
+        public const float SlabSweep = 10f;
+        public const float SpikeHeight = 3.2f;
+        /// <summary>Half the tangential width of the spike collider.</summary>
+        public const float HazardHalfWidth = 0.7f;
+        public const float FinHeight = 12f;
+        /// <summary>A fin stands on its slot's centre line, a slot's width from the ball beside it: its collider stays thin.</summary>
+        public const float FinHalfWidth = 0.3f;
 
         public Mesh PlainSegment { get; }
         public Mesh GateSegment { get; }
@@ -72,6 +97,13 @@ namespace SpiralDrop.Content
         /// <summary>A unit-height pole, scaled to the tower (world units).</summary>
         public Mesh PoleWorld { get; }
         public Mesh[] Shards { get; }
+        /// <summary>Plate (sub-mesh 0) and a row of spikes (1) along the slot.</summary>
+        public Mesh SpikeRow { get; }
+        /// <summary>Blade (sub-mesh 0) and its glowing edge (1), standing along the slot.</summary>
+        public Mesh FinWithEdge { get; }
+        public Mesh UprightCoin { get; }
+        /// <summary>Orb (sub-mesh 0) inside its halo (1).</summary>
+        public Mesh GlowingOrb { get; }
 
         public Material SlabMaterial { get; }
         public Material SpikeMaterial { get; }
@@ -96,6 +128,30 @@ namespace SpiralDrop.Content
             var m = new Material(name) { color = ThemeLook.Hex(colour) };
             m.SetColor(Material.EmissionColorProperty, ThemeLook.Hex(emission));
             return m;
+        }
+
+        /// <summary>The best-way mark: a bright ring around a dot, soft at the edges.</summary>
+        private static Texture2D TargetTexture()
+        {
+            const int n = 64;
+            var t = new Texture2D(n, n) { name = "Best way target" };
+            var pixels = new Color32[n * n];
+            for (int y = 0; y < n; y++)
+            {
+                for (int x = 0; x < n; x++)
+                {
+                    float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                    float d = Mathf.Sqrt(dx * dx + dy * dy);
+                    float ring = Mathf.Clamp01(1f - Mathf.Abs(d - 0.8f) / 0.12f);
+                    float dot = Mathf.Clamp01((0.34f - d) / 0.08f);
+                    float halo = Mathf.Clamp01(1f - d) * 0.25f;
+                    float a = Mathf.Clamp01(Mathf.Max(Mathf.Max(ring, dot), halo));
+                    pixels[y * n + x] = new Color(1f, 1f, 1f, a);
+                }
+            }
+            t.SetPixels32(pixels);
+            t.Apply();
+            return t;
         }
 
         /// <summary>An unlit, additive glow.</summary>

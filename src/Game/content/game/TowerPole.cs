@@ -20,8 +20,10 @@ namespace SpiralDrop.Content
             if (level != null && pole != null && level.rings != sizedFor)
             {
                 sizedFor = level.rings;
-                float top = TowerMetrics.TopY + 0.35f;
-                float bottom = -(sizedFor * TowerMetrics.RingDistance) - 0.6f;
+                // The pole rises well above the first ring, so the ball always bounces in front of it.
+                float top = TowerMetrics.TopY + 14f;
+                // And on down past the finish ring into the fog: the tower never ends in mid-air.
+                float bottom = -(sizedFor * TowerMetrics.RingDistance) - 40f;
                 pole.localPosition = new Vector3(0f, (top + bottom) * 0.5f, 0f);
                 pole.localScale = new Vector3(1f, top - bottom, 1f);
             }

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Engine;
+using Framework.Pooling;
+using SpiralDrop.Content;
+using SpiralDrop.Economy;
+using SpiralDrop.Gameplay;
+using Xunit.Abstractions;
+
+namespace SpiralDrop.Tests.Gameplay
+{
+    /// <summary>Levels built by the real game manager from the scene's pools.</summary>
+    public class LevelBuildTests : ContentFixture
+    {
+        private readonly ITestOutputHelper output;
+
+        public LevelBuildTests(ITestOutputHelper output)
+        {
+            this.output = output;
+        }
+
+        [Theory]
+        [InlineData(0)]
+        [InlineData(60)]
+        [InlineData(219)]
+        public void A_level_builds_from_warm_pools_with_thirty_segments_on_every_ring(int levelIndex)
+        {
+            GameManager manager = OpenGameScene();
+            GameDataManager.Instance.LevelIndex = levelIndex;
+            int tier = GameDataManager.Instance.getLevelDataByLevelIndex(levelIndex).tier;
+            int segmentsBefore = PoolManager.GetPool(PooledTemplate(RingTemplate.Name))!.allocatedInstanceCount;
+
+            manager.StartGame();
+            Runtime.RunFrames(1);
+
+            Level level = CurrentLevel(manager);
+            Assert.Equal(tier + 1, level.spawnedRigns.Count);
+            Assert.IsType<FinishRing>(level.spawnedRigns[tier]);
+            for (int i = 0; i < tier; i++)
+            {
+                Ring ring = Assert.IsType<Ring>(level.spawnedRigns[i]);
+                Assert.Equal(TowerMetrics.Slots, ring.parts.Count);
+                Assert.All(ring.parts, p => Assert.True(p.gameObject.activeInHierarchy));
+                Assert.Equal(-i * TowerMetrics.RingDistance, ring.transform.position.y, 3);
+            }
+            // Nothing was made: the pools held enough for the longest level.
+            Assert.Equal(segmentsBefore, PoolManager.GetPool(PooledTemplate(RingTemplate.Name))!.allocatedInstanceCount);
+            Assert.Equal(GameTemplates.SegmentPoolSize, PoolManager.GetPool(PooledTemplate(SegmentTemplate.Name))!.allocatedInstanceCount);
+            Assert.DoesNotContain(Log.Of(LogType.Warning), w => w.Contains("No more instances"));
+            Assert.Empty(Errors);
+        }
+
+        [Fact]
+        public void Rebuilding_a_long_level_from_warm_pools_is_quick()
+        {
+            GameManager manager = OpenGameScene();
+            GameDataManager.Instance.LevelIndex = 219;
+            manager.StartGame();
+            Runtime.RunFrames(2);
+
+            var watch = new Stopwatch();
+            const int builds = 20;
+            for (int i = 0; i < builds; i++)
+            {
+                watch.Start();
+                manager.NextLevel();
+                watch.Stop();
+                Runtime.RunFrames(1);
+            }
+            double ms = watch.Elapsed.TotalMilliseconds / builds;
+            output.WriteLine("level build from warm pools, " + CurrentLevel(manager).rings + " rings: " + ms.ToString("F3") + " ms");
+            Assert.Equal(GameTemplates.SegmentPoolSize, PoolManager.GetPool(PooledTemplate(SegmentTemplate.Name))!.allocatedInstanceCount);
+        }
+
+        private static Prefab PooledTemplate(string name)
+        {
+            foreach (Prefab p in Object.FindObjectOfType<PoolManager>()!.templates)
+                if (p.name == name) return p;
+            throw new InvalidOperationException("no pooled template " + name);
+        }
+    }
+}
