@@ -307,7 +307,8 @@ namespace SpiralDrop.Gameplay
                 return; // rising far above or resting: keep the finger where it is
             }
             float current = h.Steering ? h.DesiredAngle : tower.angle.targetValue;
-            planner.SetHand(tower.angle.targetValue, h.FramesBeforeTurning(current));
+            h.Describe(out float step, out float roomUp, out float roomDown, out float stroke, out int wait);
+            planner.SetHand(tower.angle.targetValue, step, roomUp, roomDown, stroke, wait);
             bool planned = planner.Plan(current, out float target);
             if (planned)
             {
