@@ -25,6 +25,9 @@ namespace SpiralDrop.Gameplay
         public float GateInset = 1.5f;
 
         private const float TowerMaxSpeed = 1000f;
+        /// <summary>Further from the ring than this (frames), a safe bounce is re-examined only every third frame.</summary>
+        private const int RelaxedSearchFrames = 10;
+        private int plans;
         private const float HoldStep = 5f;
 
         /// <summary>Frames after a bounce in which the ball, rising again, must stay clear too.</summary>
@@ -107,10 +110,17 @@ namespace SpiralDrop.Gameplay
             if (view == null || contactFrame <= 0) return false;
 
             // Keep a plan that still works: it saves searching and avoids needless turning.
-            if (Try(currentTarget) == Outcome.Goal && (!bestWay || LandsOnBestWay()))
+            Outcome kept = Try(currentTarget);
+            if (kept == Outcome.Goal && (!bestWay || LandsOnBestWay()))
             {
                 AimsAtGoal = true;
                 AimsAtBestWay = bestWay;
+                return true;
+            }
+            // A safe bounce far from the ring: look for something better only every few frames.
+            plans++;
+            if (kept == Outcome.Bounce && contactFrame > RelaxedSearchFrames && plans % 3 != 0)
+            {
                 return true;
             }
 
