@@ -1,0 +1,13 @@
+namespace SpiralDrop.Gameplay
+{
+    /// <summary>The on-screen buttons the bot presses to go on between attempts.</summary>
+    public enum ButtonKind
+    {
+        Start,
+        Next,
+        Retry,
+        RetryWithVideo,
+        /// <summary>Closes a dialog that stands before the one the bot waits for ("OK", "Claim", "Close").</summary>
+        Dismiss,
+    }
+}
