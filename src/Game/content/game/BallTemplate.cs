@@ -28,7 +28,9 @@ namespace SpiralDrop.Content
                 body.useGravity = false;
                 // The tower turns under the ball: it never moves sideways or spins.
                 body.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-                root.AddComponent<SphereCollider>().radius = TowerMetrics.BallRadius;
+                SphereCollider hit = root.AddComponent<SphereCollider>();
+                hit.radius = TowerMetrics.BallHitRadius;
+                hit.center = new Vector3(0f, TowerMetrics.BallHitRadius - TowerMetrics.BallRadius, 0f);
                 root.AddComponent<FSM>();
 
                 GameObject model = Parts.Child(root, "Model", Vector3.zero);

@@ -21,6 +21,12 @@ namespace SpiralDrop.Content
         public const float RingDistance = 2.7f;
 
         public const float BallRadius = 0.3f;
+        /// <summary>
+        /// The ball's collider is a little narrower than the ball: a 12° slot is narrower than the ball, and
+        /// a one-slot gate between two barriers must still let a centred ball through. Its bottom meets the
+        /// ball's bottom, so bounces still touch down where the ball is drawn.
+        /// </summary>
+        public const float BallHitRadius = 0.25f;
         /// <summary>The ball falls this far in front of the axis, over the middle of the segments.</summary>
         public const float BallFallRadius = (OuterRadius + InnerRadius) * 0.5f;
 

@@ -1,0 +1,50 @@
+using SpiralDrop.Economy;
+using SpiralDrop.Tests.Economy;
+
+namespace SpiralDrop.Tests.Gameplay
+{
+    /// <summary>The shipped level table: every row playable, and a difficulty curve that rises.</summary>
+    public class LevelTableCurveTests : EconomyFixture
+    {
+        private static List<LevelData> Rows()
+        {
+            GameDataManager store = GameDataManager.Instance;
+            return Enumerable.Range(0, store.getAllLevelNum()).Select(store.getLevelDataByLevelIndex).ToList();
+        }
+
+        [Fact]
+        public void Every_row_has_a_gate_ordered_ranges_digit_variants_and_room_on_the_ring()
+        {
+            List<LevelData> rows = Rows();
+            Assert.True(rows.Count >= 200, rows.Count + " levels");
+            Assert.Empty(Errors);
+            foreach (LevelData row in rows)
+            {
+                string at = "level " + row.levelID;
+                Assert.True(row.wayMin >= 1, at + ": a ring may get no gate");
+                Assert.True(row.wayMin <= row.wayMax && row.t101Min <= row.t101Max && row.t102Min <= row.t102Max
+                    && row.t103Min <= row.t103Max && row.powMin <= row.powMax, at + ": a range is reversed");
+                Assert.True(row.t20xNum.Length > 0 && row.t20xNum.All(char.IsAsciiDigit), at + ": moving-barrier variants \"" + row.t20xNum + "\"");
+                int most = row.wayMax + row.t101Max + row.t102Max + row.t103Max + row.powMax + (row.t301Num != 0 ? 1 : 0);
+                Assert.True(most <= 20, at + ": up to " + most + " of 30 slots taken leaves the ring no room to turn");
+            }
+        }
+
+        [Fact]
+        public void Towers_grow_gates_shrink_and_hazards_arrive_in_order()
+        {
+            List<LevelData> rows = Rows();
+            double Mean(int from, int to, Func<LevelData, int> f) => rows.Skip(from).Take(to - from).Average(f);
+
+            Assert.True(Mean(0, 10, r => r.tier) < Mean(100, 120, r => r.tier));
+            Assert.True(Mean(0, 10, r => r.wayMax) > Mean(150, 200, r => r.wayMax));
+            Assert.True(Mean(0, 10, r => r.t101Max + r.t102Max + r.t103Max) < Mean(150, 200, r => r.t101Max + r.t102Max + r.t103Max));
+            Assert.All(rows.Take(2), r => Assert.Equal(0, r.t101Max + r.t102Max + r.t103Max));
+            int firstMoving = rows.FindIndex(r => r.t20xNum.Skip(1).Any(c => c != '0'));
+            int firstSwitch = rows.FindIndex(r => r.t301Num != 0);
+            Assert.InRange(firstMoving, 5, 40);
+            Assert.True(firstSwitch > firstMoving, "switches come after moving barriers");
+            Assert.InRange(GameDataManager.Instance.getPowChange(), 1, 99);
+        }
+    }
+}
