@@ -15,6 +15,8 @@ namespace SpiralDrop.Host
     {
         public const string ActivityClassName = "orbworks.spiraldrop.ringrush.gp.MainActivity";
         public const string currentActivityName = "currentActivity";
+        /// <summary>The scene object the host sends its messages to.</summary>
+        public const string ObjectName = "CusAndroidMgr";
 
         public static CusAndroidMgr? Instance;
 

@@ -5,6 +5,7 @@ using Framework.Pooling;
 using Framework.Spawning;
 using Framework;
 using SpiralDrop.Gameplay;
+using SpiralDrop.Host;
 
 namespace SpiralDrop.Content
 {
@@ -48,6 +49,9 @@ namespace SpiralDrop.Content
             if (GameMgr.instance == null) Asleep("GameMgr").AddComponent<GameMgr>();
             if (Object.FindObjectOfType<SoundMgr>(true) == null) Asleep("SoundMgr").AddComponent<SoundMgr>();
             if (Object.FindObjectOfType<TimerMgr>(true) == null) Asleep("TimerMgr").AddComponent<TimerMgr>();
+
+            // The host addresses its answers (reward video done, loading window, attribution) to this object.
+            Asleep(CusAndroidMgr.ObjectName).AddComponent<CusAndroidMgr>();
 
             GameObject pools = Asleep("PoolManager");
             pools.AddComponent<PoolManager>().templates = templates.Pooled;

@@ -18,6 +18,7 @@ namespace SpiralDrop.Content
             templates[(int)DialogType.WinWithAdx2] = ResultDialogTemplates.WinWithAdx2();
             templates[(int)DialogType.GameOver] = ResultDialogTemplates.GameOver();
             templates[(int)DialogType.GainPower] = ResultDialogTemplates.GainPower();
+            templates[(int)DialogType.Loading] = new Prefab("LoadingVideoDialog", LoadingDialogTemplate.Build);
             // Kinds the game names no dialog for: plain messages, so the slots are never empty.
             templates[(int)DialogType.Subscription] = MessageDialogTemplate.Template("SubscriptionDialog", "Subscription", "Subscriptions are not offered yet.", IconKind.Gift);
             templates[(int)DialogType.Back] = MessageDialogTemplate.Template("BackDialog", "Back", "Tap OK to go back.", IconKind.Back);

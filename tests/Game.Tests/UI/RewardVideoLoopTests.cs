@@ -1,0 +1,56 @@
+using Engine;
+using SpiralDrop.DesktopHost;
+using SpiralDrop.UI;
+
+namespace Game.Tests.UI
+{
+    /// <summary>A reward video asked for on the real play scene travels to the desktop host and back.</summary>
+    public class RewardVideoLoopTests : PlayLoopFixture
+    {
+        private readonly DesktopActivity host;
+
+        public RewardVideoLoopTests()
+        {
+            host = DesktopActivity.Start(new DesktopHostOptions
+            {
+                DataDirectory = Application.persistentDataPath,
+                FrameDriven = true,
+                VideoLoadTime = TimeSpan.FromSeconds(0.3),
+                VideoWatchTime = TimeSpan.FromSeconds(0.5),
+            });
+            Runtime.FrameEnded += _ => host.AdvanceFrame(Time.unscaledDeltaTime);
+        }
+
+        [Fact]
+        public void The_power_video_shows_the_loading_window_then_pays_through_the_power_dialog()
+        {
+            Panels.StartGamePanel!.onStartGameWithAd();
+            RunSeconds(0.2f);
+            Assert.True(DialogType.Loading == Dialogs.current?.dialogType, string.Join("\n", Log.Lines.TakeLast(15).Select(l => l.Message)));
+            RunSeconds(1.5f);
+            Assert.Equal(DialogType.GainPower, Dialogs.current?.dialogType);
+            Assert.DoesNotContain(Log.Of(LogType.Warning), line => line.Contains("dropped"));
+        }
+
+        [Fact]
+        public void The_retry_video_closes_the_game_over_dialog_and_revives_without_spending_power()
+        {
+            Panels.StartGamePanel!.enterGame();
+            RunSeconds(0.5f);
+            int power = Store.PhysicalPower;
+            var over = (GameOverDialog)Open(DialogType.GameOver);
+            over.RetryWithAd();
+            RunSeconds(3f);
+            Assert.False(Dialogs.HasDialog);
+            Assert.Equal(power, Store.PhysicalPower);
+            Assert.True(SpiralDrop.Gameplay.Ball.Instance!.cachedFSM!.CurrentStateIs(SpiralDrop.Gameplay.Ball.BounceState));
+            Assert.Contains(Log.Of(LogType.Log), line => line.Contains("spiraldrop_video_reward") && line.Contains("\"entry\":\"2\""));
+        }
+
+        public override void Dispose()
+        {
+            host.Dispose();
+            base.Dispose();
+        }
+    }
+}
