@@ -14,7 +14,7 @@ namespace Game.Tests.App
         [Fact]
         public void AHeadlessRunOfTenSecondsEndsCleanlyAndQuickly()
         {
-            GameProcess.Result r = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir });
+            ChildProcess.Result r = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir });
 
             Assert.True(r.ExitCode == 0, r.Error);
             Assert.True(r.Took < TimeSpan.FromSeconds(30), "took " + r.Took);
@@ -27,7 +27,7 @@ namespace Game.Tests.App
         public void WithoutAUsableDisplayTheWindowRunFailsWithAReasonNotACrash(string? display)
         {
             var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
-            GameProcess.Result r = GameProcess.Run(new[] { "--frames", "5", "--data-dir", dir }, environment: environment);
+            ChildProcess.Result r = GameProcess.Run(new[] { "--frames", "5", "--data-dir", dir }, environment: environment);
 
             Assert.Equal(1, r.ExitCode);
             Assert.Contains("SpiralDrop: cannot open the window: ", r.Error);
@@ -40,7 +40,7 @@ namespace Game.Tests.App
         [InlineData("--headless", "--script", "/no/such/script.txt")]
         public void BadInputGivesExitCodeTwoAndOneClearMessage(params string[] args)
         {
-            GameProcess.Result r = GameProcess.Run(args.Append("--data-dir").Append(dir));
+            ChildProcess.Result r = GameProcess.Run(args.Append("--data-dir").Append(dir));
 
             Assert.Equal(2, r.ExitCode);
             Assert.StartsWith("SpiralDrop: ", r.Error);

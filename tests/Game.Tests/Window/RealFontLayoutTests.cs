@@ -1,8 +1,4 @@
-using System.IO;
-using Engine;
-using Engine.Backends;
-using Engine.Desktop;
-using Engine.UI;
+using WindowProbe.Reports;
 
 namespace Game.Tests.Window
 {
@@ -10,187 +6,123 @@ namespace Game.Tests.Window
     /// The UI toolkit's text layout on the window's own fonts: what the layout measures is what the
     /// window draws, sizes follow the glyphs, and wrapped lines keep to their width.
     /// </summary>
-    [Collection(DesktopWindowCollection.Name)]
-    public sealed class RealFontLayoutTests : IDisposable
+    public sealed class RealFontLayoutTests : IClassFixture<WindowProbeRun<FontProbeReport>>
     {
-        private const string Paragraph =
-            "The ball drops through the gaps of the tower while the rings turn under it, and every ring it passes adds to the score.";
+        private readonly WindowProbeRun<FontProbeReport> probe;
 
-        private readonly DesktopWindowFixture window;
-        private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-fonts-" + Guid.NewGuid().ToString("N"));
-
-        public RealFontLayoutTests(DesktopWindowFixture window)
-        {
-            this.window = window;
-            Directory.CreateDirectory(dir);
-        }
-
-        public void Dispose() => Directory.Delete(dir, recursive: true);
-
-        /// <summary>An unscaled canvas (one unit, one window pixel) with nothing else on screen: black behind white text.</summary>
-        private static Canvas MakeCanvas() => new GameObject("Canvas", true).AddComponent<Canvas>();
-
-        /// <summary>A white text in the rectangle at (x, y) (bottom-left, window pixels) of size (w, h), lines from the top left.</summary>
-        private static Text MakeText(Canvas canvas, float x, float y, float w, float h, string s, int size)
-        {
-            var go = new GameObject("Text", true);
-            var rt = (RectTransform)go.transform;
-            rt.SetParent(canvas.transform, false);
-            rt.anchorMin = Vector2.zero;
-            rt.anchorMax = Vector2.zero;
-            rt.pivot = Vector2.zero;
-            rt.anchoredPosition = new Vector2(x, y);
-            rt.sizeDelta = new Vector2(w, h);
-            Text t = go.AddComponent<Text>();
-            t.fontSize = size;
-            t.color = Color.white;
-            t.alignment = TextAnchor.UpperLeft;
-            t.text = s;
-            return t;
-        }
+        public RealFontLayoutTests(WindowProbeRun<FontProbeReport> probe) => this.probe = probe;
 
         [WindowFact]
         public void TheWindowUsesTheSystemsTrueTypeFontAndItsGlyphsHaveTheirOwnWidths()
         {
-            window.Run((runtime, platform) =>
-            {
-                var fonts = (DesktopFonts)platform.Fonts;
-                bool systemHasFont = FontLocator.Find(FontLocator.PatternFor(FontStyle.Normal)) != null;
-                Assert.True(systemHasFont == fonts.HasTrueType,
-                    "fontconfig " + (systemHasFont ? "has" : "has no") + " sans font, the window uses " + (fonts.FontPath(FontStyle.Normal) ?? "the built-in font"));
+            FontProbeReport r = probe.Report;
+            Assert.True(r.SystemHasSansFont == r.WindowHasTrueType,
+                "fontconfig " + (r.SystemHasSansFont ? "has" : "has no") + " sans font, the window uses " + (r.WindowFontPath ?? "the built-in font"));
 
-                Text narrow = MakeText(MakeCanvas(), 0, 0, 500, 100, "iiii", 32);
-                Text wide = MakeText(MakeCanvas(), 0, 0, 500, 100, "WWWW", 32);
-                // Same length, same size: only real glyph advances tell them apart (the headless metrics do not).
-                Assert.True(wide.preferredWidth > 2f * narrow.preferredWidth, $"WWWW {wide.preferredWidth} px, iiii {narrow.preferredWidth} px");
-            });
+            // Same length, same size: only real glyph advances tell them apart (the headless metrics do not).
+            Assert.Equal((r.Narrow.Text.Length, r.Narrow.Size), (r.Wide.Text.Length, r.Wide.Size));
+            Assert.True(r.Wide.PreferredWidth > 2f * r.Narrow.PreferredWidth,
+                $"{r.Wide.Text} {r.Wide.PreferredWidth} px, {r.Narrow.Text} {r.Narrow.PreferredWidth} px");
         }
 
         [WindowFact]
         public void PreferredWidthGrowsWithEveryCharacterAndWithTheFontSize()
         {
-            window.Run((runtime, platform) =>
+            FontProbeReport r = probe.Report;
+            List<TextFigures> growth = r.Growth;
+            Assert.True(growth.Count > 20, growth.Count + " growing texts");
+            Assert.Equal("", growth[0].Text);
+            Assert.Equal(0f, growth[0].PreferredWidth);
+            for (int i = 1; i < growth.Count; i++)
             {
-                IFontMetrics fonts = platform.Fonts;
-                Canvas canvas = MakeCanvas();
-                Text t = MakeText(canvas, 0, 0, 100, 100, "", 24);
-                float previous = t.preferredWidth;
-                Assert.Equal(0f, previous);
-                for (int n = 1; n <= 24; n++)
-                {
-                    string s = "Spin the tower, drop!"[..Math.Min(n, 21)] + new string('.', Math.Max(0, n - 21));
-                    t.text = s;
-                    float width = t.preferredWidth;
-                    Assert.True(width > previous, $"\"{s}\" is {width} px, not wider than the {previous} px before it");
-                    Assert.Equal(fonts.MeasureWidth(s, 24, FontStyle.Normal), width, 3);
-                    previous = width;
-                }
+                TextFigures before = growth[i - 1], now = growth[i];
+                Assert.True(now.Text.Length == before.Text.Length + 1 && now.Text.StartsWith(before.Text, StringComparison.Ordinal),
+                    $"\"{now.Text}\" does not add one character to \"{before.Text}\"");
+                Assert.True(now.PreferredWidth > before.PreferredWidth,
+                    $"\"{now.Text}\" is {now.PreferredWidth} px, not wider than the {before.PreferredWidth} px before it");
+                Assert.Equal(now.MeasuredWidth, now.PreferredWidth, 3);
+            }
 
-                t.text = "Level 12 complete";
-                float last = 0f;
-                var widths = new Dictionary<int, float>();
-                foreach (int size in new[] { 10, 12, 14, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96 })
-                {
-                    t.fontSize = size;
-                    widths[size] = t.preferredWidth;
-                    Assert.True(widths[size] > last, $"at size {size} the text is {widths[size]} px, not wider than {last} px at the size before");
-                    last = widths[size];
-                }
-                // Twice the size, about twice the width (the baked sizes round their advances).
-                float ratio = widths[48] / widths[24];
-                Assert.InRange(ratio, 1.85f, 2.15f);
-            });
+            List<TextFigures> sizes = r.Sizes;
+            Assert.True(sizes.Count > 2 && sizes.All(s => s.Text == sizes[0].Text), "the sizes are not of one text");
+            for (int i = 1; i < sizes.Count; i++)
+            {
+                Assert.True(sizes[i].Size > sizes[i - 1].Size, $"size {sizes[i].Size} after {sizes[i - 1].Size}");
+                Assert.True(sizes[i].PreferredWidth > sizes[i - 1].PreferredWidth,
+                    $"at size {sizes[i].Size} the text is {sizes[i].PreferredWidth} px, not wider than {sizes[i - 1].PreferredWidth} px at size {sizes[i - 1].Size}");
+            }
+            // Twice the size, about twice the width (the baked sizes round their advances).
+            float ratio = sizes.Single(s => s.Size == 48).PreferredWidth / sizes.Single(s => s.Size == 24).PreferredWidth;
+            Assert.InRange(ratio, 1.85f, 2.15f);
         }
 
         [WindowFact]
         public void AParagraphWrapsAtItsWidthWordByWord()
         {
-            window.Run((runtime, platform) =>
+            WrapFigures w = probe.Report.Wrap;
+            Assert.True(w.Lines.Count >= 3, w.Lines.Count + " lines");
+            Assert.True(w.PreferredWidth > w.BoxWidth, "the paragraph fits one line anyway: " + w.PreferredWidth);
+            List<string> lines = w.Lines.Select(l => l.Text.Trim()).ToList();
+            Assert.Equal(w.Paragraph.Split(' '), lines.SelectMany(l => l.Split(' ')));
+            for (int i = 0; i < lines.Count; i++)
             {
-                IFontMetrics fonts = platform.Fonts;
-                const int size = 28;
-                const float width = 300f;
-                Text t = MakeText(MakeCanvas(), 20, 100, width, 800, Paragraph, size);
-                t.verticalOverflow = VerticalWrapMode.Overflow;
-                TextLayout layout = t.layout;
-
-                Assert.True(layout.lines.Count >= 3, layout.lines.Count + " lines");
-                Assert.True(t.preferredWidth > width, "the paragraph fits one line anyway: " + t.preferredWidth);
-                var lines = layout.lines.Select(l => layout.text.Substring(l.start, l.length).Trim()).ToList();
-                Assert.Equal(Paragraph.Split(' '), lines.SelectMany(l => l.Split(' ')));
-                for (int i = 0; i < lines.Count; i++)
+                WrappedLine line = w.Lines[i];
+                Assert.Equal(lines[i], line.Trimmed.Text);
+                Assert.True(line.Trimmed.Width <= w.BoxWidth + 0.01f, $"line {i} \"{lines[i]}\" is {line.Trimmed.Width} px wide");
+                Assert.Equal(line.Trimmed.Width, line.LayoutWidth, 2);
+                if (i + 1 < lines.Count)
                 {
-                    float measured = fonts.MeasureWidth(lines[i], size, FontStyle.Normal);
-                    Assert.True(measured <= width + 0.01f, $"line {i} \"{lines[i]}\" is {measured} px wide");
-                    Assert.Equal(measured, layout.lines[i].width, 2);
-                    if (i + 1 < lines.Count)
-                    {
-                        // Greedy breaking: the next line's first word would not have fitted here.
-                        string longer = lines[i] + " " + lines[i + 1].Split(' ')[0];
-                        float over = fonts.MeasureWidth(longer, size, FontStyle.Normal);
-                        Assert.True(over > width, $"\"{longer}\" ({over} px) fits {width} px but was broken");
-                    }
+                    // Greedy breaking: the next line's first word would not have fitted here.
+                    Measurement? longer = line.WithNextWord;
+                    Assert.NotNull(longer);
+                    Assert.Equal(lines[i] + " " + lines[i + 1].Split(' ')[0], longer.Text);
+                    Assert.True(longer.Width > w.BoxWidth, $"\"{longer.Text}\" ({longer.Width} px) fits {w.BoxWidth} px but was broken");
                 }
-                Assert.Equal(lines.Count * fonts.LineHeight(size), t.preferredHeight, 2);
+            }
+            Assert.Equal(lines.Count * w.LineHeight, w.PreferredHeight, 2);
 
-                t.rectTransform.sizeDelta = new Vector2(width * 1.6f, 800);
-                Assert.True(t.layout.lines.Count < lines.Count, $"{t.layout.lines.Count} lines at the wider width, {lines.Count} before");
-            });
+            Assert.True(w.WiderBoxWidth > w.BoxWidth && w.WiderLineCount < lines.Count,
+                $"{w.WiderLineCount} lines at {w.WiderBoxWidth} px, {lines.Count} at {w.BoxWidth} px");
         }
 
         [WindowFact]
         public void DrawnTextIsAsWideAsTheLayoutMeasuredIt()
         {
-            window.Run((runtime, platform) =>
+            DrawnFigures d = probe.Report.Drawn;
+            Assert.True(d.Screenshot != null, "the probe saved no screenshot");
+            PngImage image = PngImage.Load(d.Screenshot);
+            Assert.Equal((d.WindowWidth, d.WindowHeight), (image.Width, image.Height));
+
+            // The lines share their first and last letter: the difference of their drawn widths is the
+            // difference of the middles' advances, with no side bearings left in it.
+            Assert.True(d.Lines.Count >= 2 && d.Lines.All(l => l.Text[0] == d.Lines[0].Text[0] && l.Text[^1] == d.Lines[0].Text[^1] && l.Size == d.Lines[0].Size),
+                "the drawn lines do not share their end letters and size");
+            var ink = new (int from, int to)[d.Lines.Count];
+            for (int i = 0; i < d.Lines.Count; i++)
             {
-                IFontMetrics fonts = platform.Fonts;
-                const int size = 40;
-                const float left = 30f;
-                Canvas canvas = MakeCanvas();
-                // Same first and last letter: the difference of their drawn widths is the difference of the
-                // middles' advances, with no side bearings left in it.
-                string[] samples = { "HiiiiH", "HWWWWH", "Hmmmm mmmmH" };
-                var texts = new Text[samples.Length];
-                for (int i = 0; i < samples.Length; i++)
-                {
-                    texts[i] = MakeText(canvas, left, 860 - 80 * i, 520, 60, samples[i], size);
-                    texts[i].horizontalOverflow = HorizontalWrapMode.Overflow;
-                }
-                const float wrapWidth = 260f;
-                Text paragraph = MakeText(canvas, left, 20, wrapWidth, 560, Paragraph, 26);
+                DrawnText line = d.Lines[i];
+                int top = image.Height - (int)(line.Bottom + line.BoxHeight);
+                ink[i] = InkColumns(image, top, top + (int)line.LineHeight);
+                float drawn = ink[i].to - ink[i].from + 1;
+                Assert.True(Math.Abs(ink[i].from - line.Left) <= 0.15f * line.Size, $"\"{line.Text}\" starts at {ink[i].from}, its box at {line.Left}");
+                // The ink is the advance width less the outer side bearings of the end letters.
+                Assert.True(drawn <= line.MeasuredWidth + 1f && drawn >= line.MeasuredWidth - 0.3f * line.Size,
+                    $"\"{line.Text}\": drawn {drawn} px, measured {line.MeasuredWidth} px");
+            }
+            for (int i = 1; i < d.Lines.Count; i++)
+            {
+                float measuredGain = d.Lines[i].MeasuredWidth - d.Lines[0].MeasuredWidth;
+                float drawnGain = ink[i].to - ink[0].to;
+                Assert.True(Math.Abs(drawnGain - measuredGain) <= 2f,
+                    $"\"{d.Lines[i].Text}\" ends {drawnGain} px right of \"{d.Lines[0].Text}\" on screen, the layout says {measuredGain} px");
+            }
 
-                runtime.RunFrames(2);
-                string shot = Path.Combine(dir, "text.png");
-                Assert.True(platform.SaveScreenshot(shot), "no screenshot");
-                PngImage image = PngImage.Load(shot);
-                Assert.Equal((DesktopWindowFixture.Width, DesktopWindowFixture.Height), (image.Width, image.Height));
-
-                var ink = new (int from, int to)[samples.Length];
-                for (int i = 0; i < samples.Length; i++)
-                {
-                    int top = image.Height - (int)(860 - 80 * i + 60);
-                    ink[i] = InkColumns(image, top, top + (int)fonts.LineHeight(size));
-                    float measured = fonts.MeasureWidth(samples[i], size, FontStyle.Normal);
-                    float drawn = ink[i].to - ink[i].from + 1;
-                    Assert.True(Math.Abs(ink[i].from - left) <= 0.15f * size, $"\"{samples[i]}\" starts at {ink[i].from}, its box at {left}");
-                    // The ink is the advance width less the outer side bearings of the H.
-                    Assert.True(drawn <= measured + 1f && drawn >= measured - 0.3f * size, $"\"{samples[i]}\": drawn {drawn} px, measured {measured} px");
-                }
-                for (int i = 1; i < samples.Length; i++)
-                {
-                    float measuredGain = fonts.MeasureWidth(samples[i], size, FontStyle.Normal) - fonts.MeasureWidth(samples[0], size, FontStyle.Normal);
-                    float drawnGain = ink[i].to - ink[0].to;
-                    Assert.True(Math.Abs(drawnGain - measuredGain) <= 2f,
-                        $"\"{samples[i]}\" ends {drawnGain} px right of \"{samples[0]}\" on screen, the layout says {measuredGain} px");
-                }
-
-                // The wrapped paragraph stays inside its box on screen.
-                TextLayout layout = paragraph.layout;
-                int paragraphTop = image.Height - (20 + 560);
-                (int from, int to) block = InkColumns(image, paragraphTop, paragraphTop + (int)Math.Ceiling(layout.height));
-                Assert.True(block.from >= left - 2 && block.to <= left + wrapWidth + 2, $"paragraph ink from {block.from} to {block.to}, box {left} to {left + wrapWidth}");
-                Assert.True(block.to - block.from + 1 >= layout.width - 0.3f * 26, $"paragraph ink {block.to - block.from + 1} px wide, widest line {layout.width} px");
-            });
+            // The wrapped paragraph stays inside its box on screen.
+            DrawnText p = d.Paragraph;
+            int paragraphTop = image.Height - (int)(p.Bottom + p.BoxHeight);
+            (int from, int to) block = InkColumns(image, paragraphTop, paragraphTop + (int)Math.Ceiling(p.LayoutHeight));
+            Assert.True(block.from >= p.Left - 2 && block.to <= p.Left + p.BoxWidth + 2, $"paragraph ink from {block.from} to {block.to}, box {p.Left} to {p.Left + p.BoxWidth}");
+            Assert.True(block.to - block.from + 1 >= p.LayoutWidth - 0.3f * p.Size, $"paragraph ink {block.to - block.from + 1} px wide, widest line {p.LayoutWidth} px");
         }
 
         /// <summary>The first and last column with a bright pixel between the rows (top-left origin).</summary>

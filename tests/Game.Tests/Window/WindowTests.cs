@@ -13,7 +13,7 @@ namespace Game.Tests.Window
         public void Dispose() => Directory.Delete(dir, recursive: true);
 
         /// <summary>Runs the game on a fresh virtual display (larger than the window, as a desktop is).</summary>
-        private static GameProcess.Result RunInWindow(string[] args, Dictionary<string, string?>? environment = null)
+        private static ChildProcess.Result RunInWindow(string[] args, Dictionary<string, string?>? environment = null)
             => GameProcess.Run(args, underXvfb: true, environment: environment);
 
         private static void AssertNotFlat(string path)
@@ -28,7 +28,7 @@ namespace Game.Tests.Window
         public void AWindowRunSavesAScreenshotThatIsNotOneFlatColour()
         {
             string shot = Path.Combine(dir, "f.png");
-            GameProcess.Result r = RunInWindow(new[] { "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
+            ChildProcess.Result r = RunInWindow(new[] { "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
 
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
             AssertNotFlat(shot);
@@ -38,7 +38,7 @@ namespace Game.Tests.Window
         public void TheDemoScenesButtonIsDrawnOverTheSceneInItsOwnColour()
         {
             string shot = Path.Combine(dir, "demo.png");
-            GameProcess.Result r = RunInWindow(new[] { "--scene", "Demo", "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
+            ChildProcess.Result r = RunInWindow(new[] { "--scene", "Demo", "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
 
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
             AssertNotFlat(shot);
@@ -60,7 +60,7 @@ namespace Game.Tests.Window
         {
             Dictionary<string, string?> environment = SoundlessEnvironment.In(dir);
             string data = Path.Combine(dir, "data");
-            GameProcess.Result r = RunInWindow(new[] { "--frames", "60", "--data-dir", data }, environment);
+            ChildProcess.Result r = RunInWindow(new[] { "--frames", "60", "--data-dir", data }, environment);
 
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
             string[] log = File.ReadAllLines(Path.Combine(data, "log.txt"));
@@ -78,7 +78,7 @@ namespace Game.Tests.Window
             string script = Path.Combine(dir, "session.txt");
             File.WriteAllText(script, "10 down 0.5 0.5\n12 move 0.7 0.5\n14 up 0.7 0.5\n20 shot " + Path.Combine(dir, "mid.png") + "\n40 quit\n");
             string final = Path.Combine(dir, "final.png");
-            GameProcess.Result r = RunInWindow(new[] { "--script", script, "--screenshot", final, "--data-dir", Path.Combine(dir, "data") });
+            ChildProcess.Result r = RunInWindow(new[] { "--script", script, "--screenshot", final, "--data-dir", Path.Combine(dir, "data") });
 
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
             AssertNotFlat(Path.Combine(dir, "mid.png"));

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.IO;
+using System.Threading.Tasks;
+
+namespace Game.Tests.App
+{
+    /// <summary>Runs a program built next to the tests (a .dll started by dotnet) as its own process, optionally in a window on a virtual X display.</summary>
+    public static class ChildProcess
+    {
+        public sealed record Result(int ExitCode, string Output, string Error, TimeSpan Took);
+
+        /// <summary>
+        /// Runs <paramref name="dll"/> with the arguments; with <paramref name="underXvfb"/> inside a virtual X
+        /// display of its own; null environment values unset.
+        /// </summary>
+        public static Result Run(string dll, IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+        {
+            if (!underXvfb)
+                return RunOnce(dll, args, timeoutSeconds, environment);
+
+            // The native window library now and then fails to open a window on a display that has just
+            // started (the process dies at once, or cannot connect); such a start is tried again on a new
+            // display. A crash later in a run, or the same failure on every try, is reported.
+            const int Tries = 3;
+            for (int attempt = 1; ; attempt++)
+            {
+                using Window.VirtualDisplay display = Window.VirtualDisplay.Start(1280, 1024);
+                var withDisplay = environment == null ? new Dictionary<string, string?>() : new Dictionary<string, string?>(environment);
+                withDisplay["DISPLAY"] = display.Name;
+                withDisplay["WAYLAND_DISPLAY"] = null;
+                Result result = RunOnce(dll, args, timeoutSeconds, withDisplay);
+                if (result.ExitCode == 0)
+                    return result;
+                result = result with { Error = result.Error + "\n(" + display.State + "; try " + attempt + " of " + Tries + ")" };
+                if (!FailedToStart(result) || attempt == Tries)
+                    return result;
+            }
+        }
+
+        /// <summary>A death right at the window's start (a crash within seconds, or no connection to the display), as opposed to a fault later in the run.</summary>
+        public static bool FailedToStart(Result result) =>
+            (result.ExitCode == 139 && result.Took < TimeSpan.FromSeconds(5))
+            || result.Error.Contains("X display", StringComparison.Ordinal);
+
+        private static Result RunOnce(string dll, IEnumerable<string> args, int timeoutSeconds, IReadOnlyDictionary<string, string?>? environment)
+        {
+            string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+            var start = new ProcessStartInfo
+            {
+                FileName = dotnet,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            if (environment != null)
+            {
+                foreach (KeyValuePair<string, string?> pair in environment)
+                    start.Environment[pair.Key] = pair.Value;
+            }
+            start.ArgumentList.Add(dll);
+            foreach (string a in args)
+                start.ArgumentList.Add(a);
+
+            var clock = Stopwatch.StartNew();
+            using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            Task<string> error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeoutSeconds * 1000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException(Path.GetFileName(dll) + " did not end within " + timeoutSeconds + " s: " + string.Join(" ", start.ArgumentList.Skip(1)));
+            }
+            process.WaitForExit();
+            return new Result(process.ExitCode, output.Result, error.Result, clock.Elapsed);
+        }
+    }
+}
