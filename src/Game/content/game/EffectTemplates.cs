@@ -20,18 +20,18 @@ namespace SpiralDrop.Content
                 root.AddComponent<PoolManaged>().instanceCount = instanceCount;
 
                 GameObject flash = Parts.Child(root, "Flash", Vector3.zero);
-                ParticleSystem f = Parts.Burst(flash, 1, 0.22f, 0.22f, 0f, 0f, 3.2f, 3.2f, new Color(1f, 0.95f, 0.85f, 0.9f), kit.SparkMaterial, 0f,
+                ParticleSystem f = Parts.Burst(flash, 1, 0.25f, 0.25f, 0f, 0f, 5f, 5f, new Color(1f, 0.95f, 0.85f, 0.9f), kit.SparkMaterial, 0f,
                     ParticleSystemShapeType.Sphere, 0.01f);
                 f.main.simulationSpace = ParticleSystemSimulationSpace.World;
 
                 GameObject drops = Parts.Child(root, "Drops", Vector3.zero);
-                ParticleSystem d = Parts.Burst(drops, 46, 0.5f, 1.05f, 5f, 13f, 0.22f, 0.55f, Color.white, kit.PuffMaterial, 1.2f,
+                ParticleSystem d = Parts.Burst(drops, 64, 0.55f, 1.2f, 7f, 18f, 0.45f, 1.1f, Color.white, kit.PuffMaterial, 1.2f,
                     ParticleSystemShapeType.Sphere, 0.3f);
                 d.main.startColor = new ParticleSystem.MinMaxGradient(ThemeLook.Hex("#FFFFFF"), ThemeLook.Hex("#FF3B4E"));
                 d.main.simulationSpace = ParticleSystemSimulationSpace.World;
 
                 GameObject sparks = Parts.Child(root, "Sparks", Vector3.zero, Quaternion.Euler(90f, 0f, 0f));
-                ParticleSystem s = Parts.Burst(sparks, 28, 0.35f, 0.7f, 7f, 11f, 0.12f, 0.26f, ThemeLook.Hex("#FFE08A"), kit.SparkMaterial, 0.2f,
+                ParticleSystem s = Parts.Burst(sparks, 36, 0.4f, 0.8f, 10f, 16f, 0.25f, 0.5f, ThemeLook.Hex("#FFE08A"), kit.SparkMaterial, 0.2f,
                     ParticleSystemShapeType.Circle, 0.2f);
                 s.main.simulationSpace = ParticleSystemSimulationSpace.World;
 

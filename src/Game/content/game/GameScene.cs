@@ -21,8 +21,8 @@ namespace SpiralDrop.Content
         public const float FieldOfView = 52f;
         public const float CameraPitch = 33f;
         public static readonly Vector3 CameraPosition = new Vector3(0f, 6.9f, -10f);
-        /// <summary>Shifts the picture down a little so the ball sits in the upper half.</summary>
-        public static readonly Vector2 ViewOffset = new Vector2(0f, 0.02f);
+        /// <summary>Shifts the picture up so the ball bounces in the upper half, with rings to come below it.</summary>
+        public static readonly Vector2 ViewOffset = new Vector2(0f, -0.08f);
 
         /// <summary>Registers the scene; with <paramref name="devTools"/> Enter starts a level.</summary>
         public static void Register(bool devTools)
@@ -119,7 +119,11 @@ namespace SpiralDrop.Content
 
             GameObject menu = Asleep("MenuTower");
             menu.AddComponent<MenuTower>();
-            if (devTools) menu.AddComponent<DevStartKey>();
+            if (devTools)
+            {
+                menu.AddComponent<DevStartKey>();
+                menu.AddComponent<DevAutopilot>();
+            }
 
             GameSceneUi.Build(new GameSceneObjects(camera, manager, devTools));
 

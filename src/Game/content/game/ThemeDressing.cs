@@ -23,6 +23,12 @@ namespace SpiralDrop.Content
         {
             Current = this;
             if (sky != null) sky.SetActive(true);
+            Apply();
+        }
+
+        /// <summary>By now the manager has hung the theme under itself: the outgoing sky beside it goes.</summary>
+        protected override void Start()
+        {
             Transform? parent = transform.parent;
             if (parent != null)
             {
@@ -32,7 +38,6 @@ namespace SpiralDrop.Content
                     if (other != null && other != this && other.sky != null) other.sky.SetActive(false);
                 }
             }
-            Apply();
         }
 
         protected override void OnDestroy()

@@ -61,7 +61,8 @@ namespace SpiralDrop.Content
             PowerHaloMaterial = Glow("Power halo", "#59F0FF66");
             CoinMaterial = Lit("Cash coin", "#FFD23A", "#7A5200");
             CashSegmentMaterial = Lit("Cash ring", "#FFC21A", "#5A3A00");
-            MarkerMaterial = Glow("Best way", "#FFFFFFB0");
+            MarkerMaterial = Glow("Best way", "#FFFFFFE0");
+            MarkerMaterial.mainTexture = TargetTexture();
             FinishMaterials = new[] { Lit("Finish A", "#FFFFFF", "#3A3A3A"), Lit("Finish B", "#FFCC2E", "#5C4000") };
             TrailMaterial = new Material("Trail") { blendMode = MaterialBlendMode.Transparent, unlit = true };
             SparkMaterial = new Material("Sparks") { blendMode = MaterialBlendMode.Additive, unlit = true };
@@ -127,6 +128,30 @@ namespace SpiralDrop.Content
             var m = new Material(name) { color = ThemeLook.Hex(colour) };
             m.SetColor(Material.EmissionColorProperty, ThemeLook.Hex(emission));
             return m;
+        }
+
+        /// <summary>The best-way mark: a bright ring around a dot, soft at the edges.</summary>
+        private static Texture2D TargetTexture()
+        {
+            const int n = 64;
+            var t = new Texture2D(n, n) { name = "Best way target" };
+            var pixels = new Color32[n * n];
+            for (int y = 0; y < n; y++)
+            {
+                for (int x = 0; x < n; x++)
+                {
+                    float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                    float d = Mathf.Sqrt(dx * dx + dy * dy);
+                    float ring = Mathf.Clamp01(1f - Mathf.Abs(d - 0.8f) / 0.12f);
+                    float dot = Mathf.Clamp01((0.34f - d) / 0.08f);
+                    float halo = Mathf.Clamp01(1f - d) * 0.25f;
+                    float a = Mathf.Clamp01(Mathf.Max(Mathf.Max(ring, dot), halo));
+                    pixels[y * n + x] = new Color(1f, 1f, 1f, a);
+                }
+            }
+            t.SetPixels32(pixels);
+            t.Apply();
+            return t;
         }
 
         /// <summary>An unlit, additive glow.</summary>

@@ -22,7 +22,8 @@ namespace SpiralDrop.Content
                 sizedFor = level.rings;
                 // The pole rises well above the first ring, so the ball always bounces in front of it.
                 float top = TowerMetrics.TopY + 14f;
-                float bottom = -(sizedFor * TowerMetrics.RingDistance) - 0.6f;
+                // And on down past the finish ring into the fog: the tower never ends in mid-air.
+                float bottom = -(sizedFor * TowerMetrics.RingDistance) - 40f;
                 pole.localPosition = new Vector3(0f, (top + bottom) * 0.5f, 0f);
                 pole.localScale = new Vector3(1f, top - bottom, 1f);
             }
