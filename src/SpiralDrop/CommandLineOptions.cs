@@ -30,6 +30,15 @@ namespace SpiralDrop.App
 
         public bool Dev { get; private set; }
 
+        /// <summary>The player bot plays.</summary>
+        public bool Autoplay { get; private set; }
+
+        /// <summary>With <see cref="Autoplay"/>: quit the normal way after this many levels won; null plays on.</summary>
+        public int? Levels { get; private set; }
+
+        /// <summary>Where to write the run's report (JSON) at exit, if anywhere.</summary>
+        public string? Report { get; private set; }
+
         /// <summary>
         /// Parses the arguments. Help (--help) and version (--version) are printed to
         /// <paramref name="output"/>; unknown or malformed options are explained on <paramref name="error"/>
@@ -45,10 +54,13 @@ namespace SpiralDrop.App
             var script = new Option<string?>("--script") { Description = "Replay input from a script file.", HelpName = "FILE" };
             var scene = new Option<string?>("--scene") { Description = "Open this scene first.", HelpName = "NAME" };
             var dev = new Option<bool>("--dev") { Description = "Make the developer tools available." };
+            var autoplay = new Option<bool>("--autoplay") { Description = "The player bot plays (through the input, like a person)." };
+            var levels = WholeNumber("--levels", "With --autoplay: quit the normal way after N levels won.", 1);
+            var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report,
             };
 
             CommandLineOptions? parsed = null;
@@ -64,6 +76,9 @@ namespace SpiralDrop.App
                     Script = result.GetValue(script),
                     Scene = result.GetValue(scene),
                     Dev = result.GetValue(dev),
+                    Autoplay = result.GetValue(autoplay),
+                    Levels = result.GetValue(levels),
+                    Report = result.GetValue(report),
                 };
                 return 0;
             });
@@ -99,6 +114,11 @@ namespace SpiralDrop.App
             RequireText(Screenshot, "--screenshot", problems);
             RequireText(Script, "--script", problems);
             RequireText(Scene, "--scene", problems);
+            RequireText(Report, "--report", problems);
+            if (Levels.HasValue && !Autoplay)
+            {
+                problems.Add("--levels counts the bot's wins: it needs --autoplay.");
+            }
             return problems;
         }
 

@@ -43,6 +43,7 @@ namespace SpiralDrop.App
 
             IPlatform? platform = null;
             DesktopActivity? host = null;
+            RunReport? report = null;
             try
             {
                 bool headless = options.Headless || setup.CreateWindowPlatform == null;
@@ -62,6 +63,7 @@ namespace SpiralDrop.App
 
                 EngineRuntime runtime = EngineRuntime.Create(platform);
                 Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
+                report = options.Report != null ? new RunReport(runtime) : null;
                 // The salt keeps the seed in force when the game re-seeds itself from the clock.
                 Engine.Random.seedSalt = options.Seed ?? 0;
                 if (options.Seed.HasValue)
@@ -96,6 +98,10 @@ namespace SpiralDrop.App
                 {
                     SceneManager.LoadScene(firstScene);
                 }
+                if (options.Autoplay)
+                {
+                    AutoPlaySetup.Start(platform, options.Levels ?? 0);
+                }
 
                 if (headless && options.Screenshot != null)
                 {
@@ -112,10 +118,12 @@ namespace SpiralDrop.App
                     session.Shoot(options.Screenshot);
                 }
                 runtime.Shutdown();
-                return session.Failed ? FailureExitCode : 0;
+                bool reported = report == null || report.Save(options.Report!, error);
+                return session.Failed || !reported ? FailureExitCode : 0;
             }
             finally
             {
+                report?.Dispose();
                 host?.Dispose();
                 (platform as IDisposable)?.Dispose();
                 if (log != null)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using Engine.Backends;
 using Engine.Backends.Headless;
 
@@ -52,6 +53,15 @@ namespace Engine
         internal double GameTime => m_GameTime;
 
         public bool HasQuit { get; private set; }
+
+        /// <summary>
+        /// Stopwatch ticks the last frame spent on everything but drawing: the whole tick up to the
+        /// frame-ended event, less the UI draw-list rebuild and the render call. Read it in <see cref="FrameEnded"/>.
+        /// </summary>
+        public long LastSimulationTicks { get; private set; }
+
+        /// <summary>Stopwatch ticks the last frame spent drawing (UI draw list and the render call).</summary>
+        public long LastRenderTicks { get; private set; }
 
         /// <summary>Raised after each frame was drawn, with the frame number (screenshots, scripts, reports).</summary>
         public event Action<int>? FrameEnded;
@@ -117,6 +127,7 @@ namespace Engine
             if (HasQuit)
                 return;
 
+            long tickStart = Stopwatch.GetTimestamp();
             double real = Math.Max(0.0, Platform.Clock.NextFrameDelta());
             m_RealTime += real;
             double scaled = Math.Min(real, Time.maximumDeltaTime) * Time.timeScale;
@@ -161,9 +172,11 @@ namespace Engine
             World.RunDestroyQueue();
 
             // 11
+            long renderStart = 0, renderEnd = 0;
             try
             {
                 Platform.Audio.Update(AudioMixer.Shared, Time.unscaledDeltaTime);
+                renderStart = Stopwatch.GetTimestamp();
                 UIDrawList.RebuildForFrame();
                 Platform.Renderer.Render();
             }
@@ -171,6 +184,11 @@ namespace Engine
             {
                 Debug.LogException(e);
             }
+            renderEnd = Stopwatch.GetTimestamp();
+            if (renderStart == 0)
+                renderStart = renderEnd;
+            LastRenderTicks = renderEnd - renderStart;
+            LastSimulationTicks = renderEnd - tickStart - LastRenderTicks;
             FrameEnded?.Invoke(Time.frameCount);
 
             if (m_QuitRequested)

@@ -1,0 +1,474 @@
+using System.Collections.Generic;
+using Engine;
+using Engine.UI;
+using Framework.AIModels;
+using SpiralDrop.Economy;
+using SpiralDrop.UI;
+
+namespace SpiralDrop.Gameplay
+{
+    /// <summary>
+    /// Plays the game like a person, through the input layer only: it watches the tower and the ball,
+    /// drags the tower so the ball drops through gates (the best-way target when it can), keeps barriers
+    /// and locked gates from under the ball, touches switches, takes power pick-ups, and goes on after a
+    /// win or a loss by pressing the on-screen buttons. It counts the levels won and lost from the ball's
+    /// finish and death, and quits the normal way after a given number of wins.
+    /// </summary>
+    public sealed class AutoPlayer : MonoBehaviour
+    {
+        /// <summary>Seconds a person takes to read a screen before pressing.</summary>
+        public const float ReactionSeconds = 0.6f;
+
+        /// <summary>Bounces spent trying for the pick-ups of one ring before going for its gates.</summary>
+        public const int PickupBounces = 2;
+
+        /// <summary>Seconds to wait for a screen's button before taking the direct path.</summary>
+        public const float ScreenPatience = 4f;
+
+        private static AutoPlayer? s_Instance;
+
+        private readonly RingView view = new RingView();
+        private readonly AimPlanner planner = new AimPlanner();
+        private readonly HashSet<string> fallbacksLogged = new HashSet<string>();
+        private readonly List<Collider> triggers = new List<Collider>(8);
+
+        private AutoPlayHand? hand;
+        private GameManager? manager;
+        private float lastVelocityY;
+        private Ring? pickupRing;
+        private int pickupBouncesSpent;
+        private bool winPending, lossPending;
+        private Phase phase = Phase.Menu;
+        private float phaseSince;
+        private float waitingSince = -1f;
+        private float idleSince = -1f;
+        private Ring? watchedRing;
+        private float ringSince;
+        private bool stuckLogged;
+        private bool lastPlanned;
+        private float lastTarget, lastTower;
+        private int lastRingIndex = -1;
+        private Vector3 lastBall;
+
+        /// <summary>Seconds over one ring after which the bot reports that it cannot get through.</summary>
+        public const float StuckSeconds = 20f;
+
+        /// <summary>Seconds over one ring after which a run counting wins (<see cref="levelsToWin"/>) ends.</summary>
+        public const float GiveUpSeconds = 90f;
+
+        private enum Phase { Menu, Playing, Won, Lost, Done }
+
+        /// <summary>The bot of this run, if one plays.</summary>
+        public static AutoPlayer? Instance => s_Instance;
+
+        /// <summary>Levels won: the ball broke the finish ring.</summary>
+        public int levelsWon;
+
+        /// <summary>Attempts lost: the ball hit a barrier.</summary>
+        public int levelsLost;
+
+        /// <summary>Quit the normal way after this many wins; 0 plays on.</summary>
+        public int levelsToWin;
+
+        /// <summary>Whether the bot goes for power pick-ups.</summary>
+        public bool takePickups = true;
+
+        /// <summary>Whether the bot aims for the best-way target when it can.</summary>
+        public bool aimForBestWay = true;
+
+        public AutoPlayHand? Hand => hand;
+
+        /// <summary>Makes the bot (kept across scene loads) with its finger laid over the platform input.</summary>
+        public static AutoPlayer Create(AutoPlayHand hand, int levelsToWin)
+        {
+            var holder = new GameObject("AutoPlayer");
+            DontDestroyOnLoad(holder);
+            AutoPlayer bot = holder.AddComponent<AutoPlayer>();
+            bot.hand = hand;
+            bot.levelsToWin = levelsToWin;
+            return bot;
+        }
+
+        protected override void Awake()
+        {
+            s_Instance = this;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (s_Instance == this) s_Instance = null;
+        }
+
+        protected override void LateUpdate()
+        {
+            if (hand == null) return;
+            if (manager == null)
+            {
+                manager = FindObjectOfType<GameManager>();
+                if (manager == null)
+                {
+                    hand.Steering = false;
+                    return;
+                }
+            }
+            WatchEnds(manager);
+            switch (phase)
+            {
+                case Phase.Menu:
+                    hand.Steering = false;
+                    StartFromMenu(manager);
+                    break;
+                case Phase.Playing:
+                    Steer(manager);
+                    break;
+                case Phase.Won:
+                    hand.Steering = false;
+                    GoOnAfterWin(manager);
+                    break;
+                case Phase.Lost:
+                    hand.Steering = false;
+                    GoOnAfterLoss(manager);
+                    break;
+                case Phase.Done:
+                    hand.Steering = false;
+                    break;
+            }
+        }
+
+        /// <summary>Counts a win when the finish schedules the win, a loss when a death schedules the end.</summary>
+        private void WatchEnds(GameManager gm)
+        {
+            bool win = gm.IsInvoking(nameof(GameManager.GameWin));
+            bool loss = gm.IsInvoking(nameof(GameManager.EndGame));
+            if (win && !winPending && phase == Phase.Playing)
+            {
+                levelsWon++;
+                Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " won (" + levelsWon + " won, " + levelsLost + " lost)");
+                Enter(Phase.Won);
+            }
+            if (loss && !lossPending && phase == Phase.Playing)
+            {
+                levelsLost++;
+                Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " lost (" + levelsWon + " won, " + levelsLost + " lost); "
+                    + LastLook());
+                Enter(Phase.Lost);
+            }
+            winPending = win;
+            lossPending = loss;
+        }
+
+        private void Enter(Phase next)
+        {
+            phase = next;
+            phaseSince = Time.unscaledTime;
+            waitingSince = -1f;
+        }
+
+        private bool Reacted => Time.unscaledTime - phaseSince >= ReactionSeconds && !hand!.Tapping;
+
+        private void StartFromMenu(GameManager gm)
+        {
+            Ball? ball = Ball.Instance;
+            if (gm.currentLevel != null && ball != null && ball.gameObject.activeInHierarchy && ball.cachedFSM?.currentState is BallStateBounce)
+            {
+                Enter(Phase.Playing); // someone else started the level
+                return;
+            }
+            if (!Reacted) return;
+            if (PressButton(ButtonKind.Start)) return;
+            if (!Patient("start"))
+            {
+                GameDataManager data = GameDataManager.Instance;
+                // What the start button does: play for power when there is enough.
+                if (data.PhysicalPower > 4) data.enterGameWithPower = true;
+                gm.StartGame();
+                Enter(Phase.Playing);
+            }
+        }
+
+        private void GoOnAfterWin(GameManager gm)
+        {
+            if (winPending || !Reacted) return;
+            if (levelsToWin > 0 && levelsWon >= levelsToWin)
+            {
+                if (!HasScreens()) AdvanceLevelWithoutDialog();
+                Debug.Log("AutoPlayer: " + levelsWon + " levels won; quitting");
+                Enter(Phase.Done);
+                Application.Quit();
+                return;
+            }
+            if (PressButton(ButtonKind.Next))
+            {
+                Enter(Phase.Playing);
+                return;
+            }
+            if (!Patient("next"))
+            {
+                AdvanceLevelWithoutDialog();
+                gm.NextLevel();
+                Enter(Phase.Playing);
+            }
+        }
+
+        private void GoOnAfterLoss(GameManager gm)
+        {
+            if (lossPending || !Reacted) return;
+            GameDataManager data = GameDataManager.Instance;
+            if (PressButton(data.PhysicalPower > 4 ? ButtonKind.Retry : ButtonKind.RetryWithVideo))
+            {
+                Enter(Phase.Playing);
+                return;
+            }
+            if (!Patient("retry"))
+            {
+                if (data.PhysicalPower > 4)
+                {
+                    gm.Retry(false);
+                }
+                else
+                {
+                    gm.MainMenu();
+                    gm.StartGame();
+                }
+                Enter(Phase.Playing);
+            }
+        }
+
+        /// <summary>
+        /// Whether to keep waiting for a screen's button. When the screen never shows one, the bot calls
+        /// the game flow itself — a stand-in used only while the scene has no such screen; logged once.
+        /// </summary>
+        private bool Patient(string what)
+        {
+            if (HasScreens())
+            {
+                if (waitingSince < 0f) waitingSince = Time.unscaledTime;
+                if (Time.unscaledTime - waitingSince < ScreenPatience) return true;
+            }
+            if (fallbacksLogged.Add(what))
+                Debug.Log("AutoPlayer: no on-screen \"" + what + "\" button; calling the game flow directly (fall-back for a scene without screens)");
+            return false;
+        }
+
+        /// <summary>The win dialog books the level and moves the index on; without it the bot moves the index itself.</summary>
+        private void AdvanceLevelWithoutDialog()
+        {
+            if (HasScreens()) return;
+            GameDataManager data = GameDataManager.Instance;
+            data.LevelIndex = data.LevelIndex + 1;
+        }
+
+        private static bool HasScreens() => FindObjectOfType<EventSystem>() != null && FindObjectOfType<Button>() != null;
+
+        private bool PressButton(ButtonKind kind)
+        {
+            Button? found = ScreenButtons.Find(kind);
+            if (found == null) return false;
+            Vector2 point = ScreenButtons.ScreenPoint(found);
+            hand!.Tap(point);
+            Debug.Log("AutoPlayer: pressing " + kind + " (" + found.gameObject.name + ")");
+            return true;
+        }
+
+        private void Steer(GameManager gm)
+        {
+            AutoPlayHand h = hand!;
+            Ball? ball = Ball.Instance;
+            Level? level = gm.currentLevel;
+            PlayerInput? tower = gm.levelRoot != null ? gm.levelRoot.GetComponent<PlayerInput>() : PlayerInput.Instance;
+            h.Tower = tower;
+            if (ball == null || level == null || tower == null || !ball.gameObject.activeInHierarchy || !(ball.cachedFSM?.currentState is BallStateBounce))
+            {
+                h.Steering = false;
+                WatchStall(gm);
+                return;
+            }
+            idleSince = -1f;
+
+            Ring? ring = NextRing(level);
+            if (ring == null)
+            {
+                h.Steering = false; // the finish ring lies below: nothing to avoid
+                view.Forget();
+                return;
+            }
+
+            view.Look(ring);
+            WatchProgress(level, ring);
+            lastBall = ball.transform.position;
+            Rigidbody? body = ball.cachedRigidbody;
+            float vy = body != null ? body.velocity.y : 0f;
+            bool bounced = vy > 0f && lastVelocityY <= 0f;
+            lastVelocityY = vy;
+
+            bool aimBest = ChooseGoals(ring, bounced);
+            if (!planner.Prepare(view, ball, tower, aimBest))
+            {
+                return; // rising far above or resting: keep the finger where it is
+            }
+            float current = h.Steering ? h.DesiredAngle : tower.angle.targetValue;
+            planner.SetHand(tower.angle.targetValue, h.FramesBeforeTurning(current));
+            bool planned = planner.Plan(current, out float target);
+            if (planned)
+            {
+                h.DesiredAngle = target;
+                h.Steering = true;
+            }
+            lastPlanned = planned;
+            lastTarget = target;
+            lastTower = tower.angle._value;
+            lastRingIndex = level.spawnedRigns.IndexOf(ring);
+        }
+
+        /// <summary>What the bot last saw and meant to do, for the loss line.</summary>
+        private string LastLook()
+        {
+            return "last look: ring " + lastRingIndex + ", ball at " + planner.BallAngle.ToString("F1") + "°, contact in " + planner.ContactFrame
+                + " frames, " + (lastPlanned ? (planner.AimsAtGoal ? "aiming at a goal" : "holding safe") : "no safe landing found")
+                + ", target " + lastTarget.ToString("F1") + ", tower " + lastTower.ToString("F1") + ", barriers " + view.Barriers.Count
+                + ", moving " + view.MovingBarriers.Count + " at " + view.MoverSpeed.ToString("F1") + "°/s," + NearestKiller();
+        }
+
+        private string NearestKiller()
+        {
+            string best = " nearest killer: none";
+            float bestD = float.PositiveInfinity;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                List<Collider> list = pass == 0 ? view.Barriers : view.MovingBarriers;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (list[i] == null) continue;
+                    float d = (list[i].ClosestPoint(lastBall) - lastBall).magnitude;
+                    if (d < bestD)
+                    {
+                        bestD = d;
+                        best = " nearest killer: " + (pass == 0 ? "fixed " : "moving ") + list[i].gameObject.name + " at " + d.ToString("F2")
+                            + " angle " + RingView.LocalAngle(view.Ring!.transform, list[i].bounds.center).ToString("F1");
+                    }
+                }
+            }
+            return best;
+        }
+
+        /// <summary>Says once when the ball has bounced over the same ring for too long (a soak run should show it).</summary>
+        private void WatchProgress(Level level, Ring ring)
+        {
+            if (!ReferenceEquals(ring, watchedRing))
+            {
+                watchedRing = ring;
+                ringSince = Time.time;
+                stuckLogged = false;
+                return;
+            }
+            if (stuckLogged && levelsToWin > 0 && Time.time - ringSince >= GiveUpSeconds)
+            {
+                // A counted run would never end: stop it the normal way; the report shows the shortfall.
+                Debug.LogWarning("AutoPlayer: giving up after " + GiveUpSeconds + " s over one ring; quitting with " + levelsWon + " of " + levelsToWin + " levels won");
+                Enter(Phase.Done);
+                Application.Quit();
+                return;
+            }
+            if (stuckLogged || Time.time - ringSince < StuckSeconds) return;
+            stuckLogged = true;
+            var gates = new System.Text.StringBuilder();
+            for (int i = 0; i < ring.parts.Count; i++)
+            {
+                RingPart p = ring.parts[i];
+                if (p.PartType == 1 || p.PartID != 0) gates.Append(' ').Append(i).Append(':').Append(p.PartType).Append('/').Append(p.PartID);
+            }
+            Debug.LogWarning("AutoPlayer: stuck over ring " + level.spawnedRigns.IndexOf(ring) + " of level " + (GameDataManager.Instance.LevelIndex + 1)
+                + " for " + StuckSeconds + " s: switch " + ring.isHaveSwitch() + ", parts" + gates + ", barriers " + view.Barriers.Count
+                + ", moving " + view.MovingBarriers.Count + ", ball at " + planner.BallAngle.ToString("F1") + "°, aiming at a goal " + planner.AimsAtGoal
+                + ", contact in " + planner.ContactFrame + " frames");
+        }
+
+        /// <summary>A start or retry that did not take (not enough power, a missed press): back to the menu step.</summary>
+        private void WatchStall(GameManager gm)
+        {
+            if (gm.IsInvoking() || gm.mRetryRoutine != null)
+            {
+                idleSince = -1f;
+                return;
+            }
+            if (idleSince < 0f) idleSince = Time.unscaledTime;
+            if (Time.unscaledTime - idleSince > ScreenPatience)
+            {
+                idleSince = -1f;
+                Debug.Log("AutoPlayer: the level did not start; trying again");
+                Enter(Phase.Menu);
+            }
+        }
+
+        /// <summary>Marks the slots to land on; returns whether to aim at the best-way target.</summary>
+        private bool ChooseGoals(Ring ring, bool bounced)
+        {
+            if (!ReferenceEquals(ring, pickupRing))
+            {
+                pickupRing = ring;
+                pickupBouncesSpent = 0;
+            }
+            planner.ClearGoals();
+            List<RingPart> parts = ring.parts;
+            if (ring.isCashRing())
+            {
+                for (int i = 0; i < parts.Count; i++) planner.SetGoal(i, true);
+                return false;
+            }
+            if (ring.isHaveSwitch())
+            {
+                if (AddTriggers(parts, 301, "Switch")) return false;
+            }
+            if (takePickups && pickupBouncesSpent < PickupBounces)
+            {
+                if (AddTriggers(parts, 303, "Power"))
+                {
+                    if (bounced) pickupBouncesSpent++;
+                    return false;
+                }
+            }
+            bool locked = ring.isHaveSwitch();
+            for (int i = 0; i < parts.Count; i++)
+                planner.SetGoal(i, !locked && parts[i].PartType == 1 && parts[i].gameObject.activeInHierarchy);
+            return aimForBestWay && !locked;
+        }
+
+        /// <summary>Wants the triggers tagged <paramref name="tag"/> of the shown objects with that part ID; false when there are none.</summary>
+        private bool AddTriggers(List<RingPart> parts, int partId, string tag)
+        {
+            bool any = false;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                RingPart part = parts[i];
+                if (part.PartID != partId) continue;
+                int shown = part.index;
+                if (shown < 0 || shown >= part.barrierObjs.Length) continue;
+                GameObject? obj = part.barrierObjs[shown];
+                if (obj == null || !obj.activeInHierarchy) continue;
+                triggers.Clear();
+                obj.GetComponentsInChildren(false, triggers);
+                for (int k = 0; k < triggers.Count; k++)
+                {
+                    Collider c = triggers[k];
+                    if (!c.enabled || !c.isTrigger || !c.CompareTag(tag)) continue;
+                    planner.AddGoalTrigger(c);
+                    any = true;
+                }
+            }
+            return any;
+        }
+
+        /// <summary>The ring the ball falls toward: the first one not yet passed; null when it is the finish ring.</summary>
+        private static Ring? NextRing(Level level)
+        {
+            List<RingBase> rings = level.spawnedRigns;
+            for (int i = 0; i < rings.Count; i++)
+            {
+                RingBase r = rings[i];
+                if (r == null || r.touched || !r.gameObject.activeInHierarchy) continue;
+                return r as Ring;
+            }
+            return null;
+        }
+    }
+}

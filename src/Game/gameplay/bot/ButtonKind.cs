@@ -1,0 +1,11 @@
+namespace SpiralDrop.Gameplay
+{
+    /// <summary>The on-screen buttons the bot presses to go on between attempts.</summary>
+    public enum ButtonKind
+    {
+        Start,
+        Next,
+        Retry,
+        RetryWithVideo,
+    }
+}

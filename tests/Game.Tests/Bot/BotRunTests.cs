@@ -1,0 +1,103 @@
+using System.IO;
+using System.Text.Json;
+using Engine;
+using SpiralDrop.App;
+using SpiralDrop.Content;
+using SpiralDrop.Tests.Gameplay;
+
+namespace SpiralDrop.Tests.Bot
+{
+    /// <summary>The executable's bot run, in process on the headless engine with the real play scene and level table.</summary>
+    public sealed class BotRunTests : RulesFixture
+    {
+        private string dir => DataDir;
+
+        private (int Code, string Err) Run(params string[] args)
+        {
+            var output = new StringWriter();
+            var error = new StringWriter();
+            ParsedCommandLine parsed = CommandLineOptions.Parse(args, output, error);
+            Assert.True(parsed.Options != null, error.ToString());
+            var setup = new GameSetup(static context => ContentRegistry.RegisterAll(context.Options.Dev));
+            int code = Launcher.Run(parsed.Options!, setup, output, error);
+            return (code, error.ToString());
+        }
+
+        [Fact]
+        public void With_a_fixed_seed_the_bot_wins_the_first_ten_levels_without_a_loss_or_an_error_and_quits()
+        {
+            string report = Path.Combine(dir, "r.json");
+            var (code, err) = Run("--headless", "--autoplay", "--levels", "10", "--seed", "1", "--report", report,
+                "--data-dir", Path.Combine(dir, "data"), "--frames", "30000");
+
+            Assert.True(code == 0, err);
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+            JsonElement r = doc.RootElement;
+            string text = r.ToString();
+            Assert.True(r.GetProperty("errors").GetInt32() == 0, text);
+            Assert.Equal(0, r.GetProperty("levelsLost").GetInt32());
+            Assert.Equal(10, r.GetProperty("levelsWon").GetInt32());
+            Assert.Equal(10, r.GetProperty("levelIndex").GetInt32());
+            // It quit after the tenth win, well before the frame limit.
+            int frames = r.GetProperty("frames").GetInt32();
+            Assert.InRange(frames, 600, 29999);
+
+            JsonElement ms = r.GetProperty("simulationMs");
+            double p50 = ms.GetProperty("p50").GetDouble(), p99 = ms.GetProperty("p99").GetDouble(), max = ms.GetProperty("max").GetDouble();
+            Assert.True(p50 > 0 && p50 <= p99 && p99 <= max, text);
+            foreach (string key in new[] { "gold", "cash", "power", "warnings" })
+                Assert.True(r.TryGetProperty(key, out _), key);
+        }
+
+        [Fact]
+        public void A_run_without_the_bot_reports_no_levels_and_its_frames()
+        {
+            string report = Path.Combine(dir, "idle.json");
+            var (code, err) = Run("--headless", "--frames", "90", "--seed", "1", "--report", report, "--data-dir", Path.Combine(dir, "data"));
+
+            Assert.True(code == 0, err);
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(0, doc.RootElement.GetProperty("levelsWon").GetInt32());
+            Assert.Equal(0, doc.RootElement.GetProperty("levelsLost").GetInt32());
+            Assert.Equal(90, doc.RootElement.GetProperty("frames").GetInt32());
+        }
+
+        [Fact]
+        public void A_report_that_cannot_be_written_fails_the_run()
+        {
+            string blocker = Path.Combine(dir, "file");
+            File.WriteAllText(blocker, "x");
+            var (code, err) = Run("--headless", "--frames", "2", "--report", Path.Combine(blocker, "r.json"), "--data-dir", Path.Combine(dir, "data"));
+
+            Assert.Equal(1, code);
+            Assert.Contains("could not write the report", err);
+        }
+
+        public static TheoryData<string[], string> BadBotOptions => new TheoryData<string[], string>
+        {
+            { new[] { "--levels", "3" }, "--levels counts the bot's wins: it needs --autoplay." },
+            { new[] { "--autoplay", "--levels", "0" }, "--levels must be 1 or more (got 0)" },
+            { new[] { "--autoplay", "--levels", "many" }, "--levels expects a whole number" },
+            { new[] { "--report", " " }, "--report needs a non-empty value" },
+        };
+
+        [Theory]
+        [MemberData(nameof(BadBotOptions))]
+        public void Bad_bot_options_are_usage_errors(string[] args, string expected)
+        {
+            var error = new StringWriter();
+            ParsedCommandLine parsed = CommandLineOptions.Parse(args, new StringWriter(), error);
+            Assert.Null(parsed.Options);
+            Assert.Equal(2, parsed.ExitCode);
+            Assert.Contains(expected, error.ToString());
+        }
+
+        [Fact]
+        public void The_bot_options_are_read()
+        {
+            ParsedCommandLine parsed = CommandLineOptions.Parse(new[] { "--autoplay", "--levels", "4", "--report", "out.json" }, new StringWriter(), new StringWriter());
+            CommandLineOptions o = parsed.Options!;
+            Assert.Equal((true, (int?)4, "out.json"), (o.Autoplay, o.Levels, o.Report));
+        }
+    }
+}
