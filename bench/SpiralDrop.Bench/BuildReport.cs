@@ -37,6 +37,11 @@ namespace SpiralDrop.Bench
             Console.WriteLine("  build:                 " + Stats.Summary(ms, "ms"));
             Console.WriteLine("  allocated per build:   " + Stats.Summary(bytes, "B", "F0"));
             Console.WriteLine("  the frame after it:    " + Stats.Summary(after, "ms"));
+            if (manager.levelRoot != null)
+            {
+                Console.WriteLine("  transforms under the turning level root (active and inactive): "
+                    + manager.levelRoot.GetComponentsInChildren<Engine.Transform>(true).Length);
+            }
             return 0;
         }
     }
