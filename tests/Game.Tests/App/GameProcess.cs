@@ -23,24 +23,36 @@ namespace Game.Tests.App
         /// <summary>Runs the game with the arguments; with <paramref name="underXvfb"/> inside a virtual X display; null environment values unset.</summary>
         public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
         {
-            // Virtual displays started side by side can race for the same number; each try takes a
-            // random one, and a run that could not open its display is tried again.
+            if (!underXvfb)
+                return RunOnce(args, timeoutSeconds, environment);
+
+            // The native window library now and then fails to open a window on a display that has just
+            // started (the process dies at once, or cannot connect); such a start is tried again on a new
+            // display. A crash later in a run, or the same failure on every try, is reported.
             const int Tries = 3;
             for (int attempt = 1; ; attempt++)
             {
-                Result result = RunOnce(args, underXvfb, timeoutSeconds, environment);
-                bool displayLost = underXvfb && result.ExitCode != 0 && result.Error.Contains("X display", StringComparison.Ordinal);
-                if (!displayLost || attempt == Tries)
+                using Window.VirtualDisplay display = Window.VirtualDisplay.Start(1280, 1024);
+                var withDisplay = environment == null ? new Dictionary<string, string?>() : new Dictionary<string, string?>(environment);
+                withDisplay["DISPLAY"] = display.Name;
+                withDisplay["WAYLAND_DISPLAY"] = null;
+                Result result = RunOnce(args, timeoutSeconds, withDisplay);
+                if (result.ExitCode == 0)
+                    return result;
+                result = result with { Error = result.Error + "\n(" + display.State + ")" };
+                bool failedToStart = (result.ExitCode == 139 && result.Took < TimeSpan.FromSeconds(5))
+                    || result.Error.Contains("X display", StringComparison.Ordinal);
+                if (!failedToStart || attempt == Tries)
                     return result;
             }
         }
 
-        private static Result RunOnce(IEnumerable<string> args, bool underXvfb, int timeoutSeconds, IReadOnlyDictionary<string, string?>? environment)
+        private static Result RunOnce(IEnumerable<string> args, int timeoutSeconds, IReadOnlyDictionary<string, string?>? environment)
         {
             string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
             var start = new ProcessStartInfo
             {
-                FileName = underXvfb ? "xvfb-run" : dotnet,
+                FileName = dotnet,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
@@ -50,14 +62,6 @@ namespace Game.Tests.App
             {
                 foreach (KeyValuePair<string, string?> pair in environment)
                     start.Environment[pair.Key] = pair.Value;
-            }
-            if (underXvfb)
-            {
-                start.ArgumentList.Add("-n");
-                start.ArgumentList.Add(System.Random.Shared.Next(200, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-                start.ArgumentList.Add("-s");
-                start.ArgumentList.Add("-screen 0 1280x1024x24");
-                start.ArgumentList.Add(dotnet);
             }
             start.ArgumentList.Add(GameDll);
             foreach (string a in args)

@@ -21,7 +21,7 @@ namespace SpiralDrop.Tests.Gameplay
         [Theory]
         [InlineData(0)]
         [InlineData(60)]
-        [InlineData(219)]
+        [InlineData(217)]
         public void A_level_builds_from_warm_pools_with_thirty_segments_on_every_ring(int levelIndex)
         {
             GameManager manager = OpenGameScene();
@@ -50,10 +50,10 @@ namespace SpiralDrop.Tests.Gameplay
         }
 
         [Fact]
-        public void Rebuilding_a_long_level_from_warm_pools_is_quick()
+        public void Rebuilding_the_longest_level_again_and_again_makes_no_new_instances()
         {
             GameManager manager = OpenGameScene();
-            GameDataManager.Instance.LevelIndex = 219;
+            GameDataManager.Instance.LevelIndex = 217; // 31 rings, the longest level
             manager.StartGame();
             Runtime.RunFrames(2);
 

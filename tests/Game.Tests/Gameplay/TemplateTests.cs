@@ -16,6 +16,20 @@ namespace SpiralDrop.Tests.Gameplay
         }
 
         [Fact]
+        public void The_scene_holds_one_of_each_service_and_a_tower_behind_the_menu()
+        {
+            Assert.Single(Object.FindObjectsOfType<GameManager>(true));
+            Assert.Single(Object.FindObjectsOfType<PoolManager>(true));
+            Assert.Single(Object.FindObjectsOfType<BackgroundManager>(true));
+            Assert.Single(Object.FindObjectsOfType<GameCamera>(true));
+            Assert.Same(GameCamera.Instnce!.GetComponent<Camera>(), Camera.main);
+            Assert.NotNull(manager.currentLevel);
+            Assert.True(TheBall.gameObject.activeInHierarchy);
+            Assert.NotNull(TheBall.modelTransform!.GetComponent<SpriteRenderer>()!.sprite);
+            Assert.Empty(Errors);
+        }
+
+        [Fact]
         public void The_finish_ring_bursts_outward_with_its_trails_when_the_ball_lands_on_it()
         {
             manager.GameBack();

@@ -4,7 +4,7 @@ namespace Game.Tests.Window
 {
     /// <summary>
     /// A test that needs the real window: skipped, with the reason, where no virtual display can be
-    /// started (no xvfb-run) or where the build has no window backend yet.
+    /// started (no Xvfb) or where the build has no window backend yet.
     /// </summary>
     public sealed class WindowFactAttribute : FactAttribute
     {
@@ -12,8 +12,8 @@ namespace Game.Tests.Window
 
         public WindowFactAttribute()
         {
-            if (!OperatingSystem.IsLinux() || !GameProcess.OnPath("xvfb-run"))
-                Skip = "window test skipped: xvfb-run is not installed (apt-get install xvfb xauth), so no display server can be started";
+            if (!OperatingSystem.IsLinux() || !GameProcess.OnPath("Xvfb"))
+                Skip = "window test skipped: Xvfb is not installed (apt-get install xvfb), so no display server can be started";
             else if (Type.GetType(WindowPlatformType, throwOnError: false) == null)
                 Skip = "window test skipped: this build has no window backend (" + WindowPlatformType + ")";
         }

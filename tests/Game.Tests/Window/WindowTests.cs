@@ -3,7 +3,7 @@ using Game.Tests.App;
 
 namespace Game.Tests.Window
 {
-    /// <summary>The real executable in a window on a virtual X display, judged by its screenshots.</summary>
+    /// <summary>The real executable in a window on a virtual X display of its own, judged by its screenshots.</summary>
     public sealed class WindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-window-" + Guid.NewGuid().ToString("N"));
@@ -11,6 +11,10 @@ namespace Game.Tests.Window
         public WindowTests() => Directory.CreateDirectory(dir);
 
         public void Dispose() => Directory.Delete(dir, recursive: true);
+
+        /// <summary>Runs the game on a fresh virtual display (larger than the window, as a desktop is).</summary>
+        private static GameProcess.Result RunInWindow(string[] args, Dictionary<string, string?>? environment = null)
+            => GameProcess.Run(args, underXvfb: true, environment: environment);
 
         private static void AssertNotFlat(string path)
         {
@@ -24,7 +28,7 @@ namespace Game.Tests.Window
         public void AWindowRunSavesAScreenshotThatIsNotOneFlatColour()
         {
             string shot = Path.Combine(dir, "f.png");
-            GameProcess.Result r = GameProcess.Run(new[] { "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
+            GameProcess.Result r = RunInWindow(new[] { "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
 
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
             AssertNotFlat(shot);
@@ -34,7 +38,7 @@ namespace Game.Tests.Window
         public void TheDemoScenesButtonIsDrawnOverTheSceneInItsOwnColour()
         {
             string shot = Path.Combine(dir, "demo.png");
-            GameProcess.Result r = GameProcess.Run(new[] { "--scene", "Demo", "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
+            GameProcess.Result r = RunInWindow(new[] { "--scene", "Demo", "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") });
 
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
             AssertNotFlat(shot);
@@ -52,12 +56,29 @@ namespace Game.Tests.Window
         private static (int, int, int) Channels(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xff), (int)((rgba >> 8) & 0xff));
 
         [WindowFact]
+        public void AWindowWithoutASoundDeviceRunsSilentlyAndLogsNoError()
+        {
+            Dictionary<string, string?> environment = SoundlessEnvironment.In(dir);
+            string data = Path.Combine(dir, "data");
+            GameProcess.Result r = RunInWindow(new[] { "--frames", "60", "--data-dir", data }, environment);
+
+            Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
+            string[] log = File.ReadAllLines(Path.Combine(data, "log.txt"));
+            Assert.DoesNotContain(log, line => line.Contains(" [error] ") || line.Contains(" [exception] "));
+            // The missing device is reported once, as a warning, and the run goes on.
+            Assert.Single(log, line => line.Contains(" [warning] ") && line.Contains("sound", StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain("[error]", r.Error);
+            Assert.DoesNotContain("[exception]", r.Error);
+            Assert.DoesNotContain("Unhandled", r.Error);
+        }
+
+        [WindowFact]
         public void AScriptedWindowRunTakesItsShotsAndQuitsAtItsFrame()
         {
             string script = Path.Combine(dir, "session.txt");
             File.WriteAllText(script, "10 down 0.5 0.5\n12 move 0.7 0.5\n14 up 0.7 0.5\n20 shot " + Path.Combine(dir, "mid.png") + "\n40 quit\n");
             string final = Path.Combine(dir, "final.png");
-            GameProcess.Result r = GameProcess.Run(new[] { "--script", script, "--screenshot", final, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
+            GameProcess.Result r = RunInWindow(new[] { "--script", script, "--screenshot", final, "--data-dir", Path.Combine(dir, "data") });
 
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
             AssertNotFlat(Path.Combine(dir, "mid.png"));

@@ -8,7 +8,7 @@ namespace SpiralDrop.Content
     /// <summary>
     /// The ball: a sphere collider on a rigid body that only moves up and down, its state machine, the
     /// skin sprite turned to face the camera, an "Elastic" squash on the model, a puff of dust at its
-    /// feet and a short streak behind it.
+    /// feet, a short streak behind it and a soft shadow on the ring below.
     /// </summary>
     public static class BallTemplate
     {
@@ -56,6 +56,13 @@ namespace SpiralDrop.Content
                 trail.startColor = new Color(1f, 1f, 1f, 0.38f);
                 trail.endColor = new Color(1f, 1f, 1f, 0f);
                 trail.sharedMaterial = kit.TrailMaterial;
+
+                GameObject shadow = Parts.Child(root, "Shadow", Vector3.zero);
+                var shadowMaterial = new Material(kit.ShadowMaterial);
+                Parts.Show(shadow, kit.ShadowDisc, shadowMaterial);
+                BallShadow caster = root.AddComponent<BallShadow>();
+                caster.shadow = shadow.transform;
+                caster.material = shadowMaterial;
 
                 Ball ball = root.AddComponent<Ball>();
                 ball.fource = TowerMetrics.BallForce;

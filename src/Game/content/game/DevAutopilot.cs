@@ -32,22 +32,14 @@ namespace SpiralDrop.Content
             }
             else if (ring.ballSingInstance != null)
             {
-                aim = ring.ballSingInstance.transform;
+                // The best-way plate, over the middle of the first gate run (the marker's origin sits at the rim).
+                aim = ring.ballSingInstance.transform.Find("Frame/BestWay") ?? ring.ballSingInstance.transform;
             }
             if (aim == null) return;
             Vector3 p = aim.position;
             // Slot angles grow clockwise seen from above, from −Z (in front of the axis, under the ball).
             float angle = Mathf.Atan2(-p.x, -p.z) * Mathf.Rad2Deg;
-            if (ring.ballSingInstance != null && aim == ring.ballSingInstance.transform) angle = MarkerAngle(ring);
             input.angle.targetValue -= Mathf.DeltaAngle(0f, angle) * Mathf.Min(1f, Time.deltaTime * 6f);
-        }
-
-        /// <summary>The world angle of the best-way plate (the marker's own origin sits at the rim).</summary>
-        private static float MarkerAngle(Ring ring)
-        {
-            Transform? plate = ring.ballSingInstance!.transform.Find("Frame/BestWay");
-            Vector3 p = plate != null ? plate.position : ring.ballSingInstance.transform.position;
-            return Mathf.Atan2(-p.x, -p.z) * Mathf.Rad2Deg;
         }
     }
 }

@@ -61,6 +61,8 @@ namespace SpiralDrop.Content
             PowerHaloMaterial = Glow("Power halo", "#59F0FF66");
             CoinMaterial = Lit("Cash coin", "#FFD23A", "#7A5200");
             CashSegmentMaterial = Lit("Cash ring", "#FFC21A", "#5A3A00");
+            ShadowDisc = MeshFactory.FlatDisc(0.5f, 24);
+            ShadowMaterial = new Material("Ball shadow") { color = new Color(0.05f, 0.02f, 0.12f, 0.42f), blendMode = MaterialBlendMode.Transparent, unlit = true, mainTexture = SoftDisc() };
             MarkerMaterial = Glow("Best way", "#FFFFFFE0");
             MarkerMaterial.mainTexture = TargetTexture();
             FinishMaterials = new[] { Lit("Finish A", "#FFFFFF", "#3A3A3A"), Lit("Finish B", "#FFCC2E", "#5C4000") };
@@ -117,6 +119,9 @@ namespace SpiralDrop.Content
         public Material CoinMaterial { get; }
         public Material CashSegmentMaterial { get; }
         public Material MarkerMaterial { get; }
+        /// <summary>A world-sized unit disc and the soft dark material of the ball's shadow.</summary>
+        public Mesh ShadowDisc { get; }
+        public Material ShadowMaterial { get; }
         public Material[] FinishMaterials { get; }
         public Material TrailMaterial { get; }
         public Material SparkMaterial { get; }
@@ -131,22 +136,32 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>The best-way mark: a bright ring around a dot, soft at the edges.</summary>
-        private static Texture2D TargetTexture()
+        private static Texture2D TargetTexture() => RadialTexture("Best way target", 64, d =>
         {
-            const int n = 64;
-            var t = new Texture2D(n, n) { name = "Best way target" };
+            float ring = Mathf.Clamp01(1f - Mathf.Abs(d - 0.8f) / 0.12f);
+            float dot = Mathf.Clamp01((0.34f - d) / 0.08f);
+            float halo = Mathf.Clamp01(1f - d) * 0.25f;
+            return Mathf.Max(Mathf.Max(ring, dot), halo);
+        });
+
+        /// <summary>White, opaque in the middle and fading to nothing at the rim.</summary>
+        private static Texture2D SoftDisc() => RadialTexture("Soft disc", 32, d =>
+        {
+            float a = Mathf.Clamp01(1f - d);
+            return a * a * (3f - 2f * a);
+        });
+
+        /// <summary>A white square texture whose alpha depends on the distance from its centre (1 at the edge midpoints).</summary>
+        private static Texture2D RadialTexture(string name, int n, System.Func<float, float> alphaAt)
+        {
+            var t = new Texture2D(n, n) { name = name };
             var pixels = new Color32[n * n];
             for (int y = 0; y < n; y++)
             {
                 for (int x = 0; x < n; x++)
                 {
                     float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
-                    float d = Mathf.Sqrt(dx * dx + dy * dy);
-                    float ring = Mathf.Clamp01(1f - Mathf.Abs(d - 0.8f) / 0.12f);
-                    float dot = Mathf.Clamp01((0.34f - d) / 0.08f);
-                    float halo = Mathf.Clamp01(1f - d) * 0.25f;
-                    float a = Mathf.Clamp01(Mathf.Max(Mathf.Max(ring, dot), halo));
-                    pixels[y * n + x] = new Color(1f, 1f, 1f, a);
+                    pixels[y * n + x] = new Color(1f, 1f, 1f, Mathf.Clamp01(alphaAt(Mathf.Sqrt(dx * dx + dy * dy))));
                 }
             }
             t.SetPixels32(pixels);

@@ -25,6 +25,9 @@ namespace SpiralDrop.Gameplay
         public float GateInset = 1.5f;
 
         private const float TowerMaxSpeed = 1000f;
+        /// <summary>Further from the ring than this (frames), a safe bounce is re-examined only every third frame.</summary>
+        private const int RelaxedSearchFrames = 10;
+        private int plans;
         private const float HoldStep = 5f;
 
         /// <summary>Frames after a bounce in which the ball, rising again, must stay clear too.</summary>
@@ -107,10 +110,17 @@ namespace SpiralDrop.Gameplay
             if (view == null || contactFrame <= 0) return false;
 
             // Keep a plan that still works: it saves searching and avoids needless turning.
-            if (Try(currentTarget) == Outcome.Goal && (!bestWay || LandsOnBestWay()))
+            Outcome kept = Try(currentTarget);
+            if (kept == Outcome.Goal && (!bestWay || LandsOnBestWay()))
             {
                 AimsAtGoal = true;
                 AimsAtBestWay = bestWay;
+                return true;
+            }
+            // A safe bounce far from the ring: look for something better only every few frames.
+            plans++;
+            if (kept == Outcome.Bounce && contactFrame > RelaxedSearchFrames && plans % 3 != 0)
+            {
                 return true;
             }
 
@@ -255,12 +265,32 @@ namespace SpiralDrop.Gameplay
         {
             int last = contactFrame + 2 + ReboundFrames;
             float value = startValue, velocity = startVelocity;
-            float previousTarget = steeredTarget;
+            float held = heldTarget, up = fingerRoomUp, down = fingerRoomDown;
+            int pause = fingerDelay;
             yaw[0] = value;
             for (int j = 1; j <= last; j++)
             {
-                // The finger needs a few frames before the new target takes (a press, a lift).
-                value = Mathf.SmoothDamp(value, j <= handDelay ? previousTarget : target, ref velocity, smoothTime, TowerMaxSpeed, frameDt);
+                // The finger moves the target at its own pace, and lifts to press again when out of screen.
+                if (pause > 0)
+                {
+                    pause--;
+                }
+                else if (held != target)
+                {
+                    float d = Mathf.Clamp(target - held, -fingerStep, fingerStep);
+                    float room = d > 0f ? up : down;
+                    if (Mathf.Abs(d) > room)
+                    {
+                        pause = 1; // this frame lifts, the next presses
+                        up = down = fingerStroke;
+                    }
+                    else
+                    {
+                        held += d;
+                        if (d > 0f) { up -= d; down += d; } else { down += d; up -= d; }
+                    }
+                }
+                value = Mathf.SmoothDamp(value, held, ref velocity, smoothTime, TowerMaxSpeed, frameDt);
                 yaw[j] = value;
             }
 
@@ -294,17 +324,22 @@ namespace SpiralDrop.Gameplay
             return Outcome.Goal;
         }
 
-        private int handDelay;
-        private float steeredTarget;
+        private float heldTarget;
+        private float fingerStep = float.PositiveInfinity, fingerRoomUp = float.PositiveInfinity, fingerRoomDown = float.PositiveInfinity, fingerStroke = float.PositiveInfinity;
+        private int fingerDelay;
 
         /// <summary>
-        /// Says how the finger stands: the target it holds now, and how many frames a new target needs
-        /// before it takes (a fresh press, or a lift and press when the drag runs out of screen).
+        /// Says how the finger stands (see <see cref="AutoPlayHand.Describe"/>) and the target the tower
+        /// holds now, so that a turn is predicted as fast as the finger can really make it.
         /// </summary>
-        public void SetHand(float heldTarget, int framesUntilNewTargetTakes)
+        public void SetHand(float towerTarget, float step, float roomUp, float roomDown, float stroke, int framesBeforeMoving)
         {
-            steeredTarget = heldTarget;
-            handDelay = Math.Max(0, framesUntilNewTargetTakes);
+            heldTarget = towerTarget;
+            fingerStep = Mathf.Max(0.01f, step);
+            fingerRoomUp = roomUp;
+            fingerRoomDown = roomDown;
+            fingerStroke = Mathf.Max(fingerStep, stroke);
+            fingerDelay = Math.Max(0, framesBeforeMoving);
         }
 
         /// <summary>Whether the ball goes well into a wanted trigger in the frames before it meets the ring.</summary>

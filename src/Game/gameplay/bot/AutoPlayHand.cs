@@ -47,21 +47,27 @@ namespace SpiralDrop.Gameplay
         }
 
         /// <summary>
-        /// Frames before a drag toward <paramref name="desired"/> starts to move the tower: 0 while the finger is
-        /// down with room to slide, 1 for a fresh press, 2 to lift and press again, more while a tap runs.
+        /// How the finger can move the tower's target from now on, in degrees: the most per frame, the room
+        /// left on the screen for raising and for lowering the angle before a lift, the room of a fresh
+        /// stroke from the middle, and the frames before it can move at all (a press, a tap under way).
         /// </summary>
-        public int FramesBeforeTurning(float desired)
+        public void Describe(out float stepDegrees, out float roomUp, out float roomDown, out float strokeDegrees, out int framesBeforeMoving)
         {
-            if (Tapping) return 3;
-            if (!down) return 1;
-            PlayerInput? tower = Tower;
-            float perPixel = Time.deltaTime * GameManager.Settings.rotationSpeed;
-            if (tower == null || perPixel <= 1e-6f) return 0;
             float width = Screen.width > 0 ? Screen.width : 540f;
-            float dx = Mathf.Clamp(-(desired - tower.angle.targetValue) / perPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame);
-            float x = pointer.x + dx;
             float margin = width * 0.06f;
-            return x < margin || x > width - margin ? 2 : 0;
+            float perPixel = Time.deltaTime * GameManager.Settings.rotationSpeed;
+            stepDegrees = MaxPixelsPerFrame * perPixel;
+            strokeDegrees = (width * 0.5f - margin) * perPixel;
+            if (Tapping || !down)
+            {
+                roomUp = roomDown = strokeDegrees;
+                framesBeforeMoving = Tapping ? 3 : 1;
+                return;
+            }
+            // Dragging left (toward smaller x) raises the angle.
+            roomUp = Mathf.Max(0f, pointer.x - margin) * perPixel;
+            roomDown = Mathf.Max(0f, width - margin - pointer.x) * perPixel;
+            framesBeforeMoving = 0;
         }
 
         /// <summary>Whether a tap is still being carried out.</summary>

@@ -41,6 +41,7 @@ namespace SpiralDrop.Gameplay
         private Phase phase = Phase.Menu;
         private float phaseSince;
         private float waitingSince = -1f;
+        private float resolvedAt = -1f;
         private float idleSince = -1f;
         private Ring? watchedRing;
         private float ringSince;
@@ -153,6 +154,8 @@ namespace SpiralDrop.Gameplay
                     + LastLook());
                 Enter(Phase.Lost);
             }
+            // The delayed end ran: its screen opens now; a person reads it before pressing.
+            if ((winPending && !win) || (lossPending && !loss)) resolvedAt = Time.unscaledTime;
             winPending = win;
             lossPending = loss;
         }
@@ -162,9 +165,13 @@ namespace SpiralDrop.Gameplay
             phase = next;
             phaseSince = Time.unscaledTime;
             waitingSince = -1f;
+            resolvedAt = -1f;
         }
 
         private bool Reacted => Time.unscaledTime - phaseSince >= ReactionSeconds && !hand!.Tapping;
+
+        /// <summary>The end's screen has been up long enough to be read.</summary>
+        private bool ReadEnd => resolvedAt >= 0f && Time.unscaledTime - resolvedAt >= ReactionSeconds && !hand!.Tapping;
 
         private void StartFromMenu(GameManager gm)
         {
@@ -188,7 +195,7 @@ namespace SpiralDrop.Gameplay
 
         private void GoOnAfterWin(GameManager gm)
         {
-            if (winPending || !Reacted) return;
+            if (winPending || !ReadEnd) return;
             if (levelsToWin > 0 && levelsWon >= levelsToWin)
             {
                 if (!HasScreens()) AdvanceLevelWithoutDialog();
@@ -202,6 +209,13 @@ namespace SpiralDrop.Gameplay
                 Enter(Phase.Playing);
                 return;
             }
+            // A dialog before the win dialog (the cash reward): close it and wait for the next one.
+            if (PressButton(ButtonKind.Dismiss))
+            {
+                resolvedAt = Time.unscaledTime;
+                waitingSince = -1f;
+                return;
+            }
             if (!Patient("next"))
             {
                 AdvanceLevelWithoutDialog();
@@ -212,7 +226,7 @@ namespace SpiralDrop.Gameplay
 
         private void GoOnAfterLoss(GameManager gm)
         {
-            if (lossPending || !Reacted) return;
+            if (lossPending || !ReadEnd) return;
             GameDataManager data = GameDataManager.Instance;
             if (PressButton(data.PhysicalPower > 4 ? ButtonKind.Retry : ButtonKind.RetryWithVideo))
             {
@@ -307,7 +321,8 @@ namespace SpiralDrop.Gameplay
                 return; // rising far above or resting: keep the finger where it is
             }
             float current = h.Steering ? h.DesiredAngle : tower.angle.targetValue;
-            planner.SetHand(tower.angle.targetValue, h.FramesBeforeTurning(current));
+            h.Describe(out float step, out float roomUp, out float roomDown, out float stroke, out int wait);
+            planner.SetHand(tower.angle.targetValue, step, roomUp, roomDown, stroke, wait);
             bool planned = planner.Plan(current, out float target);
             if (planned)
             {

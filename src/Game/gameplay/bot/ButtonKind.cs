@@ -7,5 +7,7 @@ namespace SpiralDrop.Gameplay
         Next,
         Retry,
         RetryWithVideo,
+        /// <summary>Closes a dialog that stands before the one the bot waits for ("OK", "Claim", "Close").</summary>
+        Dismiss,
     }
 }

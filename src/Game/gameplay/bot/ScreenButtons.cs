@@ -57,20 +57,23 @@ namespace SpiralDrop.Gameplay
                     return !video && (Has(words, "retry") || Has(words, "revive"));
                 case ButtonKind.RetryWithVideo:
                     return video && (Has(words, "retry") || Has(words, "revive"));
+                case ButtonKind.Dismiss:
+                    return !video && (Has(words, "ok") || Has(words, "claim") || Has(words, "close") || Has(words, "collect") || Has(words, "later"));
                 default:
                     return false;
             }
         }
 
-        /// <summary>Whether <paramref name="word"/> stands in the text as a word or a name part ("btnNext", "retry_ad").</summary>
+        /// <summary>Whether <paramref name="word"/> stands in the text: longer words anywhere ("btnnext"), two- and three-letter ones only as words.</summary>
         private static bool Has(string words, string word)
         {
             int at = 0;
             while ((at = words.IndexOf(word, at, StringComparison.Ordinal)) >= 0)
             {
                 int end = at + word.Length;
-                bool startOk = at == 0 || !char.IsLetter(words[at - 1]) || word.Length > 2;
-                bool endOk = end >= words.Length || !char.IsLetter(words[end]) || word.Length > 3;
+                bool shortWord = word.Length <= 3;
+                bool startOk = !shortWord || at == 0 || !char.IsLetter(words[at - 1]);
+                bool endOk = !shortWord || end >= words.Length || !char.IsLetter(words[end]);
                 if (startOk && endOk) return true;
                 at = end;
             }
