@@ -18,11 +18,15 @@ namespace SpiralDrop.Bench
     {
         public int Frames = 3600;
         public int Level = BenchWorld.ThirtyRingLevelIndex;
-        public int Seed = 1;
+        public int Seed = 2;
         public bool Window;
         public bool Autoplay = true;
+        /// <summary>Whether the window asks for 4× multisampling (the game's default).</summary>
+        public bool AntiAliasing = true;
         /// <summary>Frame rate the window holds to (0: the game's own, 60).</summary>
         public int FramesPerSecond;
+        /// <summary>Engine log lines from this level up go to stderr.</summary>
+        public LogType ConsoleLevel = LogType.Error;
 
         public FrameRecorder? Recorder { get; private set; }
         public int ExitCode { get; private set; }
@@ -45,7 +49,7 @@ namespace SpiralDrop.Bench
             ParsedCommandLine parsed = CommandLineOptions.Parse(args.ToArray(), output, error);
             if (parsed.Options == null) throw new InvalidOperationException("bad options: " + error);
 
-            Debug.ConsoleLevel = LogType.Error;
+            Debug.ConsoleLevel = ConsoleLevel;
             var setup = new GameSetup(context =>
             {
                 string first = ContentRegistry.RegisterAll(false);
@@ -56,7 +60,8 @@ namespace SpiralDrop.Bench
             });
             if (Window)
             {
-                setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
+                bool msaa = AntiAliasing;
+                setup.CreateWindowPlatform = _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle, msaa);
                 SoundLibrary.PrepareInBackground();
             }
             ExitCode = Launcher.Run(parsed.Options, setup, output, error);

@@ -15,7 +15,8 @@ namespace SpiralDrop.Bench
     /// build [--builds N]               thirty-ring level builds from warm pools, timed one by one
     /// startup [--runs N]               start-up to the first presented frame, in fresh processes (needs a display)
     /// Options: --frames N (3600), --level INDEX (148, a thirty-ring level; -1 lets the game move on),
-    ///          --seed N (1), --fps N (window: frame rate to hold, default the game's 60), --no-bot.
+    ///          --seed N (2), --fps N (window: frame rate to hold, default the game's 60), --no-bot,
+    ///          --no-msaa (window without multisampling), --verbose (the engine log on stderr).
     /// </summary>
     public static class Program
     {
@@ -53,9 +54,11 @@ namespace SpiralDrop.Bench
                 Window = window,
                 Frames = IntOption(args, "--frames", 3600),
                 Level = IntOption(args, "--level", BenchWorld.ThirtyRingLevelIndex),
-                Seed = IntOption(args, "--seed", 1),
+                Seed = IntOption(args, "--seed", 2),
                 FramesPerSecond = IntOption(args, "--fps", 0),
                 Autoplay = Array.IndexOf(args, "--no-bot") < 0,
+                AntiAliasing = Array.IndexOf(args, "--no-msaa") < 0,
+                ConsoleLevel = Array.IndexOf(args, "--verbose") >= 0 ? Engine.LogType.Log : Engine.LogType.Error,
             };
         }
 
