@@ -25,7 +25,10 @@ namespace SpiralDrop.Bench
                 return 1;
             }
             if (run.Window)
+            {
                 Console.WriteLine("start-up to the first presented frame: " + Stats.F(run.StartupMs(), "F0") + " ms");
+                Console.WriteLine("  " + run.StartupBreakdown());
+            }
             int n = r.Count;
             int from = Math.Min(WarmupFrames, n / 4);
             var all = Enumerable.Range(from, n - from).ToArray();

@@ -38,8 +38,14 @@ namespace SpiralDrop.Bench
         public int WarningCount;
         public int ErrorCount;
 
+        /// <summary>Stopwatch stamps of the start-up: the run began, the engine and window were ready, the content was registered.</summary>
+        public long RunStarted, PlatformReady, ContentReady, SceneLoaded;
+        public double WindowOpenMs;
+        public double FirstFrameSimulationMs, FirstFrameRenderMs;
+
         public void Run()
         {
+            RunStarted = Stopwatch.GetTimestamp();
             string dataDir = Path.Combine(Path.GetTempPath(), "spiraldrop-bench-" + Guid.NewGuid().ToString("N"));
             var args = new List<string> { "--frames", Frames.ToString(), "--seed", Seed.ToString(), "--data-dir", dataDir };
             if (!Window) args.Add("--headless");
@@ -52,7 +58,25 @@ namespace SpiralDrop.Bench
             Debug.ConsoleLevel = ConsoleLevel;
             var setup = new GameSetup(context =>
             {
+                PlatformReady = Stopwatch.GetTimestamp();
                 string first = ContentRegistry.RegisterAll(false);
+                ContentReady = Stopwatch.GetTimestamp();
+                EngineRuntime runtime = context.Runtime;
+                Action<int>? firstFrame = null;
+                firstFrame = _ =>
+                {
+                    FirstFrameSimulationMs = runtime.LastSimulationTicks * 1000.0 / Stopwatch.Frequency;
+                    FirstFrameRenderMs = runtime.LastRenderTicks * 1000.0 / Stopwatch.Frequency;
+                    runtime.FrameEnded -= firstFrame;
+                };
+                runtime.FrameEnded += firstFrame;
+                Action<Engine.Scene>? loaded = null;
+                loaded = _ =>
+                {
+                    SceneLoaded = Stopwatch.GetTimestamp();
+                    SceneManager.sceneLoaded -= loaded;
+                };
+                SceneManager.sceneLoaded += loaded;
                 if (Level >= 0) GameDataManager.Instance.LevelIndex = Level;
                 Recorder = new FrameRecorder(context.Runtime, Frames + 8, Level);
                 if (context.Runtime.Platform is DesktopPlatform desktop) WatchRenderer(context.Runtime, desktop.DesktopRenderer);
@@ -61,7 +85,13 @@ namespace SpiralDrop.Bench
             if (Window)
             {
                 bool msaa = AntiAliasing;
-                setup.CreateWindowPlatform = _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle, msaa);
+                setup.CreateWindowPlatform = _ =>
+                {
+                    long opening = Stopwatch.GetTimestamp();
+                    var platform = new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle, msaa);
+                    WindowOpenMs = Ms(opening, Stopwatch.GetTimestamp());
+                    return platform;
+                };
                 SoundLibrary.PrepareInBackground();
             }
             ExitCode = Launcher.Run(parsed.Options, setup, output, error);
@@ -89,6 +119,22 @@ namespace SpiralDrop.Bench
                 if (FramesPerSecond > 0) Application.targetFrameRate = FramesPerSecond;
             };
         }
+
+        /// <summary>Where the start-up went: process start to the run, the window and engine, content, first frame.</summary>
+        public string StartupBreakdown()
+        {
+            double total = StartupMs();
+            double toFirst = Recorder != null ? Ms(RunStarted, Recorder.FirstFrameEndTimestamp) : double.NaN;
+            double processToRun = total - toFirst;
+            return "process start to the launcher " + Stats.F(processToRun, "F0") + " ms (runtime start, JIT of Main)"
+                + ", window and engine " + Stats.F(Ms(RunStarted, PlatformReady), "F0") + " ms (of which the window platform " + Stats.F(WindowOpenMs, "F0") + " ms)"
+                + ", content registered (art painted, sounds waited for) " + Stats.F(Ms(PlatformReady, ContentReady), "F0") + " ms"
+                + ", the first scene built (templates, pools, art the scene waits for) " + Stats.F(Ms(ContentReady, SceneLoaded), "F0") + " ms"
+                + ", to the end of the first frame " + Stats.F(Ms(SceneLoaded, Recorder?.FirstFrameEndTimestamp ?? SceneLoaded), "F0") + " ms"
+                + " (its simulation, the scene build, " + Stats.F(FirstFrameSimulationMs, "F0") + " ms; its drawing, uploads included, " + Stats.F(FirstFrameRenderMs, "F0") + " ms)";
+        }
+
+        private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
         /// <summary>Milliseconds from the process's start to the end of the first frame (drawn and presented in the window).</summary>
         public double StartupMs()

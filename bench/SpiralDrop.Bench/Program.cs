@@ -13,6 +13,7 @@ namespace SpiralDrop.Bench
     /// frame [options]                  the real play scene headless with the bot: simulation time and allocations per frame
     /// window [options]                 the same in the window (run under xvfb-run): frame rate, draw and present, start-up
     /// build [--builds N]               thirty-ring level builds from warm pools, timed one by one
+    /// open [--no-msaa]                the window platform's opening steps, timed one by one (needs a display)
     /// startup [--runs N]               start-up to the first presented frame, in fresh processes (needs a display)
     /// Options: --frames N (3600), --level INDEX (148, a thirty-ring level; -1 lets the game move on),
     ///          --seed N (2), --fps N (window: frame rate to hold, default the game's 60), --no-bot,
@@ -24,7 +25,7 @@ namespace SpiralDrop.Bench
         {
             if (args.Length == 0)
             {
-                Console.WriteLine("usage: SpiralDrop.Bench micro|frame|window|build|startup [options]");
+                Console.WriteLine("usage: SpiralDrop.Bench micro|frame|window|build|open|startup [options]");
                 return 2;
             }
             string[] rest = args[1..];
@@ -39,6 +40,8 @@ namespace SpiralDrop.Bench
                     return FrameReport.Run(Parse(rest, window: true));
                 case "build":
                     return BuildReport.Run(IntOption(rest, "--builds", 200));
+                case "open":
+                    return WindowOpenReport.Run(Array.IndexOf(rest, "--no-msaa") < 0);
                 case "startup":
                     return StartupReport.Run(IntOption(rest, "--runs", 5));
                 default:
