@@ -31,6 +31,10 @@ namespace SpiralDrop.Bench
         public readonly bool[] Steady;
         public readonly bool[] LevelStarted;
         public readonly byte[] Rings;
+        /// <summary>The ball passed a ring in this frame or the one before (the level's current ring moved on).</summary>
+        public readonly bool[] RingPassed;
+        private int lastRingIndex = -1;
+        private int passedAt = -10;
         public int Count;
         public int LevelsStarted;
         public long FirstFrameEndTimestamp;
@@ -50,6 +54,7 @@ namespace SpiralDrop.Bench
             Steady = new bool[capacity];
             LevelStarted = new bool[capacity];
             Rings = new byte[capacity];
+            RingPassed = new bool[capacity];
             for (int g = 0; g < 3; g++) CollectionsAtStart[g] = GC.CollectionCount(g);
 
             // The physics step is installed the first time a body or collider is enabled; time it when it is.
@@ -99,6 +104,10 @@ namespace SpiralDrop.Bench
                 LevelStarted[i] = started;
                 lastLevel = level;
                 Rings[i] = (byte)Math.Min(255, level != null ? level.rings : 0);
+                int ringIndex = level != null ? level.currentRingIndex : -1;
+                if (!started && ringIndex != lastRingIndex && lastRingIndex >= 0) passedAt = i;
+                lastRingIndex = ringIndex;
+                RingPassed[i] = i - passedAt <= 1;
                 Ball? ball = Ball.Instance;
                 Steady[i] = !started && level != null && ball != null && ball.gameObject.activeInHierarchy
                     && ball.cachedFSM?.currentState is BallStateBounce

@@ -58,6 +58,10 @@ namespace SpiralDrop.Bench
             Console.WriteLine("  level-start frames: " + Stats.Summary(Stats.Sorted(builds.Select(i => (double)r.AllocatedBytes[i])), "B", "F0"));
             if (allocatingFrames > 0)
             {
+                int[] passing = steady.Where(i => r.RingPassed[i]).ToArray();
+                Console.WriteLine("  steady frames at a ring pass (that frame or the next): " + passing.Length + ", of them allocating " + passing.Count(i => r.AllocatedBytes[i] > 0)
+                    + ", " + passing.Sum(i => r.AllocatedBytes[i]) + " bytes; steady frames between passes allocating " + steady.Count(i => !r.RingPassed[i] && r.AllocatedBytes[i] > 0)
+                    + ", " + steady.Where(i => !r.RingPassed[i]).Sum(i => r.AllocatedBytes[i]) + " bytes");
                 Console.WriteLine("  allocating steady frames (frame: bytes), first 20: "
                     + string.Join(", ", steady.Where(i => r.AllocatedBytes[i] > 0).Take(20).Select(i => i + ": " + r.AllocatedBytes[i])));
             }
@@ -75,6 +79,12 @@ namespace SpiralDrop.Bench
                 Console.WriteLine("  present (EndDrawing, software GL rasterising): " + Stats.Summary(Stats.Sorted(run.PresentMs.Skip(from)), "ms", "F3"));
                 Console.WriteLine("  busy per frame (simulation + draw + present), p99: "
                     + Stats.F(Stats.Percentile(Stats.Sorted(Enumerable.Range(from, Math.Min(n, run.DrawMs.Count) - from).Select(i => r.SimulationMs[i] + run.DrawMs[i] + run.PresentMs[i])), 0.99), "F2") + " ms");
+            }
+            if (run.Sampler != null)
+            {
+                Console.WriteLine();
+                Console.WriteLine("sampled allocations after the warm-up, by type (about one sample per 100 KB, all threads):");
+                foreach (var pair in run.Sampler.Top(15)) Console.WriteLine("  " + pair.Value / 1024 + " KB  " + pair.Key);
             }
             if (run.ExitCode != 0) Console.Error.WriteLine(run.Errors);
             return run.ExitCode;

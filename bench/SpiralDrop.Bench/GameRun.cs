@@ -27,6 +27,8 @@ namespace SpiralDrop.Bench
         public int FramesPerSecond;
         /// <summary>Engine log lines from this level up go to stderr.</summary>
         public LogType ConsoleLevel = LogType.Error;
+        /// <summary>Counts sampled allocations by type after the warm-up frames.</summary>
+        public AllocationSampler? Sampler;
 
         public FrameRecorder? Recorder { get; private set; }
         public int ExitCode { get; private set; }
@@ -70,6 +72,11 @@ namespace SpiralDrop.Bench
                     runtime.FrameEnded -= firstFrame;
                 };
                 runtime.FrameEnded += firstFrame;
+                if (Sampler != null)
+                {
+                    AllocationSampler sampler = Sampler;
+                    runtime.FrameEnded += frame => sampler.Recording = frame > FrameReport.WarmupFrames;
+                }
                 Action<Engine.Scene>? loaded = null;
                 loaded = _ =>
                 {

@@ -17,7 +17,8 @@ namespace SpiralDrop.Bench
     /// startup [--runs N]               start-up to the first presented frame, in fresh processes (needs a display)
     /// Options: --frames N (3600), --level INDEX (148, a thirty-ring level; -1 lets the game move on),
     ///          --seed N (2), --fps N (window: frame rate to hold, default the game's 60), --no-bot,
-    ///          --no-msaa (window without multisampling), --verbose (the engine log on stderr).
+    ///          --no-msaa (window without multisampling), --alloc-types (sampled allocations by type, after the warm-up),
+    ///          --verbose (the engine log on stderr).
     /// </summary>
     public static class Program
     {
@@ -61,6 +62,7 @@ namespace SpiralDrop.Bench
                 FramesPerSecond = IntOption(args, "--fps", 0),
                 Autoplay = Array.IndexOf(args, "--no-bot") < 0,
                 AntiAliasing = Array.IndexOf(args, "--no-msaa") < 0,
+                Sampler = Array.IndexOf(args, "--alloc-types") >= 0 ? new AllocationSampler() : null,
                 ConsoleLevel = Array.IndexOf(args, "--verbose") >= 0 ? Engine.LogType.Log : Engine.LogType.Error,
             };
         }
