@@ -10,6 +10,8 @@ namespace Engine
         internal bool m_ActiveSelf = true;
         internal bool m_Persistent;
         internal string m_SceneName;
+        // Position in the world's object list (-1 once destroyed).
+        internal int m_WorldSlot = -1;
         private string m_Tag = "Untagged";
         private Transform m_Transform;
 

@@ -9,7 +9,10 @@ namespace Engine
     /// </summary>
     internal sealed class World
     {
-        private readonly List<GameObject> m_Objects = new List<GameObject>(1024);
+        // Every live object in creation order. A destroyed object leaves a hole (null) that a later
+        // compaction closes, so destroying stays cheap however many objects exist.
+        private readonly List<GameObject?> m_Objects = new List<GameObject?>(1024);
+        private int m_ObjectHoles;
         private readonly List<Transform> m_Roots = new List<Transform>(256);
         private readonly List<MonoBehaviour?> m_Live = new List<MonoBehaviour?>(1024);
         private int m_LiveHoles;
@@ -23,12 +26,13 @@ namespace Engine
         private readonly List<Component> m_DeferredComponents = new List<Component>(256);
         private readonly List<GameObject> m_DeferredHierarchies = new List<GameObject>(16);
 
-        public int ObjectCount => m_Objects.Count;
+        public int ObjectCount => m_Objects.Count - m_ObjectHoles;
 
         // ---- registration --------------------------------------------------------------------
 
         public void Register(GameObject go)
         {
+            go.m_WorldSlot = m_Objects.Count;
             m_Objects.Add(go);
             m_Roots.Add(go.transform);
         }
@@ -420,8 +424,36 @@ namespace Engine
                 foreach (Component c in g.m_Components)
                     c.m_Destroyed = true;
                 g.m_Destroyed = true;
-                m_Objects.Remove(g);
+                Unregister(g);
             }
+            CompactObjectsIfSparse();
+        }
+
+        private void Unregister(GameObject g)
+        {
+            int slot = g.m_WorldSlot;
+            if (slot < 0 || slot >= m_Objects.Count || !ReferenceEquals(m_Objects[slot], g))
+                return;
+            m_Objects[slot] = null;
+            g.m_WorldSlot = -1;
+            m_ObjectHoles++;
+        }
+
+        private void CompactObjectsIfSparse()
+        {
+            if (m_ObjectHoles < 256 || m_ObjectHoles * 2 < m_Objects.Count)
+                return;
+            int next = 0;
+            for (int i = 0; i < m_Objects.Count; i++)
+            {
+                GameObject? g = m_Objects[i];
+                if (g is null)
+                    continue;
+                g.m_WorldSlot = next;
+                m_Objects[next++] = g;
+            }
+            m_Objects.RemoveRange(next, m_Objects.Count - next);
+            m_ObjectHoles = 0;
         }
 
         private static void Collect(GameObject go, List<GameObject> into)
@@ -472,8 +504,10 @@ namespace Engine
                 }
                 return null;
             }
-            foreach (GameObject go in m_Objects)
+            foreach (GameObject? go in m_Objects)
             {
+                if (go is null)
+                    continue;
                 if (go.name == name && !go.m_Dying && go.activeInHierarchy)
                     return go;
             }
@@ -482,9 +516,9 @@ namespace Engine
 
         public GameObject? FindByTag(string tag)
         {
-            foreach (GameObject go in m_Objects)
+            foreach (GameObject? go in m_Objects)
             {
-                if (go.CompareTag(tag) && go.activeInHierarchy)
+                if (go is not null && go.CompareTag(tag) && go.activeInHierarchy)
                     return go;
             }
             return null;
@@ -493,9 +527,9 @@ namespace Engine
         public GameObject[] FindAllByTag(string tag)
         {
             var list = new List<GameObject>();
-            foreach (GameObject go in m_Objects)
+            foreach (GameObject? go in m_Objects)
             {
-                if (go.CompareTag(tag) && go.activeInHierarchy)
+                if (go is not null && go.CompareTag(tag) && go.activeInHierarchy)
                     list.Add(go);
             }
             return list.ToArray();
@@ -503,9 +537,9 @@ namespace Engine
 
         public T? FindFirst<T>(bool includeInactive) where T : class
         {
-            foreach (GameObject go in m_Objects)
+            foreach (GameObject? go in m_Objects)
             {
-                if (go.m_Dying || (!includeInactive && !go.activeInHierarchy))
+                if (go is null || go.m_Dying || (!includeInactive && !go.activeInHierarchy))
                     continue;
                 T? c = go.GetComponent<T>();
                 if (c is not null)
@@ -516,9 +550,9 @@ namespace Engine
 
         public void FindAll<T>(List<T> into, bool includeInactive) where T : class
         {
-            foreach (GameObject go in m_Objects)
+            foreach (GameObject? go in m_Objects)
             {
-                if (go.m_Dying || (!includeInactive && !go.activeInHierarchy))
+                if (go is null || go.m_Dying || (!includeInactive && !go.activeInHierarchy))
                     continue;
                 go.GetComponents(into);
             }
