@@ -35,6 +35,10 @@ namespace SpiralDrop.Gameplay
         public float range = 16f;
         public float maxDis;
 
+        // The yaw last written to the tower; a frame that leaves it unchanged does not touch the tower's
+        // transform, which would mark every segment below it as moved.
+        private float writtenYaw = float.NaN;
+
         public static PlayerInput? Instance => _instance;
 
         /// <summary>True while a stop zone is set.</summary>
@@ -66,6 +70,7 @@ namespace SpiralDrop.Gameplay
             preAngle = 0f;
             preAngleUnFix = 0f;
             transform.eulerAngles = Vector3.zero;
+            writtenYaw = 0f;
         }
 
         /// <summary>Eases the tower back to about 0 over <paramref name="duration"/> after <paramref name="delay"/>.</summary>
@@ -107,7 +112,7 @@ namespace SpiralDrop.Gameplay
             float v = angle.Value;
             if (!HasStopZone)
             {
-                transform.eulerAngles = new Vector3(0f, v, 0f);
+                WriteYaw(v);
                 preAngle = v;
                 preAngleUnFix = v;
                 return;
@@ -135,14 +140,21 @@ namespace SpiralDrop.Gameplay
                 float w = angle.Value;
                 preAngleUnFix = w;
                 preAngle = FixAngle(w);
-                transform.eulerAngles = new Vector3(0f, preAngle, 0f);
+                WriteYaw(preAngle);
             }
             else
             {
-                transform.eulerAngles = new Vector3(0f, a, 0f);
+                WriteYaw(a);
                 preAngle = a;
                 preAngleUnFix = v;
             }
+        }
+
+        private void WriteYaw(float yaw)
+        {
+            if (yaw == writtenYaw) return;
+            writtenYaw = yaw;
+            transform.eulerAngles = new Vector3(0f, yaw, 0f);
         }
 
         private void ReadInput()

@@ -34,6 +34,8 @@ namespace SpiralDrop.Gameplay
         /// <summary>The gate segments by slot, in ascending slot order.</summary>
         public SortedDictionary<int, RingPart> ways = new SortedDictionary<int, RingPart>();
 
+        private Prefab? explosionSource;
+
         private static readonly WaitForFixedUpdate NextPhysicsStep = new WaitForFixedUpdate();
         private static readonly WaitForSeconds BreakLinger = new WaitForSeconds(1.5f);
 
@@ -216,14 +218,24 @@ namespace SpiralDrop.Gameplay
             if (exploreAnima != null)
             {
                 Transform holder = exploreAnima.transform;
-                for (int i = holder.childCount - 1; i >= 0; i--) Destroy(holder.GetChild(i).gameObject);
                 Prefab? effect = BackgroundManager.ExplosionTemplate;
-                if (effect != null)
+                // The ring keeps the effect it made while the theme's effect is the same one: a fresh copy
+                // at every configuration would only be the same object again, at a cost per ring.
+                bool keep = effect != null && ReferenceEquals(effect, explosionSource) && holder.childCount == 1;
+                if (!keep)
                 {
-                    GameObject made = Instantiate(effect);
-                    made.SetActive(true);
-                    Transform t = made.transform;
-                    t.SetParent(holder, true);
+                    for (int i = holder.childCount - 1; i >= 0; i--) Destroy(holder.GetChild(i).gameObject);
+                    explosionSource = effect;
+                    if (effect != null)
+                    {
+                        GameObject made = Instantiate(effect);
+                        made.transform.SetParent(holder, true);
+                    }
+                }
+                if (holder.childCount > 0)
+                {
+                    Transform t = holder.GetChild(holder.childCount - 1);
+                    t.gameObject.SetActive(true);
                     t.localPosition = Vector3.zero;
                     t.localScale = Vector3.one;
                     t.localEulerAngles = Vector3.zero;

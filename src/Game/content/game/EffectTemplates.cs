@@ -48,7 +48,7 @@ namespace SpiralDrop.Content
         {
             return new Prefab("Explosion " + look.Name, () =>
             {
-                // One object: every ring makes a fresh one each time it is laid out.
+                // One object per ring; a ring keeps its copy while the theme stays the same.
                 var root = new GameObject("Explosion " + look.Name);
                 ParticleSystem a = Parts.Burst(root, 90, 0.45f, 0.95f, 50f, 150f, 2.5f, 8f, look.Explosion, kit.SparkMaterial, 0.4f,
                     ParticleSystemShapeType.Circle, TowerKit.PathRadius);
