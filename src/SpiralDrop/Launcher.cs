@@ -40,6 +40,9 @@ namespace SpiralDrop.App
             }
             Application.persistentDataPath = dataDir;
             LogFileSink? log = LogFileSink.Open(Path.Combine(dataDir, LogFileSink.DefaultFileName));
+            // The whole log goes to the file; the terminal gets warnings and errors (everything with --dev).
+            LogType consoleLevelBefore = Debug.ConsoleLevel;
+            Debug.ConsoleLevel = options.Dev ? LogType.Log : LogType.Warning;
 
             IPlatform? platform = null;
             DesktopActivity? host = null;
@@ -131,6 +134,7 @@ namespace SpiralDrop.App
                     Debug.RemoveSink(log);
                     log.Dispose();
                 }
+                Debug.ConsoleLevel = consoleLevelBefore;
             }
         }
 
