@@ -107,7 +107,9 @@ namespace SpiralDrop.Content
         {
             float top = TowerKit.Top, r = TowerKit.PathRadius;
             GameObject sw = Parts.Child(props, "Switch", new Vector3(0f, top, r), Quaternion.identity, "Switch");
-            Parts.Box(sw, new Vector3(0f, 6f, 0f), new Vector3(4.6f, 12f, 9f), true);
+            // The trigger rises to the top of a bounce: a switch between two barriers can be touched by
+            // turning it under the ball in mid-air, where the barriers (fins included) are cleared.
+            Parts.Box(sw, new Vector3(0f, 12f, 0f), new Vector3(4.6f, 24f, 9f), true);
             GameObject pad = Parts.MeshChild(sw, "Pad", kit.Pad, kit.SwitchPadMaterial, new Vector3(0f, 0.45f, 0f), Quaternion.identity);
             GameObject cap = Parts.Child(sw, "Cap", new Vector3(0f, 1.8f, 0f));
             half1 = Parts.MeshChild(cap, "Half1", kit.Half, kit.SwitchHalfMaterial, new Vector3(0f, 0f, -1.75f), Quaternion.identity);
