@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Threading;
 
 namespace Engine
 {
@@ -19,14 +20,22 @@ namespace Engine
 
         private Matrix4x4 m_LocalToWorld = Matrix4x4.identity;
         private Quaternion m_WorldRotation = Quaternion.identity;
-        private bool m_WorldDirty = true;
-        private int m_Version;
+        private bool m_HasWorld;
+        private int m_WorldVersion;
+
+        // The version is pulled, not pushed: it is this transform's own change count (offset so that a
+        // re-parent continues from the old value) plus the parent's version. A change bumps only the
+        // changed transform and the global stamp; readers re-add the chain once per stamp.
+        private int m_OwnVersion;
+        private int m_CachedVersion;
+        private int m_CachedStamp = -1;
+        private static int s_ChangeStamp;
 
         /// <summary>Bumps whenever any transform changes parent (physics re-finds the bodies colliders belong to).</summary>
         internal static int s_ParentingVersion;
 
         /// <summary>Bumps whenever this transform or one of its ancestors changes; caches key on it.</summary>
-        public int version => m_Version;
+        public int version => CurrentVersion();
 
         public Transform? parent
         {
@@ -131,12 +140,14 @@ namespace Engine
                 worldScale = lossyScale;
             }
 
+            int oldVersion = CurrentVersion();
             World world = EngineRuntime.Current.World;
             if (m_Parent is null)
                 world.RemoveRoot(this);
             else
                 m_Parent.m_Children.Remove(this);
             m_Parent = newParent;
+            ContinueVersionFrom(oldVersion);
             s_ParentingVersion++;
             if (newParent is null)
                 world.AddRoot(this);
@@ -184,13 +195,18 @@ namespace Engine
                 world.ReplaceRoot(this, other);
             else
                 m_Parent.m_Children[m_Parent.m_Children.IndexOf(this)] = other;
+            other.ContinueVersionFrom(CurrentVersion());
             foreach (Transform child in m_Children)
             {
+                int childVersion = child.CurrentVersion();
                 child.m_Parent = other;
                 other.m_Children.Add(child);
+                child.ContinueVersionFrom(childVersion);
             }
             m_Children.Clear();
+            int ownVersion = CurrentVersion();
             m_Parent = null;
+            ContinueVersionFrom(ownVersion);
             other.MarkDirty();
         }
 
@@ -387,14 +403,40 @@ namespace Engine
 
         // ---- caching --------------------------------------------------------------------------
 
-        /// <summary>Marks this transform and everything below it as changed.</summary>
+        /// <summary>Marks this transform, and through the pulled version everything below it, as changed.</summary>
         internal void MarkDirty()
         {
-            m_WorldDirty = true;
-            m_Version++;
-            List<Transform> children = m_Children;
-            for (int i = 0; i < children.Count; i++)
-                children[i].MarkDirty();
+            m_OwnVersion++;
+            Interlocked.Increment(ref s_ChangeStamp);
+        }
+
+        /// <summary>Version of this transform: its own changes plus its parent's, cached until any transform changes.</summary>
+        private int CurrentVersion()
+        {
+            int stamp = s_ChangeStamp;
+            if (m_CachedStamp == stamp)
+                return m_CachedVersion;
+            int v = m_Parent is null ? m_OwnVersion : unchecked(m_OwnVersion + m_Parent.CurrentVersion());
+            m_CachedVersion = v;
+            m_CachedStamp = stamp;
+            return v;
+        }
+
+        /// <summary>After the parent link changed: the version goes on from <paramref name="previous"/> (a change of its own comes next).</summary>
+        private void ContinueVersionFrom(int previous)
+        {
+            Interlocked.Increment(ref s_ChangeStamp);
+            int parentVersion = m_Parent is null ? 0 : m_Parent.CurrentVersion();
+            m_OwnVersion = unchecked(previous - parentVersion);
+            Interlocked.Increment(ref s_ChangeStamp);
+        }
+
+        /// <summary>Cuts the link to the parent of a transform being destroyed, without letting its version step back.</summary>
+        internal void DetachForDestroy()
+        {
+            int v = CurrentVersion();
+            m_Parent = null;
+            ContinueVersionFrom(v);
         }
 
         /// <summary>The local position used for the world matrix (a RectTransform computes it from its anchors).</summary>
@@ -402,7 +444,8 @@ namespace Engine
 
         private void EnsureWorld()
         {
-            if (!m_WorldDirty)
+            int v = CurrentVersion();
+            if (m_HasWorld && m_WorldVersion == v)
                 return;
             Matrix4x4 local = Matrix4x4.TRS(EffectiveLocalPosition(), m_LocalRotation, m_LocalScale);
             if (m_Parent is null)
@@ -415,7 +458,8 @@ namespace Engine
                 m_LocalToWorld = m_Parent.localToWorldMatrix * local;
                 m_WorldRotation = m_Parent.rotation * m_LocalRotation;
             }
-            m_WorldDirty = false;
+            m_HasWorld = true;
+            m_WorldVersion = v;
         }
     }
 }

@@ -418,7 +418,7 @@ namespace Engine
                 m_Roots.Remove(t);
             else
                 t.m_Parent.m_Children.Remove(t);
-            t.m_Parent = null;
+            t.DetachForDestroy();
             foreach (GameObject g in subtree)
             {
                 foreach (Component c in g.m_Components)

@@ -83,6 +83,61 @@ namespace Engine.Tests.Core
         }
 
         [Fact]
+        public void GrandchildFollowsEveryChangeAboveIt()
+        {
+            var root = new GameObject("root").transform;
+            var ring = new GameObject("ring").transform;
+            var seg = new GameObject("seg").transform;
+            ring.SetParent(root, false);
+            seg.SetParent(ring, false);
+            ring.localPosition = new Vector3(0, -1, 0);
+            seg.localPosition = new Vector3(0, 0, 2);
+            Near(new Vector3(0, -1, 2), seg.position);
+
+            int v = seg.version;
+            root.Rotate(0, 90, 0);
+            Assert.NotEqual(v, seg.version);
+            Near(new Vector3(2, -1, 0), seg.position);
+
+            // Readers key on the difference: one change above is one step, the same on every level.
+            int segBefore = seg.version, ringBefore = ring.version;
+            root.Rotate(0, 90, 0);
+            Assert.Equal(ring.version - ringBefore, seg.version - segBefore);
+            Near(new Vector3(0, -1, -2), seg.position);
+
+            // Once unparented, the old grandparent no longer moves it, and its version never steps back.
+            v = seg.version;
+            seg.SetParent(null, true);
+            Assert.True(seg.version > v);
+            Near(new Vector3(0, -1, -2), seg.position);
+            v = seg.version;
+            root.Rotate(0, 90, 0);
+            Assert.Equal(v, seg.version);
+            Near(new Vector3(0, -1, -2), seg.position);
+
+            // Re-parented under a turned tower it takes on the new chain.
+            seg.SetParent(ring, false);
+            Assert.True(seg.version > v);
+            Near(ring.TransformPoint(new Vector3(0, -1, -2)), seg.position);
+        }
+
+        [Fact]
+        public void PromotingToRectTransformKeepsChildrenFollowingIt()
+        {
+            var panel = new GameObject("panel").transform;
+            var child = new GameObject("child").transform;
+            child.SetParent(panel, false);
+            child.localPosition = new Vector3(1, 0, 0);
+            int v = child.version;
+            var rect = panel.gameObject.AddComponent<RectTransform>();
+            Assert.True(child.version > v);
+            v = child.version;
+            rect.localPosition = new Vector3(0, 5, 0);
+            Assert.True(child.version > v);
+            Near(new Vector3(1, 5, 0), child.position);
+        }
+
+        [Fact]
         public void FindByPathAndSiblingOrder()
         {
             var root = new GameObject("root").transform;
