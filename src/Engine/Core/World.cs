@@ -155,9 +155,14 @@ namespace Engine
                 Apply(m_Scratch[i]);
             m_Scratch.RemoveRange(start, end - start);
 
+            // A child switched off itself was inactive before the change and stays so: nothing below it is live.
             List<Transform> children = go.transform.m_Children;
             for (int i = 0; i < children.Count; i++)
-                RefreshTree(children[i].gameObject);
+            {
+                GameObject child = children[i].gameObject;
+                if (child.m_ActiveSelf)
+                    RefreshTree(child);
+            }
         }
 
         /// <summary>Runs a builder (a template or a scene) with waking held until it returns.</summary>
