@@ -422,6 +422,22 @@ namespace Engine
             return v;
         }
 
+        /// <summary>
+        /// <c>version - ancestor.version</c>: changes only when something from this transform up to, not
+        /// including, <paramref name="ancestor"/> changed. Walks only that stretch of the chain.
+        /// </summary>
+        internal int VersionRelativeTo(Transform ancestor)
+        {
+            int sum = 0;
+            for (Transform? t = this; t is not null; t = t.m_Parent)
+            {
+                if (ReferenceEquals(t, ancestor))
+                    return sum;
+                sum = unchecked(sum + t.m_OwnVersion);
+            }
+            return unchecked(CurrentVersion() - ancestor.CurrentVersion());
+        }
+
         /// <summary>After the parent link changed: the version goes on from <paramref name="previous"/> (a change of its own comes next).</summary>
         private void ContinueVersionFrom(int previous)
         {

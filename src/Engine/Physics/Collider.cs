@@ -172,7 +172,7 @@ namespace Engine
         {
             // The transform is remembered with the placement (an object's transform is only ever swapped for a UI one).
             Transform? owner = m_RelativeOwner;
-            if (!m_ShapeDirty && owner is not null && owner.version - m_RelSelfVersion == m_Anchor!.version - m_RelAnchorVersion)
+            if (!m_ShapeDirty && owner is not null && owner.VersionRelativeTo(m_Anchor!) == m_RelSelfVersion - m_RelAnchorVersion)
                 return;
             Transform self = transform;
             if (m_ShapeDirty)

@@ -555,7 +555,7 @@ namespace Engine
             {
                 ref StaticEntry e = ref entries[i];
                 // Something between the piece and its anchor moved: measure it again.
-                if (e.Owner.version - e.SelfVersion != e.Anchor.version - e.AnchorVersion)
+                if (e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
                     FillEntry(i);
                 if (s_Query.MayTouch(e.Anchor, e.Min, e.Max))
                     s_Candidates.Add(s_StaticColliders[i]);
