@@ -67,15 +67,34 @@ namespace SpiralDrop.Economy
             }
         }
 
-        /// <summary>Zero-based index of the level to play next; not bounded by the table's length.</summary>
+        /// <summary>
+        /// Zero-based index of the level to play next; not bounded by the table's length (past the last
+        /// row the table's replay band is played again). A stored index below 0 is repaired to 0.
+        /// </summary>
         public int LevelIndex
         {
-            get => CPlayerPrefs.GetInt(level, 0);
+            get
+            {
+                int stored = CPlayerPrefs.GetInt(level, 0);
+                return stored >= 0 ? stored : RepairLevelIndex(stored);
+            }
             set
             {
                 Debug.Log("set LevelIndex" + value.ToString(CultureInfo.InvariantCulture));
+                if (value < 0)
+                {
+                    RepairLevelIndex(value);
+                    return;
+                }
                 CPlayerPrefs.SetInt(level, value);
             }
+        }
+
+        private int RepairLevelIndex(int bad)
+        {
+            Debug.LogWarning("The level index " + bad.ToString(CultureInfo.InvariantCulture) + " is below 0; repaired to 0 (the first level).");
+            CPlayerPrefs.SetInt(level, 0);
+            return 0;
         }
 
         public bool GiftGuided
@@ -138,13 +157,21 @@ namespace SpiralDrop.Economy
 
         public void setHaveThisShopItem(int shopId) => CPlayerPrefs.SetBool(ShopKey(shopId), true);
 
-        /// <summary>The row of a level; an index outside the table gives the last row, with an error log.</summary>
+        /// <summary>
+        /// The row of a level. Past the last row the game goes on through the table's replay band (its
+        /// hardest rows, each level with a fresh layout); a negative index gives the last row, with an error log.
+        /// </summary>
         public LevelData getLevelDataByLevelIndex(int index)
         {
-            List<LevelData> rows = Table().VexaData;
+            LevelTable table = Table();
+            List<LevelData> rows = table.VexaData;
             if (index >= 0 && index < rows.Count)
             {
                 return rows[index];
+            }
+            if (index >= rows.Count)
+            {
+                return rows[table.ReplayRowIndex(index)];
             }
             Debug.LogError(" level index out of range ... index : " + index.ToString(CultureInfo.InvariantCulture)
                 + "  VexaData length :" + rows.Count.ToString(CultureInfo.InvariantCulture));
