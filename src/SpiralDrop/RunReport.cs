@@ -24,6 +24,10 @@ namespace SpiralDrop.App
         private readonly List<string> lines = new List<string>(KeptLines);
         private readonly object linesLock = new object();
         private readonly Action<int> onFrame;
+        // Objects alive and managed memory, sampled at each level won: a long run shows them staying flat.
+        private int samplesTaken, lastWins;
+        private int objectsFirst, objectsMax, objectsLast;
+        private long heapFirst, heapMax, heapLast;
 
         public RunReport(EngineRuntime runtime)
         {
@@ -51,6 +55,28 @@ namespace SpiralDrop.App
         private void OnFrameEnded(int frame)
         {
             simulationMs.Add((float)(runtime.LastSimulationTicks * 1000.0 / Stopwatch.Frequency));
+            AutoPlayer? bot = AutoPlayer.Instance;
+            int wins = bot != null ? bot.levelsWon : 0;
+            if (wins != lastWins)
+            {
+                lastWins = wins;
+                Sample();
+            }
+        }
+
+        private void Sample()
+        {
+            int objects = runtime.ObjectCount;
+            long heap = GC.GetTotalMemory(false);
+            if (samplesTaken++ == 0)
+            {
+                objectsFirst = objects;
+                heapFirst = heap;
+            }
+            objectsMax = Math.Max(objectsMax, objects);
+            heapMax = Math.Max(heapMax, heap);
+            objectsLast = objects;
+            heapLast = heap;
         }
 
         /// <summary>Writes the JSON file; false (with the reason on <paramref name="error"/>) when it cannot.</summary>
@@ -83,6 +109,7 @@ namespace SpiralDrop.App
             json.WriteStartObject();
             json.WriteNumber("levelsWon", bot != null ? bot.levelsWon : 0);
             json.WriteNumber("levelsLost", bot != null ? bot.levelsLost : 0);
+            json.WriteBoolean("gaveUp", bot != null && bot.gaveUp);
             json.WriteNumber("levelIndex", data.LevelIndex);
             json.WriteNumber("frames", Time.frameCount);
             json.WriteNumber("gold", data.Gold);
@@ -97,6 +124,20 @@ namespace SpiralDrop.App
             json.WriteNumber("p50", Math.Round(Percentile(sorted, 0.50), 4));
             json.WriteNumber("p99", Math.Round(Percentile(sorted, 0.99), 4));
             json.WriteNumber("max", Math.Round(sorted.Length > 0 ? sorted[^1] : 0f, 4));
+            json.WriteEndObject();
+
+            // At each level won: the first sample, the most, the last (objects alive; managed heap in KB).
+            json.WriteStartObject("objects");
+            json.WriteNumber("samples", samplesTaken);
+            json.WriteNumber("first", objectsFirst);
+            json.WriteNumber("max", objectsMax);
+            json.WriteNumber("last", objectsLast);
+            json.WriteEndObject();
+            json.WriteStartObject("managedKB");
+            json.WriteNumber("first", heapFirst / 1024);
+            json.WriteNumber("max", heapMax / 1024);
+            json.WriteNumber("last", heapLast / 1024);
+            json.WriteNumber("collections", GC.CollectionCount(0));
             json.WriteEndObject();
 
             json.WriteStartArray("logLines");

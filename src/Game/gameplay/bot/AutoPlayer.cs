@@ -25,6 +25,9 @@ namespace SpiralDrop.Gameplay
         /// <summary>Seconds to wait for a screen's button before taking the direct path.</summary>
         public const float ScreenPatience = 4f;
 
+        /// <summary>Seconds to wait for a power video asked for before asking again.</summary>
+        public const float VideoPatience = 12f;
+
         private static AutoPlayer? s_Instance;
 
         private readonly RingView view = new RingView();
@@ -41,6 +44,7 @@ namespace SpiralDrop.Gameplay
         private Phase phase = Phase.Menu;
         private float phaseSince;
         private float waitingSince = -1f;
+        private float videoAskedAt = -1f;
         private float resolvedAt = -1f;
         private float idleSince = -1f;
         private Ring? watchedRing;
@@ -67,6 +71,9 @@ namespace SpiralDrop.Gameplay
 
         /// <summary>Attempts lost: the ball hit a barrier.</summary>
         public int levelsLost;
+
+        /// <summary>Whether the run ended because the bot could not get past a ring.</summary>
+        public bool gaveUp;
 
         /// <summary>Quit the normal way after this many wins; 0 plays on.</summary>
         public int levelsToWin;
@@ -182,7 +189,7 @@ namespace SpiralDrop.Gameplay
                 return;
             }
             if (!Reacted) return;
-            if (PressButton(ButtonKind.Start)) return;
+            if (!AskPowerWhenShort() && PressButton(ButtonKind.Start)) return;
             if (!Patient("start"))
             {
                 GameDataManager data = GameDataManager.Instance;
@@ -191,6 +198,25 @@ namespace SpiralDrop.Gameplay
                 gm.StartGame();
                 Enter(Phase.Playing);
             }
+        }
+
+        /// <summary>
+        /// With too little power to start, a person takes the start panel's power video and then claims
+        /// the power; true while that is under way (the start button would only say power is short).
+        /// </summary>
+        private bool AskPowerWhenShort()
+        {
+            if (GameDataManager.Instance.PhysicalPower >= GameManager.StartGameCostPower) return false;
+            if (PressButton(ButtonKind.Dismiss))
+            {
+                Enter(Phase.Menu); // the power won: read the next screen before pressing on
+                return true;
+            }
+            if (videoAskedAt >= 0f && Time.unscaledTime - videoAskedAt < VideoPatience) return true;
+            if (!PressButton(ButtonKind.PowerVideo)) return false;
+            videoAskedAt = Time.unscaledTime;
+            Enter(Phase.Menu);
+            return true;
         }
 
         private void GoOnAfterWin(GameManager gm)
@@ -380,6 +406,7 @@ namespace SpiralDrop.Gameplay
             {
                 // A counted run would never end: stop it the normal way; the report shows the shortfall.
                 Debug.LogWarning("AutoPlayer: giving up after " + GiveUpSeconds + " s over one ring; quitting with " + levelsWon + " of " + levelsToWin + " levels won");
+                gaveUp = true;
                 Enter(Phase.Done);
                 Application.Quit();
                 return;
