@@ -110,7 +110,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlaySetup.Start(device, options.Levels ?? 0);
+                    AutoPlaySetup.Start(device, options.Levels ?? 0, host);
                 }
 
                 if (headless && options.Screenshot != null)

@@ -1,3 +1,4 @@
+using System;
 using Engine;
 using Engine.Backends;
 
@@ -38,6 +39,12 @@ namespace SpiralDrop.Gameplay
 
         /// <summary>Whether the bot wants to steer at all (false: the finger rests).</summary>
         public bool Steering { get; set; }
+
+        /// <summary>
+        /// Where a full-window advert over the game shows its close button now, or null (none, or not yet
+        /// closeable). The advert stops the game's clock, so the hand itself presses it, like a person would.
+        /// </summary>
+        public Func<Vector2?>? AdvertClose { get; set; }
 
         /// <summary>Presses and releases at a screen point (a button), after any drag in progress is lifted.</summary>
         public void Tap(Vector2 screenPoint)
@@ -84,6 +91,9 @@ namespace SpiralDrop.Gameplay
             float width = Screen.width > 0 ? Screen.width : 540f;
             float height = Screen.height > 0 ? Screen.height : 960f;
             Vector2 rest = new Vector2(width * 0.5f, height * 0.42f);
+
+            Vector2? close = AdvertClose?.Invoke();
+            if (close.HasValue && !Tapping) Tap(close.Value);
 
             if (tapFramesLeft > 0 || tapPending)
             {
