@@ -45,13 +45,8 @@ namespace SpiralDrop.Content
                 return go;
             }
 
-            // Persistent services: only the first play scene makes them.
-            if (GameMgr.instance == null) Asleep("GameMgr").AddComponent<GameMgr>();
-            if (Object.FindObjectOfType<SoundMgr>(true) == null) Asleep("SoundMgr").AddComponent<SoundMgr>();
-            if (Object.FindObjectOfType<TimerMgr>(true) == null) Asleep("TimerMgr").AddComponent<TimerMgr>();
-
-            // The host addresses its answers (reward video done, loading window, attribution) to this object.
-            Asleep(CusAndroidMgr.ObjectName).AddComponent<CusAndroidMgr>();
+            // Persistent services (only the first scene of a run makes them) and the host bridges.
+            PersistentServices.Add(Asleep);
 
             GameObject pools = Asleep("PoolManager");
             pools.AddComponent<PoolManager>().templates = templates.Pooled;
