@@ -54,9 +54,9 @@ namespace Engine
                 Debug.LogWarning("OpenURL: not an http(s), market, mailto or file link: " + url);
                 return;
             }
-            if (uri.IsFile && !IsRegularFile(uri.LocalPath))
+            if (uri.IsFile && !IsShippedDocument(uri.LocalPath))
             {
-                Debug.LogWarning("OpenURL: no such document: " + url);
+                Debug.LogWarning("OpenURL: not a document shipped with the game: " + url);
                 return;
             }
             if (!EngineRuntime.Current.Platform.Urls.Open(uri.AbsoluteUri))
@@ -66,12 +66,16 @@ namespace Engine
         /// <summary>Asks the engine loop to quit after the current frame (quit hooks run first).</summary>
         public static void Quit() => EngineRuntime.Current.RequestQuit();
 
-        /// <summary>An existing file that is no folder, device or link to elsewhere.</summary>
-        internal static bool IsRegularFile(string path)
+        /// <summary>A regular file (no folder, device or link to elsewhere) under the game's resource folder.</summary>
+        public static bool IsShippedDocument(string path)
         {
             try
             {
-                var info = new System.IO.FileInfo(path);
+                string root = System.IO.Path.GetFullPath(Resources.RootFolder).TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar;
+                string full = System.IO.Path.GetFullPath(path);
+                if (!full.StartsWith(root, StringComparison.Ordinal))
+                    return false;
+                var info = new System.IO.FileInfo(full);
                 return info.Exists && info.LinkTarget == null && (info.Attributes & (System.IO.FileAttributes.Directory | System.IO.FileAttributes.Device)) == 0;
             }
             catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)

@@ -77,9 +77,8 @@ namespace SpiralDrop.Host
         /// <summary>The file: link of a shipped document, or null (logged) when it is not a regular file of the resource folder.</summary>
         public static string? DocumentUrl(string relativePath)
         {
-            string folder = Path.GetFullPath(Resources.RootFolder);
-            string full = Path.GetFullPath(Path.Combine(folder, relativePath));
-            if (!full.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(full))
+            string full = Path.GetFullPath(Path.Combine(Resources.RootFolder, relativePath));
+            if (!Application.IsShippedDocument(full))
             {
                 Debug.LogWarning("The document \"" + relativePath + "\" is not shipped with the game.");
                 return null;

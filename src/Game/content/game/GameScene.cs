@@ -35,15 +35,8 @@ namespace SpiralDrop.Content
         {
             SettingsAsset.ApplyPhysics();
             var templates = new GameTemplates(CameraPitch, FieldOfView);
-            var asleep = new List<GameObject>();
-
-            GameObject Asleep(string name)
-            {
-                var go = new GameObject(name);
-                go.SetActive(false);
-                asleep.Add(go);
-                return go;
-            }
+            var asleep = new AsleepObjects();
+            GameObject Asleep(string name) => asleep.Make(name);
 
             // Persistent services (only the first scene of a run makes them) and the host bridges.
             PersistentServices.Add(Asleep);
@@ -126,7 +119,7 @@ namespace SpiralDrop.Content
 
             GameSceneUi.Build(new GameSceneObjects(camera, manager, devTools));
 
-            for (int i = 0; i < asleep.Count; i++) asleep[i].SetActive(true);
+            asleep.WakeAll();
         }
     }
 }

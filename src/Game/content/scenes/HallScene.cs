@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Engine;
 using SpiralDrop.Host;
 
@@ -13,18 +12,10 @@ namespace SpiralDrop.Content
 
         public static void Build()
         {
-            var asleep = new List<GameObject>();
-            GameObject Asleep(string name)
-            {
-                var go = new GameObject(name);
-                go.SetActive(false);
-                asleep.Add(go);
-                return go;
-            }
-
-            PersistentServices.Add(Asleep);
+            var asleep = new AsleepObjects();
+            PersistentServices.Add(asleep.Make);
             LobbyLayout.Build();
-            for (int i = 0; i < asleep.Count; i++) asleep[i].SetActive(true);
+            asleep.WakeAll();
         }
     }
 }
