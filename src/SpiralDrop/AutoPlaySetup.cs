@@ -2,7 +2,6 @@ using Engine;
 using Engine.Backends;
 using Engine.Backends.Headless;
 using Engine.Desktop;
-using SpiralDrop.DesktopHost;
 using SpiralDrop.Gameplay;
 
 namespace SpiralDrop.App
@@ -11,7 +10,7 @@ namespace SpiralDrop.App
     internal static class AutoPlaySetup
     {
         /// <summary>The bot, or null when its finger cannot be laid over this platform's input (the reason logged).</summary>
-        public static AutoPlayer? Start(IPlatform platform, int levelsToWin, DesktopActivity? host = null)
+        public static AutoPlayer? Start(IPlatform platform, int levelsToWin)
         {
             IPlatform device = platform is ScriptedPlatform scripted ? scripted.Inner : platform;
             AutoPlayHand hand;
@@ -28,17 +27,6 @@ namespace SpiralDrop.App
                 default:
                     Debug.LogError("Autoplay: this platform's input takes no overlay; the bot cannot play.");
                     return null;
-            }
-            if (host != null)
-            {
-                IRenderer renderer = device.Renderer;
-                hand.AdvertClose = () =>
-                {
-                    if (!host.View().CloseVisible) return null;
-                    Vector2Int size = renderer.ScreenSize;
-                    Rect r = AdLayout.CloseButton(size.x, size.y);
-                    return new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
-                };
             }
             return AutoPlayer.Create(hand, levelsToWin);
         }

@@ -110,7 +110,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlaySetup.Start(device, options.Levels ?? 0, host);
+                    AutoPlaySetup.Start(device, options.Levels ?? 0);
                 }
 
                 if (headless && options.Screenshot != null)

@@ -28,6 +28,29 @@ namespace Engine.Tests.Desktop
         }
 
         [Fact]
+        public void File_links_open_only_documents_under_the_resource_folder()
+        {
+            string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "spiraldrop-docs-" + Guid.NewGuid().ToString("N"));
+            string before = Resources.RootFolder;
+            System.IO.Directory.CreateDirectory(System.IO.Path.Combine(folder, "Documents"));
+            string doc = System.IO.Path.Combine(folder, "Documents", "terms of service.html");
+            System.IO.File.WriteAllText(doc, "<h1>Terms</h1>");
+            try
+            {
+                Resources.RootFolder = folder;
+                Assert.True(DesktopUrlOpener.IsOpenable(new Uri(doc).AbsoluteUri));
+                Assert.False(DesktopUrlOpener.IsOpenable(new Uri(System.IO.Path.Combine(folder, "Documents")).AbsoluteUri)); // a folder
+                Assert.False(DesktopUrlOpener.IsOpenable(new Uri(System.IO.Path.Combine(folder, "Documents", "missing.html")).AbsoluteUri));
+                Assert.False(DesktopUrlOpener.IsOpenable(new Uri(System.IO.Path.Combine(folder, "..", "elsewhere.html")).AbsoluteUri));
+            }
+            finally
+            {
+                Resources.RootFolder = before;
+                System.IO.Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        [Fact]
         public void Every_keyboard_key_of_the_engine_has_its_own_raylib_key()
         {
             KeyCode[] keys = Enum.GetValues<KeyCode>()

@@ -1,4 +1,3 @@
-using System;
 using Engine;
 using Engine.Backends;
 
@@ -40,11 +39,8 @@ namespace SpiralDrop.Gameplay
         /// <summary>Whether the bot wants to steer at all (false: the finger rests).</summary>
         public bool Steering { get; set; }
 
-        /// <summary>
-        /// Where a full-window advert over the game shows its close button now, or null (none, or not yet
-        /// closeable). The advert stops the game's clock, so the hand itself presses it, like a person would.
-        /// </summary>
-        public Func<Vector2?>? AdvertClose { get; set; }
+        private KeyCode keyTap;
+        private bool keyTapPending;
 
         /// <summary>Presses and releases at a screen point (a button), after any drag in progress is lifted.</summary>
         public void Tap(Vector2 screenPoint)
@@ -77,6 +73,13 @@ namespace SpiralDrop.Gameplay
             framesBeforeMoving = 0;
         }
 
+        /// <summary>Presses a key for one frame (the back key, to close a host's advert).</summary>
+        public void TapKey(KeyCode key)
+        {
+            keyTap = key;
+            keyTapPending = true;
+        }
+
         /// <summary>Whether a tap is still being carried out.</summary>
         public bool Tapping => tapPending || tapFramesLeft > 0;
 
@@ -87,13 +90,15 @@ namespace SpiralDrop.Gameplay
             {
                 return;
             }
+            if (keyTapPending)
+            {
+                keyTapPending = false;
+                input.PressedKeys.Add(keyTap);
+            }
 
             float width = Screen.width > 0 ? Screen.width : 540f;
             float height = Screen.height > 0 ? Screen.height : 960f;
             Vector2 rest = new Vector2(width * 0.5f, height * 0.42f);
-
-            Vector2? close = AdvertClose?.Invoke();
-            if (close.HasValue && !Tapping) Tap(close.Value);
 
             if (tapFramesLeft > 0 || tapPending)
             {
