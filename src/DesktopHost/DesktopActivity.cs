@@ -29,6 +29,8 @@ namespace SpiralDrop.DesktopHost
     {
         private readonly DesktopHostOptions options;
         private readonly HostThread thread;
+        // The queue of the runtime this host serves: answers are posted from the host's own thread.
+        private readonly MainThreadQueue gameQueue;
         private readonly List<Timer> timers = new List<Timer>();
         private readonly List<(double Due, long Order, HostRunnable Work)> frameTimers = new List<(double, long, HostRunnable)>();
         private double frameClock;
@@ -42,6 +44,7 @@ namespace SpiralDrop.DesktopHost
         private DesktopActivity(DesktopHostOptions options)
         {
             this.options = options;
+            gameQueue = EngineRuntime.Current.MainThread;
             thread = options.FrameDriven ? HostThread.CreateManual("DesktopHost") : new HostThread("DesktopHost");
             Activity = new HostObject(DesktopHostOptions.MainActivityClass, thread);
             Analytics = new AnalyticsLog(Path.Combine(options.DataDirectory, DesktopHostOptions.AnalyticsFileName));
@@ -320,7 +323,7 @@ namespace SpiralDrop.DesktopHost
 
         private void Send(string method, string arg = "")
         {
-            HostMessages.Post(options.ReceiverObjectName, method, arg);
+            HostMessages.Post(gameQueue, options.ReceiverObjectName, method, arg);
         }
 
         private static int Int(object? value, string what)

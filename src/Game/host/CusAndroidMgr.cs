@@ -18,7 +18,13 @@ namespace SpiralDrop.Host
         /// <summary>The scene object the host sends its messages to.</summary>
         public const string ObjectName = "CusAndroidMgr";
 
-        public static CusAndroidMgr? Instance;
+        private static readonly RuntimeLocal<CusAndroidMgr?> s_InstancePerRun = new RuntimeLocal<CusAndroidMgr?>();
+
+        public static CusAndroidMgr? Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         private static readonly HostClass ActivityClass = new HostClass(ActivityClassName);
 
