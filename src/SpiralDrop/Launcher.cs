@@ -64,7 +64,11 @@ namespace SpiralDrop.App
                     platform = new ScriptedPlatform(platform, script);
                 }
 
-                EngineRuntime runtime = EngineRuntime.Create(platform, runLog);
+                // The host's adverts lie over the game as a phone's advert activity does: focus, clock,
+                // input, the banner's strip and the overlay all pass through the cover.
+                IPlatform device = platform;
+                var cover = new HostCover(device, paintOverlay: !headless);
+                EngineRuntime runtime = EngineRuntime.Create(cover, runLog);
                 Application.persistentDataPath = dataDir;
                 Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
                 report = options.Report != null ? new RunReport(runtime) : null;
@@ -81,11 +85,14 @@ namespace SpiralDrop.App
                     DataDirectory = dataDir,
                     VersionName = Application.version,
                     FrameDriven = headless,
+                    Ads = options.Ads,
                 });
+                cover.Attach(host);
                 if (headless)
                 {
+                    // The host's time runs on while an advert holds the game's clock.
                     DesktopActivity frameHost = host;
-                    runtime.FrameEnded += _ => frameHost.AdvanceFrame(Time.unscaledDeltaTime);
+                    runtime.FrameEnded += _ => frameHost.AdvanceFrame(cover.LastRealDelta);
                 }
                 var context = new LaunchContext(options, script, runtime, headless, host);
                 string firstScene = setup.RegisterScenes(context);
@@ -104,7 +111,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlaySetup.Start(platform, options.Levels ?? 0);
+                    AutoPlaySetup.Start(device, options.Levels ?? 0);
                 }
 
                 if (headless && options.Screenshot != null)

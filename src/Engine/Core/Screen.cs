@@ -7,6 +7,25 @@ namespace Engine
 
         public static int height => EngineRuntime.CurrentOrNull?.Platform.Renderer.ScreenSize.y ?? 960;
 
+        /// <summary>
+        /// The part of the window the interface may use: all of it, unless the platform keeps a strip for
+        /// itself (a banner). Root canvases fit this rectangle.
+        /// </summary>
+        public static Rect safeArea
+        {
+            get
+            {
+                int w = width, h = height;
+                if (EngineRuntime.HasCurrent && EngineRuntime.Current.Platform is Backends.ISafeArea area)
+                {
+                    Rect r = area.SafeArea(w, h);
+                    if (r.width >= 1f && r.height >= 1f)
+                        return r;
+                }
+                return new Rect(0f, 0f, w, h);
+            }
+        }
+
         /// <summary>Seconds before the screen dims; kept for the game's settings, the desktop does not act on it.</summary>
         public static int sleepTimeout
         {

@@ -70,12 +70,12 @@ namespace Engine.UI
         internal void Prepare()
         {
             m_PreparedFrame = Time.frameCount;
-            int w = Screen.width, h = Screen.height;
+            Rect safe = Screen.safeArea;
             for (int i = 0; i < m_Canvases.Count; i++)
             {
                 Canvas c = m_Canvases[i];
                 if (c.isActiveAndEnabled && c.FindParentCanvas() is null)
-                    FitRoot(c, w, h);
+                    FitRoot(c, safe);
             }
             for (int i = 0; i < m_Canvases.Count; i++)
             {
@@ -110,8 +110,10 @@ namespace Engine.UI
             }
         }
 
-        private void FitRoot(Canvas canvas, int w, int h)
+        /// <summary>Scales and places a root canvas over the safe area (the whole window unless a banner takes a strip).</summary>
+        private void FitRoot(Canvas canvas, Rect safe)
         {
+            float w = safe.width, h = safe.height;
             float scale = 1f;
             CanvasScaler? scaler = canvas.GetComponent<CanvasScaler>();
             if (scaler is not null && scaler.isActiveAndEnabled)
@@ -126,7 +128,7 @@ namespace Engine.UI
             Vector2 half = new Vector2(0.5f, 0.5f);
             if (rt.pivot != half) rt.pivot = half;
             if (rt.sizeDelta != size) rt.sizeDelta = size;
-            Vector2 centre = new Vector2(w * 0.5f, h * 0.5f);
+            Vector2 centre = safe.center;
             if (rt.parent is null)
             {
                 if (rt.anchoredPosition3D != new Vector3(centre.x, centre.y, 0f)) rt.anchoredPosition3D = new Vector3(centre.x, centre.y, 0f);

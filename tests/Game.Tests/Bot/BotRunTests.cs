@@ -27,7 +27,7 @@ namespace SpiralDrop.Tests.Bot
         public void With_a_fixed_seed_the_bot_wins_the_first_ten_levels_without_a_loss_or_an_error_and_quits()
         {
             string report = Path.Combine(dir, "r.json");
-            var (code, err) = Run("--headless", "--autoplay", "--levels", "10", "--seed", "1", "--report", report,
+            var (code, err) = Run("--headless", "--autoplay", "--ads", "instant", "--levels", "10", "--seed", "1", "--report", report,
                 "--data-dir", Path.Combine(dir, "data"), "--frames", "30000");
 
             Assert.True(code == 0, err);

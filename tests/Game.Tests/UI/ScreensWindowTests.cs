@@ -27,7 +27,7 @@ namespace Game.Tests.UI
             string script = Path.Combine(dir, "session.txt");
             File.WriteAllText(script, "45 shot " + about + "\n160 shot " + rate + "\n300 shot " + settings + "\n310 quit\n");
 
-            ChildProcess.Result r = GameProcess.Run(new[] { "--scene", "UiPreview", "--script", script, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
+            ChildProcess.Result r = GameProcess.Run(new[] { "--ads", "none", "--scene", "UiPreview", "--script", script, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
 
             PngImage aboutShot = PngImage.Load(about);
