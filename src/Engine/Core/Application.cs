@@ -69,7 +69,10 @@ namespace Engine
         /// <summary>The run's wall clock (dates, time of day, real-time timers); tests put a fake one in its place.</summary>
         public static TimeProvider timeProvider => EngineRuntime.Current.TimeProvider;
 
-        /// <summary>Opens a link with the platform's opener (the URL as one argument, never through a shell).</summary>
+        /// <summary>
+        /// Opens a link with the platform's opener (the URL as one argument, never through a shell): web,
+        /// store and mail links, and file links to an existing regular file (documents shipped with the game).
+        /// </summary>
         public static void OpenURL(string url)
         {
             if (string.IsNullOrWhiteSpace(url))
@@ -77,9 +80,14 @@ namespace Engine
                 Debug.LogWarning("OpenURL: empty link ignored.");
                 return;
             }
-            if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != "market" && uri.Scheme != Uri.UriSchemeMailto))
+            if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != "market" && uri.Scheme != Uri.UriSchemeMailto && uri.Scheme != Uri.UriSchemeFile))
             {
-                Debug.LogWarning("OpenURL: not an http(s), market or mailto link: " + url);
+                Debug.LogWarning("OpenURL: not an http(s), market, mailto or file link: " + url);
+                return;
+            }
+            if (uri.IsFile && !IsShippedDocument(uri.LocalPath))
+            {
+                Debug.LogWarning("OpenURL: not a document shipped with the game: " + url);
                 return;
             }
             if (!EngineRuntime.Current.Platform.Urls.Open(uri.AbsoluteUri))
@@ -88,5 +96,23 @@ namespace Engine
 
         /// <summary>Asks the engine loop to quit after the current frame (quit hooks run first).</summary>
         public static void Quit() => EngineRuntime.Current.RequestQuit();
+
+        /// <summary>A regular file (no folder, device or link to elsewhere) under the game's resource folder.</summary>
+        public static bool IsShippedDocument(string path)
+        {
+            try
+            {
+                string root = System.IO.Path.GetFullPath(Resources.RootFolder).TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar;
+                string full = System.IO.Path.GetFullPath(path);
+                if (!full.StartsWith(root, StringComparison.Ordinal))
+                    return false;
+                var info = new System.IO.FileInfo(full);
+                return info.Exists && info.LinkTarget == null && (info.Attributes & (System.IO.FileAttributes.Directory | System.IO.FileAttributes.Device)) == 0;
+            }
+            catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+            {
+                return false;
+            }
+        }
     }
 }

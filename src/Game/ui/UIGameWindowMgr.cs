@@ -53,9 +53,23 @@ namespace SpiralDrop.UI
             {
                 ShowLevelWindow();
             }
+            else if (LevelRunning)
+            {
+                // A level in play keeps the back key for itself (its pause); only the menu leaves for the lobby.
+            }
             else
             {
                 ShowLeafOutAnimation(() => SceneMgr.LoadScene(SceneType.Hall));
+            }
+        }
+
+        /// <summary>A level is being played: the start panel is not up.</summary>
+        public static bool LevelRunning
+        {
+            get
+            {
+                StartGamePanel? start = UIManager.Instance != null ? UIManager.Instance.StartGamePanel : null;
+                return start != null && !start.visible;
             }
         }
 

@@ -67,7 +67,7 @@ namespace Game.Tests.Host
             string[] lines = File.ReadAllLines(AnalyticsPath);
             Assert.Equal(kept + 2, lines.Length);
             Assert.Equal(before.Split('\n').Take(kept), lines.Take(kept));
-            Assert.Equal("{\"time\":\"2024-05-06T07:08:09.000Z\",\"event\":\"spiraldrop_game_fail\",\"content\":\"{\\u0022level\\u0022:\\u00223\\u0022}\"}", lines[kept]);
+            Assert.Equal("{\"time\":\"2024-05-06T07:08:09.000Z\",\"event\":\"spiraldrop_game_fail\",\"content\":\"{\\\"level\\\":\\\"3\\\"}\"}", lines[kept]);
             Assert.All(lines, l => JsonDocument.Parse(l).Dispose());
         }
 

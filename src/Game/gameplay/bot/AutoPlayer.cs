@@ -65,6 +65,11 @@ namespace SpiralDrop.Gameplay
 
         private enum Phase { Menu, Playing, Won, Lost, Done }
 
+        /// <summary>Frames between back-key presses while a host advert covers the game.</summary>
+        private const int CoveredBackKeyFrames = 30;
+
+        private float lobbySince = -1f;
+
         /// <summary>The bot of this run, if one plays.</summary>
         public static AutoPlayer? Instance => s_Instance;
 
@@ -109,12 +114,21 @@ namespace SpiralDrop.Gameplay
         protected override void LateUpdate()
         {
             if (hand == null) return;
+            if (Application.isPaused)
+            {
+                // A host advert covers the game and its clock stands still: press the back key now and
+                // then, as a person waits for the close button (a video is watched to its end first).
+                hand.Steering = false;
+                if (Time.frameCount % CoveredBackKeyFrames == 0) hand.TapKey(KeyCode.Escape);
+                return;
+            }
             if (manager == null)
             {
                 manager = FindObjectOfType<GameManager>();
                 if (manager == null)
                 {
                     hand.Steering = false;
+                    BackFromLobby();
                     return;
                 }
             }
@@ -140,6 +154,18 @@ namespace SpiralDrop.Gameplay
                     hand.Steering = false;
                     break;
             }
+        }
+
+        /// <summary>In the lobby: the game tile leads back to play.</summary>
+        private void BackFromLobby()
+        {
+            GameEntrance? tile = FindObjectOfType<GameEntrance>();
+            if (tile == null || hand!.Tapping) return;
+            if (lobbySince < 0f) lobbySince = Time.unscaledTime;
+            if (Time.unscaledTime - lobbySince < ReactionSeconds) return;
+            lobbySince = -1f;
+            Debug.Log("AutoPlayer: back from the lobby to play");
+            hand.Tap(ScreenButtons.ScreenPoint(tile.GetComponent<Button>()!));
         }
 
         /// <summary>Counts a win when the finish schedules the win, a loss when a death schedules the end.</summary>
