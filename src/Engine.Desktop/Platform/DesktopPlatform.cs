@@ -33,7 +33,7 @@ namespace Engine.Desktop
             if (height <= 0)
                 height = DefaultHeight;
             // Raylib crashes the process when it cannot reach the display: refuse up front instead.
-            string? noDisplay = DisplayProbe.WhyNoDisplay();
+            string? noDisplay = DisplayProbe.Problem();
             if (noDisplay != null)
                 throw new InvalidOperationException("The window cannot be opened: " + noDisplay + ".");
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

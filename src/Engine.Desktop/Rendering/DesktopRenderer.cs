@@ -24,6 +24,8 @@ namespace Engine.Desktop
         private readonly List<Camera> m_Cameras = new List<Camera>();
         private readonly FramePacer m_Pacer = new FramePacer();
         private int m_Frame;
+        // The engine's view of the frame last handed to Render (a screenshot draws it again).
+        private RenderFrame? m_Scene;
         private bool m_Disposed;
 
         /// <summary>Needs the window to exist (it compiles the shader).</summary>
@@ -57,10 +59,11 @@ namespace Engine.Desktop
         /// <summary>Frames per second to hold to: the application's target, 60 when it sets none.</summary>
         public static int TargetFrameRate => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
 
-        public void Render()
+        public void Render(RenderFrame frame)
         {
             if (m_Disposed)
                 return;
+            m_Scene = frame;
             m_Frame++;
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -118,25 +121,28 @@ namespace Engine.Desktop
 
         private void DrawFrame()
         {
+            RenderFrame? scene = m_Scene;
+            if (scene is null)
+                return;
             int width = Math.Max(1, Raylib.GetScreenWidth());
             int height = Math.Max(1, Raylib.GetScreenHeight());
-            SortCameras();
+            SortCameras(scene);
             LastDrawCalls = 0;
             if (m_Cameras.Count == 0)
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             for (int i = 0; i < m_Cameras.Count; i++)
-                DrawCamera(m_Cameras[i], i == 0);
+                DrawCamera(scene, m_Cameras[i], i == 0);
             m_Cameras.Clear();
 
-            m_Ui.Draw(UIDrawList.Canvases, width, height, m_Frame);
-            m_Ui.Draw(UIDrawList.Overlay, width, height, m_Frame);
+            m_Ui.Draw(scene.Canvases, width, height, m_Frame);
+            m_Ui.Draw(scene.Overlay, width, height, m_Frame);
         }
 
-        private void SortCameras()
+        private void SortCameras(RenderFrame scene)
         {
             m_Cameras.Clear();
-            List<Camera> all = EngineRuntime.Current.m_Render.Cameras;
-            for (int i = 0; i < all.Count; i++)
+            ReadOnlySpan<Camera> all = scene.Cameras;
+            for (int i = 0; i < all.Length; i++)
             {
                 Camera c = all[i];
                 if (!c.isActiveAndEnabled)
@@ -149,7 +155,7 @@ namespace Engine.Desktop
             }
         }
 
-        private void DrawCamera(Camera camera, bool first)
+        private void DrawCamera(RenderFrame scene, Camera camera, bool first)
         {
             Rlgl.DrawRenderBatchActive();
             switch (camera.clearFlags)
@@ -188,14 +194,13 @@ namespace Engine.Desktop
             Rlgl.SetCullFace(GlSpace.CullEngineBackFaces);
 
             Vector3 eye = camera.transform.position;
-            Light? sun = Light.MainDirectional;
             try
             {
-                m_Shader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
-                m_InstancedShader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
-                m_Meshes.Draw(camera, frustum, m_Frame);
+                m_Shader.SetScene(eye, scene);
+                m_InstancedShader.SetScene(eye, scene);
+                m_Meshes.Draw(scene, camera, frustum, m_Frame);
                 LastDrawCalls += m_Meshes.DrawCalls;
-                m_Billboards.Draw(camera, frustum, m_Frame);
+                m_Billboards.Draw(scene, camera, frustum, m_Frame);
             }
             finally
             {
