@@ -187,6 +187,7 @@ namespace Game.Tests.Host
             {
                 Bridge().GetVersionInfo();
                 thread.RunPending();
+                Runtime.RunFrames(1); // the answer is kept on the game's thread at the next frame
                 Assert.Equal(name, CUtils.VersionName);
                 Assert.Equal(code, CUtils.VersionCode);
                 Assert.Equal(logsError, Log.Of(LogType.Log).Contains(" call getVersionInfo error "));
@@ -218,6 +219,7 @@ namespace Game.Tests.Host
                 Assert.True(CrossAndroidMgr.CanInvoke());
                 CrossAndroidMgr.GetVersionInfo();
                 thread.RunPending();
+                Runtime.RunFrames(1);
                 Assert.Equal(("9.9", "99"), (GameStateData.VersionName, GameStateData.VersionCode));
             }
             finally

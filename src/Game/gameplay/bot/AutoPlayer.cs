@@ -25,7 +25,13 @@ namespace SpiralDrop.Gameplay
         /// <summary>Seconds to wait for a screen's button before taking the direct path.</summary>
         public const float ScreenPatience = 4f;
 
-        private static AutoPlayer? s_Instance;
+        private static readonly RuntimeLocal<AutoPlayer?> s_InstancePerRun = new RuntimeLocal<AutoPlayer?>();
+
+        private static AutoPlayer? s_Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         private readonly RingView view = new RingView();
         private readonly AimPlanner planner = new AimPlanner();
