@@ -74,7 +74,7 @@ namespace SpiralDrop.DesktopHost
             Rect pill = new Rect(w - 128f * u, cy - 19f * u, 112f * u, 38f * u);
             Rounded(list, pill, 19f * u, White);
             Centred(list, "INSTALL", pill.center, (int)(17f * u), FontStyle.Bold, new Color32(226, 44, 112, 255));
-            AdTag(list, new Vector2(4f * u, r.yMax - 18f * u), u * 0.7f);
+            AdTag(list, new Vector2(4f * u, r.yMax - 25f * u), u * 0.7f); // inside the strip: nothing of the banner reaches the game
         }
 
         private void PaintInterstitial(UIDrawList list, in AdView view, int w, int h, float u)
