@@ -26,8 +26,11 @@ namespace Engine.Desktop
         }
 
         /// <param name="antiAliasing">4× multisampling (on unless a slow software renderer needs the time).</param>
-        public DesktopPlatform(int width, int height, string title, bool antiAliasing)
+        /// <param name="time">The real clock frames, pacing and draw times are read from (the system's by default).</param>
+        public DesktopPlatform(int width, int height, string title, bool antiAliasing, TimeProvider? time = null)
         {
+            time ??= TimeProvider.System;
+            Clock = new DesktopClock(time);
             if (width <= 0)
                 width = DefaultWidth;
             if (height <= 0)
@@ -48,7 +51,7 @@ namespace Engine.Desktop
             Raylib.SetTargetFPS(0);
 
             m_Fonts = new DesktopFonts();
-            m_Renderer = new DesktopRenderer(m_Fonts);
+            m_Renderer = new DesktopRenderer(m_Fonts, time);
             m_Audio = new RaylibAudioOutput();
             DesktopInput = new DesktopInput();
         }
@@ -57,7 +60,7 @@ namespace Engine.Desktop
 
         public DesktopInput DesktopInput { get; }
 
-        public IClock Clock { get; } = new DesktopClock();
+        public IClock Clock { get; }
         public IInputSource Input => DesktopInput;
         public IRenderer Renderer => m_Renderer;
         public IFontMetrics Fonts => m_Fonts;

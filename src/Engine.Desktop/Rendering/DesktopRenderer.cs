@@ -22,15 +22,18 @@ namespace Engine.Desktop
         private readonly BillboardPass m_Billboards;
         private readonly UiPass m_Ui;
         private readonly List<Camera> m_Cameras = new List<Camera>();
-        private readonly FramePacer m_Pacer = new FramePacer();
+        private readonly FramePacer m_Pacer;
+        private readonly TimeProvider m_Time;
         private int m_Frame;
         // The engine's view of the frame last handed to Render (a screenshot draws it again).
         private RenderFrame? m_Scene;
         private bool m_Disposed;
 
         /// <summary>Needs the window to exist (it compiles the shader).</summary>
-        public DesktopRenderer(DesktopFonts fonts)
+        public DesktopRenderer(DesktopFonts fonts, TimeProvider time)
         {
+            m_Time = time;
+            m_Pacer = new FramePacer(time);
             m_Shader = new LitShader(false);
             m_InstancedShader = new LitShader(true);
             m_Textures = new TextureStore();
@@ -65,7 +68,7 @@ namespace Engine.Desktop
                 return;
             m_Scene = frame;
             m_Frame++;
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            long start = m_Time.GetTimestamp();
             Raylib.BeginDrawing();
             long drawn;
             try
@@ -75,12 +78,12 @@ namespace Engine.Desktop
             finally
             {
                 // A failed draw still ends the frame, so the window keeps presenting and polling input.
-                drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+                drawn = m_Time.GetTimestamp();
                 Raylib.EndDrawing();
             }
-            long shown = System.Diagnostics.Stopwatch.GetTimestamp();
-            LastDrawSeconds = (drawn - start) / (double)System.Diagnostics.Stopwatch.Frequency;
-            LastPresentSeconds = (shown - drawn) / (double)System.Diagnostics.Stopwatch.Frequency;
+            long shown = m_Time.GetTimestamp();
+            LastDrawSeconds = (drawn - start) / (double)m_Time.TimestampFrequency;
+            LastPresentSeconds = (shown - drawn) / (double)m_Time.TimestampFrequency;
             m_Pacer.Wait(TargetFrameRate);
             if (m_Frame % SweepInterval == 0)
             {
