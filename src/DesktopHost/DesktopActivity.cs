@@ -30,6 +30,8 @@ namespace SpiralDrop.DesktopHost
     {
         private readonly DesktopHostOptions options;
         private readonly HostThread thread;
+        // The queue of the runtime this host serves: answers are posted from the host's own thread.
+        private readonly MainThreadQueue gameQueue;
         private readonly List<ITimer> timers = new List<ITimer>();
         private readonly long startStamp;
         private readonly List<(double Due, long Order, HostRunnable Work)> frameTimers = new List<(double, long, HostRunnable)>();
@@ -47,6 +49,7 @@ namespace SpiralDrop.DesktopHost
         private DesktopActivity(DesktopHostOptions options)
         {
             this.options = options;
+            gameQueue = EngineRuntime.Current.MainThread;
             thread = options.FrameDriven ? HostThread.CreateManual("DesktopHost") : new HostThread("DesktopHost");
             startStamp = options.Clock.GetTimestamp();
             closeByButton = () => CloseAd(false);
@@ -437,7 +440,7 @@ namespace SpiralDrop.DesktopHost
 
         private void Send(string method, string arg = "")
         {
-            HostMessages.Post(options.ReceiverObjectName, method, arg);
+            HostMessages.Post(gameQueue, options.ReceiverObjectName, method, arg);
         }
 
         private static int Int(object? value, string what)

@@ -38,11 +38,11 @@ namespace SpiralDrop.App
                 error.WriteLine("SpiralDrop: cannot use the data folder \"" + dataDir + "\": " + e.Message);
                 return CommandLineOptions.UsageExitCode;
             }
-            Application.persistentDataPath = dataDir;
-            LogFileSink? log = LogFileSink.Open(Path.Combine(dataDir, LogFileSink.DefaultFileName));
+            // The run's log exists before the runtime, so opening the window is logged too.
+            var runLog = new EngineLog { ConsoleLevel = options.Dev ? LogType.Log : LogType.Warning };
+            using LogScope logScope = runLog.Enter();
             // The whole log goes to the file; the terminal gets warnings and errors (everything with --dev).
-            LogType consoleLevelBefore = Debug.ConsoleLevel;
-            Debug.ConsoleLevel = options.Dev ? LogType.Log : LogType.Warning;
+            LogFileSink? log = LogFileSink.Open(Path.Combine(dataDir, LogFileSink.DefaultFileName), runLog);
 
             IPlatform? platform = null;
             DesktopActivity? host = null;
@@ -68,7 +68,8 @@ namespace SpiralDrop.App
                 // input, the banner's strip and the overlay all pass through the cover.
                 IPlatform device = platform;
                 var cover = new HostCover(device, paintOverlay: !headless);
-                EngineRuntime runtime = EngineRuntime.Create(cover);
+                EngineRuntime runtime = EngineRuntime.Create(cover, runLog);
+                Application.persistentDataPath = dataDir;
                 Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
                 report = options.Report != null ? new RunReport(runtime) : null;
                 // The salt keeps the seed in force when the game re-seeds itself from the clock.
@@ -85,6 +86,7 @@ namespace SpiralDrop.App
                     VersionName = Application.version,
                     FrameDriven = headless,
                     Ads = options.Ads,
+                    Clock = runtime.TimeProvider, // one clock for the engine and its host
                 });
                 cover.Attach(host);
                 if (headless)
@@ -136,19 +138,14 @@ namespace SpiralDrop.App
                 report?.Dispose();
                 host?.Dispose();
                 (platform as IDisposable)?.Dispose();
-                if (log != null)
-                {
-                    Debug.RemoveSink(log);
-                    log.Dispose();
-                }
-                Debug.ConsoleLevel = consoleLevelBefore;
+                log?.Dispose();
             }
         }
 
         /// <summary>The window platform, or null (the reason printed) when no window can be opened.</summary>
         private static IPlatform? OpenWindow(CommandLineOptions options, GameSetup setup, TextWriter error)
         {
-            string? noDisplay = DisplayProbe.Problem();
+            string? noDisplay = Engine.Desktop.DisplayProbe.Problem();
             if (noDisplay != null)
             {
                 error.WriteLine("SpiralDrop: cannot open the window: " + noDisplay + ". Run it on a desktop, under xvfb-run, or with --headless.");

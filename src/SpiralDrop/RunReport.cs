@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.IO;
 using System.Text.Json;
 using Engine;
@@ -54,7 +53,7 @@ namespace SpiralDrop.App
 
         private void OnFrameEnded(int frame)
         {
-            simulationMs.Add((float)(runtime.LastSimulationTicks * 1000.0 / Stopwatch.Frequency));
+            simulationMs.Add((float)runtime.LastSimulationTime.TotalMilliseconds);
             AutoPlayer? bot = AutoPlayer.Instance;
             int wins = bot != null ? bot.levelsWon : 0;
             if (wins != lastWins)

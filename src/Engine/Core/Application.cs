@@ -2,41 +2,72 @@ using System;
 
 namespace Engine
 {
-    /// <summary>Process-level state: data folder, frame rate target, version, links, pause and quit.</summary>
+    /// <summary>Application-level state of the current runtime: data folder, frame rate target, version, links, pause and quit.</summary>
     public static class Application
     {
-        private static string? s_DataPath;
+        private static ApplicationState State => EngineRuntime.Current.m_Application;
 
         /// <summary>Where preferences, the save file, logs and analytics go (set by --data-dir).</summary>
         public static string persistentDataPath
         {
-            get => s_DataPath ??= DefaultDataPath();
-            set => s_DataPath = value;
+            get => State.persistentDataPath;
+            set => State.persistentDataPath = value;
         }
 
-        public static int targetFrameRate { get; set; } = 60;
+        public static int targetFrameRate
+        {
+            get => State.targetFrameRate;
+            set => State.targetFrameRate = value;
+        }
 
-        public static string version { get; set; } = "1.0.0";
+        public static string version
+        {
+            get => State.version;
+            set => State.version = value;
+        }
 
-        public static string productName { get; set; } = "SpiralDrop";
+        public static string productName
+        {
+            get => State.productName;
+            set => State.productName = value;
+        }
 
-        public static string identifier { get; set; } = "com.spiraldrop.game";
+        public static string identifier
+        {
+            get => State.identifier;
+            set => State.identifier = value;
+        }
 
         public static bool isPlaying => true;
 
-        public static bool isFocused { get; internal set; } = true;
+        public static bool isFocused => State.isFocused;
 
-        public static bool isPaused { get; internal set; }
+        public static bool isPaused => State.isPaused;
 
-        public static bool isQuitting { get; internal set; }
+        public static bool isQuitting => State.isQuitting;
 
-        public static RuntimePlatform platform { get; set; } = RuntimePlatform.Desktop;
+        public static RuntimePlatform platform
+        {
+            get => State.platform;
+            set => State.platform = value;
+        }
 
         /// <summary>Raised with true when the app loses focus (paused) and false when it comes back.</summary>
-        public static event Action<bool>? pauseChanged;
+        public static event Action<bool>? pauseChanged
+        {
+            add => State.pauseChanged += value;
+            remove => State.pauseChanged -= value;
+        }
 
         /// <summary>Raised once when the app quits, after the components' quit hooks.</summary>
-        public static event Action? quitting;
+        public static event Action? quitting
+        {
+            add => State.quitting += value;
+            remove => State.quitting -= value;
+        }
+
+        /// <summary>The run's wall clock (dates, time of day, real-time timers); tests put a fake one in its place.</summary>
+        public static TimeProvider timeProvider => EngineRuntime.Current.TimeProvider;
 
         /// <summary>
         /// Opens a link with the platform's opener (the URL as one argument, never through a shell): web,
@@ -83,25 +114,5 @@ namespace Engine
                 return false;
             }
         }
-
-        internal static void RaisePause(bool paused)
-        {
-            isPaused = paused;
-            pauseChanged?.Invoke(paused);
-        }
-
-        internal static void RaiseQuitting() => quitting?.Invoke();
-
-        internal static void Reset()
-        {
-            pauseChanged = null;
-            quitting = null;
-            isFocused = true;
-            isPaused = false;
-            isQuitting = false;
-            targetFrameRate = 60;
-        }
-
-        private static string DefaultDataPath() => DataDirectory.Default();
     }
 }

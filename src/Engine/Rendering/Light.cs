@@ -11,27 +11,15 @@ namespace Engine
         public float intensity = 1f;
         public float range = 10f;
 
-        /// <summary>The first enabled directional light, or none.</summary>
-        internal static Light? MainDirectional
-        {
-            get
-            {
-                var lights = RenderRegistry.Lights;
-                for (int i = 0; i < lights.Count; i++)
-                    if (lights[i].type == LightType.Directional) return lights[i];
-                return null;
-            }
-        }
-
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            if (!RenderRegistry.Lights.Contains(this)) RenderRegistry.Lights.Add(this);
+            if (!Runtime.m_Render.Lights.Contains(this)) Runtime.m_Render.Lights.Add(this);
         }
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.Lights.Remove(this);
+            Runtime.m_Render.Lights.Remove(this);
             base.OnEngineDisable();
         }
     }

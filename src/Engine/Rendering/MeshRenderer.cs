@@ -6,7 +6,7 @@ namespace Engine
         private MeshFilter? _filter;
 
         /// <summary>The mesh filter beside this renderer (looked up once, again if it went missing).</summary>
-        internal MeshFilter? Filter
+        public MeshFilter? Filter
         {
             get
             {
@@ -27,12 +27,12 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            RenderRegistry.AddUnordered(RenderRegistry.MeshRenderers, this, ref registryIndex);
+            RenderRegistry.AddUnordered(Runtime.m_Render.MeshRenderers, this, ref registryIndex);
         }
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.RemoveUnordered(RenderRegistry.MeshRenderers, this, ref registryIndex, static (r, i) => r.registryIndex = i);
+            RenderRegistry.RemoveUnordered(Runtime.m_Render.MeshRenderers, this, ref registryIndex, static (r, i) => r.registryIndex = i);
             base.OnEngineDisable();
         }
     }

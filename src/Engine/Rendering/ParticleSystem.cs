@@ -130,10 +130,10 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            RenderRegistry.AddUnordered(RenderRegistry.ParticleSystems, this, ref registryIndex);
-            if (!_updating && EngineRuntime.HasCurrent)
+            RenderRegistry.AddUnordered(Runtime.m_Render.ParticleSystems, this, ref registryIndex);
+            if (!_updating)
             {
-                EngineRuntime.Current.RegisterUpdatable(this);
+                Runtime.RegisterUpdatable(this);
                 _updating = true;
             }
             if (main.playOnAwake)
@@ -147,10 +147,10 @@ namespace Engine
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.RemoveUnordered(RenderRegistry.ParticleSystems, this, ref registryIndex, static (p, i) => p.registryIndex = i);
+            RenderRegistry.RemoveUnordered(Runtime.m_Render.ParticleSystems, this, ref registryIndex, static (p, i) => p.registryIndex = i);
             if (_updating)
             {
-                if (EngineRuntime.HasCurrent) EngineRuntime.Current.UnregisterUpdatable(this);
+                Runtime.UnregisterUpdatable(this);
                 _updating = false;
             }
             // An inactive effect shows nothing: its particles go with it.
@@ -378,7 +378,7 @@ namespace Engine
         // ---- spaces ------------------------------------------------------------------------------
 
         /// <summary>The transform whose local space holds the particles; none for world space.</summary>
-        internal Transform? SpaceTransform
+        public Transform? SpaceTransform
         {
             get
             {
@@ -401,7 +401,7 @@ namespace Engine
         }
 
         /// <summary>Particle sizes are scaled with the emitter.</summary>
-        internal float SizeScale
+        public float SizeScale
         {
             get
             {
@@ -411,7 +411,7 @@ namespace Engine
         }
 
         /// <summary>The live particles without copying (the first <see cref="particleCount"/> entries), for the backend.</summary>
-        internal Particle[] ParticlesRaw => _particles;
+        public ReadOnlySpan<Particle> ParticleSpan => _particles;
 
         private void PrepareSpace(out Matrix4x4 worldToSpace, out bool identity)
         {

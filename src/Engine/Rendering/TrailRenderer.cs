@@ -76,9 +76,9 @@ namespace Engine
         }
 
         /// <summary>Width at a point of age fraction <paramref name="t"/> (0 head, 1 tail).</summary>
-        internal float WidthAt(float t) => (startWidth + (endWidth - startWidth) * t) * widthMultiplier;
+        public float WidthAt(float t) => (startWidth + (endWidth - startWidth) * t) * widthMultiplier;
 
-        internal Color ColorAt(float t) =>
+        public Color ColorAt(float t) =>
             colorGradient != null ? colorGradient.Evaluate(t) : Color.LerpUnclamped(startColor, endColor, t);
 
         void IEngineUpdatable.EngineUpdate(float dt, float unscaledDt) => Step(Time.time);
@@ -131,20 +131,20 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            RenderRegistry.AddUnordered(RenderRegistry.Trails, this, ref registryIndex);
-            if (!_updating && EngineRuntime.HasCurrent)
+            RenderRegistry.AddUnordered(Runtime.m_Render.Trails, this, ref registryIndex);
+            if (!_updating)
             {
-                EngineRuntime.Current.RegisterUpdatable(this);
+                Runtime.RegisterUpdatable(this);
                 _updating = true;
             }
         }
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.RemoveUnordered(RenderRegistry.Trails, this, ref registryIndex, static (r, i) => r.registryIndex = i);
+            RenderRegistry.RemoveUnordered(Runtime.m_Render.Trails, this, ref registryIndex, static (r, i) => r.registryIndex = i);
             if (_updating)
             {
-                if (EngineRuntime.HasCurrent) EngineRuntime.Current.UnregisterUpdatable(this);
+                Runtime.UnregisterUpdatable(this);
                 _updating = false;
             }
             base.OnEngineDisable();

@@ -20,19 +20,28 @@ namespace Engine
         public const string OldSuffix = ".old";
 
         private readonly object gate = new object();
+        private readonly EngineLog? log;
+        private readonly TimeProvider clock;
         private StreamWriter? writer;
 
-        private LogFileSink(string path, StreamWriter writer)
+        private LogFileSink(string path, StreamWriter writer, EngineLog? log, TimeProvider clock)
         {
             Path = path;
             this.writer = writer;
+            this.log = log;
+            this.clock = clock;
         }
 
         public string Path { get; }
 
-        /// <summary>Opens (appending) the log file and adds it to the engine log; null (reported on stderr) if it cannot be opened.</summary>
-        public static LogFileSink? Open(string path)
+        /// <summary>
+        /// Opens (appending) the log file and adds it to <paramref name="log"/> (by default the calling
+        /// thread's log); null (reported on stderr) if it cannot be opened. Lines are stamped with the local
+        /// time of <paramref name="clock"/> (the system's by default).
+        /// </summary>
+        public static LogFileSink? Open(string path, EngineLog? log = null, TimeProvider? clock = null)
         {
+            log ??= EngineLog.Current;
             try
             {
                 string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
@@ -43,8 +52,8 @@ namespace Engine
                 RotateIfLarge(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-                var sink = new LogFileSink(path, w);
-                Debug.AddSink(sink);
+                var sink = new LogFileSink(path, w, log, clock ?? TimeProvider.System);
+                log?.AddSink(sink);
                 return sink;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
@@ -64,7 +73,7 @@ namespace Engine
                 }
                 try
                 {
-                    writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+                    writer.Write(clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
                     writer.Write(type switch
                     {
                         LogType.Warning => " [warning] ",
@@ -85,7 +94,7 @@ namespace Engine
         /// <summary>Takes the sink off the engine log and closes the file.</summary>
         public void Dispose()
         {
-            Debug.RemoveSink(this);
+            log?.RemoveSink(this);
             lock (gate)
             {
                 CloseWriter();

@@ -17,8 +17,21 @@ namespace SpiralDrop.Host
         private const string LastRateAction = "last_rate";
         private const int MaxLowRatings = 3;
 
-        public static string VersionName = "";
-        public static string VersionCode = "";
+        private static readonly RuntimeLocal<string> s_VersionNamePerRun = new RuntimeLocal<string>("");
+
+        public static string VersionName
+        {
+            get => s_VersionNamePerRun.Value;
+            set => s_VersionNamePerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<string> s_VersionCodePerRun = new RuntimeLocal<string>("");
+
+        public static string VersionCode
+        {
+            get => s_VersionCodePerRun.Value;
+            set => s_VersionCodePerRun.Value = value;
+        }
 
         public static string Version => string.Format("Version {0} ({1})", VersionName, VersionCode);
 

@@ -20,12 +20,30 @@ namespace SpiralDrop.Host
         public const string currentActivityName = "currentActivity";
 
         /// <summary>Whether the activity was looked up; the lookup is made once per run.</summary>
-        public static bool inited;
+        private static readonly RuntimeLocal<bool> s_InitedPerRun = new RuntimeLocal<bool>();
 
-        public static HostObject? curActivity;
+        public static bool inited
+        {
+            get => s_InitedPerRun.Value;
+            set => s_InitedPerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<HostObject?> s_CurActivityPerRun = new RuntimeLocal<HostObject?>();
+
+        public static HostObject? curActivity
+        {
+            get => s_CurActivityPerRun.Value;
+            set => s_CurActivityPerRun.Value = value;
+        }
 
         /// <summary>A reward action of this bridge's own; nothing sets it.</summary>
-        public static Action? VideoAction;
+        private static readonly RuntimeLocal<Action?> s_VideoActionPerRun = new RuntimeLocal<Action?>();
+
+        public static Action? VideoAction
+        {
+            get => s_VideoActionPerRun.Value;
+            set => s_VideoActionPerRun.Value = value;
+        }
 
         public static void Init()
         {
@@ -53,12 +71,17 @@ namespace SpiralDrop.Host
                 return;
             }
             HostObject activity = curActivity!;
+            // The answer is read on the host's thread and kept on the game's, at the start of the next frame.
+            MainThreadQueue game = EngineRuntime.Current.MainThread;
             Post(activity, () =>
             {
                 if (!activity.TryCall("getVersionInfo", null, out object? result, out _) || !(result is string text)) return;
                 string[] pieces = text.Split('_');
-                GameStateData.VersionName = pieces[0];
-                if (pieces.Length > 1) GameStateData.VersionCode = pieces[1];
+                game.Enqueue(() =>
+                {
+                    GameStateData.VersionName = pieces[0];
+                    if (pieces.Length > 1) GameStateData.VersionCode = pieces[1];
+                });
             });
         }
 
@@ -66,9 +89,10 @@ namespace SpiralDrop.Host
         {
             if (!CanInvoke()) return;
             HostObject activity = curActivity!;
+            MainThreadQueue game = EngineRuntime.Current.MainThread;
             Post(activity, () =>
             {
-                if (activity.TryCall("getAndroidID", null, out object? result, out _) && result is string id) GameStateData.AndroidID = id;
+                if (activity.TryCall("getAndroidID", null, out object? result, out _) && result is string id) game.Enqueue(() => GameStateData.AndroidID = id);
             });
         }
 

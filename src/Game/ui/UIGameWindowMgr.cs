@@ -10,17 +10,18 @@ namespace SpiralDrop.UI
     /// <summary>The window manager of a scene with a level map: the back key also leaves a level, then the scene.</summary>
     public class UIGameWindowMgr : UIWindowMgr
     {
-        public new static UIGameWindowMgr? Instance;
+        private static readonly RuntimeLocal<UIGameWindowMgr?> s_InstancePerRun = new RuntimeLocal<UIGameWindowMgr?>();
+
+        public new static UIGameWindowMgr? Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         public PanelBase? levelWindow;
         public EncourageWord? encourageWord;
         public GameObject? rightParticle;
         public bool isInGame;
-
-        static UIGameWindowMgr()
-        {
-            EngineRuntime.Resetting += () => Instance = null;
-        }
 
         protected override void Awake()
         {

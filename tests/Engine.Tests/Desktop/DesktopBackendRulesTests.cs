@@ -4,8 +4,13 @@ using Engine.Desktop;
 namespace Engine.Tests.Desktop
 {
     /// <summary>The desktop backend's decisions that need no window: links, keys, clip rectangles.</summary>
-    public class DesktopBackendRulesTests
+    public class DesktopBackendRulesTests : IDisposable
     {
+        // File links are checked against the runtime's resource folder.
+        private readonly EngineRuntime runtime = EngineRuntime.CreateHeadless();
+
+        public void Dispose() => runtime.Dispose();
+
         [Theory]
         [InlineData("https://example.com/app?id=1&x=2", true)]
         [InlineData("http://example.com", true)]

@@ -31,10 +31,12 @@ namespace Engine.Tests.Host
             Runtime.RunFrames(1);
             int main = Environment.CurrentManagedThreadId;
 
+            // The poster keeps the runtime's queue: another thread has no current runtime to look it up by.
+            MainThreadQueue queue = Runtime.MainThread;
             var poster = new Thread(() =>
             {
                 for (int i = 0; i < 100; i++)
-                    HostMessages.Post("Bridge", nameof(HostReceiver.OnStatus), i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    HostMessages.Post(queue, "Bridge", nameof(HostReceiver.OnStatus), i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             });
             poster.Start();
             poster.Join();
@@ -132,10 +134,14 @@ namespace Engine.Tests.Host
         {
             var thread = new HostThread("Stopping");
             int ran = 0;
+            // The thread is held at the first runnable until everything is queued.
+            using var gate = new ManualResetEventSlim(false);
+            thread.Post(() => gate.Wait());
             for (int i = 0; i < 10; i++)
-                thread.Post(() => { Thread.Sleep(1); Interlocked.Increment(ref ran); });
+                thread.Post(() => Interlocked.Increment(ref ran));
             thread.Post(() => throw new InvalidOperationException("one bad runnable"));
             thread.Post(() => Interlocked.Increment(ref ran));
+            gate.Set();
 
             thread.Stop(TimeSpan.FromSeconds(5));
 

@@ -53,7 +53,6 @@ namespace Game.Tests.App
     public sealed class LauncherTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-launch-" + Guid.NewGuid().ToString("N"));
-        private readonly string previousDataPath = Application.persistentDataPath;
 
         public LauncherTests()
         {
@@ -65,8 +64,7 @@ namespace Game.Tests.App
 
         public void Dispose()
         {
-            EngineRuntime.CreateHeadless();
-            Application.persistentDataPath = previousDataPath;
+            EngineRuntime.CurrentOrNull?.Dispose();
             try
             {
                 Directory.Delete(dir, recursive: true);

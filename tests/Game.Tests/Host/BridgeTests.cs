@@ -187,6 +187,7 @@ namespace Game.Tests.Host
             {
                 Bridge().GetVersionInfo();
                 thread.RunPending();
+                Runtime.RunFrames(1); // the answer is kept on the game's thread at the next frame
                 Assert.Equal(name, CUtils.VersionName);
                 Assert.Equal(code, CUtils.VersionCode);
                 Assert.Equal(logsError, Log.Of(LogType.Log).Contains(" call getVersionInfo error "));
@@ -218,6 +219,7 @@ namespace Game.Tests.Host
                 Assert.True(CrossAndroidMgr.CanInvoke());
                 CrossAndroidMgr.GetVersionInfo();
                 thread.RunPending();
+                Runtime.RunFrames(1);
                 Assert.Equal(("9.9", "99"), (GameStateData.VersionName, GameStateData.VersionCode));
             }
             finally
@@ -259,10 +261,10 @@ namespace Game.Tests.Host
             var today = new DateTime(2025, 3, 14, 18, 30, 0);
             if (daysAgo is int days)
             {
-                PlayerData.Now = () => today.AddDays(-days).Date.AddHours(9);
+                SetNow(today.AddDays(-days).Date.AddHours(9));
                 CUtils.setAutoRateTime();
             }
-            PlayerData.Now = () => today;
+            SetNow(today);
             if (rated) CUtils.SetRateGame();
             for (int i = 0; i < lowRatings; i++) CUtils.SetStarRateGame();
             Assert.Equal(expected, CUtils.isCanRate());

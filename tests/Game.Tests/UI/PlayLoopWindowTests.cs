@@ -5,6 +5,7 @@ using Game.Tests.Window;
 namespace Game.Tests.UI
 {
     /// <summary>The play scene in a real window: the start panel, a level started by its button, and back again.</summary>
+    [Collection(WindowCollection.Name)]
     public sealed class PlayLoopWindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-playloop-" + Guid.NewGuid().ToString("N"));

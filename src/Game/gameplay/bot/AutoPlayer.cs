@@ -28,7 +28,13 @@ namespace SpiralDrop.Gameplay
         /// <summary>Seconds to wait for a power video asked for before asking again.</summary>
         public const float VideoPatience = 12f;
 
-        private static AutoPlayer? s_Instance;
+        private static readonly RuntimeLocal<AutoPlayer?> s_InstancePerRun = new RuntimeLocal<AutoPlayer?>();
+
+        private static AutoPlayer? s_Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         private readonly RingView view = new RingView();
         private readonly AimPlanner planner = new AimPlanner();

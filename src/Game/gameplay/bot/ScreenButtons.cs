@@ -10,7 +10,11 @@ namespace SpiralDrop.Gameplay
     /// </summary>
     public static class ScreenButtons
     {
-        private static readonly Vector3[] s_Corners = new Vector3[4];
+        // Scratch of this thread: runs on other threads (tests side by side) use their own.
+        [System.ThreadStatic]
+        private static Vector3[]? s_CornersOfThread;
+
+        private static Vector3[] s_Corners => s_CornersOfThread ??= new Vector3[4];
 
         /// <summary>An active, pressable button of that kind, or null.</summary>
         public static Button? Find(ButtonKind kind)
