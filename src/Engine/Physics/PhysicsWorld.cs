@@ -46,6 +46,7 @@ namespace Engine
             public Transform Anchor;
             public int SelfVersion;
             public int AnchorVersion;
+            public int Parenting;
             public Vector3 Min;
             public Vector3 Max;
         }
@@ -490,6 +491,7 @@ namespace Engine
             e.Anchor = c.m_Anchor!;
             e.SelfVersion = c.m_RelSelfVersion;
             e.AnchorVersion = c.m_RelAnchorVersion;
+            e.Parenting = c.m_RelParenting;
             e.Min = c.m_RelMin;
             e.Max = c.m_RelMax;
         }
@@ -536,7 +538,7 @@ namespace Engine
             {
                 ref StaticEntry e = ref entries[i];
                 // Something between the piece and its anchor moved: measure it again.
-                if (e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
+                if (!e.Owner.UnchangedUpTo(e.Anchor, e.SelfVersion - e.AnchorVersion, e.Parenting))
                     FillEntry(i);
                 if (m_Query.MayTouch(e.Anchor, e.Min, e.Max))
                     m_Candidates.Add(m_StaticColliders[i]);
