@@ -80,6 +80,7 @@ namespace SpiralDrop.App
                     DataDirectory = dataDir,
                     VersionName = Application.version,
                     FrameDriven = headless,
+                    AttributionStatus = options.AttributionStatus,
                 });
                 if (headless)
                 {

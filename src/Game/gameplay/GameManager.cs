@@ -79,7 +79,8 @@ namespace SpiralDrop.Gameplay
         {
             GameDataManager data = GameDataManager.Instance;
             BackgroundManager.Instance?.ChangeBackground(data.LevelIndex);
-            MainMenuLevel();
+            // This build is the level played: it, not the tower shown behind the menu, takes its turn in the cash-ring schedule.
+            BuildMenuLevel(true);
             UIManager? ui = UIManager.Instance;
             if (ui != null)
             {
@@ -94,12 +95,15 @@ namespace SpiralDrop.Gameplay
             if (data.enterGameWithPower) data.ReduceGainTypeCount(GainType.Power, StartGameCostPower);
         }
 
-        public void MainMenuLevel()
+        /// <summary>The tower of the stored level behind the start panel; it carries no cash ring and leaves the schedule alone.</summary>
+        public void MainMenuLevel() => BuildMenuLevel(false);
+
+        private void BuildMenuLevel(bool forPlay)
         {
             GameDataManager data = GameDataManager.Instance;
             int n = data.LevelIndex;
             data.CurrentScore = 0;
-            BuildLevel(false);
+            BuildLevel(false, forPlay);
             HUDPanel? hud = Hud;
             if (hud != null)
             {
@@ -121,7 +125,7 @@ namespace SpiralDrop.Gameplay
             GameDataManager data = GameDataManager.Instance;
             BackgroundManager.Instance?.ChangeBackground(data.LevelIndex);
             int i = data.LevelIndex;
-            BuildLevel(true);
+            BuildLevel(true, true);
             currentLevel?.SetCurrentRingsBarrier();
             HUDPanel? hud = Hud;
             if (hud != null)
@@ -199,8 +203,11 @@ namespace SpiralDrop.Gameplay
             DialogMgr.Instance?.ShowDialog(type, DialogOption.Replace, null);
         }
 
-        /// <summary>The level build shared by the menu, start and next-level paths.</summary>
-        private void BuildLevel(bool clearScoreAfterDespawn)
+        /// <summary>
+        /// The level build shared by the menu, start and next-level paths. Only a build that is played
+        /// (<paramref name="forPlay"/>) asks the cash-ring schedule; the menu's tower has no cash ring.
+        /// </summary>
+        private void BuildLevel(bool clearScoreAfterDespawn, bool forPlay)
         {
             DestroyCurrentLevel();
             if (clearScoreAfterDespawn) GameDataManager.Instance.CurrentScore = 0;
@@ -213,7 +220,11 @@ namespace SpiralDrop.Gameplay
                 currentLevel = made.GetComponent<Level>();
                 made.name = levelPrab.name + (GameDataManager.Instance.LevelIndex + 1);
                 made.transform.SetParent(levelRoot, false);
-                currentLevel?.SpawnElements();
+                if (currentLevel != null)
+                {
+                    currentLevel.withCashSchedule = forPlay;
+                    currentLevel.SpawnElements();
+                }
             }
 
             playerSpawner?.Spawn(1);

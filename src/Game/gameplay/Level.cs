@@ -21,6 +21,11 @@ namespace SpiralDrop.Gameplay
         public int currentRingIndex;
         public LevelData? LevelData;
         public RingSettings? presRingSettings;
+        /// <summary>
+        /// Whether this build takes its turn in the cash-ring schedule (the level is played). The tower
+        /// behind the menu does not: deciding there would move the schedule on before the level is started.
+        /// </summary>
+        public bool withCashSchedule = true;
 
         private readonly StringBuilder moveVariants = new StringBuilder();
 
@@ -34,7 +39,18 @@ namespace SpiralDrop.Gameplay
             if (LevelData == null) return;
             rings = LevelData.tier;
 
-            int cashAt = GiftPrizeManager.Instance.isHaveCashCurrentLevel() ? getRange(2, LevelData.tier - 2) : -1;
+            GiftPrizeManager gifts = GiftPrizeManager.Instance;
+            bool cashRing;
+            if (withCashSchedule)
+            {
+                cashRing = gifts.isHaveCashCurrentLevel();
+            }
+            else
+            {
+                gifts.isGainCash = false;
+                cashRing = false;
+            }
+            int cashAt = cashRing ? getRange(2, LevelData.tier - 2) : -1;
             float scale = GameManager.Settings.scale;
 
             for (int i = 1; i <= LevelData.tier; i++)

@@ -41,6 +41,7 @@ namespace SpiralDrop.Tests.Economy
             GameDataManager.ResetForTests();
             CPlayerPrefs.ResetForTests();
             GameStateData.ResetForTests();
+            StoreManager.Destroy();
             EncryptionSettings.Reload();
         }
 

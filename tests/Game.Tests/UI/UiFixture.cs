@@ -24,6 +24,7 @@ namespace Game.Tests.UI
             GameDataManager.ResetForTests();
             CPlayerPrefs.ResetForTests();
             GameStateData.ResetForTests();
+            StoreManager.Destroy();
             Runtime = EngineRuntime.CreateHeadless();
             Time.timeScale = 1f;
             ArtLibrary.RegisterAll();
@@ -80,6 +81,7 @@ namespace Game.Tests.UI
             GameDataManager.ResetForTests();
             CPlayerPrefs.ResetForTests();
             GameStateData.ResetForTests();
+            StoreManager.Destroy();
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
     }
