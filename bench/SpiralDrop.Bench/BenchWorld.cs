@@ -24,9 +24,9 @@ namespace SpiralDrop.Bench
         {
             dataDir = Path.Combine(Path.GetTempPath(), "spiraldrop-bench-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(dataDir);
+            Runtime = EngineRuntime.CreateHeadless();
             Application.persistentDataPath = dataDir;
             Debug.ConsoleLevel = LogType.Warning;
-            Runtime = EngineRuntime.CreateHeadless();
             Random.seedSalt = seed;
             Random.InitState(seed);
             host = DesktopActivity.Start(new DesktopHostOptions

@@ -10,9 +10,9 @@ namespace SpiralDrop.Bench
 
         private Rigidbody? body;
 
-        protected internal override void Awake() => body = GetComponent<Rigidbody>();
+        protected override void Awake() => body = GetComponent<Rigidbody>();
 
-        protected internal override void OnCollisionEnter(Collision collision)
+        protected override void OnCollisionEnter(Collision collision)
         {
             bounces++;
             if (body != null) body.velocity = new Vector3(0f, bounceSpeed, 0f);

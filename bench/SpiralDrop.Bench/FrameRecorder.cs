@@ -19,7 +19,6 @@ namespace SpiralDrop.Bench
         private readonly int pinnedLevel;
         private readonly Action<int> onFrame;
         private long lastAllocated;
-        private long physicsTicksThisFrame;
         private Level? lastLevel;
         private GameManager? manager;
 
@@ -57,29 +56,9 @@ namespace SpiralDrop.Bench
             RingPassed = new bool[capacity];
             for (int g = 0; g < 3; g++) CollectionsAtStart[g] = GC.CollectionCount(g);
 
-            // The physics step is installed the first time a body or collider is enabled; time it when it is.
             onFrame = OnFrameEnded;
             runtime.FrameEnded += onFrame;
             lastAllocated = GC.GetAllocatedBytesForCurrentThread();
-        }
-
-        private Action<float>? wrappedStep;
-        private Action<float>? timedStep;
-
-        private void TimePhysics(float dt)
-        {
-            long start = Stopwatch.GetTimestamp();
-            wrappedStep!(dt);
-            physicsTicksThisFrame += Stopwatch.GetTimestamp() - start;
-        }
-
-        private void EnsurePhysicsTimed()
-        {
-            Action<float>? current = EngineRuntime.PhysicsStepHook;
-            if (current == null || ReferenceEquals(current, timedStep)) return;
-            wrappedStep = current;
-            timedStep ??= TimePhysics;
-            EngineRuntime.PhysicsStepHook = timedStep;
         }
 
         private void OnFrameEnded(int frame)
@@ -90,9 +69,9 @@ namespace SpiralDrop.Bench
             if (Count < capacity)
             {
                 int i = Count++;
-                SimulationMs[i] = (float)(runtime.LastSimulationTicks * 1000.0 / Stopwatch.Frequency);
-                RenderMs[i] = (float)(runtime.LastRenderTicks * 1000.0 / Stopwatch.Frequency);
-                PhysicsMs[i] = (float)(physicsTicksThisFrame * 1000.0 / Stopwatch.Frequency);
+                SimulationMs[i] = (float)runtime.LastSimulationTime.TotalMilliseconds;
+                RenderMs[i] = (float)runtime.LastRenderTime.TotalMilliseconds;
+                PhysicsMs[i] = (float)(runtime.LastPhysicsTicks * 1000.0 / runtime.TimeProvider.TimestampFrequency);
                 AllocatedBytes[i] = allocated - lastAllocated;
                 EndTimestamps[i] = now;
 
@@ -113,8 +92,6 @@ namespace SpiralDrop.Bench
                     && ball.cachedFSM?.currentState is BallStateBounce
                     && !manager!.IsInvoking(nameof(GameManager.GameWin)) && !manager.IsInvoking(nameof(GameManager.EndGame));
             }
-            physicsTicksThisFrame = 0;
-            EnsurePhysicsTimed();
             if (pinnedLevel >= 0 && GameDataManager.Instance.LevelIndex != pinnedLevel)
                 GameDataManager.Instance.LevelIndex = pinnedLevel;
             // What this handler itself allocated is not the frame's.

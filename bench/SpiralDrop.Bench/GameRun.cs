@@ -67,8 +67,8 @@ namespace SpiralDrop.Bench
                 Action<int>? firstFrame = null;
                 firstFrame = _ =>
                 {
-                    FirstFrameSimulationMs = runtime.LastSimulationTicks * 1000.0 / Stopwatch.Frequency;
-                    FirstFrameRenderMs = runtime.LastRenderTicks * 1000.0 / Stopwatch.Frequency;
+                    FirstFrameSimulationMs = runtime.LastSimulationTime.TotalMilliseconds;
+                    FirstFrameRenderMs = runtime.LastRenderTime.TotalMilliseconds;
                     runtime.FrameEnded -= firstFrame;
                 };
                 runtime.FrameEnded += firstFrame;

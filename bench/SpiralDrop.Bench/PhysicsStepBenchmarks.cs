@@ -49,7 +49,7 @@ namespace SpiralDrop.Bench
         public void Step()
         {
             if (Turning) tower!.Rotate(0f, TurnPerStep, 0f);
-            PhysicsWorld.Step(0.02f);
+            runtime!.StepPhysics(0.02f);
         }
 
         public static GameObject BuildTower()

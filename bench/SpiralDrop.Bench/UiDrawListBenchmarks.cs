@@ -60,7 +60,7 @@ namespace SpiralDrop.Bench
         [Benchmark(Baseline = true)]
         public int Unchanged()
         {
-            UIDrawList.RebuildForFrame();
+            world!.Runtime.BuildUI();
             return UIDrawList.Canvases.Commands.Count;
         }
 
@@ -69,7 +69,7 @@ namespace SpiralDrop.Bench
         {
             flip ^= 1;
             ticking!.text = s_Scores[flip];
-            UIDrawList.RebuildForFrame();
+            world!.Runtime.BuildUI();
             return UIDrawList.Canvases.Commands.Count;
         }
 
@@ -77,7 +77,7 @@ namespace SpiralDrop.Bench
         public int AllDirty()
         {
             for (int i = 0; i < graphics.Length; i++) graphics[i].SetAllDirty();
-            UIDrawList.RebuildForFrame();
+            world!.Runtime.BuildUI();
             return UIDrawList.Canvases.Commands.Count;
         }
     }

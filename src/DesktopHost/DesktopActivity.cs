@@ -16,7 +16,8 @@ namespace SpiralDrop.DesktopHost
     /// <item>reward videos: "ShowLoadingRewardVideoWindow" while the video loads, "HideLoadingRewardVideoWindow"
     /// when it is ready, then "WatchRewardVideoComplete" once it has been watched; giving up the request
     /// ("hideLoadingRewardVideoWindow") means no completion;</item>
-    /// <item>banner and interstitials: remembered and logged (the desktop shows no adverts);</item>
+    /// <item>banner, interstitials and the reward video itself: shown by the advert layer (<see cref="Screen"/>),
+    /// drawn over the game by <see cref="HostCover"/>; the interstitials are capped;</item>
     /// <item>analytics events: appended to the analytics log in the data folder;</item>
     /// <item>version data, a device id kept in the data folder, and the attribution status, reported
     /// once the game's bridge has made its first version read.</item>
@@ -29,20 +30,31 @@ namespace SpiralDrop.DesktopHost
     {
         private readonly DesktopHostOptions options;
         private readonly HostThread thread;
-        private readonly List<Timer> timers = new List<Timer>();
+        // The queue of the runtime this host serves: answers are posted from the host's own thread.
+        private readonly MainThreadQueue gameQueue;
+        private readonly List<ITimer> timers = new List<ITimer>();
+        private readonly long startStamp;
         private readonly List<(double Due, long Order, HostRunnable Work)> frameTimers = new List<(double, long, HostRunnable)>();
         private double frameClock;
         private long frameTimerOrder;
         private readonly object gate = new object();
         private int videoRequest;
         private bool videoPending;
+        private bool videoShowing;
         private bool attributionSent;
+        private readonly HostRunnable closeByButton;
+        private readonly HostRunnable closeByBackKey;
         private bool disposed;
 
         private DesktopActivity(DesktopHostOptions options)
         {
             this.options = options;
+            gameQueue = EngineRuntime.Current.MainThread;
             thread = options.FrameDriven ? HostThread.CreateManual("DesktopHost") : new HostThread("DesktopHost");
+            startStamp = options.Clock.GetTimestamp();
+            closeByButton = () => CloseAd(false);
+            closeByBackKey = () => CloseAd(true);
+            Screen = new AdScreen(options, Now);
             Activity = new HostObject(DesktopHostOptions.MainActivityClass, thread);
             Analytics = new AnalyticsLog(Path.Combine(options.DataDirectory, DesktopHostOptions.AnalyticsFileName));
             DefineMethods();
@@ -53,16 +65,54 @@ namespace SpiralDrop.DesktopHost
 
         public AnalyticsLog Analytics { get; }
 
-        public bool BannerShown { get; private set; }
+        /// <summary>The advert layer: banner, interstitial and reward video as the player sees them.</summary>
+        public AdScreen Screen { get; }
 
-        public int InterstitialRequests { get; private set; }
+        public DesktopHostOptions Options => options;
+
+        /// <summary>The game asked for the banner and has not hidden it since.</summary>
+        public bool BannerShown => Screen.BannerRequested;
+
+        public int InterstitialRequests => Screen.InterstitialRequests;
 
         /// <summary>Place and result (1 won, 2 lost, 0 otherwise) of the last interstitial request.</summary>
         public (int Place, int WinOrFail) LastInterstitial { get; private set; }
 
         public int VideosCompleted { get; private set; }
 
+        /// <summary>Requests the game gave up while the video was loading.</summary>
         public int VideosAbandoned { get; private set; }
+
+        /// <summary>Videos closed before their end (or skipped by the skip mode): no reward.</summary>
+        public int VideosSkipped { get; private set; }
+
+        /// <summary>Video requests that found no advert to show (the none mode).</summary>
+        public int VideosUnfilled { get; private set; }
+
+        /// <summary>Seconds on the host's clock: frame time when frame-driven, else the clock's time since start.</summary>
+        public double Now()
+        {
+            if (options.FrameDriven)
+            {
+                lock (gate)
+                {
+                    return frameClock;
+                }
+            }
+            return options.Clock.GetElapsedTime(startStamp).TotalSeconds;
+        }
+
+        /// <summary>What the advert layer shows now (any thread).</summary>
+        public AdView View() => Screen.View();
+
+        /// <summary>
+        /// The player pressed the advert's close button (or the back key): handled on the host thread, so
+        /// a watched video's reward message goes out from there like every other answer.
+        /// </summary>
+        public void PressClose(bool backKey)
+        {
+            thread.Post(backKey ? closeByBackKey : closeByButton);
+        }
 
         /// <summary>Makes the activity and registers it under both activity class names.</summary>
         public static DesktopActivity Start(DesktopHostOptions options)
@@ -87,7 +137,7 @@ namespace SpiralDrop.DesktopHost
                     return;
                 }
                 disposed = true;
-                foreach (Timer t in timers)
+                foreach (ITimer t in timers)
                 {
                     t.Dispose();
                 }
@@ -140,8 +190,8 @@ namespace SpiralDrop.DesktopHost
 
         private void DefineMethods()
         {
-            Activity.Define("showBanner", _ => { BannerShown = true; return null; });
-            Activity.Define("hideBanner", _ => { BannerShown = false; return null; });
+            Activity.Define("showBanner", _ => { Screen.SetBanner(true); return null; });
+            Activity.Define("hideBanner", _ => { Screen.SetBanner(false); return null; });
             Activity.Define("canShowBannerAd", _ => true);
             Activity.Define("showInterstitial", ShowInterstitial);
             Activity.Define("showRewardBasedVideo", _ => { RequestVideo(); return null; });
@@ -157,9 +207,9 @@ namespace SpiralDrop.DesktopHost
         {
             int place = args.Length > 0 ? Int(args[0], "place") : 0;
             int winOrFail = args.Length > 1 ? Int(args[1], "isGameWinOrFail") : 0;
-            InterstitialRequests++;
             LastInterstitial = (place, winOrFail);
-            Debug.Log("Host: interstitial requested at place " + place + " (" + winOrFail + ")");
+            bool shown = Screen.RequestInterstitial();
+            Debug.Log("Host: interstitial requested at place " + place + " (" + winOrFail + "): " + (shown ? "shown" : "not shown (cap or mode)"));
             return null;
         }
 
@@ -170,7 +220,7 @@ namespace SpiralDrop.DesktopHost
                 throw new ArgumentException("LogEvent takes the event name and its content as strings.");
             }
             string content = args.Length > 1 && args[1] is string c ? c : string.Empty;
-            Analytics.Append(name, content, DateTime.UtcNow);
+            Analytics.Append(name, content, options.Clock.GetUtcNow().UtcDateTime);
             return null;
         }
 
@@ -187,21 +237,60 @@ namespace SpiralDrop.DesktopHost
                 videoPending = true;
                 request = ++videoRequest;
             }
+            switch (options.Ads)
+            {
+                case AdsMode.Instant:
+                    After(TimeSpan.Zero, () => FinishVideo(request, AdClosed.VideoWatched));
+                    return;
+                case AdsMode.Skip:
+                    After(TimeSpan.Zero, () => FinishVideo(request, AdClosed.VideoSkipped));
+                    return;
+            }
             if (options.VideoLoadTime > TimeSpan.Zero)
             {
                 Send("ShowLoadingRewardVideoWindow");
-                After(options.VideoLoadTime, () =>
-                {
-                    if (IsCurrentVideo(request))
-                    {
-                        Send("HideLoadingRewardVideoWindow");
-                        After(options.VideoWatchTime, () => CompleteVideo(request));
-                    }
-                });
+                After(options.VideoLoadTime, () => VideoLoaded(request));
             }
             else
             {
-                After(options.VideoWatchTime, () => CompleteVideo(request));
+                VideoLoaded(request);
+            }
+        }
+
+        private void VideoLoaded(int request)
+        {
+            if (!IsCurrentVideo(request))
+            {
+                return;
+            }
+            if (options.VideoLoadTime > TimeSpan.Zero)
+            {
+                Send("HideLoadingRewardVideoWindow");
+            }
+            if (options.Ads == AdsMode.None)
+            {
+                lock (gate)
+                {
+                    videoPending = false;
+                    VideosUnfilled++;
+                }
+                Debug.Log("Host: no reward video to show (no fill).");
+                Screen.ShowNotice("No video available right now");
+                return;
+            }
+            if (!Screen.OpenVideo())
+            {
+                // Another advert covers the game: this request is dropped, as a phone's would be.
+                lock (gate)
+                {
+                    videoPending = false;
+                    VideosSkipped++;
+                }
+                return;
+            }
+            lock (gate)
+            {
+                videoShowing = true;
             }
         }
 
@@ -209,7 +298,8 @@ namespace SpiralDrop.DesktopHost
         {
             lock (gate)
             {
-                if (!videoPending)
+                // Once the video plays, the game's loading window is gone: only its own close button ends it.
+                if (!videoPending || videoShowing)
                 {
                     return;
                 }
@@ -219,7 +309,23 @@ namespace SpiralDrop.DesktopHost
             }
         }
 
-        private void CompleteVideo(int request)
+        private void CloseAd(bool backKey)
+        {
+            AdClosed closed = Screen.Close(backKey);
+            if (closed == AdClosed.VideoWatched || closed == AdClosed.VideoSkipped)
+            {
+                int request;
+                lock (gate)
+                {
+                    videoShowing = false;
+                    request = videoRequest;
+                }
+                FinishVideo(request, closed);
+            }
+        }
+
+        /// <summary>Ends the current video request: the reward message goes out once, and only for a watched video.</summary>
+        private void FinishVideo(int request, AdClosed how)
         {
             lock (gate)
             {
@@ -228,9 +334,23 @@ namespace SpiralDrop.DesktopHost
                     return;
                 }
                 videoPending = false;
-                VideosCompleted++;
+                if (how == AdClosed.VideoWatched)
+                {
+                    VideosCompleted++;
+                }
+                else
+                {
+                    VideosSkipped++;
+                }
             }
-            Send("WatchRewardVideoComplete");
+            if (how == AdClosed.VideoWatched)
+            {
+                Send("WatchRewardVideoComplete");
+            }
+            else
+            {
+                Debug.Log("Host: the reward video was closed before its end; no reward.");
+            }
         }
 
         private bool IsCurrentVideo(int request)
@@ -303,8 +423,8 @@ namespace SpiralDrop.DesktopHost
                     frameTimers.Add((frameClock + delay.TotalSeconds, frameTimerOrder++, work));
                     return;
                 }
-                Timer? timer = null;
-                timer = new Timer(_ =>
+                ITimer? timer = null;
+                timer = options.Clock.CreateTimer(_ =>
                 {
                     lock (gate)
                     {
@@ -312,7 +432,7 @@ namespace SpiralDrop.DesktopHost
                     }
                     timer!.Dispose();
                     thread.Post(work);
-                }, null, Timeout.Infinite, Timeout.Infinite);
+                }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
                 timers.Add(timer);
                 timer.Change(delay, Timeout.InfiniteTimeSpan);
             }
@@ -320,7 +440,7 @@ namespace SpiralDrop.DesktopHost
 
         private void Send(string method, string arg = "")
         {
-            HostMessages.Post(options.ReceiverObjectName, method, arg);
+            HostMessages.Post(gameQueue, options.ReceiverObjectName, method, arg);
         }
 
         private static int Int(object? value, string what)

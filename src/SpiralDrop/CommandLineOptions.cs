@@ -4,6 +4,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.IO;
+using SpiralDrop.DesktopHost;
 
 namespace SpiralDrop.App
 {
@@ -39,6 +40,9 @@ namespace SpiralDrop.App
         /// <summary>Where to write the run's report (JSON) at exit, if anywhere.</summary>
         public string? Report { get; private set; }
 
+        /// <summary>How the desktop host serves adverts (--ads).</summary>
+        public AdsMode Ads { get; private set; } = AdsMode.Normal;
+
         /// <summary>
         /// The install's attribution status the desktop host reports: -1 error, 0 organic, 1 non-organic.
         /// </summary>
@@ -67,12 +71,13 @@ namespace SpiralDrop.App
             var dev = new Option<bool>("--dev") { Description = "Make the developer tools available." };
             var autoplay = new Option<bool>("--autoplay") { Description = "The player bot plays (through the input, like a person)." };
             var levels = WholeNumber("--levels", "With --autoplay: quit the normal way after N levels won.", 1);
+            var ads = AdsOption();
             var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
             var attribution = Attribution();
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, attribution,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution,
             };
 
             CommandLineOptions? parsed = null;
@@ -91,6 +96,7 @@ namespace SpiralDrop.App
                     Autoplay = result.GetValue(autoplay),
                     Levels = result.GetValue(levels),
                     Report = result.GetValue(report),
+                    Ads = result.GetValue(ads),
                     AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
                 };
                 return 0;
@@ -156,6 +162,31 @@ namespace SpiralDrop.App
                         return null;
                     }
                     return value;
+                },
+            };
+        }
+
+        /// <summary>The ads option: one of the host's advert modes, by its lower-case name.</summary>
+        private static Option<AdsMode> AdsOption()
+        {
+            const string names = "normal, instant, skip or none";
+            return new Option<AdsMode>("--ads")
+            {
+                Description = "How adverts are served: normal (banner, capped interstitials, videos to watch), instant (every video pays at once, no interstitials), skip (no video pays), none (no fill).",
+                HelpName = "normal|instant|skip|none",
+                DefaultValueFactory = _ => AdsMode.Normal,
+                CustomParser = result =>
+                {
+                    string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                    switch (text)
+                    {
+                        case "normal": return AdsMode.Normal;
+                        case "instant": return AdsMode.Instant;
+                        case "skip": return AdsMode.Skip;
+                        case "none": return AdsMode.None;
+                    }
+                    result.AddError("--ads expects " + names + ", not \"" + text + "\".");
+                    return AdsMode.Normal;
                 },
             };
         }

@@ -38,11 +38,11 @@ namespace SpiralDrop.App
                 error.WriteLine("SpiralDrop: cannot use the data folder \"" + dataDir + "\": " + e.Message);
                 return CommandLineOptions.UsageExitCode;
             }
-            Application.persistentDataPath = dataDir;
-            LogFileSink? log = LogFileSink.Open(Path.Combine(dataDir, LogFileSink.DefaultFileName));
+            // The run's log exists before the runtime, so opening the window is logged too.
+            var runLog = new EngineLog { ConsoleLevel = options.Dev ? LogType.Log : LogType.Warning };
+            using LogScope logScope = runLog.Enter();
             // The whole log goes to the file; the terminal gets warnings and errors (everything with --dev).
-            LogType consoleLevelBefore = Debug.ConsoleLevel;
-            Debug.ConsoleLevel = options.Dev ? LogType.Log : LogType.Warning;
+            LogFileSink? log = LogFileSink.Open(Path.Combine(dataDir, LogFileSink.DefaultFileName), runLog);
 
             IPlatform? platform = null;
             DesktopActivity? host = null;
@@ -64,7 +64,12 @@ namespace SpiralDrop.App
                     platform = new ScriptedPlatform(platform, script);
                 }
 
-                EngineRuntime runtime = EngineRuntime.Create(platform);
+                // The host's adverts lie over the game as a phone's advert activity does: focus, clock,
+                // input, the banner's strip and the overlay all pass through the cover.
+                IPlatform device = platform;
+                var cover = new HostCover(device, paintOverlay: !headless);
+                EngineRuntime runtime = EngineRuntime.Create(cover, runLog);
+                Application.persistentDataPath = dataDir;
                 Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
                 report = options.Report != null ? new RunReport(runtime) : null;
                 // The salt keeps the seed in force when the game re-seeds itself from the clock.
@@ -80,12 +85,15 @@ namespace SpiralDrop.App
                     DataDirectory = dataDir,
                     VersionName = Application.version,
                     FrameDriven = headless,
+                    Ads = options.Ads,
                     AttributionStatus = options.AttributionStatus,
                 });
+                cover.Attach(host);
                 if (headless)
                 {
+                    // The host's time runs on while an advert holds the game's clock.
                     DesktopActivity frameHost = host;
-                    runtime.FrameEnded += _ => frameHost.AdvanceFrame(Time.unscaledDeltaTime);
+                    runtime.FrameEnded += _ => frameHost.AdvanceFrame(cover.LastRealDelta);
                 }
                 var context = new LaunchContext(options, script, runtime, headless, host);
                 string firstScene = setup.RegisterScenes(context);
@@ -104,7 +112,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlaySetup.Start(platform, options.Levels ?? 0);
+                    AutoPlaySetup.Start(device, options.Levels ?? 0);
                 }
 
                 if (headless && options.Screenshot != null)
@@ -130,12 +138,7 @@ namespace SpiralDrop.App
                 report?.Dispose();
                 host?.Dispose();
                 (platform as IDisposable)?.Dispose();
-                if (log != null)
-                {
-                    Debug.RemoveSink(log);
-                    log.Dispose();
-                }
-                Debug.ConsoleLevel = consoleLevelBefore;
+                log?.Dispose();
             }
         }
 

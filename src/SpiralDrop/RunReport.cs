@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.IO;
 using System.Text.Json;
 using Engine;
@@ -50,7 +49,7 @@ namespace SpiralDrop.App
 
         private void OnFrameEnded(int frame)
         {
-            simulationMs.Add((float)(runtime.LastSimulationTicks * 1000.0 / Stopwatch.Frequency));
+            simulationMs.Add((float)runtime.LastSimulationTime.TotalMilliseconds);
         }
 
         /// <summary>Writes the JSON file; false (with the reason on <paramref name="error"/>) when it cannot.</summary>

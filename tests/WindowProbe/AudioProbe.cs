@@ -16,7 +16,7 @@ namespace WindowProbe
 
         public static AudioProbeReport Run(DesktopPlatform platform)
         {
-            EngineRuntime runtime = EngineRuntime.Create(platform);
+            EngineRuntime runtime = EngineRuntime.Create(platform, EngineLog.Current);
             var errors = new ErrorLog();
             Debug.AddSink(errors);
             try

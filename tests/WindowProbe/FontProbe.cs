@@ -20,7 +20,7 @@ namespace WindowProbe
         {
             var fonts = (DesktopFonts)platform.Fonts;
             // Each part on a fresh runtime, so the drawn frame holds only its own texts.
-            EngineRuntime.Create(platform);
+            EngineRuntime.Create(platform, EngineLog.Current);
             TextFigures narrow = Figures(MakeText(MakeCanvas(), 0, 0, 500, 100, "iiii", 32), fonts);
             TextFigures wide = Figures(MakeText(MakeCanvas(), 0, 0, 500, 100, "WWWW", 32), fonts);
             (List<TextFigures> growth, List<TextFigures> sizes) = GrowingTexts(platform);
@@ -40,7 +40,7 @@ namespace WindowProbe
 
         private static (List<TextFigures> growth, List<TextFigures> sizes) GrowingTexts(IPlatform platform)
         {
-            EngineRuntime.Create(platform);
+            EngineRuntime.Create(platform, EngineLog.Current);
             IFontMetrics fonts = platform.Fonts;
             Text t = MakeText(MakeCanvas(), 0, 0, 100, 100, "", 24);
             var growth = new List<TextFigures> { Figures(t, fonts) };
@@ -63,7 +63,7 @@ namespace WindowProbe
 
         private static WrapFigures WrappedParagraph(IPlatform platform)
         {
-            EngineRuntime.Create(platform);
+            EngineRuntime.Create(platform, EngineLog.Current);
             IFontMetrics fonts = platform.Fonts;
             const int Size = 28;
             const float Width = 300f;
@@ -104,7 +104,7 @@ namespace WindowProbe
 
         private static DrawnFigures DrawnTexts(DesktopPlatform platform, string screenshotPath)
         {
-            EngineRuntime runtime = EngineRuntime.Create(platform);
+            EngineRuntime runtime = EngineRuntime.Create(platform, EngineLog.Current);
             IFontMetrics fonts = platform.Fonts;
             const int Size = 40;
             const float Left = 30f;

@@ -25,7 +25,8 @@ namespace WindowProbe
                 return 2;
             }
             string reportPath = Path.GetFullPath(args[1]);
-            Debug.ConsoleLevel = LogType.Warning;
+            var log = new EngineLog { ConsoleLevel = LogType.Warning };
+            using LogScope logScope = log.Enter();
 
             DesktopPlatform platform;
             try
@@ -52,7 +53,7 @@ namespace WindowProbe
                 if (EngineRuntime.HasCurrent)
                     EngineRuntime.Current.Shutdown();
                 // Tear the window's objects down while their GPU side still exists.
-                EngineRuntime.CreateHeadless();
+                EngineRuntime.CurrentOrNull?.Dispose();
                 platform.Dispose();
             }
             File.WriteAllText(reportPath, json);

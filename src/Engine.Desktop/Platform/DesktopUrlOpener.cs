@@ -5,7 +5,7 @@ using Engine.Backends;
 
 namespace Engine.Desktop
 {
-    /// <summary>Opens web and mail links with xdg-open; the URL is one argument, never seen by a shell.</summary>
+    /// <summary>Opens web and mail links and documents shipped with the game (file links) with xdg-open; the URL is one argument, never seen by a shell.</summary>
     public sealed class DesktopUrlOpener : IUrlOpener
     {
         public const string OpenerProgram = "xdg-open";
@@ -14,7 +14,7 @@ namespace Engine.Desktop
         {
             if (!IsOpenable(url))
             {
-                Debug.LogWarning("Not opening a link that is not http, https or mailto: " + url);
+                Debug.LogWarning("Not opening a link that is not http, https, mailto or a shipped document: " + url);
                 return false;
             }
             try
@@ -34,7 +34,7 @@ namespace Engine.Desktop
             }
         }
 
-        /// <summary>Only absolute http, https and mailto links, with nothing that could be read as an option.</summary>
+        /// <summary>Only absolute http, https and mailto links and file links to a document shipped with the game, with nothing that could be read as an option.</summary>
         public static bool IsOpenable(string? url)
         {
             if (string.IsNullOrWhiteSpace(url) || url.StartsWith("-", StringComparison.Ordinal))
@@ -49,6 +49,8 @@ namespace Engine.Desktop
             string scheme = uri.Scheme;
             if (scheme == Uri.UriSchemeMailto)
                 return true;
+            if (scheme == Uri.UriSchemeFile)
+                return uri.IsFile && Application.IsShippedDocument(uri.LocalPath);
             return (scheme == Uri.UriSchemeHttp || scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
         }
     }

@@ -65,7 +65,7 @@ namespace Engine.Desktop
 
         private void DrawSprites(int mask, in Frustum frustum, int frame)
         {
-            List<SpriteRenderer> all = RenderRegistry.SpriteRenderers;
+            List<SpriteRenderer> all = EngineRuntime.Current.m_Render.SpriteRenderers;
             int count = 0;
             for (int i = 0; i < all.Count; i++)
             {
@@ -112,7 +112,7 @@ namespace Engine.Desktop
 
         private void DrawTrails(int mask, int frame)
         {
-            List<TrailRenderer> trails = RenderRegistry.Trails;
+            List<TrailRenderer> trails = EngineRuntime.Current.m_Render.Trails;
             for (int i = 0; i < trails.Count; i++)
             {
                 TrailRenderer t = trails[i];
@@ -153,7 +153,7 @@ namespace Engine.Desktop
 
         private void DrawParticles(int mask, Vector3 right, Vector3 up, int frame)
         {
-            List<ParticleSystem> systems = RenderRegistry.ParticleSystems;
+            List<ParticleSystem> systems = EngineRuntime.Current.m_Render.ParticleSystems;
             for (int i = 0; i < systems.Count; i++)
             {
                 ParticleSystem ps = systems[i];

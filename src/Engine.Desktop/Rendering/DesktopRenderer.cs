@@ -135,7 +135,7 @@ namespace Engine.Desktop
         private void SortCameras()
         {
             m_Cameras.Clear();
-            List<Camera> all = RenderRegistry.Cameras;
+            List<Camera> all = EngineRuntime.Current.m_Render.Cameras;
             for (int i = 0; i < all.Count; i++)
             {
                 Camera c = all[i];

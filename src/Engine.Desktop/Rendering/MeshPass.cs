@@ -95,7 +95,7 @@ namespace Engine.Desktop
             m_Eye = eye;
             int mask = camera.cullingMask;
             int frameCount = Time.frameCount;
-            List<MeshRenderer> renderers = RenderRegistry.MeshRenderers;
+            List<MeshRenderer> renderers = EngineRuntime.Current.m_Render.MeshRenderers;
 
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();

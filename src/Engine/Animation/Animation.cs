@@ -157,7 +157,7 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            AnimationSystem.Add(this);
+            Runtime.m_Animation.Add(this);
             EnsureBindings();
             m_Bindings!.RetryMissingTargets();
             if (playAutomatically && clip is not null)
@@ -166,7 +166,7 @@ namespace Engine
 
         internal override void OnEngineDisable()
         {
-            AnimationSystem.Remove(this);
+            Runtime.m_Animation.Remove(this);
             foreach (AnimationState s in m_States)
             {
                 s.enabled = false;

@@ -240,7 +240,7 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            AnimationSystem.Add(this);
+            Runtime.m_Animation.Add(this);
             m_Bindings?.RetryMissingTargets();
             if (!keepAnimatorStateOnDisable)
                 ResetPlayback();
@@ -248,7 +248,7 @@ namespace Engine
 
         internal override void OnEngineDisable()
         {
-            AnimationSystem.Remove(this);
+            Runtime.m_Animation.Remove(this);
             base.OnEngineDisable();
         }
 

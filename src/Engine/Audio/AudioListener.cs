@@ -3,26 +3,22 @@ namespace Engine
     /// <summary>
     /// The ears of the scene. Every source is heard whether or not a listener exists (sound is flat, not
     /// placed in space); the component is kept so scenes can hold one as usual. The static
-    /// <see cref="volume"/> and <see cref="pause"/> act on all sound.
+    /// <see cref="volume"/> and <see cref="pause"/> act on all sound of the current runtime.
     /// </summary>
     public sealed class AudioListener : Behaviour
     {
-        private static float masterVolume = 1f;
-
         /// <summary>Master volume 0..1 (clamped).</summary>
         public static float volume
         {
-            get => masterVolume;
-            set => masterVolume = value < 0f ? 0f : (value > 1f ? 1f : value);
+            get => AudioMixer.Shared.Volume;
+            set => AudioMixer.Shared.Volume = value;
         }
 
         /// <summary>While true every source holds still and nothing is heard.</summary>
-        public static bool pause { get; set; }
-
-        internal static void ResetStatics()
+        public static bool pause
         {
-            masterVolume = 1f;
-            pause = false;
+            get => AudioMixer.Shared.Paused;
+            set => AudioMixer.Shared.Paused = value;
         }
     }
 }

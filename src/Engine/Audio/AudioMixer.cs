@@ -16,13 +16,20 @@ namespace Engine
 
         private readonly List<AudioSource> sources = new List<AudioSource>();
 
-        static AudioMixer()
+        private float m_Volume = 1f;
+
+        /// <summary>The current runtime's mixer; the frame loop hands it to the platform's audio output.</summary>
+        public static AudioMixer Shared => EngineRuntime.Current.m_Audio;
+
+        /// <summary>Master volume 0..1 (clamped); <see cref="AudioListener.volume"/> sets it.</summary>
+        public float Volume
         {
-            EngineRuntime.Resetting += ResetForNewRuntime;
+            get => m_Volume;
+            set => m_Volume = value < 0f ? 0f : (value > 1f ? 1f : value);
         }
 
-        /// <summary>The one mixer of the process; the frame loop hands it to the platform's audio output.</summary>
-        public static AudioMixer Shared { get; } = new AudioMixer();
+        /// <summary>While true every source holds still and nothing is heard (<see cref="AudioListener.pause"/>).</summary>
+        public bool Paused { get; set; }
 
         /// <summary>Enabled sources known to the mixer (playing or not).</summary>
         public int SourceCount => sources.Count;
@@ -30,7 +37,7 @@ namespace Engine
         /// <summary>Moves every source on by <paramref name="deltaTime"/> seconds of real time, silently.</summary>
         public void Advance(float deltaTime)
         {
-            if (AudioListener.pause || deltaTime <= 0f)
+            if (Paused || deltaTime <= 0f)
             {
                 return;
             }
@@ -57,11 +64,11 @@ namespace Engine
                 return;
             }
             Array.Clear(interleavedStereo, 0, count * 2);
-            if (AudioListener.pause)
+            if (Paused)
             {
                 return;
             }
-            float master = AudioListener.volume;
+            float master = m_Volume;
             for (int i = 0; i < sources.Count; i++)
             {
                 sources[i].Mix(interleavedStereo, count, sampleRate, master);
@@ -122,19 +129,6 @@ namespace Engine
             sources.RemoveAt(last);
             source.Mixer = null;
             source.MixerSlot = -1;
-        }
-
-        // A new engine run forgets the sources of the last one and the listener's settings.
-        private static void ResetForNewRuntime()
-        {
-            List<AudioSource> list = Shared.sources;
-            for (int i = 0; i < list.Count; i++)
-            {
-                list[i].Mixer = null;
-                list[i].MixerSlot = -1;
-            }
-            list.Clear();
-            AudioListener.ResetStatics();
         }
     }
 }

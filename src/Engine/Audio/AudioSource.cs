@@ -172,7 +172,7 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            AudioMixer.Shared.Register(this);
+            Runtime.m_Audio.Register(this);
             if (playOnAwake && currentClip != null)
             {
                 Play();

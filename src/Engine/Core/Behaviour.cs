@@ -14,7 +14,7 @@ namespace Engine
                     return;
                 m_Enabled = value;
                 if (gameObject is not null && !m_Destroyed)
-                    EngineRuntime.Current.World.RefreshComponent(this);
+                    gameObject.m_World.RefreshComponent(this);
             }
         }
 

@@ -13,6 +13,9 @@ namespace Engine
 
         public GameObject gameObject => m_GameObject!;
 
+        /// <summary>The runtime this component's object lives in.</summary>
+        internal EngineRuntime Runtime => m_GameObject!.m_Runtime;
+
         public Transform transform => m_GameObject!.transform;
 
         public string tag

@@ -1,39 +1,30 @@
 using System;
-using System.Collections.Generic;
 
 namespace Engine
 {
-    /// <summary>The engine log. Lines go to every sink (stderr by default); safe to call from any thread.</summary>
+    /// <summary>
+    /// Writes to the calling thread's <see cref="EngineLog"/> (the current runtime's); with none, to
+    /// stderr. Safe to call from any thread.
+    /// </summary>
     public static class Debug
     {
-        private static readonly object s_Lock = new object();
-        private static readonly List<ILogSink> s_Sinks = new List<ILogSink>();
-        private static ILogSink[] s_SinkSnapshot = Array.Empty<ILogSink>();
+        private static EngineLog CurrentLog => EngineLog.Current ?? throw new InvalidOperationException("No engine log on this thread: create an engine runtime first.");
 
-        /// <summary>Minimum level written to stderr (tests and headless runs keep it quiet).</summary>
-        public static LogType ConsoleLevel { get; set; } = LogType.Log;
-
-        /// <summary>Lines written since start-up, by level (reports count warnings and errors).</summary>
-        public static int WarningCount { get; private set; }
-        public static int ErrorCount { get; private set; }
-
-        public static void AddSink(ILogSink sink)
+        /// <summary>Minimum level the current log writes to stderr.</summary>
+        public static LogType ConsoleLevel
         {
-            lock (s_Lock)
-            {
-                s_Sinks.Add(sink);
-                s_SinkSnapshot = s_Sinks.ToArray();
-            }
+            get => CurrentLog.ConsoleLevel;
+            set => CurrentLog.ConsoleLevel = value;
         }
 
-        public static void RemoveSink(ILogSink sink)
-        {
-            lock (s_Lock)
-            {
-                s_Sinks.Remove(sink);
-                s_SinkSnapshot = s_Sinks.ToArray();
-            }
-        }
+        /// <summary>Warnings and errors the current log has seen (reports count them).</summary>
+        public static int WarningCount => CurrentLog.WarningCount;
+
+        public static int ErrorCount => CurrentLog.ErrorCount;
+
+        public static void AddSink(ILogSink sink) => CurrentLog.AddSink(sink);
+
+        public static void RemoveSink(ILogSink sink) => EngineLog.Current?.RemoveSink(sink);
 
         public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null");
 
@@ -57,46 +48,11 @@ namespace Engine
 
         private static void Write(LogType type, string message)
         {
-            ILogSink[] sinks;
-            lock (s_Lock)
-            {
-                if (type == LogType.Warning)
-                    WarningCount++;
-                else if (type >= LogType.Error)
-                    ErrorCount++;
-                sinks = s_SinkSnapshot;
-            }
-            if (type >= ConsoleLevel)
-            {
-                string prefix = type switch
-                {
-                    LogType.Warning => "[warning] ",
-                    LogType.Error => "[error] ",
-                    LogType.Exception => "[exception] ",
-                    _ => string.Empty,
-                };
-                Console.Error.WriteLine(prefix + message);
-            }
-            foreach (ILogSink sink in sinks)
-            {
-                try
-                {
-                    sink.Write(type, message);
-                }
-                catch (Exception)
-                {
-                    // A failing sink must not take the game down; stderr already has the line.
-                }
-            }
-        }
-
-        internal static void ResetCounts()
-        {
-            lock (s_Lock)
-            {
-                WarningCount = 0;
-                ErrorCount = 0;
-            }
+            EngineLog? log = EngineLog.Current;
+            if (log is null)
+                EngineLog.WriteConsole(type, message);
+            else
+                log.Write(type, message);
         }
     }
 }

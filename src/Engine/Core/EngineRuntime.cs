@@ -1,99 +1,189 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Engine.Backends;
 using Engine.Backends.Headless;
+using Engine.Host;
+using Engine.UI;
 
 namespace Engine
 {
     /// <summary>
-    /// The engine of one process: the world of objects, the scheduler of routines and delayed calls,
-    /// the platform it runs on, and the frame loop (<see cref="Tick"/>).
+    /// One run of the engine: it makes and owns every subsystem — the world of objects, the scheduler of
+    /// routines and delayed calls, physics, input, resources, scenes, the render lists and lighting, the UI
+    /// and its draw lists, the audio mixer, the host classes and the queue of work from other threads, the
+    /// clocks, the random generator, the preferences, the log — and runs the frame loop (<see cref="Tick"/>).
+    /// A new runtime starts with fresh state because everything it has was made with it.
+    /// The static API the game uses (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/>, …)
+    /// forwards to the current runtime of the calling thread: the one made (or entered) last on that thread.
     /// </summary>
-    public sealed class EngineRuntime
+    public sealed class EngineRuntime : IDisposable
     {
         private const int MaxFixedStepsPerFrame = 8;
 
+        // Per thread, so tests on different threads each have their own runtime. A host thread does not
+        // look a runtime up: it is handed the queue and log of the runtime it serves.
+        [ThreadStatic]
         private static EngineRuntime? s_Current;
+
+        internal readonly TimeState m_Time = new TimeState();
+        internal readonly InputState m_Input = new InputState();
+        internal readonly RandomState m_Random = new RandomState();
+        internal readonly ApplicationState m_Application = new ApplicationState();
+        internal readonly ResourceRegistry m_Resources = new ResourceRegistry();
+        internal readonly SceneRegistry m_Scenes;
+        internal readonly PhysicsWorld m_Physics;
+        internal readonly RenderRegistry m_Render = new RenderRegistry();
+        internal readonly UIDrawList m_UICanvases = new UIDrawList();
+        internal readonly UIDrawList m_UIOverlay = new UIDrawList();
+        internal readonly UISystem m_UI;
+        internal readonly List<EventSystem> m_EventSystems = new List<EventSystem>();
+        internal readonly AnimationSystem m_Animation = new AnimationSystem();
+        internal readonly AudioMixer m_Audio = new AudioMixer();
+        internal readonly HostClassRegistry m_Hosts = new HostClassRegistry();
+        internal readonly PrefsStore m_Prefs;
+        internal bool m_PhysicsInUse;
+        private object?[] m_Locals = Array.Empty<object?>();
 
         private readonly List<IEngineUpdatable> m_Animators = new List<IEngineUpdatable>();
         private readonly List<IEngineUpdatable> m_Updatables = new List<IEngineUpdatable>();
-        private double m_GameTime;
-        private double m_FixedTime;
-        private double m_RealTime;
         private bool m_QuitRequested;
         private bool m_WasFocused = true;
+        private bool m_TornDown;
 
-        /// <summary>The physics step, set by the physics code the first time a body or collider is enabled.</summary>
-        internal static Action<float>? PhysicsStepHook;
-
-        static EngineRuntime()
-        {
-            Mathf.DeltaTimeSource = static () => Time.deltaTime;
-        }
-
-        private EngineRuntime(IPlatform platform)
+        private EngineRuntime(IPlatform platform, EngineLog log)
         {
             Platform = platform;
-            World = new World();
+            Log = log;
+            World = new World(this);
             Scheduler = new Scheduler();
+            m_Scenes = new SceneRegistry(World);
+            m_Physics = new PhysicsWorld(this, World);
+            m_UI = new UISystem(m_UICanvases);
+            m_Prefs = new PrefsStore(m_Application);
+            m_Animators.Add(m_Animation);
         }
 
-        public static EngineRuntime Current => s_Current ?? throw new InvalidOperationException("No engine runtime: create one with EngineRuntime.Create or CreateHeadless first.");
+        /// <summary>The calling thread's runtime; throws when the thread has none.</summary>
+        public static EngineRuntime Current
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get
+            {
+                EngineRuntime? current = s_Current;
+                if (current is null)
+                    ThrowNoRuntime();
+                return current!;
+            }
+        }
+
+        /// <summary>The calling thread's runtime, or null.</summary>
+        public static EngineRuntime? CurrentOrNull => s_Current;
 
         public static bool HasCurrent => s_Current is not null;
 
         public IPlatform Platform { get; }
+
+        /// <summary>The run's log: sinks, console level, warning and error counts.</summary>
+        public EngineLog Log { get; }
+
+        /// <summary>Work from other threads, run at the start of the next frame (a host posts its messages here).</summary>
+        public MainThreadQueue MainThread { get; } = new MainThreadQueue();
 
         internal World World { get; }
 
         internal Scheduler Scheduler { get; }
 
         /// <summary>Game time in double precision (Time.time is its float view).</summary>
-        internal double GameTime => m_GameTime;
+        internal double GameTime => m_Time.GameTime;
 
         public bool HasQuit { get; private set; }
 
         /// <summary>
-        /// Stopwatch ticks the last frame spent on everything but drawing: the whole tick up to the
-        /// frame-ended event, less the UI draw-list rebuild and the render call. Read it in <see cref="FrameEnded"/>.
+        /// The run's wall clock: the date and time of day the game reads (<see cref="Application.timeProvider"/>),
+        /// real-time timers, and the frame measurements. The system's clock unless a test or host sets another.
+        /// </summary>
+        public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
+
+        /// <summary>
+        /// Ticks (<see cref="TimeProvider"/> timestamps, <see cref="System.TimeProvider.TimestampFrequency"/> a
+        /// second) the last frame spent on everything but drawing: the whole tick up to the frame-ended
+        /// event, less the UI draw-list rebuild and the render call. Read it in <see cref="FrameEnded"/>.
         /// </summary>
         public long LastSimulationTicks { get; private set; }
 
-        /// <summary>Stopwatch ticks the last frame spent drawing (UI draw list and the render call).</summary>
+        /// <summary>Ticks (as <see cref="LastSimulationTicks"/>) the last frame spent drawing (UI draw list and the render call).</summary>
         public long LastRenderTicks { get; private set; }
+
+        /// <summary>Ticks (as <see cref="LastSimulationTicks"/>) the last frame's physics steps took, callbacks included.</summary>
+        public long LastPhysicsTicks { get; private set; }
+
+        /// <summary>The last frame's simulation time (<see cref="LastSimulationTicks"/> as a duration).</summary>
+        public TimeSpan LastSimulationTime => TimeSpan.FromSeconds((double)LastSimulationTicks / TimeProvider.TimestampFrequency);
+
+        /// <summary>The last frame's drawing time (<see cref="LastRenderTicks"/> as a duration).</summary>
+        public TimeSpan LastRenderTime => TimeSpan.FromSeconds((double)LastRenderTicks / TimeProvider.TimestampFrequency);
 
         /// <summary>Raised after each frame was drawn, with the frame number (screenshots, scripts, reports).</summary>
         public event Action<int>? FrameEnded;
 
-        /// <summary>Raised once when subsystems must forget state tied to the previous runtime (tests make a fresh one).</summary>
-        public static event Action? Resetting;
-
-        /// <summary>Makes the process's runtime on a platform. An earlier runtime is torn down first (all its objects destroyed).</summary>
-        public static EngineRuntime Create(IPlatform platform)
+        /// <summary>
+        /// Makes a runtime on a platform and makes it the calling thread's current one. The runtime that
+        /// was current on this thread is torn down first (all its objects destroyed): this thread runs one
+        /// game at a time. <paramref name="log"/> is the run's log (a new one when not given).
+        /// </summary>
+        public static EngineRuntime Create(IPlatform platform, EngineLog? log = null)
         {
-            if (s_Current is not null)
-                s_Current.TearDown();
-            Time.Reset();
-            Input.Reset();
-            SceneManager.Reset();
-            Resources.ClearRegistrations();
-            MainThreadQueue.Clear();
-            Application.Reset();
-            RenderRegistry.Clear();
-            PhysicsStepHook = null;
-            UIDrawList.ResetAll();
-            Debug.ResetCounts();
-            Resetting?.Invoke();
-            s_Current = new EngineRuntime(platform);
-            return s_Current;
+            s_Current?.TearDown();
+            var runtime = new EngineRuntime(platform, log ?? new EngineLog());
+            s_Current = runtime;
+            EngineLog.SetCurrent(runtime.Log);
+            return runtime;
         }
 
-        /// <summary>A runtime on the headless backend: fixed 1/60 s frames, no window, scripted input.</summary>
+        /// <summary>A runtime on the headless backend: fixed 1/60 s frames, no window, scripted input, and data in a scratch folder of its own until one is set.</summary>
         public static EngineRuntime CreateHeadless(int width = 540, int height = 960)
         {
-            Application.platform = RuntimePlatform.Headless;
-            return Create(new HeadlessPlatform(width, height));
+            EngineRuntime runtime = Create(new HeadlessPlatform(width, height));
+            runtime.m_Application.platform = RuntimePlatform.Headless;
+            runtime.m_Application.UseScratchDataPath();
+            return runtime;
+        }
+
+        /// <summary>One physics step of <paramref name="deltaTime"/> seconds now, outside the frame loop (tools and benchmarks).</summary>
+        public void StepPhysics(float deltaTime) => m_Physics.Step(deltaTime);
+
+        /// <summary>Rebuilds the canvases' draw list now, as the frame does just before drawing (tools and benchmarks).</summary>
+        public void BuildUI()
+        {
+            if (m_UI.InUse)
+                m_UI.Build();
+            else
+                m_UICanvases.Clear();
+        }
+
+        /// <summary>Makes this the calling thread's current runtime (and its log the thread's log).</summary>
+        public void MakeCurrent()
+        {
+            s_Current = this;
+            EngineLog.SetCurrent(Log);
+        }
+
+        /// <summary>Destroys every object and, if this is the thread's current runtime, leaves the thread without one.</summary>
+        public void Dispose() => TearDown();
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private static void ThrowNoRuntime() =>
+            throw new InvalidOperationException("No engine runtime on this thread: create one with EngineRuntime.Create or CreateHeadless first.");
+
+        /// <summary>The value of a <see cref="RuntimeLocal{T}"/> slot in this runtime.</summary>
+        internal object? GetLocal(int slot) => slot < m_Locals.Length ? m_Locals[slot] : null;
+
+        internal void SetLocal(int slot, object? value)
+        {
+            if (slot >= m_Locals.Length)
+                Array.Resize(ref m_Locals, Math.Max(slot + 1, m_Locals.Length * 2));
+            m_Locals[slot] = value;
         }
 
         internal void RegisterAnimator(IEngineUpdatable animator) => m_Animators.Add(animator);
@@ -127,24 +217,43 @@ namespace Engine
             if (HasQuit)
                 return;
 
-            long tickStart = Stopwatch.GetTimestamp();
+            // The frame runs in this runtime whichever was current on the thread; that one is current again after.
+            EngineRuntime? outer = s_Current;
+            if (!ReferenceEquals(outer, this))
+                MakeCurrent();
+            try
+            {
+                RunFrame();
+            }
+            finally
+            {
+                if (outer is not null && !ReferenceEquals(outer, this))
+                    outer.MakeCurrent();
+            }
+        }
+
+        private void RunFrame()
+        {
+            TimeProvider clock = TimeProvider;
+            long tickStart = clock.GetTimestamp();
+            TimeState time = m_Time;
             double real = Math.Max(0.0, Platform.Clock.NextFrameDelta());
-            m_RealTime += real;
-            double scaled = Math.Min(real, Time.maximumDeltaTime) * Time.timeScale;
-            m_GameTime += scaled;
-            Time.frameCount++;
-            Time.unscaledDeltaTime = (float)real;
-            Time.unscaledTime = (float)m_RealTime;
-            Time.realtimeSinceStartup = (float)m_RealTime;
-            Time.deltaTime = (float)scaled;
-            Time.time = (float)m_GameTime;
+            time.RealTime += real;
+            double scaled = Math.Min(real, Time.maximumDeltaTime) * time.timeScale;
+            time.GameTime += scaled;
+            time.frameCount++;
+            time.unscaledDeltaTime = (float)real;
+            time.unscaledTime = (float)time.RealTime;
+            time.realtimeSinceStartup = (float)time.RealTime;
+            time.deltaTime = (float)scaled;
+            time.time = (float)time.GameTime;
 
             // 1
-            MainThreadQueue.Drain();
+            MainThread.Drain();
 
             // 2
             PollWindow();
-            Input.BeginFrame(Platform.Input, Time.frameCount);
+            m_Input.BeginFrame(Platform.Input, time.frameCount);
 
             // 3
             RunFixedSteps();
@@ -154,7 +263,7 @@ namespace Engine
             World.RunUpdates(CallKind.Update);
 
             // 6
-            SceneManager.UpdatePending();
+            m_Scenes.UpdatePending();
             Scheduler.RunRoutines(RoutinePhase.Frame);
 
             // 7
@@ -175,21 +284,21 @@ namespace Engine
             long renderStart = 0, renderEnd = 0;
             try
             {
-                Platform.Audio.Update(AudioMixer.Shared, Time.unscaledDeltaTime);
-                renderStart = Stopwatch.GetTimestamp();
-                UIDrawList.RebuildForFrame();
+                Platform.Audio.Update(m_Audio, time.unscaledDeltaTime);
+                renderStart = clock.GetTimestamp();
+                BuildUI();
                 Platform.Renderer.Render();
             }
             catch (Exception e)
             {
                 Debug.LogException(e);
             }
-            renderEnd = Stopwatch.GetTimestamp();
+            renderEnd = clock.GetTimestamp();
             if (renderStart == 0)
                 renderStart = renderEnd;
             LastRenderTicks = renderEnd - renderStart;
             LastSimulationTicks = renderEnd - tickStart - LastRenderTicks;
-            FrameEnded?.Invoke(Time.frameCount);
+            FrameEnded?.Invoke(time.frameCount);
 
             if (m_QuitRequested)
                 Shutdown();
@@ -197,25 +306,33 @@ namespace Engine
 
         private void RunFixedSteps()
         {
-            float step = Time.fixedDeltaTime;
-            float frameDelta = Time.deltaTime;
+            TimeState time = m_Time;
+            TimeProvider clock = TimeProvider;
+            long physicsTicks = 0;
+            float step = time.fixedDeltaTime;
+            float frameDelta = time.deltaTime;
             int steps = 0;
-            while (m_FixedTime + step <= m_GameTime + 1e-9)
+            while (time.FixedTimeTotal + step <= time.GameTime + 1e-9)
             {
                 if (steps++ >= MaxFixedStepsPerFrame)
                 {
-                    m_FixedTime = m_GameTime; // the machine cannot keep up: drop the owed steps
+                    time.FixedTimeTotal = time.GameTime; // the machine cannot keep up: drop the owed steps
                     break;
                 }
-                m_FixedTime += step;
-                Time.fixedTime = (float)m_FixedTime;
-                Time.time = (float)m_FixedTime;
-                Time.deltaTime = step;
-                Time.inFixedTimeStep = true;
+                time.FixedTimeTotal += step;
+                time.fixedTime = (float)time.FixedTimeTotal;
+                time.time = (float)time.FixedTimeTotal;
+                time.deltaTime = step;
+                time.inFixedTimeStep = true;
                 World.RunUpdates(CallKind.FixedUpdate);
                 try
                 {
-                    PhysicsStepHook?.Invoke(step);
+                    if (m_PhysicsInUse)
+                    {
+                        long start = clock.GetTimestamp();
+                        m_Physics.Step(step);
+                        physicsTicks += clock.GetTimestamp() - start;
+                    }
                 }
                 catch (Exception e)
                 {
@@ -223,15 +340,16 @@ namespace Engine
                 }
                 Scheduler.RunRoutines(RoutinePhase.FixedStep);
             }
-            Time.inFixedTimeStep = false;
-            Time.deltaTime = frameDelta;
-            Time.time = (float)m_GameTime;
+            LastPhysicsTicks = physicsTicks;
+            time.inFixedTimeStep = false;
+            time.deltaTime = frameDelta;
+            time.time = (float)time.GameTime;
         }
 
-        private static void RunUpdatables(List<IEngineUpdatable> list)
+        private void RunUpdatables(List<IEngineUpdatable> list)
         {
-            float dt = Time.deltaTime;
-            float udt = Time.unscaledDeltaTime;
+            float dt = m_Time.deltaTime;
+            float udt = m_Time.unscaledDeltaTime;
             for (int i = 0; i < list.Count; i++)
             {
                 try
@@ -252,10 +370,10 @@ namespace Engine
             if (focused != m_WasFocused)
             {
                 m_WasFocused = focused;
-                Application.isFocused = focused;
+                m_Application.isFocused = focused;
                 World.Broadcast(CallKind.ApplicationFocus, focused);
                 World.Broadcast(CallKind.ApplicationPause, !focused);
-                Application.RaisePause(!focused);
+                m_Application.RaisePause(!focused);
             }
             if (window.CloseRequested)
                 m_QuitRequested = true;
@@ -298,11 +416,11 @@ namespace Engine
             if (HasQuit)
                 return;
             HasQuit = true;
-            Application.isQuitting = true;
+            m_Application.isQuitting = true;
             World.Broadcast(CallKind.ApplicationQuit, false);
             try
             {
-                Application.RaiseQuitting();
+                m_Application.RaiseQuitting();
             }
             catch (Exception e)
             {
@@ -320,12 +438,25 @@ namespace Engine
 
         private void TearDown()
         {
-            World.DestroyAll();
-            Scheduler.Clear();
-            m_Animators.Clear();
-            m_Updatables.Clear();
+            if (!m_TornDown)
+            {
+                m_TornDown = true;
+                EngineRuntime? outer = s_Current;
+                MakeCurrent(); // objects' OnDestroy run in their own runtime
+                World.DestroyAll();
+                Scheduler.Clear();
+                m_Animators.Clear();
+                m_Updatables.Clear();
+                m_Application.DeleteScratchDataPath();
+                if (outer is not null && !ReferenceEquals(outer, this))
+                    outer.MakeCurrent();
+            }
             if (ReferenceEquals(s_Current, this))
+            {
                 s_Current = null;
+                if (ReferenceEquals(EngineLog.Current, Log))
+                    EngineLog.SetCurrent(null);
+            }
         }
     }
 }

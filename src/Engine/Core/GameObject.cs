@@ -12,6 +12,9 @@ namespace Engine
         internal string m_SceneName;
         // Position in the world's object list (-1 once destroyed).
         internal int m_WorldSlot = -1;
+        /// <summary>The runtime and world this object was made in.</summary>
+        internal readonly EngineRuntime m_Runtime;
+        internal readonly World m_World;
         private string m_Tag = "Untagged";
         private Transform m_Transform;
 
@@ -22,12 +25,14 @@ namespace Engine
         /// <summary>Makes an object; <paramref name="isUI"/> gives it a RectTransform in place of a Transform.</summary>
         public GameObject(string name, bool isUI)
         {
+            m_Runtime = EngineRuntime.Current;
+            m_World = m_Runtime.World;
             this.name = name;
             m_Transform = isUI ? new RectTransform() : new Transform();
             m_Transform.Attach(this);
             m_Components.Add(m_Transform);
-            m_SceneName = SceneManager.ActiveSceneName;
-            EngineRuntime.Current.World.Register(this);
+            m_SceneName = m_Runtime.m_Scenes.ActiveSceneName;
+            m_World.Register(this);
         }
 
         public GameObject(string name, params Type[] components) : this(name, Array.IndexOf(components, typeof(RectTransform)) >= 0)
@@ -80,7 +85,7 @@ namespace Engine
             if (m_ActiveSelf == value || m_Destroyed)
                 return;
             m_ActiveSelf = value;
-            EngineRuntime.Current.World.RefreshHierarchy(this);
+            m_World.RefreshHierarchy(this);
         }
 
         // ---- components --------------------------------------------------------------------
@@ -109,7 +114,7 @@ namespace Engine
         {
             c.Attach(this);
             m_Components.Add(c);
-            EngineRuntime.Current.World.ComponentAdded(c);
+            m_World.ComponentAdded(c);
         }
 
         /// <summary>Swaps the plain Transform for a RectTransform, keeping hierarchy and placement.</summary>

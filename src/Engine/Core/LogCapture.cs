@@ -8,7 +8,18 @@ namespace Engine
         private readonly object m_Lock = new object();
         private readonly List<(LogType Type, string Message)> m_Lines = new List<(LogType, string)>();
 
-        public LogCapture() => Debug.AddSink(this);
+        private readonly EngineLog m_Log;
+
+        /// <summary>Collects what the calling thread's log (the current runtime's) receives.</summary>
+        public LogCapture() : this(EngineLog.Current ?? throw new System.InvalidOperationException("No engine log on this thread: create an engine runtime first."))
+        {
+        }
+
+        public LogCapture(EngineLog log)
+        {
+            m_Log = log;
+            log.AddSink(this);
+        }
 
         public void Write(LogType type, string message)
         {
@@ -40,6 +51,6 @@ namespace Engine
                 m_Lines.Clear();
         }
 
-        public void Dispose() => Debug.RemoveSink(this);
+        public void Dispose() => m_Log.RemoveSink(this);
     }
 }

@@ -44,32 +44,32 @@ namespace Engine
         /// <summary>Starts a routine: it runs now up to its first yield, then as its yields say.</summary>
         public Routine StartRoutine(IEnumerator routine)
         {
-            return EngineRuntime.Current.Scheduler.Start(this, routine);
+            return Runtime.Scheduler.Start(this, routine);
         }
 
         public void StopRoutine(Routine? routine)
         {
             if (routine is not null)
-                EngineRuntime.Current.Scheduler.Stop(routine);
+                Runtime.Scheduler.Stop(routine);
         }
 
-        public void StopAllRoutines() => EngineRuntime.Current.Scheduler.StopAll(this);
+        public void StopAllRoutines() => Runtime.Scheduler.StopAll(this);
 
         // ---- named delayed calls -----------------------------------------------------------------
 
         /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.</summary>
-        public void Invoke(string methodName, float time) => EngineRuntime.Current.Scheduler.Invoke(this, methodName, time, -1f);
+        public void Invoke(string methodName, float time) => Runtime.Scheduler.Invoke(this, methodName, time, -1f);
 
         public void InvokeRepeating(string methodName, float time, float repeatRate)
-            => EngineRuntime.Current.Scheduler.Invoke(this, methodName, time, repeatRate);
+            => Runtime.Scheduler.Invoke(this, methodName, time, repeatRate);
 
-        public void CancelInvoke() => EngineRuntime.Current.Scheduler.CancelInvoke(this, null);
+        public void CancelInvoke() => Runtime.Scheduler.CancelInvoke(this, null);
 
-        public void CancelInvoke(string methodName) => EngineRuntime.Current.Scheduler.CancelInvoke(this, methodName);
+        public void CancelInvoke(string methodName) => Runtime.Scheduler.CancelInvoke(this, methodName);
 
-        public bool IsInvoking() => EngineRuntime.Current.Scheduler.IsInvoking(this, null);
+        public bool IsInvoking() => Runtime.Scheduler.IsInvoking(this, null);
 
-        public bool IsInvoking(string methodName) => EngineRuntime.Current.Scheduler.IsInvoking(this, methodName);
+        public bool IsInvoking(string methodName) => Runtime.Scheduler.IsInvoking(this, methodName);
 
         public static void print(object? message) => Debug.Log(message);
     }

@@ -9,7 +9,8 @@ namespace Engine
     /// </summary>
     public class Object
     {
-        private static int s_NextInstanceId = 1;
+        // Unique in the process (objects are made on worker threads too); says nothing about any runtime.
+        private static int s_NextInstanceId;
 
         private readonly int m_InstanceId;
         internal bool m_Destroyed;
@@ -27,7 +28,7 @@ namespace Engine
 
         public Object()
         {
-            m_InstanceId = s_NextInstanceId++;
+            m_InstanceId = System.Threading.Interlocked.Increment(ref s_NextInstanceId);
             m_Name = string.Empty;
         }
 
@@ -67,7 +68,7 @@ namespace Engine
         {
             if (!obj)
                 return;
-            EngineRuntime.Current.World.QueueDestroy(obj!, delay);
+            WorldOf(obj!).QueueDestroy(obj!, delay);
         }
 
         /// <summary>Destroys the object now: its OnDisable and OnDestroy run before this returns.</summary>
@@ -75,8 +76,16 @@ namespace Engine
         {
             if (!obj)
                 return;
-            EngineRuntime.Current.World.DestroyNow(obj!);
+            WorldOf(obj!).DestroyNow(obj!);
         }
+
+        // A scene object belongs to the world it was made in; an asset to the current runtime's.
+        private static World WorldOf(Object obj) => obj switch
+        {
+            GameObject go => go.m_World,
+            Component c when c.gameObject is not null => c.gameObject.m_World,
+            _ => EngineRuntime.Current.World,
+        };
 
         /// <summary>Keeps the object's root across scene loads.</summary>
         public static void DontDestroyOnLoad(Object? obj)

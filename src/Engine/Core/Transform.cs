@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
-using System.Threading;
 
 namespace Engine
 {
@@ -25,14 +24,10 @@ namespace Engine
 
         // The version is pulled, not pushed: it is this transform's own change count (offset so that a
         // re-parent continues from the old value) plus the parent's version. A change bumps only the
-        // changed transform and the global stamp; readers re-add the chain once per stamp.
+        // changed transform and the world's change stamp; readers re-add the chain once per stamp.
         private int m_OwnVersion;
         private int m_CachedVersion;
         private int m_CachedStamp = -1;
-        private static int s_ChangeStamp;
-
-        /// <summary>Bumps whenever any transform changes parent (physics re-finds the bodies colliders belong to).</summary>
-        internal static int s_ParentingVersion;
 
         /// <summary>Bumps whenever this transform or one of its ancestors changes; caches key on it.</summary>
         public int version => CurrentVersion();
@@ -62,13 +57,13 @@ namespace Engine
 
         IEnumerator IEnumerable.GetEnumerator() => m_Children.GetEnumerator();
 
-        public int GetSiblingIndex() => m_Parent is null ? EngineRuntime.Current.World.RootIndexOf(this) : m_Parent.m_Children.IndexOf(this);
+        public int GetSiblingIndex() => m_Parent is null ? gameObject.m_World.RootIndexOf(this) : m_Parent.m_Children.IndexOf(this);
 
         public void SetSiblingIndex(int index)
         {
             if (m_Parent is null)
             {
-                EngineRuntime.Current.World.SetRootIndex(this, index);
+                gameObject.m_World.SetRootIndex(this, index);
                 return;
             }
             List<Transform> siblings = m_Parent.m_Children;
@@ -141,14 +136,14 @@ namespace Engine
             }
 
             int oldVersion = CurrentVersion();
-            World world = EngineRuntime.Current.World;
+            World world = gameObject.m_World;
             if (m_Parent is null)
                 world.RemoveRoot(this);
             else
                 m_Parent.m_Children.Remove(this);
             m_Parent = newParent;
             ContinueVersionFrom(oldVersion);
-            s_ParentingVersion++;
+            world.ParentingVersion++;
             if (newParent is null)
                 world.AddRoot(this);
             else
@@ -190,7 +185,7 @@ namespace Engine
             other.m_LocalPosition = m_LocalPosition;
             other.m_LocalRotation = m_LocalRotation;
             other.m_LocalScale = m_LocalScale;
-            World world = EngineRuntime.Current.World;
+            World world = gameObject.m_World;
             if (m_Parent is null)
                 world.ReplaceRoot(this, other);
             else
@@ -407,13 +402,13 @@ namespace Engine
         internal void MarkDirty()
         {
             m_OwnVersion++;
-            Interlocked.Increment(ref s_ChangeStamp);
+            gameObject.m_World.ChangeStamp++;
         }
 
         /// <summary>Version of this transform: its own changes plus its parent's, cached until any transform changes.</summary>
         private int CurrentVersion()
         {
-            int stamp = s_ChangeStamp;
+            int stamp = gameObject.m_World.ChangeStamp;
             if (m_CachedStamp == stamp)
                 return m_CachedVersion;
             int v = m_Parent is null ? m_OwnVersion : unchecked(m_OwnVersion + m_Parent.CurrentVersion());
@@ -441,10 +436,10 @@ namespace Engine
         /// <summary>After the parent link changed: the version goes on from <paramref name="previous"/> (a change of its own comes next).</summary>
         private void ContinueVersionFrom(int previous)
         {
-            Interlocked.Increment(ref s_ChangeStamp);
+            gameObject.m_World.ChangeStamp++;
             int parentVersion = m_Parent is null ? 0 : m_Parent.CurrentVersion();
             m_OwnVersion = unchecked(previous - parentVersion);
-            Interlocked.Increment(ref s_ChangeStamp);
+            gameObject.m_World.ChangeStamp++;
         }
 
         /// <summary>Cuts the link to the parent of a transform being destroyed, without letting its version step back.</summary>

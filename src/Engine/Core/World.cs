@@ -26,6 +26,16 @@ namespace Engine
         private readonly List<Component> m_DeferredComponents = new List<Component>(256);
         private readonly List<GameObject> m_DeferredHierarchies = new List<GameObject>(16);
 
+        private readonly EngineRuntime m_Runtime;
+
+        public World(EngineRuntime runtime) => m_Runtime = runtime;
+
+        /// <summary>Bumps on any transform change in this world; transforms re-add their version chain once per stamp.</summary>
+        public int ChangeStamp;
+
+        /// <summary>Bumps whenever any transform changes parent (physics re-finds the bodies colliders belong to).</summary>
+        public int ParentingVersion;
+
         public int ObjectCount => m_Objects.Count - m_ObjectHoles;
 
         // ---- registration --------------------------------------------------------------------
@@ -351,13 +361,13 @@ namespace Engine
 
         public void QueueDestroy(Object target, float delay)
         {
-            m_DestroyQueue.Add((target, delay <= 0f ? double.NegativeInfinity : EngineRuntime.Current.GameTime + delay));
+            m_DestroyQueue.Add((target, delay <= 0f ? double.NegativeInfinity : m_Runtime.m_Time.GameTime + delay));
         }
 
         /// <summary>Destroys what is due; objects destroyed by OnDestroy calls go in the same pass.</summary>
         public void RunDestroyQueue()
         {
-            double now = EngineRuntime.Current.GameTime;
+            double now = m_Runtime.m_Time.GameTime;
             for (int i = 0; i < m_DestroyQueue.Count; i++)
             {
                 var (target, due) = m_DestroyQueue[i];

@@ -9,8 +9,15 @@ namespace Engine.Host
     /// </summary>
     public static class HostMessages
     {
-        /// <summary>Queues a message; safe from any thread.</summary>
+        /// <summary>Queues a message for the current runtime (call it from the runtime's thread).</summary>
         public static void Post(string objectName, string methodName, string arg)
+            => Post(EngineRuntime.Current.MainThread, objectName, methodName, arg);
+
+        /// <summary>
+        /// Queues a message on a runtime's queue; safe from any thread. A host thread keeps the queue of
+        /// the runtime it serves (it has no current runtime of its own).
+        /// </summary>
+        public static void Post(MainThreadQueue queue, string objectName, string methodName, string arg)
         {
             if (objectName == null || methodName == null)
             {
@@ -18,7 +25,7 @@ namespace Engine.Host
                 return;
             }
             string argument = arg ?? string.Empty;
-            MainThreadQueue.Post(() => Deliver(objectName, methodName, argument));
+            queue.Enqueue(() => Deliver(objectName, methodName, argument));
         }
 
         /// <summary>Delivers one message now (on the main thread).</summary>

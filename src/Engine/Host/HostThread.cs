@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Concurrent;
-using System.Collections.Generic;
 using System.Threading;
 
 namespace Engine.Host
@@ -8,16 +7,15 @@ namespace Engine.Host
     /// <summary>
     /// The host's own thread (the phone's UI thread in the original setting): one dedicated background
     /// thread running posted work in order. A failure of one piece of work is logged and the thread goes
-    /// on. <see cref="Stop"/> (or <see cref="StopAll"/> at quit) runs what is already queued, then ends it.
+    /// on. <see cref="Stop"/> runs what is already queued, then ends it.
     /// A manual host thread (<see cref="CreateManual"/>) has no thread of its own: its work runs, in the
     /// same order, when its owner calls <see cref="RunPending"/> — deterministic runs step it once a frame.
     /// </summary>
     public sealed class HostThread : IDisposable
     {
-        private static readonly List<HostThread> Live = new List<HostThread>();
-
         private readonly BlockingCollection<HostRunnable> queue = new BlockingCollection<HostRunnable>(new ConcurrentQueue<HostRunnable>());
         private readonly Thread? thread;
+        private readonly EngineLog? m_Log;
         private int stopped;
         private int pumpingThreadId;
 
@@ -29,10 +27,7 @@ namespace Engine.Host
         private HostThread(string name, bool manual)
         {
             Name = name;
-            lock (Live)
-            {
-                Live.Add(this);
-            }
+            m_Log = EngineLog.Current;
             if (!manual)
             {
                 thread = new Thread(Run) { IsBackground = true, Name = name };
@@ -86,10 +81,6 @@ namespace Engine.Host
             {
                 queue.CompleteAdding();
             }
-            lock (Live)
-            {
-                Live.Remove(this);
-            }
             if (thread == null)
             {
                 RunPending();
@@ -102,20 +93,6 @@ namespace Engine.Host
         }
 
         public void Dispose() => Stop(TimeSpan.FromSeconds(2));
-
-        /// <summary>Stops every host thread still running (the quit path calls this).</summary>
-        public static void StopAll(TimeSpan timeout)
-        {
-            HostThread[] all;
-            lock (Live)
-            {
-                all = Live.ToArray();
-            }
-            foreach (HostThread t in all)
-            {
-                t.Stop(timeout);
-            }
-        }
 
         /// <summary>
         /// Manual host threads: runs, on the calling thread, the work queued before this call (work it
@@ -147,6 +124,8 @@ namespace Engine.Host
 
         private void Run()
         {
+            // Lines logged by the host's work go to the log of the run that made this thread.
+            EngineLog.SetCurrent(m_Log);
             foreach (HostRunnable work in queue.GetConsumingEnumerable())
             {
                 Execute(work);

@@ -15,11 +15,8 @@ namespace Engine
         /// <summary>The smallest positive float (denormal), as in mainstream engines.</summary>
         public static readonly float Epsilon = float.Epsilon;
 
-        /// <summary>
-        /// Where the overloads without an explicit step read the frame time from.
-        /// The frame loop points this at the game clock; until then it is a 60 Hz frame.
-        /// </summary>
-        internal static Func<float> DeltaTimeSource = () => 1f / 60f;
+        /// <summary>The step the smoothing overloads without one use: the current frame's (1/60 s with no runtime).</summary>
+        internal static float FrameDeltaTime => EngineRuntime.CurrentOrNull?.m_Time.deltaTime ?? 1f / 60f;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Sin(float f) => MathF.Sin(f);
         [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Cos(float f) => MathF.Cos(f);
@@ -229,10 +226,10 @@ namespace Engine
         }
 
         public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float maxSpeed)
-            => SmoothDamp(current, target, ref currentVelocity, smoothTime, maxSpeed, DeltaTimeSource());
+            => SmoothDamp(current, target, ref currentVelocity, smoothTime, maxSpeed, FrameDeltaTime);
 
         public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime)
-            => SmoothDamp(current, target, ref currentVelocity, smoothTime, Infinity, DeltaTimeSource());
+            => SmoothDamp(current, target, ref currentVelocity, smoothTime, Infinity, FrameDeltaTime);
 
         /// <summary>SmoothDamp for angles in degrees: chases the target the short way round.</summary>
         public static float SmoothDampAngle(float current, float target, ref float currentVelocity, float smoothTime, float maxSpeed, float deltaTime)
@@ -242,9 +239,9 @@ namespace Engine
         }
 
         public static float SmoothDampAngle(float current, float target, ref float currentVelocity, float smoothTime, float maxSpeed)
-            => SmoothDampAngle(current, target, ref currentVelocity, smoothTime, maxSpeed, DeltaTimeSource());
+            => SmoothDampAngle(current, target, ref currentVelocity, smoothTime, maxSpeed, FrameDeltaTime);
 
         public static float SmoothDampAngle(float current, float target, ref float currentVelocity, float smoothTime)
-            => SmoothDampAngle(current, target, ref currentVelocity, smoothTime, Infinity, DeltaTimeSource());
+            => SmoothDampAngle(current, target, ref currentVelocity, smoothTime, Infinity, FrameDeltaTime);
     }
 }

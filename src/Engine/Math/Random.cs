@@ -3,61 +3,36 @@ using System;
 namespace Engine
 {
     /// <summary>
-    /// The engine's shared random source: a xorshift128 generator (Marsaglia 2003, shifts 11, 8, 19) whose
-    /// results depend only on the seed, never on the runtime. <see cref="InitState"/> seeds it; at start-up it
+    /// The engine's random source: a xorshift128 generator (Marsaglia 2003, shifts 11, 8, 19) whose
+    /// results depend only on the seed. Each runtime has its own generator (a thread with no runtime
+    /// has one of its own), so two runs side by side never draw from each other's sequence. <see cref="InitState"/> seeds it; at start-up it
     /// is in the state of InitState(0). Seeding fills the four 32-bit state words with successive outputs
     /// of the 32-bit SplitMix mixer started at the seed (add 0x9E3779B9; xor-shift 16, times 0x85EBCA6B;
     /// xor-shift 13, times 0xC2B2AE35; xor-shift 16), so neighbouring seeds give unrelated sequences.
     /// </summary>
     public static class Random
     {
-        private static uint s0, s1, s2, s3;
+        [ThreadStatic]
+        private static RandomState? s_ThreadState;
 
-        static Random()
-        {
-            InitState(0);
-        }
+        private static RandomState State => EngineRuntime.CurrentOrNull?.m_Random ?? (s_ThreadState ??= new RandomState());
 
         /// <summary>
         /// A run-wide salt mixed into every seed (0 by default, which changes nothing). The executable's
         /// seed option sets it, so a game that re-seeds itself from the clock still plays differently per
         /// seed while each run stays reproducible.
         /// </summary>
-        public static int seedSalt;
+        public static int seedSalt
+        {
+            get => State.SeedSalt;
+            set => State.SeedSalt = value;
+        }
 
         /// <summary>Restarts the sequence from the given seed (any value, 0 included).</summary>
-        public static void InitState(int seed)
-        {
-            uint mix = unchecked((uint)seed ^ ((uint)seedSalt * 0x9E3779B1u));
-            s0 = SplitMix(ref mix);
-            s1 = SplitMix(ref mix);
-            s2 = SplitMix(ref mix);
-            s3 = SplitMix(ref mix);
-            if ((s0 | s1 | s2 | s3) == 0u) s0 = 1u; // xorshift must not start from all zeros
-        }
-
-        private static uint SplitMix(ref uint state)
-        {
-            unchecked
-            {
-                state += 0x9E3779B9u;
-                uint z = state;
-                z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
-                z = (z ^ (z >> 13)) * 0xC2B2AE35u;
-                return z ^ (z >> 16);
-            }
-        }
+        public static void InitState(int seed) => State.InitState(seed);
 
         /// <summary>The next raw 32-bit output.</summary>
-        internal static uint NextUInt()
-        {
-            uint t = s0 ^ (s0 << 11);
-            s0 = s1;
-            s1 = s2;
-            s2 = s3;
-            s3 = s3 ^ (s3 >> 19) ^ t ^ (t >> 8);
-            return s3;
-        }
+        internal static uint NextUInt() => State.NextUInt();
 
         /// <summary>A float in [0, 1], both ends included (the top 23 bits over 2^23 - 1).</summary>
         public static float value => (NextUInt() >> 9) / 8388607f;

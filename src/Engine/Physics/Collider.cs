@@ -10,10 +10,9 @@ namespace Engine
     /// </summary>
     public abstract class Collider : Behaviour
     {
-        private static int s_NextSequence;
 
         /// <summary>A number unique to this collider: the key of its contact pairs.</summary>
-        internal readonly int m_Sequence = ++s_NextSequence;
+        internal readonly int m_Sequence = EngineRuntime.Current.m_Physics.NextColliderSequence();
 
         private bool m_IsTrigger;
 
@@ -61,7 +60,7 @@ namespace Engine
                 if (m_IsTrigger == value)
                     return;
                 m_IsTrigger = value;
-                PhysicsWorld.ColliderSetChanged();
+                Runtime.m_Physics.ColliderSetChanged();
             }
         }
 
@@ -70,8 +69,8 @@ namespace Engine
         {
             get
             {
-                int stamp = PhysicsWorld.AttachmentStamp;
-                int parenting = Transform.s_ParentingVersion;
+                int stamp = Runtime.m_Physics.AttachmentStamp;
+                int parenting = Runtime.World.ParentingVersion;
                 if (m_AttachedStamp != stamp || m_AttachedParenting != parenting)
                 {
                     m_Attached = FindBody();
@@ -121,15 +120,15 @@ namespace Engine
 
         internal bool IsLive => m_EngineLive && !m_Destroyed;
 
-        internal override void OnEngineEnable() => PhysicsWorld.AddCollider(this);
+        internal override void OnEngineEnable() => Runtime.m_Physics.AddCollider(this);
 
-        internal override void OnEngineDisable() => PhysicsWorld.RemoveCollider(this);
+        internal override void OnEngineDisable() => Runtime.m_Physics.RemoveCollider(this);
 
         /// <summary>A shape property changed: the cached world shape is recomputed at the next use.</summary>
         internal void MarkShapeDirty()
         {
             m_ShapeDirty = true;
-            PhysicsWorld.ColliderSetChanged();
+            Runtime.m_Physics.ColliderSetChanged();
         }
 
         private Rigidbody? FindBody()

@@ -15,7 +15,7 @@ namespace Engine
     /// turning tower); one pass per step compares a box around every moving body with each static
     /// collider's bounds in that ancestor's space, so a turn of the tower costs no per-piece matrices.
     /// </summary>
-    internal static class PhysicsWorld
+    internal sealed partial class PhysicsWorld
     {
         public const int MaxSweepIterations = 64;
         public const float SweepTolerance = 1e-4f;
@@ -28,16 +28,16 @@ namespace Engine
 
         private const int MaxSlideIterations = 3;
 
-        private static readonly List<Collider> s_Colliders = new List<Collider>(1024);
-        private static readonly List<Rigidbody> s_Bodies = new List<Rigidbody>(64);
-        private static int s_ColliderHoles;
-        private static int s_BodyHoles;
+        private readonly List<Collider> m_Colliders = new List<Collider>(1024);
+        private readonly List<Rigidbody> m_Bodies = new List<Rigidbody>(64);
+        private int m_ColliderHoles;
+        private int m_BodyHoles;
 
         // Rebuilt every step, reused.
-        private static readonly List<Collider> s_BodyColliders = new List<Collider>(64);
-        private static readonly List<Collider> s_StaticTriggers = new List<Collider>(64);
-        private static readonly List<Collider> s_StaticColliders = new List<Collider>(1024);
-        private static readonly List<Collider> s_Candidates = new List<Collider>(64);
+        private readonly List<Collider> m_BodyColliders = new List<Collider>(64);
+        private readonly List<Collider> m_StaticTriggers = new List<Collider>(64);
+        private readonly List<Collider> m_StaticColliders = new List<Collider>(1024);
+        private readonly List<Collider> m_Candidates = new List<Collider>(64);
 
         /// <summary>What the broad pass reads of each static collider, packed together so a pass over many pieces stays fast.</summary>
         private struct StaticEntry
@@ -50,173 +50,154 @@ namespace Engine
             public Vector3 Max;
         }
 
-        private static StaticEntry[] s_StaticEntries = new StaticEntry[256];
-        private static readonly BroadQuery s_Query = new BroadQuery();
+        private StaticEntry[] m_StaticEntries = new StaticEntry[256];
+        private readonly BroadQuery m_Query = new BroadQuery();
 
-        private static readonly List<ContactPair> s_Pairs = new List<ContactPair>(64);
-        private static readonly Dictionary<long, ContactPair> s_PairMap = new Dictionary<long, ContactPair>(64);
-        private static readonly Stack<ContactPair> s_PairPool = new Stack<ContactPair>(64);
-        private static readonly Collision s_Collision = new Collision();
+        private readonly List<ContactPair> m_Pairs = new List<ContactPair>(64);
+        private readonly Dictionary<long, ContactPair> m_PairMap = new Dictionary<long, ContactPair>(64);
+        private readonly Stack<ContactPair> m_PairPool = new Stack<ContactPair>(64);
+        private readonly Collision m_Collision = new Collision();
 
-        private static readonly Action<float> s_StepAction = Step;
-        private static int s_Step;
-        private static int s_AttachmentStamp;
-        private static int s_ColliderSetVersion;
-        private static int s_SortedSet = -1, s_SortedAttachment = -1, s_SortedParenting = -1;
-        private static bool s_InCallbacks;
+        private int m_Step;
+        private int m_AttachmentStamp;
+        private int m_ColliderSetVersion;
+        private int m_SortedSet = -1, m_SortedAttachment = -1, m_SortedParenting = -1;
+        private bool m_InCallbacks;
+        private int m_ColliderSequence;
 
-        static PhysicsWorld()
+        private readonly EngineRuntime m_Runtime;
+        private readonly World m_World;
+
+        public PhysicsWorld(EngineRuntime runtime, World world)
         {
-            EngineRuntime.Resetting += Reset;
+            m_Runtime = runtime;
+            m_World = world;
         }
 
         /// <summary>Bumps when a body appears or goes, so colliders re-find their body.</summary>
-        public static int AttachmentStamp => s_AttachmentStamp;
+        public int AttachmentStamp => m_AttachmentStamp;
 
-        public static List<Collider> Colliders => s_Colliders;
+        public List<Collider> Colliders => m_Colliders;
 
         /// <summary>Bumps when colliders come or go or change kind (bodies re-find their sweep sphere).</summary>
-        public static void ColliderSetChanged() => s_ColliderSetVersion++;
+        public void ColliderSetChanged() => m_ColliderSetVersion++;
 
-        /// <summary>Touches the class so its reset hook is in place.</summary>
-        public static void EnsureInitialised() { }
-
-        private static void Reset()
-        {
-            s_Colliders.Clear();
-            s_Bodies.Clear();
-            s_ColliderHoles = 0;
-            s_BodyHoles = 0;
-            s_BodyColliders.Clear();
-            s_StaticTriggers.Clear();
-            s_StaticColliders.Clear();
-            s_Candidates.Clear();
-            s_SortedSet = -1;
-            s_Pairs.Clear();
-            s_PairMap.Clear();
-            s_Step = 0;
-            s_AttachmentStamp++;
-            s_InCallbacks = false;
-            s_Collision.Clear();
-            Physics.ResetSettings();
-        }
+        /// <summary>The order colliders were made in (ties in queries are broken by it).</summary>
+        public int NextColliderSequence() => ++m_ColliderSequence;
 
         // ---- registry -----------------------------------------------------------------------------
 
-        private static void HookStep()
-        {
-            if (EngineRuntime.PhysicsStepHook is null)
-                EngineRuntime.PhysicsStepHook = s_StepAction;
-        }
+        // The frame loop steps physics only once something takes part in it.
+        private void HookStep() => m_Runtime.m_PhysicsInUse = true;
 
-        public static void AddCollider(Collider c)
+        public void AddCollider(Collider c)
         {
             HookStep();
             if (c.m_Registered)
                 return;
             c.m_Registered = true;
-            s_ColliderSetVersion++;
+            m_ColliderSetVersion++;
             if (c.m_InList)
-                s_ColliderHoles--; // still in the list from before: keep its place
+                m_ColliderHoles--; // still in the list from before: keep its place
             else
             {
                 c.m_InList = true;
-                s_Colliders.Add(c);
+                m_Colliders.Add(c);
             }
         }
 
-        public static void RemoveCollider(Collider c)
+        public void RemoveCollider(Collider c)
         {
             if (!c.m_Registered)
                 return;
             c.m_Registered = false;
-            s_ColliderSetVersion++;
-            s_ColliderHoles++;
+            m_ColliderSetVersion++;
+            m_ColliderHoles++;
             EndPairsOf(c);
         }
 
-        public static void AddBody(Rigidbody rb)
+        public void AddBody(Rigidbody rb)
         {
             HookStep();
-            s_AttachmentStamp++;
-            s_ColliderSetVersion++;
+            m_AttachmentStamp++;
+            m_ColliderSetVersion++;
             if (rb.m_Registered)
                 return;
             rb.m_Registered = true;
             if (rb.m_InList)
-                s_BodyHoles--; // still in the list from before: keep its place
+                m_BodyHoles--; // still in the list from before: keep its place
             else
             {
                 rb.m_InList = true;
-                s_Bodies.Add(rb);
+                m_Bodies.Add(rb);
             }
         }
 
-        public static void RemoveBody(Rigidbody rb)
+        public void RemoveBody(Rigidbody rb)
         {
-            s_AttachmentStamp++;
-            s_ColliderSetVersion++;
+            m_AttachmentStamp++;
+            m_ColliderSetVersion++;
             if (!rb.m_Registered)
                 return;
             rb.m_Registered = false;
-            s_BodyHoles++;
+            m_BodyHoles++;
         }
 
         /// <summary>A collider stopped taking part: its contacts end (the exits go out with the next step's callbacks).</summary>
-        private static void EndPairsOf(Collider c)
+        private void EndPairsOf(Collider c)
         {
-            for (int i = 0; i < s_Pairs.Count; i++)
+            for (int i = 0; i < m_Pairs.Count; i++)
             {
-                ContactPair p = s_Pairs[i];
+                ContactPair p = m_Pairs[i];
                 if (p.Dead || (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c)))
                     continue;
                 p.Dead = true;
-                if (s_PairMap.TryGetValue(p.Key, out ContactPair? mapped) && ReferenceEquals(mapped, p))
-                    s_PairMap.Remove(p.Key);
+                if (m_PairMap.TryGetValue(p.Key, out ContactPair? mapped) && ReferenceEquals(mapped, p))
+                    m_PairMap.Remove(p.Key);
             }
         }
 
-        private static void Compact()
+        private void Compact()
         {
-            if (s_ColliderHoles > 0)
+            if (m_ColliderHoles > 0)
             {
                 int w = 0;
-                for (int r = 0; r < s_Colliders.Count; r++)
+                for (int r = 0; r < m_Colliders.Count; r++)
                 {
-                    Collider c = s_Colliders[r];
+                    Collider c = m_Colliders[r];
                     if (c.m_Registered)
-                        s_Colliders[w++] = c;
+                        m_Colliders[w++] = c;
                     else
                         c.m_InList = false;
                 }
-                s_Colliders.RemoveRange(w, s_Colliders.Count - w);
-                s_ColliderHoles = 0;
+                m_Colliders.RemoveRange(w, m_Colliders.Count - w);
+                m_ColliderHoles = 0;
             }
-            if (s_BodyHoles > 0)
+            if (m_BodyHoles > 0)
             {
                 int w = 0;
-                for (int r = 0; r < s_Bodies.Count; r++)
+                for (int r = 0; r < m_Bodies.Count; r++)
                 {
-                    Rigidbody rb = s_Bodies[r];
+                    Rigidbody rb = m_Bodies[r];
                     if (rb.m_Registered)
-                        s_Bodies[w++] = rb;
+                        m_Bodies[w++] = rb;
                     else
                         rb.m_InList = false;
                 }
-                s_Bodies.RemoveRange(w, s_Bodies.Count - w);
-                s_BodyHoles = 0;
+                m_Bodies.RemoveRange(w, m_Bodies.Count - w);
+                m_BodyHoles = 0;
             }
         }
 
-        internal static bool TakesPart(Collider c) => c.m_Registered && c.IsLive;
+        internal bool TakesPart(Collider c) => c.m_Registered && c.IsLive;
 
         // ---- the step ---------------------------------------------------------------------------
 
-        public static void Step(float dt)
+        public void Step(float dt)
         {
             if (dt <= 0f)
                 return;
-            s_Step++;
+            m_Step++;
             Compact();
             PrepareBodies(dt);
             SortColliders();
@@ -229,12 +210,12 @@ namespace Engine
         }
 
         /// <summary>Kinematic bodies go where they were moved; dynamic bodies get this step's velocity and planned motion.</summary>
-        private static void PrepareBodies(float dt)
+        private void PrepareBodies(float dt)
         {
-            Vector3 gravity = Physics.gravity;
-            for (int i = 0; i < s_Bodies.Count; i++)
+            Vector3 gravity = this.gravity;
+            for (int i = 0; i < m_Bodies.Count; i++)
             {
-                Rigidbody rb = s_Bodies[i];
+                Rigidbody rb = m_Bodies[i];
                 rb.m_StepDisplacement = Vector3.zero;
                 rb.m_StepTurn = 0f;
                 if (!rb.m_Registered || !rb.IsLive)
@@ -247,11 +228,11 @@ namespace Engine
             }
         }
 
-        private static void MoveDynamicBodies(float dt)
+        private void MoveDynamicBodies(float dt)
         {
-            for (int i = 0; i < s_Bodies.Count; i++)
+            for (int i = 0; i < m_Bodies.Count; i++)
             {
-                Rigidbody rb = s_Bodies[i];
+                Rigidbody rb = m_Bodies[i];
                 if (!rb.m_Registered || !rb.IsLive || rb.isKinematic)
                     continue;
                 Transform t = rb.transform;
@@ -269,7 +250,7 @@ namespace Engine
             }
         }
 
-        private static void ApplyMoves(Rigidbody rb)
+        private void ApplyMoves(Rigidbody rb)
         {
             Transform t = rb.transform;
             if (rb.m_HasMovePosition)
@@ -284,7 +265,7 @@ namespace Engine
             }
         }
 
-        private static void TrackKinematic(Rigidbody rb, float dt)
+        private void TrackKinematic(Rigidbody rb, float dt)
         {
             Vector3 pos = rb.transform.position;
             rb.m_KinematicVelocity = rb.m_HasLastKinematicPosition ? (pos - rb.m_LastKinematicPosition) / dt : Vector3.zero;
@@ -293,7 +274,7 @@ namespace Engine
             ClearPending(rb);
         }
 
-        private static void ClearPending(Rigidbody rb)
+        private void ClearPending(Rigidbody rb)
         {
             rb.m_PendingAcceleration = Vector3.zero;
             rb.m_PendingVelocityChange = Vector3.zero;
@@ -301,7 +282,7 @@ namespace Engine
             rb.m_PendingAngularVelocityChange = Vector3.zero;
         }
 
-        private static void Integrate(Rigidbody rb, float dt, Vector3 gravity)
+        private void Integrate(Rigidbody rb, float dt, Vector3 gravity)
         {
             if (rb.IsSleeping())
             {
@@ -339,10 +320,10 @@ namespace Engine
             }
         }
 
-        private static Vector3 FreezePosition(Vector3 v, RigidbodyConstraints k)
+        private Vector3 FreezePosition(Vector3 v, RigidbodyConstraints k)
             => Freeze(v, k, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
 
-        private static Vector3 Freeze(Vector3 v, RigidbodyConstraints k, RigidbodyConstraints fx, RigidbodyConstraints fy, RigidbodyConstraints fz)
+        private Vector3 Freeze(Vector3 v, RigidbodyConstraints k, RigidbodyConstraints fx, RigidbodyConstraints fy, RigidbodyConstraints fz)
         {
             if ((k & fx) != 0) v.x = 0f;
             if ((k & fy) != 0) v.y = 0f;
@@ -351,13 +332,13 @@ namespace Engine
         }
 
         /// <summary>The first solid sphere of the body: the shape its motion is swept with.</summary>
-        private static SphereCollider? PrimarySphere(Rigidbody rb)
+        private SphereCollider? PrimarySphere(Rigidbody rb)
         {
-            int stamp = s_ColliderSetVersion ^ (Transform.s_ParentingVersion * 397);
+            int stamp = m_ColliderSetVersion ^ (m_World.ParentingVersion * 397);
             if (rb.m_SphereStamp == stamp)
                 return rb.m_Sphere;
             SphereCollider? found = null;
-            List<Collider> all = s_Colliders;
+            List<Collider> all = m_Colliders;
             for (int i = 0; i < all.Count; i++)
             {
                 if (all[i] is SphereCollider s && !s.isTrigger && TakesPart(s) && ReferenceEquals(s.attachedRigidbody, rb))
@@ -375,7 +356,7 @@ namespace Engine
         /// Moves the body by <paramref name="displacement"/>, stopping its sphere at the first solid
         /// surface in the way and sliding the rest along it (a few times at most).
         /// </summary>
-        private static void SweepAndSlide(Rigidbody rb, SphereCollider sphere, Vector3 displacement)
+        private void SweepAndSlide(Rigidbody rb, SphereCollider sphere, Vector3 displacement)
         {
             sphere.EnsureWorld();
             Vector3 start = sphere.WorldCenter;
@@ -408,7 +389,7 @@ namespace Engine
         }
 
         /// <summary>Earliest solid surface the sphere meets along the ray; an overlap it moves deeper into stops it at once.</summary>
-        private static bool FirstHit(Rigidbody rb, Vector3 start, Vector3 dir, float length, float radius, out float tBest, out Vector3 nBest)
+        private bool FirstHit(Rigidbody rb, Vector3 start, Vector3 dir, float length, float radius, out float tBest, out Vector3 nBest)
         {
             tBest = float.MaxValue;
             nBest = Vector3.zero;
@@ -417,12 +398,12 @@ namespace Engine
             float pad = radius + ContactOffset;
             Vector3 min = Vector3.Min(start, end) - new Vector3(pad, pad, pad);
             Vector3 max = Vector3.Max(start, end) + new Vector3(pad, pad, pad);
-            FirstHitIn(s_Candidates, rb, start, dir, length, radius, min, max, ref tBest, ref nBest, ref found);
-            FirstHitIn(s_BodyColliders, rb, start, dir, length, radius, min, max, ref tBest, ref nBest, ref found);
+            FirstHitIn(m_Candidates, rb, start, dir, length, radius, min, max, ref tBest, ref nBest, ref found);
+            FirstHitIn(m_BodyColliders, rb, start, dir, length, radius, min, max, ref tBest, ref nBest, ref found);
             return found;
         }
 
-        private static void FirstHitIn(List<Collider> list, Rigidbody rb, Vector3 start, Vector3 dir, float length, float radius,
+        private void FirstHitIn(List<Collider> list, Rigidbody rb, Vector3 start, Vector3 dir, float length, float radius,
             Vector3 min, Vector3 max, ref float tBest, ref Vector3 nBest, ref bool found)
         {
             for (int i = 0; i < list.Count; i++)
@@ -433,7 +414,7 @@ namespace Engine
                 Rigidbody? other = c.attachedRigidbody;
                 if (ReferenceEquals(other, rb))
                     continue;
-                if (Physics.GetIgnoreLayerCollision(rb.gameObject.layer, c.gameObject.layer))
+                if (GetIgnoreLayerCollision(rb.gameObject.layer, c.gameObject.layer))
                     continue;
                 c.EnsureWorld();
                 if (!BoxesOverlap(min, max, c.m_BoundsMin, c.m_BoundsMax))
@@ -464,17 +445,17 @@ namespace Engine
         // ---- finding contacts -----------------------------------------------------------------
 
         /// <summary>Sorts the live colliders into body colliders, static colliders and static triggers (again only after a change).</summary>
-        private static void SortColliders()
+        private void SortColliders()
         {
-            if (s_SortedSet == s_ColliderSetVersion && s_SortedAttachment == s_AttachmentStamp && s_SortedParenting == Transform.s_ParentingVersion)
+            if (m_SortedSet == m_ColliderSetVersion && m_SortedAttachment == m_AttachmentStamp && m_SortedParenting == m_World.ParentingVersion)
                 return;
-            s_SortedSet = s_ColliderSetVersion;
-            s_SortedAttachment = s_AttachmentStamp;
-            s_SortedParenting = Transform.s_ParentingVersion;
-            s_BodyColliders.Clear();
-            s_StaticTriggers.Clear();
-            s_StaticColliders.Clear();
-            List<Collider> all = s_Colliders;
+            m_SortedSet = m_ColliderSetVersion;
+            m_SortedAttachment = m_AttachmentStamp;
+            m_SortedParenting = m_World.ParentingVersion;
+            m_BodyColliders.Clear();
+            m_StaticTriggers.Clear();
+            m_StaticColliders.Clear();
+            List<Collider> all = m_Colliders;
             for (int i = 0; i < all.Count; i++)
             {
                 Collider c = all[i];
@@ -484,27 +465,27 @@ namespace Engine
                 if (rb is not null)
                 {
                     if (rb.detectCollisions)
-                        s_BodyColliders.Add(c);
+                        m_BodyColliders.Add(c);
                 }
                 else
                 {
-                    s_StaticColliders.Add(c);
+                    m_StaticColliders.Add(c);
                     if (c.isTrigger)
-                        s_StaticTriggers.Add(c);
+                        m_StaticTriggers.Add(c);
                 }
             }
-            if (s_StaticEntries.Length < s_StaticColliders.Count)
-                s_StaticEntries = new StaticEntry[Math.Max(s_StaticColliders.Count, s_StaticEntries.Length * 2)];
-            for (int i = 0; i < s_StaticColliders.Count; i++)
+            if (m_StaticEntries.Length < m_StaticColliders.Count)
+                m_StaticEntries = new StaticEntry[Math.Max(m_StaticColliders.Count, m_StaticEntries.Length * 2)];
+            for (int i = 0; i < m_StaticColliders.Count; i++)
                 FillEntry(i);
-            Array.Clear(s_StaticEntries, s_StaticColliders.Count, s_StaticEntries.Length - s_StaticColliders.Count);
+            Array.Clear(m_StaticEntries, m_StaticColliders.Count, m_StaticEntries.Length - m_StaticColliders.Count);
         }
 
-        private static void FillEntry(int i)
+        private void FillEntry(int i)
         {
-            Collider c = s_StaticColliders[i];
+            Collider c = m_StaticColliders[i];
             c.EnsureRelative();
-            ref StaticEntry e = ref s_StaticEntries[i];
+            ref StaticEntry e = ref m_StaticEntries[i];
             e.Owner = c.m_RelativeOwner!;
             e.Anchor = c.m_Anchor!;
             e.SelfVersion = c.m_RelSelfVersion;
@@ -514,21 +495,21 @@ namespace Engine
         }
 
         /// <summary>Whether a body collider is tested against every static collider (else only against triggers).</summary>
-        private static bool MeetsAllStatics(Collider c, Rigidbody rb) => c.isTrigger || (c is SphereCollider && !rb.isKinematic);
+        private bool MeetsAllStatics(Collider c, Rigidbody rb) => c.isTrigger || (c is SphereCollider && !rb.isKinematic);
 
         /// <summary>
         /// The static colliders any body collider can reach this step: those touching one box around
         /// every such collider and the motion planned for its body. One pass over the statics serves
         /// both the sweeps and the contact search.
         /// </summary>
-        private static void GatherCandidates()
+        private void GatherCandidates()
         {
-            s_Candidates.Clear();
+            m_Candidates.Clear();
             bool any = false;
             Vector3 min = default, max = default;
-            for (int i = 0; i < s_BodyColliders.Count; i++)
+            for (int i = 0; i < m_BodyColliders.Count; i++)
             {
-                Collider c = s_BodyColliders[i];
+                Collider c = m_BodyColliders[i];
                 Rigidbody rb = c.attachedRigidbody!;
                 if (!MeetsAllStatics(c, rb))
                     continue;
@@ -549,24 +530,24 @@ namespace Engine
             }
             if (!any)
                 return;
-            s_Query.Set(min, max);
-            StaticEntry[] entries = s_StaticEntries;
-            for (int i = 0; i < s_StaticColliders.Count; i++)
+            m_Query.Set(min, max);
+            StaticEntry[] entries = m_StaticEntries;
+            for (int i = 0; i < m_StaticColliders.Count; i++)
             {
                 ref StaticEntry e = ref entries[i];
                 // Something between the piece and its anchor moved: measure it again.
                 if (e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
                     FillEntry(i);
-                if (s_Query.MayTouch(e.Anchor, e.Min, e.Max))
-                    s_Candidates.Add(s_StaticColliders[i]);
+                if (m_Query.MayTouch(e.Anchor, e.Min, e.Max))
+                    m_Candidates.Add(m_StaticColliders[i]);
             }
         }
 
-        private static void FindContacts()
+        private void FindContacts()
         {
-            for (int i = 0; i < s_BodyColliders.Count; i++)
+            for (int i = 0; i < m_BodyColliders.Count; i++)
             {
-                Collider a = s_BodyColliders[i];
+                Collider a = m_BodyColliders[i];
                 if (!TakesPart(a))
                     continue;
                 Rigidbody ra = a.attachedRigidbody!;
@@ -574,15 +555,15 @@ namespace Engine
                     continue;
                 a.EnsureWorld();
                 // Against the other bodies' colliders (each pair once).
-                for (int j = i + 1; j < s_BodyColliders.Count; j++)
+                for (int j = i + 1; j < m_BodyColliders.Count; j++)
                 {
-                    Collider b = s_BodyColliders[j];
+                    Collider b = m_BodyColliders[j];
                     Rigidbody rbB = b.attachedRigidbody!;
                     if (ReferenceEquals(rbB, ra) || !TakesPart(b) || !rbB.IsLive)
                         continue;
                     TestPair(a, ra, b, rbB);
                 }
-                List<Collider> statics = MeetsAllStatics(a, ra) ? s_Candidates : s_StaticTriggers;
+                List<Collider> statics = MeetsAllStatics(a, ra) ? m_Candidates : m_StaticTriggers;
                 for (int j = 0; j < statics.Count; j++)
                 {
                     Collider b = statics[j];
@@ -592,12 +573,12 @@ namespace Engine
             }
         }
 
-        private static void TestPair(Collider a, Rigidbody ra, Collider b, Rigidbody? rbB)
+        private void TestPair(Collider a, Rigidbody ra, Collider b, Rigidbody? rbB)
         {
             bool trigger = a.isTrigger || b.isTrigger;
             if (!trigger && !ra.IsDynamic && (rbB is null || !rbB.IsDynamic))
                 return; // nothing to push
-            if (Physics.GetIgnoreLayerCollision(a.gameObject.layer, b.gameObject.layer))
+            if (GetIgnoreLayerCollision(a.gameObject.layer, b.gameObject.layer))
                 return;
             b.EnsureWorld();
             const float m = ContactOffset;
@@ -613,7 +594,7 @@ namespace Engine
         }
 
         /// <summary>Gap between two shapes with the contact point and the normal from b toward a.</summary>
-        internal static bool Narrow(Collider a, Collider b, out float separation, out Vector3 point, out Vector3 normal, out bool exact)
+        internal bool Narrow(Collider a, Collider b, out float separation, out Vector3 point, out Vector3 normal, out bool exact)
         {
             exact = true;
             if (a is SphereCollider sa)
@@ -635,34 +616,34 @@ namespace Engine
             return true;
         }
 
-        private static void Record(Collider a, Rigidbody ra, Collider b, Rigidbody? rbB, bool trigger, float separation, Vector3 point, Vector3 normal)
+        private void Record(Collider a, Rigidbody ra, Collider b, Rigidbody? rbB, bool trigger, float separation, Vector3 point, Vector3 normal)
         {
             long key = PairKey(a, b);
-            if (s_PairMap.TryGetValue(key, out ContactPair? pair) && pair.Trigger != trigger)
+            if (m_PairMap.TryGetValue(key, out ContactPair? pair) && pair.Trigger != trigger)
             {
                 // The pair changed kind (a collider became a trigger or stopped being one): end it, start anew.
                 pair.Dead = true;
-                s_PairMap.Remove(key);
+                m_PairMap.Remove(key);
                 pair = null;
             }
             if (pair is null)
             {
-                pair = s_PairPool.Count > 0 ? s_PairPool.Pop() : new ContactPair();
+                pair = m_PairPool.Count > 0 ? m_PairPool.Pop() : new ContactPair();
                 pair.A = a;
                 pair.B = b;
                 pair.Key = key;
                 pair.Trigger = trigger;
                 pair.Entered = false;
                 pair.Dead = false;
-                s_PairMap.Add(key, pair);
-                s_Pairs.Add(pair);
+                m_PairMap.Add(key, pair);
+                m_Pairs.Add(pair);
             }
             bool flipped = !ReferenceEquals(pair.A, a);
             Vector3 va = ra.ContactVelocity;
             Vector3 vb = rbB is null ? Vector3.zero : rbB.ContactVelocity;
             Vector3 rel = flipped ? vb - va : va - vb;
             Vector3 n = flipped ? -normal : normal;
-            pair.Stamp = s_Step;
+            pair.Stamp = m_Step;
             pair.Point = point;
             pair.Normal = n;
             pair.Separation = separation;
@@ -680,7 +661,7 @@ namespace Engine
             }
         }
 
-        private static long PairKey(Collider a, Collider b)
+        private long PairKey(Collider a, Collider b)
         {
             int x = a.m_Sequence, y = b.m_Sequence;
             return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
@@ -688,24 +669,24 @@ namespace Engine
 
         // ---- callbacks ------------------------------------------------------------------------
 
-        private static void DeliverCallbacks()
+        private void DeliverCallbacks()
         {
-            s_InCallbacks = true;
+            m_InCallbacks = true;
             try
             {
                 // Only the pairs present when the callbacks begin are handled.
-                int count = s_Pairs.Count;
+                int count = m_Pairs.Count;
                 for (int i = 0; i < count; i++)
                 {
-                    ContactPair p = s_Pairs[i];
-                    bool touching = !p.Dead && p.Stamp == s_Step && TakesPart(p.A) && TakesPart(p.B);
+                    ContactPair p = m_Pairs[i];
+                    bool touching = !p.Dead && p.Stamp == m_Step && TakesPart(p.A) && TakesPart(p.B);
                     if (!touching)
                     {
                         if (!p.Dead)
                         {
                             p.Dead = true;
-                            if (s_PairMap.TryGetValue(p.Key, out ContactPair? mapped) && ReferenceEquals(mapped, p))
-                                s_PairMap.Remove(p.Key);
+                            if (m_PairMap.TryGetValue(p.Key, out ContactPair? mapped) && ReferenceEquals(mapped, p))
+                                m_PairMap.Remove(p.Key);
                         }
                         if (p.Entered)
                         {
@@ -725,8 +706,8 @@ namespace Engine
             }
             finally
             {
-                s_InCallbacks = false;
-                s_Collision.Clear();
+                m_InCallbacks = false;
+                m_Collision.Clear();
             }
         }
 
@@ -737,7 +718,7 @@ namespace Engine
             Exit,
         }
 
-        private static void Dispatch(ContactPair p, ContactEvent e)
+        private void Dispatch(ContactPair p, ContactEvent e)
         {
             // A's side: sees B, with the normal pushing A out.
             SendSide(p, p.A, p.B, p.Normal, p.RelativeVelocity, p.Impulse, e);
@@ -745,7 +726,7 @@ namespace Engine
             SendSide(p, p.B, p.A, -p.Normal, -p.RelativeVelocity, -p.Impulse, e);
         }
 
-        private static void SendSide(ContactPair p, Collider self, Collider other, Vector3 normal, Vector3 relVel, Vector3 impulse, ContactEvent e)
+        private void SendSide(ContactPair p, Collider self, Collider other, Vector3 normal, Vector3 relVel, Vector3 impulse, ContactEvent e)
         {
             GameObject? go = self.gameObject;
             if (go is null)
@@ -757,7 +738,7 @@ namespace Engine
                 SendTo(bodyObject, p, self, other, normal, relVel, impulse, e);
         }
 
-        private static void SendTo(GameObject go, ContactPair p, Collider self, Collider other, Vector3 normal, Vector3 relVel, Vector3 impulse, ContactEvent e)
+        private void SendTo(GameObject go, ContactPair p, Collider self, Collider other, Vector3 normal, Vector3 relVel, Vector3 impulse, ContactEvent e)
         {
             if (go.m_Destroyed)
                 return;
@@ -781,14 +762,14 @@ namespace Engine
                     {
                         // Set for every call: an earlier receiver may have read or the same instance been reused.
                         if (e == ContactEvent.Exit)
-                            s_Collision.SetWithoutContacts(other, relVel, impulse);
+                            m_Collision.SetWithoutContacts(other, relVel, impulse);
                         else
-                            s_Collision.Set(other, new ContactPoint(p.Point, normal, self, other, p.Separation), relVel, impulse);
+                            m_Collision.Set(other, new ContactPoint(p.Point, normal, self, other, p.Separation), relVel, impulse);
                         switch (e)
                         {
-                            case ContactEvent.Enter: mb.OnCollisionEnter(s_Collision); break;
-                            case ContactEvent.Stay: mb.OnCollisionStay(s_Collision); break;
-                            default: mb.OnCollisionExit(s_Collision); break;
+                            case ContactEvent.Enter: mb.OnCollisionEnter(m_Collision); break;
+                            case ContactEvent.Stay: mb.OnCollisionStay(m_Collision); break;
+                            default: mb.OnCollisionExit(m_Collision); break;
                         }
                     }
                 }
@@ -801,12 +782,12 @@ namespace Engine
 
         // ---- separation ------------------------------------------------------------------------
 
-        private static void Separate()
+        private void Separate()
         {
-            for (int i = 0; i < s_Pairs.Count; i++)
+            for (int i = 0; i < m_Pairs.Count; i++)
             {
-                ContactPair p = s_Pairs[i];
-                if (p.Trigger || p.Dead || p.Stamp != s_Step || !TakesPart(p.A) || !TakesPart(p.B))
+                ContactPair p = m_Pairs[i];
+                if (p.Trigger || p.Dead || p.Stamp != m_Step || !TakesPart(p.A) || !TakesPart(p.B))
                     continue;
                 Rigidbody? ra = p.A.attachedRigidbody;
                 Rigidbody? rb = p.B.attachedRigidbody;
@@ -839,33 +820,33 @@ namespace Engine
                     continue;
                 float j = -vn / invSum;
                 // A velocity a callback set this step is the callback's decision: it is not corrected.
-                if (ra is not null && invA > 0f && ra.m_VelocitySetInStep != s_Step)
+                if (ra is not null && invA > 0f && ra.m_VelocitySetInStep != m_Step)
                     ra.SetVelocityRaw(FreezePosition(ra.velocity + n * (j * invA), ra.constraints));
-                if (rb is not null && invB > 0f && rb.m_VelocitySetInStep != s_Step)
+                if (rb is not null && invB > 0f && rb.m_VelocitySetInStep != m_Step)
                     rb.SetVelocityRaw(FreezePosition(rb.velocity - n * (j * invB), rb.constraints));
             }
         }
 
-        private static void RemoveEndedPairs()
+        private void RemoveEndedPairs()
         {
             int w = 0;
-            for (int r = 0; r < s_Pairs.Count; r++)
+            for (int r = 0; r < m_Pairs.Count; r++)
             {
-                ContactPair p = s_Pairs[r];
+                ContactPair p = m_Pairs[r];
                 if (p.Dead && !p.Entered)
                 {
                     p.Clear();
-                    s_PairPool.Push(p);
+                    m_PairPool.Push(p);
                     continue;
                 }
-                s_Pairs[w++] = p;
+                m_Pairs[w++] = p;
             }
-            s_Pairs.RemoveRange(w, s_Pairs.Count - w);
+            m_Pairs.RemoveRange(w, m_Pairs.Count - w);
         }
 
         /// <summary>Whether the step is delivering contact callbacks now.</summary>
-        public static bool InCallbacks => s_InCallbacks;
+        public bool InCallbacks => m_InCallbacks;
 
-        public static int CurrentStep => s_Step;
+        public int CurrentStep => m_Step;
     }
 }

@@ -59,8 +59,9 @@ namespace Engine
                 m_Velocity = IsFinite(value) ? value : Vector3.zero;
                 m_Sleeping = false;
                 // Set by a contact callback: the separation after the callbacks leaves it as it is.
-                if (PhysicsWorld.InCallbacks)
-                    m_VelocitySetInStep = PhysicsWorld.CurrentStep;
+                PhysicsWorld physics = Runtime.m_Physics;
+                if (physics.InCallbacks)
+                    m_VelocitySetInStep = physics.CurrentStep;
             }
         }
 
@@ -250,10 +251,10 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             m_HasLastKinematicPosition = false;
-            PhysicsWorld.AddBody(this);
+            Runtime.m_Physics.AddBody(this);
         }
 
-        internal override void OnEngineDisable() => PhysicsWorld.RemoveBody(this);
+        internal override void OnEngineDisable() => Runtime.m_Physics.RemoveBody(this);
 
         internal static bool IsFinite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
     }

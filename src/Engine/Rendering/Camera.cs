@@ -37,16 +37,16 @@ namespace Engine
         {
             get
             {
-                List<Camera> cams = RenderRegistry.Cameras;
+                List<Camera> cams = EngineRuntime.Current.m_Render.Cameras;
                 for (int i = 0; i < cams.Count; i++)
                     if (cams[i].CompareTag(MainCameraTag)) return cams[i];
                 return cams.Count > 0 ? cams[0] : null;
             }
         }
 
-        public static int allCamerasCount => RenderRegistry.Cameras.Count;
+        public static int allCamerasCount => EngineRuntime.Current.m_Render.Cameras.Count;
 
-        public static Camera[] allCameras => RenderRegistry.Cameras.ToArray();
+        public static Camera[] allCameras => EngineRuntime.Current.m_Render.Cameras.ToArray();
 
         public int pixelWidth => Screen.width > 0 ? Screen.width : 1;
         public int pixelHeight => Screen.height > 0 ? Screen.height : 1;
@@ -174,12 +174,12 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            if (!RenderRegistry.Cameras.Contains(this)) RenderRegistry.Cameras.Add(this);
+            if (!Runtime.m_Render.Cameras.Contains(this)) Runtime.m_Render.Cameras.Add(this);
         }
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.Cameras.Remove(this);
+            Runtime.m_Render.Cameras.Remove(this);
             base.OnEngineDisable();
         }
     }

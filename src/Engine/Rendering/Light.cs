@@ -16,7 +16,7 @@ namespace Engine
         {
             get
             {
-                var lights = RenderRegistry.Lights;
+                var lights = EngineRuntime.Current.m_Render.Lights;
                 for (int i = 0; i < lights.Count; i++)
                     if (lights[i].type == LightType.Directional) return lights[i];
                 return null;
@@ -26,12 +26,12 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            if (!RenderRegistry.Lights.Contains(this)) RenderRegistry.Lights.Add(this);
+            if (!Runtime.m_Render.Lights.Contains(this)) Runtime.m_Render.Lights.Add(this);
         }
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.Lights.Remove(this);
+            Runtime.m_Render.Lights.Remove(this);
             base.OnEngineDisable();
         }
     }

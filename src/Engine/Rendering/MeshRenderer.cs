@@ -27,12 +27,12 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            RenderRegistry.AddUnordered(RenderRegistry.MeshRenderers, this, ref registryIndex);
+            RenderRegistry.AddUnordered(Runtime.m_Render.MeshRenderers, this, ref registryIndex);
         }
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.RemoveUnordered(RenderRegistry.MeshRenderers, this, ref registryIndex, static (r, i) => r.registryIndex = i);
+            RenderRegistry.RemoveUnordered(Runtime.m_Render.MeshRenderers, this, ref registryIndex, static (r, i) => r.registryIndex = i);
             base.OnEngineDisable();
         }
     }

@@ -130,10 +130,10 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            RenderRegistry.AddUnordered(RenderRegistry.ParticleSystems, this, ref registryIndex);
-            if (!_updating && EngineRuntime.HasCurrent)
+            RenderRegistry.AddUnordered(Runtime.m_Render.ParticleSystems, this, ref registryIndex);
+            if (!_updating)
             {
-                EngineRuntime.Current.RegisterUpdatable(this);
+                Runtime.RegisterUpdatable(this);
                 _updating = true;
             }
             if (main.playOnAwake)
@@ -147,10 +147,10 @@ namespace Engine
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.RemoveUnordered(RenderRegistry.ParticleSystems, this, ref registryIndex, static (p, i) => p.registryIndex = i);
+            RenderRegistry.RemoveUnordered(Runtime.m_Render.ParticleSystems, this, ref registryIndex, static (p, i) => p.registryIndex = i);
             if (_updating)
             {
-                if (EngineRuntime.HasCurrent) EngineRuntime.Current.UnregisterUpdatable(this);
+                Runtime.UnregisterUpdatable(this);
                 _updating = false;
             }
             // An inactive effect shows nothing: its particles go with it.

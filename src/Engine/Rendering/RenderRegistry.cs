@@ -3,19 +3,22 @@ using System.Collections.Generic;
 namespace Engine
 {
     /// <summary>
-    /// The scene-model lists a renderer backend walks each frame. Components add themselves when they
+    /// The scene-model lists of one runtime that a renderer backend walks each frame. Components add themselves when they
     /// become active and enabled and remove themselves when they stop being so (or are destroyed).
     /// Mesh and sprite renderers use swap-removal (order does not matter, pools enable and disable
     /// hundreds of them); cameras and lights keep their enable order because "the first" one matters.
     /// </summary>
-    internal static class RenderRegistry
+    internal sealed class RenderRegistry
     {
-        internal static readonly List<Camera> Cameras = new List<Camera>();
-        internal static readonly List<Light> Lights = new List<Light>();
-        internal static readonly List<MeshRenderer> MeshRenderers = new List<MeshRenderer>();
-        internal static readonly List<SpriteRenderer> SpriteRenderers = new List<SpriteRenderer>();
-        internal static readonly List<TrailRenderer> Trails = new List<TrailRenderer>();
-        internal static readonly List<ParticleSystem> ParticleSystems = new List<ParticleSystem>();
+        internal readonly List<Camera> Cameras = new List<Camera>();
+        internal readonly List<Light> Lights = new List<Light>();
+        internal readonly List<MeshRenderer> MeshRenderers = new List<MeshRenderer>();
+        internal readonly List<SpriteRenderer> SpriteRenderers = new List<SpriteRenderer>();
+        internal readonly List<TrailRenderer> Trails = new List<TrailRenderer>();
+        internal readonly List<ParticleSystem> ParticleSystems = new List<ParticleSystem>();
+
+        /// <summary>Scene-wide lighting and fog (what <see cref="RenderSettings"/> sets).</summary>
+        internal readonly SceneLighting Lighting = new SceneLighting();
 
         /// <summary>Adds <paramref name="item"/> and remembers its slot in <paramref name="index"/>.</summary>
         internal static void AddUnordered<T>(List<T> list, T item, ref int index) where T : class
@@ -42,18 +45,6 @@ namespace Engine
             }
             list.RemoveAt(last);
             index = -1;
-        }
-
-        /// <summary>Forgets everything (a fresh runtime starts with empty lists).</summary>
-        internal static void Clear()
-        {
-            Cameras.Clear();
-            Lights.Clear();
-            MeshRenderers.Clear();
-            SpriteRenderers.Clear();
-            Trails.Clear();
-            ParticleSystems.Clear();
-            RenderSettings.Reset();
         }
     }
 }

@@ -1,40 +1,64 @@
 namespace Engine
 {
     /// <summary>
-    /// Scene-wide lighting and fog. Two fogs mix toward <see cref="fogColor"/>: by distance from the
-    /// camera (<see cref="fogStartDistance"/> to <see cref="fogEndDistance"/>) and by how far a point lies
-    /// below the camera (<see cref="fogHeightStart"/> to <see cref="fogHeightEnd"/> units below), so a
-    /// tower fades into the background as it goes down. Set the fog colour to the background colour.
+    /// Scene-wide lighting and fog of the current runtime. Two fogs mix toward <see cref="fogColor"/>: by
+    /// distance from the camera (<see cref="fogStartDistance"/> to <see cref="fogEndDistance"/>) and by how
+    /// far a point lies below the camera (<see cref="fogHeightStart"/> to <see cref="fogHeightEnd"/> units
+    /// below), so a tower fades into the background as it goes down. Set the fog colour to the background colour.
     /// </summary>
     public static class RenderSettings
     {
-        public static Color ambientLight;
-        public static bool fog;
-        public static Color fogColor;
-        public static float fogStartDistance;
-        public static float fogEndDistance;
-        /// <summary>Depth below the camera where the vertical fog begins.</summary>
-        public static float fogHeightStart;
-        /// <summary>Depth below the camera where the vertical fog is complete.</summary>
-        public static float fogHeightEnd;
-        /// <summary>Whether the vertical fog is used (with <see cref="fog"/> on).</summary>
-        public static bool heightFog;
+        private static SceneLighting Lighting => EngineRuntime.Current.m_Render.Lighting;
 
-        static RenderSettings()
+        public static Color ambientLight
         {
-            Reset();
+            get => Lighting.ambientLight;
+            set => Lighting.ambientLight = value;
         }
 
-        internal static void Reset()
+        public static bool fog
         {
-            ambientLight = new Color(0.35f, 0.35f, 0.4f, 1f);
-            fog = false;
-            fogColor = new Color(0.5f, 0.5f, 0.5f, 1f);
-            fogStartDistance = 10f;
-            fogEndDistance = 60f;
-            fogHeightStart = 6f;
-            fogHeightEnd = 30f;
-            heightFog = true;
+            get => Lighting.fog;
+            set => Lighting.fog = value;
+        }
+
+        public static Color fogColor
+        {
+            get => Lighting.fogColor;
+            set => Lighting.fogColor = value;
+        }
+
+        public static float fogStartDistance
+        {
+            get => Lighting.fogStartDistance;
+            set => Lighting.fogStartDistance = value;
+        }
+
+        public static float fogEndDistance
+        {
+            get => Lighting.fogEndDistance;
+            set => Lighting.fogEndDistance = value;
+        }
+
+        /// <summary>Depth below the camera where the vertical fog begins.</summary>
+        public static float fogHeightStart
+        {
+            get => Lighting.fogHeightStart;
+            set => Lighting.fogHeightStart = value;
+        }
+
+        /// <summary>Depth below the camera where the vertical fog is complete.</summary>
+        public static float fogHeightEnd
+        {
+            get => Lighting.fogHeightEnd;
+            set => Lighting.fogHeightEnd = value;
+        }
+
+        /// <summary>Whether the vertical fog is used (with <see cref="fog"/> on).</summary>
+        public static bool heightFog
+        {
+            get => Lighting.heightFog;
+            set => Lighting.heightFog = value;
         }
     }
 }

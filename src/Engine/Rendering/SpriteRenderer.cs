@@ -17,12 +17,12 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            RenderRegistry.AddUnordered(RenderRegistry.SpriteRenderers, this, ref registryIndex);
+            RenderRegistry.AddUnordered(Runtime.m_Render.SpriteRenderers, this, ref registryIndex);
         }
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.RemoveUnordered(RenderRegistry.SpriteRenderers, this, ref registryIndex, static (r, i) => r.registryIndex = i);
+            RenderRegistry.RemoveUnordered(Runtime.m_Render.SpriteRenderers, this, ref registryIndex, static (r, i) => r.registryIndex = i);
             base.OnEngineDisable();
         }
     }

@@ -131,20 +131,20 @@ namespace Engine
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
-            RenderRegistry.AddUnordered(RenderRegistry.Trails, this, ref registryIndex);
-            if (!_updating && EngineRuntime.HasCurrent)
+            RenderRegistry.AddUnordered(Runtime.m_Render.Trails, this, ref registryIndex);
+            if (!_updating)
             {
-                EngineRuntime.Current.RegisterUpdatable(this);
+                Runtime.RegisterUpdatable(this);
                 _updating = true;
             }
         }
 
         internal override void OnEngineDisable()
         {
-            RenderRegistry.RemoveUnordered(RenderRegistry.Trails, this, ref registryIndex, static (r, i) => r.registryIndex = i);
+            RenderRegistry.RemoveUnordered(Runtime.m_Render.Trails, this, ref registryIndex, static (r, i) => r.registryIndex = i);
             if (_updating)
             {
-                if (EngineRuntime.HasCurrent) EngineRuntime.Current.UnregisterUpdatable(this);
+                Runtime.UnregisterUpdatable(this);
                 _updating = false;
             }
             base.OnEngineDisable();

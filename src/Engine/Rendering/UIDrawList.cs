@@ -4,18 +4,18 @@ using Engine.Backends;
 namespace Engine
 {
     /// <summary>
-    /// The UI of one frame as plain draw steps, rebuilt just before the renderer runs. The UI toolkit fills
-    /// <see cref="Canvases"/> (all canvases in sorting order); the desktop host fills <see cref="Overlay"/>,
-    /// which is drawn on top of everything. Lists are reused frame to frame, so building allocates nothing
-    /// in steady state.
+    /// The UI of one frame as plain draw steps, rebuilt just before the renderer runs. Each runtime has
+    /// two: the UI toolkit fills <see cref="Canvases"/> (all canvases in sorting order); the desktop host
+    /// fills <see cref="Overlay"/>, which is drawn on top of everything. Lists are reused frame to frame,
+    /// so building allocates nothing in steady state.
     /// </summary>
     public sealed class UIDrawList
     {
-        public static readonly UIDrawList Canvases = new UIDrawList();
-        public static readonly UIDrawList Overlay = new UIDrawList();
+        /// <summary>The current runtime's canvas draw list.</summary>
+        public static UIDrawList Canvases => EngineRuntime.Current.m_UICanvases;
 
-        /// <summary>Called once per frame before rendering to rebuild <see cref="Canvases"/>.</summary>
-        internal static System.Action? Build;
+        /// <summary>The current runtime's overlay, drawn over everything.</summary>
+        public static UIDrawList Overlay => EngineRuntime.Current.m_UIOverlay;
 
         public readonly List<UIVertex> Vertices = new List<UIVertex>();
         public readonly List<UIDrawCommand> Commands = new List<UIDrawCommand>();
@@ -71,18 +71,5 @@ namespace Engine
         public void PushClip(Rect clip) => Commands.Add(new UIDrawCommand { kind = UIDrawKind.PushClip, clip = clip });
 
         public void PopClip() => Commands.Add(new UIDrawCommand { kind = UIDrawKind.PopClip });
-
-        internal static void RebuildForFrame()
-        {
-            Canvases.Clear();
-            Build?.Invoke();
-        }
-
-        internal static void ResetAll()
-        {
-            Canvases.Clear();
-            Overlay.Clear();
-            Build = null;
-        }
     }
 }

@@ -20,19 +20,25 @@ namespace Engine
         public const string OldSuffix = ".old";
 
         private readonly object gate = new object();
+        private readonly EngineLog? log;
         private StreamWriter? writer;
 
-        private LogFileSink(string path, StreamWriter writer)
+        private LogFileSink(string path, StreamWriter writer, EngineLog? log)
         {
             Path = path;
             this.writer = writer;
+            this.log = log;
         }
 
         public string Path { get; }
 
-        /// <summary>Opens (appending) the log file and adds it to the engine log; null (reported on stderr) if it cannot be opened.</summary>
-        public static LogFileSink? Open(string path)
+        /// <summary>
+        /// Opens (appending) the log file and adds it to <paramref name="log"/> (by default the calling
+        /// thread's log); null (reported on stderr) if it cannot be opened.
+        /// </summary>
+        public static LogFileSink? Open(string path, EngineLog? log = null)
         {
+            log ??= EngineLog.Current;
             try
             {
                 string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
@@ -43,8 +49,8 @@ namespace Engine
                 RotateIfLarge(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-                var sink = new LogFileSink(path, w);
-                Debug.AddSink(sink);
+                var sink = new LogFileSink(path, w, log);
+                log?.AddSink(sink);
                 return sink;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
@@ -85,7 +91,7 @@ namespace Engine
         /// <summary>Takes the sink off the engine log and closes the file.</summary>
         public void Dispose()
         {
-            Debug.RemoveSink(this);
+            log?.RemoveSink(this);
             lock (gate)
             {
                 CloseWriter();

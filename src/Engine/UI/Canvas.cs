@@ -68,7 +68,7 @@ namespace Engine.UI
         public int renderOrder { get; internal set; } = -1;
 
         /// <summary>Runs the scalers and layout of every canvas now (otherwise done each frame before drawing and before input).</summary>
-        public static void ForceUpdateCanvases() => UISystem.Prepare();
+        public static void ForceUpdateCanvases() => EngineRuntime.Current.m_UI.Prepare();
 
         internal Canvas? FindParentCanvas()
         {
@@ -87,8 +87,8 @@ namespace Engine.UI
         /// <summary>Draws as its own sorting block (a root, or nested with its own sorting).</summary>
         internal bool IsSortingCanvas => m_OverrideSorting || FindParentCanvas() is null;
 
-        protected internal override void OnEnable() => UISystem.Register(this);
+        protected internal override void OnEnable() => Runtime.m_UI.Register(this);
 
-        protected internal override void OnDisable() => UISystem.Unregister(this);
+        protected internal override void OnDisable() => Runtime.m_UI.Unregister(this);
     }
 }

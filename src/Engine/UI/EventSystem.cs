@@ -12,8 +12,6 @@ namespace Engine.UI
     {
         private const float DoubleClickTime = 0.3f;
 
-        private static readonly List<EventSystem> s_Systems = new List<EventSystem>();
-
         private readonly List<RaycastResult> m_RaycastResults = new List<RaycastResult>();
         private readonly List<RaycastResult> m_OverResults = new List<RaycastResult>();
         private PointerEventData? m_Pointer;
@@ -23,23 +21,24 @@ namespace Engine.UI
         private bool m_HasPointerFrame;
         private bool m_PointerWasDown;
 
-        static EventSystem()
-        {
-            EngineRuntime.Resetting += static () => s_Systems.Clear();
-        }
-
+        /// <summary>The last enabled event system of the current runtime.</summary>
         public static EventSystem? current
         {
-            get => s_Systems.Count > 0 ? s_Systems[s_Systems.Count - 1] : null;
+            get
+            {
+                List<EventSystem> systems = EngineRuntime.Current.m_EventSystems;
+                return systems.Count > 0 ? systems[systems.Count - 1] : null;
+            }
             set
             {
                 if (value is null)
                     return;
-                int i = s_Systems.IndexOf(value);
+                List<EventSystem> systems = value.Runtime.m_EventSystems;
+                int i = systems.IndexOf(value);
                 if (i >= 0)
                 {
-                    s_Systems.RemoveAt(i);
-                    s_Systems.Add(value);
+                    systems.RemoveAt(i);
+                    systems.Add(value);
                 }
             }
         }
@@ -62,15 +61,15 @@ namespace Engine.UI
 
         protected internal override void OnEnable()
         {
-            s_Systems.Remove(this);
-            s_Systems.Add(this);
+            Runtime.m_EventSystems.Remove(this);
+            Runtime.m_EventSystems.Add(this);
         }
 
         protected internal override void OnDisable()
         {
             if (m_Pointer is not null)
                 ReleaseAll(m_Pointer);
-            s_Systems.Remove(this);
+            Runtime.m_EventSystems.Remove(this);
         }
 
         protected internal override void Start()
@@ -131,8 +130,8 @@ namespace Engine.UI
         public void RaycastAll(Vector2 screenPosition, List<RaycastResult> raycastResults)
         {
             raycastResults.Clear();
-            UISystem.EnsurePrepared();
-            UISystem.Raycast(screenPosition, raycastResults);
+            Runtime.m_UI.EnsurePrepared();
+            Runtime.m_UI.Raycast(screenPosition, raycastResults);
         }
 
         protected internal override void Update()

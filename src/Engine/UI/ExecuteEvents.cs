@@ -26,7 +26,11 @@ namespace Engine.UI
         public static readonly EventFunction<IDeselectHandler> deselectHandler = static (h, e) => h.OnDeselect(e);
         public static readonly EventFunction<IUpdateSelectedHandler> updateSelectedHandler = static (h, e) => h.OnUpdateSelected(e);
 
-        private static readonly Stack<List<Component>> s_ListPool = new Stack<List<Component>>();
+        // Scratch of this thread: runtimes on other threads (tests run side by side) use their own.
+        [System.ThreadStatic]
+        private static Stack<List<Component>>? s_ListPoolOfThread;
+
+        private static Stack<List<Component>> s_ListPool => s_ListPoolOfThread ??= new Stack<List<Component>>();
 
         /// <summary>Calls <paramref name="functor"/> on every live T handler of <paramref name="target"/>; true when there was one.</summary>
         public static bool Execute<T>(GameObject? target, BaseEventData eventData, EventFunction<T> functor) where T : class, IEventSystemHandler

@@ -10,7 +10,11 @@ namespace Engine.UI
     /// </summary>
     public abstract class Graphic : UIBehaviour
     {
-        private static readonly VertexHelper s_Helper = new VertexHelper();
+        // Scratch of this thread: runtimes on other threads (tests run side by side) use their own.
+        [System.ThreadStatic]
+        private static VertexHelper? s_HelperOfThread;
+
+        private static VertexHelper s_Helper => s_HelperOfThread ??= new VertexHelper();
 
         private Color m_Color = Color.white;
         private readonly List<UIVertex> m_ScreenVertices = new List<UIVertex>();

@@ -33,9 +33,24 @@ namespace Engine.UI
 
         public enum Origin360 { Bottom = 0, Right = 1, Top = 2, Left = 3 }
 
-        private static readonly float[] s_CornerSweep = new float[4];
-        private static readonly Vector2[] s_CornerPoint = new Vector2[4];
-        private static readonly float[] s_Xs = new float[4], s_Ys = new float[4], s_Us = new float[4], s_Vs = new float[4];
+        // Geometry scratch of this thread: runtimes on other threads (tests run side by side) use their own.
+        private sealed class Scratch
+        {
+            public readonly float[] CornerSweep = new float[4];
+            public readonly Vector2[] CornerPoint = new Vector2[4];
+            public readonly float[] Xs = new float[4], Ys = new float[4], Us = new float[4], Vs = new float[4];
+        }
+
+        [System.ThreadStatic]
+        private static Scratch? s_ScratchOfThread;
+
+        private static Scratch ScratchOfThread => s_ScratchOfThread ??= new Scratch();
+        private static float[] s_CornerSweep => ScratchOfThread.CornerSweep;
+        private static Vector2[] s_CornerPoint => ScratchOfThread.CornerPoint;
+        private static float[] s_Xs => ScratchOfThread.Xs;
+        private static float[] s_Ys => ScratchOfThread.Ys;
+        private static float[] s_Us => ScratchOfThread.Us;
+        private static float[] s_Vs => ScratchOfThread.Vs;
 
         private Sprite? m_Sprite;
         private Sprite? m_OverrideSprite;

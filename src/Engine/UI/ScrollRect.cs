@@ -18,7 +18,11 @@ namespace Engine.UI
         {
         }
 
-        private static readonly Vector3[] s_Corners = new Vector3[4];
+        // Scratch of this thread: runtimes on other threads (tests run side by side) use their own.
+        [System.ThreadStatic]
+        private static Vector3[]? s_CornersOfThread;
+
+        private static Vector3[] s_Corners => s_CornersOfThread ??= new Vector3[4];
 
         private RectTransform? m_Viewport;
         private Vector2 m_Velocity;

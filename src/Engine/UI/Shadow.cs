@@ -5,7 +5,11 @@ namespace Engine.UI
     /// <summary>Draws a copy of the graphic's shape (or text) behind it, offset and in another colour.</summary>
     public class Shadow : UIBehaviour, IMeshModifier
     {
-        private static readonly List<UIVertex> s_Scratch = new List<UIVertex>();
+        // Scratch of this thread: runtimes on other threads (tests run side by side) use their own.
+        [System.ThreadStatic]
+        private static List<UIVertex>? s_ScratchOfThread;
+
+        private static List<UIVertex> s_Scratch => s_ScratchOfThread ??= new List<UIVertex>();
 
         private Color m_EffectColor = new Color(0f, 0f, 0f, 0.5f);
         private Vector2 m_EffectDistance = new Vector2(1f, -1f);

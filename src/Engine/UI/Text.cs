@@ -178,7 +178,7 @@ namespace Engine.UI
 
         public virtual void CalculateLayoutInputVertical() { }
 
-        private static IFontMetrics Metrics => EngineRuntime.Current.Platform.Fonts;
+        private IFontMetrics Metrics => Runtime.Platform.Fonts;
 
         private void Changed()
         {

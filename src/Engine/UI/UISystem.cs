@@ -5,10 +5,10 @@ namespace Engine.UI
 {
     /// <summary>
     /// The per-frame work of all canvases: screen fit of root canvases, layout, the draw order of
-    /// graphics with their fade, raycast gate and clip, and filling <see cref="UIDrawList.Canvases"/>.
+    /// graphics with their fade, raycast gate and clip, and filling the runtime's canvas draw list.
     /// Every list is reused, so a frame with nothing changed allocates nothing.
     /// </summary>
-    internal static class UISystem
+    internal sealed class UISystem
     {
         internal enum EntryKind
         {
@@ -30,77 +30,69 @@ namespace Engine.UI
             public Rect clip;
         }
 
-        private static readonly List<Canvas> s_Canvases = new List<Canvas>();
-        private static readonly List<Canvas> s_Sorted = new List<Canvas>();
-        private static readonly List<Entry> s_Entries = new List<Entry>();
-        private static readonly Action s_Build = Build;
-        private static readonly Vector3[] s_Corners = new Vector3[4];
-        private static int s_Serial;
-        private static int s_PreparedFrame = -1;
+        private readonly List<Canvas> m_Canvases = new List<Canvas>();
+        private readonly List<Canvas> m_Sorted = new List<Canvas>();
+        private readonly List<Entry> m_Entries = new List<Entry>();
+        private readonly Vector3[] m_Corners = new Vector3[4];
+        private int m_Serial;
+        private int m_PreparedFrame = -1;
 
-        static UISystem()
+        private readonly UIDrawList m_DrawList;
+
+        public UISystem(UIDrawList drawList) => m_DrawList = drawList;
+
+        /// <summary>Whether a canvas was ever enabled (until then the frame builds no UI).</summary>
+        internal bool InUse { get; private set; }
+
+        internal List<Entry> Entries => m_Entries;
+
+        internal void Register(Canvas canvas)
         {
-            EngineRuntime.Resetting += Reset;
+            canvas.m_EnableSerial = ++m_Serial;
+            if (!m_Canvases.Contains(canvas))
+                m_Canvases.Add(canvas);
+            InUse = true;
         }
 
-        internal static List<Entry> Entries => s_Entries;
-
-        internal static void Register(Canvas canvas)
+        internal void Unregister(Canvas canvas)
         {
-            canvas.m_EnableSerial = ++s_Serial;
-            if (!s_Canvases.Contains(canvas))
-                s_Canvases.Add(canvas);
-            // A fresh runtime clears the draw list hook; every enabled canvas puts it back.
-            UIDrawList.Build = s_Build;
-        }
-
-        internal static void Unregister(Canvas canvas)
-        {
-            s_Canvases.Remove(canvas);
+            m_Canvases.Remove(canvas);
             canvas.renderOrder = -1;
         }
 
-        private static void Reset()
-        {
-            s_Canvases.Clear();
-            s_Sorted.Clear();
-            s_Entries.Clear();
-            s_PreparedFrame = -1;
-        }
-
         /// <summary>Prepares once per frame for input; drawing always prepares again.</summary>
-        internal static void EnsurePrepared()
+        internal void EnsurePrepared()
         {
-            if (s_PreparedFrame != Time.frameCount)
+            if (m_PreparedFrame != Time.frameCount)
                 Prepare();
         }
 
-        internal static void Prepare()
+        internal void Prepare()
         {
-            s_PreparedFrame = Time.frameCount;
-            int w = Screen.width, h = Screen.height;
-            for (int i = 0; i < s_Canvases.Count; i++)
+            m_PreparedFrame = Time.frameCount;
+            Rect safe = Screen.safeArea;
+            for (int i = 0; i < m_Canvases.Count; i++)
             {
-                Canvas c = s_Canvases[i];
+                Canvas c = m_Canvases[i];
                 if (c.isActiveAndEnabled && c.FindParentCanvas() is null)
-                    FitRoot(c, w, h);
+                    FitRoot(c, safe);
             }
-            for (int i = 0; i < s_Canvases.Count; i++)
+            for (int i = 0; i < m_Canvases.Count; i++)
             {
-                Canvas c = s_Canvases[i];
+                Canvas c = m_Canvases[i];
                 if (c.isActiveAndEnabled && c.FindParentCanvas() is null)
                     LayoutRebuilder.Run(c.rectTransform);
             }
             SortCanvases();
-            for (int i = 0; i < s_Entries.Count; i++)
+            for (int i = 0; i < m_Entries.Count; i++)
             {
-                if (s_Entries[i].kind == EntryKind.Graphic)
-                    s_Entries[i].graphic.depth = -1;
+                if (m_Entries[i].kind == EntryKind.Graphic)
+                    m_Entries[i].graphic.depth = -1;
             }
-            s_Entries.Clear();
-            for (int i = 0; i < s_Sorted.Count; i++)
+            m_Entries.Clear();
+            for (int i = 0; i < m_Sorted.Count; i++)
             {
-                Canvas c = s_Sorted[i];
+                Canvas c = m_Sorted[i];
                 c.renderOrder = i;
                 GraphicRaycaster? raycaster = FindRaycaster(c);
                 float alpha = 1f;
@@ -110,16 +102,18 @@ namespace Engine.UI
                 InheritFromAbove(c.transform, ref alpha, ref blocks, ref clipped, ref clip);
                 Walk(c.transform, c, raycaster, alpha, blocks, clipped, clip, true);
             }
-            for (int i = 0; i < s_Entries.Count; i++)
+            for (int i = 0; i < m_Entries.Count; i++)
             {
-                Entry e = s_Entries[i];
+                Entry e = m_Entries[i];
                 if (e.kind == EntryKind.Graphic)
                     e.graphic.depth = i;
             }
         }
 
-        private static void FitRoot(Canvas canvas, int w, int h)
+        /// <summary>Scales and places a root canvas over the safe area (the whole window unless a banner takes a strip).</summary>
+        private void FitRoot(Canvas canvas, Rect safe)
         {
+            float w = safe.width, h = safe.height;
             float scale = 1f;
             CanvasScaler? scaler = canvas.GetComponent<CanvasScaler>();
             if (scaler is not null && scaler.isActiveAndEnabled)
@@ -134,7 +128,7 @@ namespace Engine.UI
             Vector2 half = new Vector2(0.5f, 0.5f);
             if (rt.pivot != half) rt.pivot = half;
             if (rt.sizeDelta != size) rt.sizeDelta = size;
-            Vector2 centre = new Vector2(w * 0.5f, h * 0.5f);
+            Vector2 centre = safe.center;
             if (rt.parent is null)
             {
                 if (rt.anchoredPosition3D != new Vector3(centre.x, centre.y, 0f)) rt.anchoredPosition3D = new Vector3(centre.x, centre.y, 0f);
@@ -153,29 +147,29 @@ namespace Engine.UI
             if ((rt.localScale - local).sqrMagnitude > 1e-10f) rt.localScale = local;
         }
 
-        private static float SafeDiv(float a, float b) => Mathf.Abs(b) < 1e-12f ? a : a / b;
+        private float SafeDiv(float a, float b) => Mathf.Abs(b) < 1e-12f ? a : a / b;
 
-        private static void SortCanvases()
+        private void SortCanvases()
         {
-            s_Sorted.Clear();
-            for (int i = 0; i < s_Canvases.Count; i++)
+            m_Sorted.Clear();
+            for (int i = 0; i < m_Canvases.Count; i++)
             {
-                Canvas c = s_Canvases[i];
+                Canvas c = m_Canvases[i];
                 if (!c.isActiveAndEnabled || !c.IsSortingCanvas || UnderSwitchedOffCanvas(c.transform))
                 {
                     c.renderOrder = -1;
                     continue;
                 }
                 // Insertion keeps equal orders in enable order.
-                int at = s_Sorted.Count;
-                while (at > 0 && Before(c, s_Sorted[at - 1]))
+                int at = m_Sorted.Count;
+                while (at > 0 && Before(c, m_Sorted[at - 1]))
                     at--;
-                s_Sorted.Insert(at, c);
+                m_Sorted.Insert(at, c);
             }
         }
 
         /// <summary>A canvas component switched off hides everything below it, nested canvases included.</summary>
-        private static bool UnderSwitchedOffCanvas(Transform t)
+        private bool UnderSwitchedOffCanvas(Transform t)
         {
             for (Transform? p = t.parent; p is not null; p = p.parent)
             {
@@ -189,10 +183,10 @@ namespace Engine.UI
             return false;
         }
 
-        private static bool Before(Canvas a, Canvas b)
+        private bool Before(Canvas a, Canvas b)
             => a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.m_EnableSerial < b.m_EnableSerial;
 
-        private static GraphicRaycaster? FindRaycaster(Canvas c)
+        private GraphicRaycaster? FindRaycaster(Canvas c)
         {
             GraphicRaycaster? r = c.GetComponent<GraphicRaycaster>();
             if (r is not null && r.isActiveAndEnabled)
@@ -208,7 +202,7 @@ namespace Engine.UI
         }
 
         /// <summary>A nested sorting canvas still fades, gates and clips with the groups and masks above it.</summary>
-        private static void InheritFromAbove(Transform start, ref float alpha, ref bool blocks, ref bool clipped, ref Rect clip)
+        private void InheritFromAbove(Transform start, ref float alpha, ref bool blocks, ref bool clipped, ref Rect clip)
         {
             bool ignoreGroupsAbove = false;
             for (Transform? t = start.parent; t is not null; t = t.parent)
@@ -234,7 +228,7 @@ namespace Engine.UI
             }
         }
 
-        private static void Walk(Transform t, Canvas canvas, GraphicRaycaster? raycaster, float alpha, bool blocks, bool clipped, Rect clip, bool isStart)
+        private void Walk(Transform t, Canvas canvas, GraphicRaycaster? raycaster, float alpha, bool blocks, bool clipped, Rect clip, bool isStart)
         {
             GameObject go = t.gameObject;
             if (!go.m_ActiveSelf)
@@ -266,7 +260,7 @@ namespace Engine.UI
                 {
                     Mask? mask = graphic.GetComponent<Mask>();
                     bool visible = mask is null || !mask.isActiveAndEnabled || mask.showMaskGraphic;
-                    s_Entries.Add(new Entry
+                    m_Entries.Add(new Entry
                     {
                         kind = EntryKind.Graphic,
                         graphic = graphic,
@@ -289,26 +283,26 @@ namespace Engine.UI
                     clip = clipped ? Intersect(clip, r) : r;
                     clipped = true;
                     pushes++;
-                    s_Entries.Add(new Entry { kind = EntryKind.PushClip, clip = clip, canvas = canvas, graphic = null! });
+                    m_Entries.Add(new Entry { kind = EntryKind.PushClip, clip = clip, canvas = canvas, graphic = null! });
                 }
             }
             for (int i = 0; i < t.childCount; i++)
                 Walk(t.GetChild(i), canvas, raycaster, alpha, blocks, clipped, clip, false);
             for (int i = 0; i < pushes; i++)
-                s_Entries.Add(new Entry { kind = EntryKind.PopClip, canvas = canvas, graphic = null! });
+                m_Entries.Add(new Entry { kind = EntryKind.PopClip, canvas = canvas, graphic = null! });
         }
 
-        private static bool IsClipper(Component c)
+        private bool IsClipper(Component c)
             => (c is Mask m && m.MaskEnabled()) || (c is RectMask2D r && r.isActiveAndEnabled);
 
         /// <summary>The screen-space bounding rectangle of a rectangle transform.</summary>
-        internal static Rect ScreenRect(RectTransform rt)
+        internal Rect ScreenRect(RectTransform rt)
         {
-            rt.GetWorldCorners(s_Corners);
-            float xMin = s_Corners[0].x, xMax = xMin, yMin = s_Corners[0].y, yMax = yMin;
+            rt.GetWorldCorners(m_Corners);
+            float xMin = m_Corners[0].x, xMax = xMin, yMin = m_Corners[0].y, yMax = yMin;
             for (int i = 1; i < 4; i++)
             {
-                Vector3 p = s_Corners[i];
+                Vector3 p = m_Corners[i];
                 if (p.x < xMin) xMin = p.x;
                 if (p.x > xMax) xMax = p.x;
                 if (p.y < yMin) yMin = p.y;
@@ -317,7 +311,7 @@ namespace Engine.UI
             return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
         }
 
-        private static Rect Intersect(Rect a, Rect b)
+        private Rect Intersect(Rect a, Rect b)
         {
             float xMin = Mathf.Max(a.xMin, b.xMin), yMin = Mathf.Max(a.yMin, b.yMin);
             float xMax = Mathf.Min(a.xMax, b.xMax), yMax = Mathf.Min(a.yMax, b.yMax);
@@ -325,13 +319,14 @@ namespace Engine.UI
         }
 
         /// <summary>Fills the canvases' draw list for this frame, in sorting order.</summary>
-        private static void Build()
+        internal void Build()
         {
             Prepare();
-            UIDrawList list = UIDrawList.Canvases;
-            for (int i = 0; i < s_Entries.Count; i++)
+            UIDrawList list = m_DrawList;
+            list.Clear();
+            for (int i = 0; i < m_Entries.Count; i++)
             {
-                Entry e = s_Entries[i];
+                Entry e = m_Entries[i];
                 switch (e.kind)
                 {
                     case EntryKind.PushClip:
@@ -349,11 +344,11 @@ namespace Engine.UI
         }
 
         /// <summary>Graphics under a screen point, top-most first, as the event system sees them.</summary>
-        internal static void Raycast(Vector2 screenPoint, List<RaycastResult> results)
+        internal void Raycast(Vector2 screenPoint, List<RaycastResult> results)
         {
-            for (int i = s_Entries.Count - 1; i >= 0; i--)
+            for (int i = m_Entries.Count - 1; i >= 0; i--)
             {
-                Entry e = s_Entries[i];
+                Entry e = m_Entries[i];
                 if (e.kind != EntryKind.Graphic || e.raycaster is null || !e.blocksRaycasts)
                     continue;
                 Graphic g = e.graphic;

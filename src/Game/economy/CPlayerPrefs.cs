@@ -19,16 +19,47 @@ namespace SpiralDrop.Economy
         private const int KeyBytes = 32;
         private const int IvBytes = 16;
 
-        private static bool encrypting = true;
+        private static readonly RuntimeLocal<bool> s_EncryptingPerRun = new RuntimeLocal<bool>(true);
+
+        private static bool encrypting
+        {
+            get => s_EncryptingPerRun.Value;
+            set => s_EncryptingPerRun.Value = value;
+        }
 
         // The password of each key seen, and one cipher per password, both for the run.
-        private static readonly Dictionary<string, string> passwords = new Dictionary<string, string>(StringComparer.Ordinal);
-        private static readonly Dictionary<string, EntryCipher> ciphers = new Dictionary<string, EntryCipher>(StringComparer.Ordinal);
+        private static readonly RuntimeLocal<Dictionary<string, string>> s_PasswordsPerRun = new RuntimeLocal<Dictionary<string, string>>(() => new Dictionary<string, string>(StringComparer.Ordinal));
+
+        private static Dictionary<string, string> passwords => s_PasswordsPerRun.Value;
+
+        private static readonly RuntimeLocal<Dictionary<string, EntryCipher>> s_CiphersPerRun = new RuntimeLocal<Dictionary<string, EntryCipher>>(() => new Dictionary<string, EntryCipher>(StringComparer.Ordinal));
+
+        private static Dictionary<string, EntryCipher> ciphers => s_CiphersPerRun.Value;
 
         // Reused by the read path so reading an integer allocates nothing in steady state.
-        private static byte[] cipherBuffer = new byte[64];
-        private static byte[] plainBuffer = new byte[64];
-        private static char[] charBuffer = new char[32];
+        private static readonly RuntimeLocal<byte[]> s_CipherBufferPerRun = new RuntimeLocal<byte[]>(() => new byte[64]);
+
+        private static byte[] cipherBuffer
+        {
+            get => s_CipherBufferPerRun.Value;
+            set => s_CipherBufferPerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<byte[]> s_PlainBufferPerRun = new RuntimeLocal<byte[]>(() => new byte[64]);
+
+        private static byte[] plainBuffer
+        {
+            get => s_PlainBufferPerRun.Value;
+            set => s_PlainBufferPerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<char[]> s_CharBufferPerRun = new RuntimeLocal<char[]>(() => new char[32]);
+
+        private static char[] charBuffer
+        {
+            get => s_CharBufferPerRun.Value;
+            set => s_CharBufferPerRun.Value = value;
+        }
 
         /// <summary>Switches value encryption on (the start state) or off.</summary>
         public static void useRijndael(bool use) => encrypting = use;
@@ -128,18 +159,6 @@ namespace SpiralDrop.Economy
             }
             Debug.LogWarning("Preference \"" + key + "\" does not hold a number; reading the default " + defaultValue.ToString("R", CultureInfo.InvariantCulture) + ".");
             return defaultValue;
-        }
-
-        /// <summary>Back to the start state: encryption on, no cached ciphers.</summary>
-        internal static void ResetForTests()
-        {
-            encrypting = true;
-            passwords.Clear();
-            foreach (EntryCipher cipher in ciphers.Values)
-            {
-                cipher.Dispose();
-            }
-            ciphers.Clear();
         }
 
         /// <summary>The password of an entry: lowercase MD5 hex of the key followed by the salt number.</summary>

@@ -15,8 +15,21 @@ namespace SpiralDrop.Economy
         public const int KeySaltLength = 13;
         public const int TextKeyLength = 32;
 
-        private static EncryptionSettings? current;
-        private static bool loaded;
+        private static readonly RuntimeLocal<EncryptionSettings?> s_CurrentPerRun = new RuntimeLocal<EncryptionSettings?>();
+
+        private static EncryptionSettings? current
+        {
+            get => s_CurrentPerRun.Value;
+            set => s_CurrentPerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<bool> s_LoadedPerRun = new RuntimeLocal<bool>();
+
+        private static bool loaded
+        {
+            get => s_LoadedPerRun.Value;
+            set => s_LoadedPerRun.Value = value;
+        }
 
         private EncryptionSettings(int prefsSaltNumber, byte[] prefsKeySalt, string textKey)
         {
@@ -94,13 +107,6 @@ namespace SpiralDrop.Economy
             {
                 return Invalid("not valid JSON: " + e.Message);
             }
-        }
-
-        /// <summary>Forgets the loaded settings; the next use reads the file again.</summary>
-        internal static void Reload()
-        {
-            loaded = false;
-            current = null;
         }
 
         /// <summary>Uses the given settings text in place of the shipped file (null: none at all).</summary>

@@ -12,12 +12,21 @@ namespace SpiralDrop.Economy
     /// </summary>
     public class GameDataManager : Singleton<GameDataManager>
     {
-        private static readonly Dictionary<GainType, GainChangeListener> mGainChangeListeners = new Dictionary<GainType, GainChangeListener>();
+        private static readonly RuntimeLocal<Dictionary<GainType, GainChangeListener>> s_MGainChangeListenersPerRun = new RuntimeLocal<Dictionary<GainType, GainChangeListener>>(() => new Dictionary<GainType, GainChangeListener>());
+
+        private static Dictionary<GainType, GainChangeListener> mGainChangeListeners => s_MGainChangeListenersPerRun.Value;
+
         private static readonly string goldKey = "gold";
         private static readonly string cashKey = "cashKey";
         private static readonly string physicalPower = "physicalpower";
         private static readonly string allLevelsScore = "alllevelscore";
-        private static int score;
+        private static readonly RuntimeLocal<int> s_ScorePerRun = new RuntimeLocal<int>();
+
+        private static int score
+        {
+            get => s_ScorePerRun.Value;
+            set => s_ScorePerRun.Value = value;
+        }
 
         private readonly string _currentBallId = "currentBallId";
         private readonly string _currentBallPath = "currentBallPath";
@@ -154,14 +163,6 @@ namespace SpiralDrop.Economy
         public int getAllLevelNum() => Table().VexaData.Count;
 
         public int getPowChange() => Table().powChance;
-
-        /// <summary>Forgets the instance and the process-wide part (listeners, score): a new run.</summary>
-        internal static void ResetForTests()
-        {
-            mGainChangeListeners.Clear();
-            score = 0;
-            Destroy();
-        }
 
         private LevelTable Table() => data ??= LevelTableLoader.Load();
 

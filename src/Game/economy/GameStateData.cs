@@ -1,46 +1,63 @@
 using System;
 using System.Security.Cryptography;
 using System.Text;
+using Engine;
 
 namespace SpiralDrop.Economy
 {
-    /// <summary>Process-wide state that is not persisted, and the marked-text encryption.</summary>
+    /// <summary>The run's state that is not persisted, and the marked-text encryption.</summary>
     public static class GameStateData
     {
         public const string encryptPrefix = "Encrypt:";
 
-        private static AFStatus status = AFStatus.Organic;
-        private static Aes? textCipher;
-        private static string? textCipherKey;
+        // Belongs to one run: a new runtime starts from these values.
+        private sealed class RunState
+        {
+            public AFStatus Status = AFStatus.Organic;
+            public Aes? TextCipher;
+            public string? TextCipherKey;
+            public string VersionName = "0.5";
+            public string VersionCode = "2";
+            public string AndroidID = "";
+            public Action? OnAFStatusChanged;
+            public CardCategory CurCardCategory = CardCategory.Millionaire;
+            public GameCategory CurGameCategory = GameCategory.LogoQuiz;
+            public int CurLevel;
+            public int CurTopic;
+        }
 
-        public static string VersionName { get; set; } = "0.5";
-        public static string VersionCode { get; set; } = "2";
-        public static string AndroidID { get; set; } = "";
+        private static readonly RuntimeLocal<RunState> s_Run = new RuntimeLocal<RunState>(() => new RunState());
+
+        private static RunState Run => s_Run.Value;
+
+        public static string VersionName { get => Run.VersionName; set => Run.VersionName = value; }
+        public static string VersionCode { get => Run.VersionCode; set => Run.VersionCode = value; }
+        public static string AndroidID { get => Run.AndroidID; set => Run.AndroidID = value; }
 
         /// <summary>One slot, not a list: whoever assigns last is told of status changes.</summary>
-        public static Action? OnAFStatusChanged;
+        public static Action? OnAFStatusChanged { get => Run.OnAFStatusChanged; set => Run.OnAFStatusChanged = value; }
 
-        public static CardCategory CurCardCategory { get; set; } = CardCategory.Millionaire;
-        public static GameCategory CurGameCategory { get; set; } = GameCategory.LogoQuiz;
-        public static int CurLevel { get; set; }
-        public static int CurTopic { get; set; }
+        public static CardCategory CurCardCategory { get => Run.CurCardCategory; set => Run.CurCardCategory = value; }
+        public static GameCategory CurGameCategory { get => Run.CurGameCategory; set => Run.CurGameCategory = value; }
+        public static int CurLevel { get => Run.CurLevel; set => Run.CurLevel = value; }
+        public static int CurTopic { get => Run.CurTopic; set => Run.CurTopic = value; }
 
         /// <summary>The install's attribution status; a change invokes <see cref="OnAFStatusChanged"/>.</summary>
         public static AFStatus AfStatus
         {
-            get => status;
+            get => Run.Status;
             set
             {
-                if (status == value)
+                if (Run.Status == value)
                 {
                     return;
                 }
-                status = value;
+                Run.Status = value;
                 OnAFStatusChanged?.Invoke();
             }
         }
 
-        public static bool IsNonOrganic => status == AFStatus.NonOrganic;
+        public static bool IsNonOrganic => Run.Status == AFStatus.NonOrganic;
 
         /// <summary>Resource folder of the current quiz level, e.g. "TopicLib/LogoQuiz/Level3/".</summary>
         public static string CurFilePath => "TopicLib/" + CurGameCategory + "/Level" + CurLevel + "/";
@@ -89,23 +106,6 @@ namespace SpiralDrop.Economy
             }
         }
 
-        /// <summary>Puts every member back to its start value (a new run).</summary>
-        internal static void ResetForTests()
-        {
-            status = AFStatus.Organic;
-            OnAFStatusChanged = null;
-            VersionName = "0.5";
-            VersionCode = "2";
-            AndroidID = "";
-            CurCardCategory = CardCategory.Millionaire;
-            CurGameCategory = GameCategory.LogoQuiz;
-            CurLevel = 0;
-            CurTopic = 0;
-            textCipher?.Dispose();
-            textCipher = null;
-            textCipherKey = null;
-        }
-
         private static Aes? TextCipher()
         {
             string? key = EncryptionSettings.Current?.TextKey;
@@ -113,14 +113,14 @@ namespace SpiralDrop.Economy
             {
                 return null;
             }
-            if (textCipher == null || !string.Equals(key, textCipherKey, StringComparison.Ordinal))
+            if (Run.TextCipher == null || !string.Equals(key, Run.TextCipherKey, StringComparison.Ordinal))
             {
-                textCipher?.Dispose();
-                textCipher = Aes.Create();
-                textCipher.Key = Encoding.UTF8.GetBytes(key);
-                textCipherKey = key;
+                Run.TextCipher?.Dispose();
+                Run.TextCipher = Aes.Create();
+                Run.TextCipher.Key = Encoding.UTF8.GetBytes(key);
+                Run.TextCipherKey = key;
             }
-            return textCipher;
+            return Run.TextCipher;
         }
     }
 }

@@ -1,9 +1,17 @@
+using Engine;
+
 namespace SpiralDrop.Economy
 {
     /// <summary>Global switches of the developer panel, kept for the process.</summary>
     public class Globe
     {
-        private static Globe? instance;
+        private static readonly RuntimeLocal<Globe?> s_InstancePerRun = new RuntimeLocal<Globe?>();
+
+        private static Globe? instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         /// <summary>All quiz levels count as unlocked.</summary>
         public bool _isUnlockLevel;

@@ -25,10 +25,28 @@ namespace SpiralDrop.Economy
             WriteIndented = true,
         };
 
-        private static PlayerData? instance;
+        // One run's profile, the clock it reads and who listens to it; a new runtime starts without any.
+        private sealed class RunState
+        {
+            public PlayerData? Profile;
+            public Func<DateTime> Now = () => DateTime.Now;
+            public Action? HeartStateChanged, HeartCountChanged, GoldCountChanged, CashChanged, BombCountChanged, PassCountChanged;
+        }
+
+        private static readonly RuntimeLocal<RunState> s_Run = new RuntimeLocal<RunState>(() => new RunState());
+
+        private static PlayerData? instance
+        {
+            get => s_Run.Value.Profile;
+            set => s_Run.Value.Profile = value;
+        }
 
         /// <summary>The local clock; tests move it.</summary>
-        internal static Func<DateTime> Now = () => DateTime.Now;
+        internal static Func<DateTime> Now
+        {
+            get => s_Run.Value.Now;
+            set => s_Run.Value.Now = value;
+        }
 
         private int leftHeartTime;
         private TimerTask? heartTimerTask;
@@ -40,12 +58,42 @@ namespace SpiralDrop.Economy
         private bool loadedOnce;
         private readonly Action heartTick;
 
-        public static event Action? OnHeartStateChanged;
-        public static event Action? OnHeartCountChanged;
-        public static event Action? OnGoldCountChanged;
-        public static event Action? OnCashChanged;
-        public static event Action? OnBombCountChanged;
-        public static event Action? OnPassCountChanged;
+        public static event Action? OnHeartStateChanged
+        {
+            add => s_Run.Value.HeartStateChanged += value;
+            remove => s_Run.Value.HeartStateChanged -= value;
+        }
+
+        public static event Action? OnHeartCountChanged
+        {
+            add => s_Run.Value.HeartCountChanged += value;
+            remove => s_Run.Value.HeartCountChanged -= value;
+        }
+
+        public static event Action? OnGoldCountChanged
+        {
+            add => s_Run.Value.GoldCountChanged += value;
+            remove => s_Run.Value.GoldCountChanged -= value;
+        }
+
+        public static event Action? OnCashChanged
+        {
+            add => s_Run.Value.CashChanged += value;
+            remove => s_Run.Value.CashChanged -= value;
+        }
+
+        public static event Action? OnBombCountChanged
+        {
+            add => s_Run.Value.BombCountChanged += value;
+            remove => s_Run.Value.BombCountChanged -= value;
+        }
+
+        public static event Action? OnPassCountChanged
+        {
+            add => s_Run.Value.PassCountChanged += value;
+            remove => s_Run.Value.PassCountChanged -= value;
+        }
+
 
         private PlayerData()
         {
@@ -101,7 +149,7 @@ namespace SpiralDrop.Economy
                     return;
                 }
                 heart = Math.Clamp(value, 0, GameData.maxHeartCount);
-                OnHeartCountChanged?.Invoke();
+                s_Run.Value.HeartCountChanged?.Invoke();
             }
         }
 
@@ -114,25 +162,25 @@ namespace SpiralDrop.Economy
         public int GoldCount
         {
             get => gold;
-            set { if (value != gold) { gold = value; OnGoldCountChanged?.Invoke(); } }
+            set { if (value != gold) { gold = value; s_Run.Value.GoldCountChanged?.Invoke(); } }
         }
 
         public int CashCount
         {
             get => cash;
-            set { if (value != cash) { cash = value; OnCashChanged?.Invoke(); } }
+            set { if (value != cash) { cash = value; s_Run.Value.CashChanged?.Invoke(); } }
         }
 
         public int BombCount
         {
             get => bomb;
-            set { if (value != bomb) { bomb = value; OnBombCountChanged?.Invoke(); } }
+            set { if (value != bomb) { bomb = value; s_Run.Value.BombCountChanged?.Invoke(); } }
         }
 
         public int PassCount
         {
             get => pass;
-            set { if (value != pass) { pass = value; OnPassCountChanged?.Invoke(); } }
+            set { if (value != pass) { pass = value; s_Run.Value.PassCountChanged?.Invoke(); } }
         }
 
         /// <summary>Cash (hundredths) the profile may still gain: 999 minus its cash for NonOrganic installs, else 0.</summary>
@@ -297,20 +345,6 @@ namespace SpiralDrop.Economy
             WheelCount = DailyWheelSpins;
         }
 
-        /// <summary>Forgets the profile and the listeners (a new run); the next access loads from disk.</summary>
-        internal static void ResetForTests()
-        {
-            instance?.StopHeartCountdown();
-            instance = null;
-            Now = () => DateTime.Now;
-            OnHeartStateChanged = null;
-            OnHeartCountChanged = null;
-            OnGoldCountChanged = null;
-            OnCashChanged = null;
-            OnBombCountChanged = null;
-            OnPassCountChanged = null;
-        }
-
         private void InitData()
         {
             IsMusicOpen = true;
@@ -434,7 +468,7 @@ namespace SpiralDrop.Economy
                 AddHeart(1);
                 StartCheck();
             }
-            OnHeartStateChanged?.Invoke();
+            s_Run.Value.HeartStateChanged?.Invoke();
         }
 
         private int SecondsToResume() => (int)(ResumeHeartTime - Now()).TotalSeconds;

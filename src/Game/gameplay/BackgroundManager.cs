@@ -12,7 +12,14 @@ namespace SpiralDrop.Gameplay
     public class BackgroundManager : MonoBehaviour
     {
         public Prefab[] backgroundList = Array.Empty<Prefab>();
-        public static BackgroundManager? Instance;
+        private static readonly RuntimeLocal<BackgroundManager?> s_InstancePerRun = new RuntimeLocal<BackgroundManager?>();
+
+        public static BackgroundManager? Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
+
         public int currentIndex = -1;
         public int testIndex;
         public GameObject? background;

@@ -34,7 +34,14 @@ namespace SpiralDrop.Gameplay
         public AnimationCurve bounceCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
         public AnimationCurve yScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.8f), new Keyframe(1f, 1f));
 
-        private static Ball? _intance;
+        private static readonly RuntimeLocal<Ball?> s_intancePerRun = new RuntimeLocal<Ball?>();
+
+        private static Ball? _intance
+        {
+            get => s_intancePerRun.Value;
+            set => s_intancePerRun.Value = value;
+        }
+
         private int ringCount;
 
         public static Ball? Instance => _intance;

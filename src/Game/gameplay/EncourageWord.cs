@@ -10,7 +10,14 @@ namespace SpiralDrop.Gameplay
     /// <summary>The praise word for a streak, with its two sounds; it hides itself after two seconds.</summary>
     public class EncourageWord : MonoBehaviour
     {
-        public static int rightCount;
+        private static readonly RuntimeLocal<int> s_RightCountPerRun = new RuntimeLocal<int>();
+
+        public static int rightCount
+        {
+            get => s_RightCountPerRun.Value;
+            set => s_RightCountPerRun.Value = value;
+        }
+
         public Sprite?[] encourageSprites = Array.Empty<Sprite?>();
         public Image? image;
 

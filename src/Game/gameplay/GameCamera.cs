@@ -13,7 +13,13 @@ namespace SpiralDrop.Gameplay
     {
         private const float FollowSmoothing = 0.125f;
 
-        private static GameCamera? _instance;
+        private static readonly RuntimeLocal<GameCamera?> s_instancePerRun = new RuntimeLocal<GameCamera?>();
+
+        private static GameCamera? _instance
+        {
+            get => s_instancePerRun.Value;
+            set => s_instancePerRun.Value = value;
+        }
 
         public Transform? target;
         public Vector3 offset;

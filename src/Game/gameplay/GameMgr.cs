@@ -9,7 +9,13 @@ namespace SpiralDrop.Gameplay
     /// </summary>
     public class GameMgr : MonoBehaviour
     {
-        public static GameMgr? instance;
+        private static readonly RuntimeLocal<GameMgr?> s_InstancePerRun = new RuntimeLocal<GameMgr?>();
+
+        public static GameMgr? instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         protected override void Awake()
         {

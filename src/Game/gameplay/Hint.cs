@@ -7,7 +7,14 @@ namespace SpiralDrop.Gameplay
     /// <summary>A short-lived floating message that hides itself with an animation and is then removed.</summary>
     public class Hint : MonoBehaviour
     {
-        public static Hint? instance;
+        private static readonly RuntimeLocal<Hint?> s_InstancePerRun = new RuntimeLocal<Hint?>();
+
+        public static Hint? instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
+
         public Animator? ani;
         /// <summary>Its length is the hide time.</summary>
         public AnimationClip? hideAnimationClip;

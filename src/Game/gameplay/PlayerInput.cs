@@ -18,7 +18,13 @@ namespace SpiralDrop.Gameplay
         private const float MaxDragPixels = 500f;
         private const float DegreesPerSlot = 12f;
 
-        private static PlayerInput? _instance;
+        private static readonly RuntimeLocal<PlayerInput?> s_instancePerRun = new RuntimeLocal<PlayerInput?>();
+
+        private static PlayerInput? _instance
+        {
+            get => s_instancePerRun.Value;
+            set => s_instancePerRun.Value = value;
+        }
 
         public Vector3 spawnPosition;
         public PlayerSmoothFloatSDInterpolator angle = new PlayerSmoothFloatSDInterpolator(0.125f);

@@ -1,3 +1,4 @@
+using Engine;
 using System;
 
 namespace SpiralDrop.Host
@@ -21,7 +22,13 @@ namespace SpiralDrop.Host
         }
 
         /// <summary>The reward of the current reward video; a new request replaces it.</summary>
-        public static Action? VideoAction;
+        private static readonly RuntimeLocal<Action?> s_VideoActionPerRun = new RuntimeLocal<Action?>();
+
+        public static Action? VideoAction
+        {
+            get => s_VideoActionPerRun.Value;
+            set => s_VideoActionPerRun.Value = value;
+        }
 
         public static void ShowVideoAdv(Action? action, AdsPlace place)
         {

@@ -12,7 +12,13 @@ namespace SpiralDrop.Host
     public static class AnalysisMgr
     {
         /// <summary>Game time at which the last level start was logged.</summary>
-        public static float enterGameTime;
+        private static readonly RuntimeLocal<float> s_EnterGameTimePerRun = new RuntimeLocal<float>();
+
+        public static float enterGameTime
+        {
+            get => s_EnterGameTimePerRun.Value;
+            set => s_EnterGameTimePerRun.Value = value;
+        }
 
         public static void LogGameStart()
         {

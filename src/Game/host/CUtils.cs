@@ -4,22 +4,34 @@ using SpiralDrop.Economy;
 
 namespace SpiralDrop.Host
 {
-    /// <summary>Version strings, the rating rule and the store and web links.</summary>
+    /// <summary>
+    /// Version strings, the rating rule and the store and web links. The links are settings
+    /// (<see cref="LinkSettings"/>); the privacy policy and the terms are documents shipped with the game.
+    /// </summary>
     public static class CUtils
     {
         public const string PackageId = "orbworks.spiraldrop.ringrush.gp";
-        public const string StoreUrl = "https://play.google.com/store/apps/details?id=" + PackageId;
-        public const string PrivacyPolicyUrl = "https://orbworks.games/spiraldrop/privacy-policy";
-        public const string TermsOfServiceUrl = "https://orbworks.games/spiraldrop/terms-of-service";
-        public const string FacebookUrl = "https://www.facebook.com/orbworks.spiraldrop";
 
         public const string RateGameKey = "rate_game";
         public const string RateTimesKey = "rate_times";
         private const string LastRateAction = "last_rate";
         private const int MaxLowRatings = 3;
 
-        public static string VersionName = "";
-        public static string VersionCode = "";
+        private static readonly RuntimeLocal<string> s_VersionNamePerRun = new RuntimeLocal<string>("");
+
+        public static string VersionName
+        {
+            get => s_VersionNamePerRun.Value;
+            set => s_VersionNamePerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<string> s_VersionCodePerRun = new RuntimeLocal<string>("");
+
+        public static string VersionCode
+        {
+            get => s_VersionCodePerRun.Value;
+            set => s_VersionCodePerRun.Value = value;
+        }
 
         public static string Version => string.Format("Version {0} ({1})", VersionName, VersionCode);
 
@@ -47,21 +59,27 @@ namespace SpiralDrop.Host
             SetRateGame();
         }
 
-        public static void OpenStore() => Application.OpenURL(StoreUrl);
+        public static void OpenStore() => Application.OpenURL(LinkSettings.Load().StoreUrl);
 
         public static void OpenStore(string id) { }
 
-        public static void LinkPrivacyPolicy() => Application.OpenURL(PrivacyPolicyUrl);
+        public static void LinkPrivacyPolicy() => OpenDocument(LinkSettings.Load().PrivacyPolicy);
 
-        public static void LinkTermsOfService() => Application.OpenURL(TermsOfServiceUrl);
+        public static void LinkTermsOfService() => OpenDocument(LinkSettings.Load().TermsOfService);
 
-        public static void LikeFacebookPage(string faceID) => Application.OpenURL(FacebookUrl);
+        public static void LikeFacebookPage(string faceID) => Application.OpenURL(LinkSettings.Load().SocialUrl);
 
-        /// <summary>Days (with fraction) from 1 January 1970 to the local time now.</summary>
+        /// <summary>Days (with fraction) from 1 January 1970 to the local time now (the profile's clock).</summary>
         public static double GetCurrentTimeInDays()
         {
-            DateTime now = DateTime.Now;
+            DateTime now = PlayerData.Now();
             return (now - new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified)).TotalDays;
+        }
+
+        private static void OpenDocument(string relativePath)
+        {
+            string? url = LinkSettings.DocumentUrl(relativePath);
+            if (url != null) Application.OpenURL(url);
         }
 
         public static double GetActionDay(string action) => CPlayerPrefs.GetDouble(action + "_time", 0);

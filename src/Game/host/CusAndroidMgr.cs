@@ -18,7 +18,13 @@ namespace SpiralDrop.Host
         /// <summary>The scene object the host sends its messages to.</summary>
         public const string ObjectName = "CusAndroidMgr";
 
-        public static CusAndroidMgr? Instance;
+        private static readonly RuntimeLocal<CusAndroidMgr?> s_InstancePerRun = new RuntimeLocal<CusAndroidMgr?>();
+
+        public static CusAndroidMgr? Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         private static readonly HostClass ActivityClass = new HostClass(ActivityClassName);
 
@@ -83,6 +89,8 @@ namespace SpiralDrop.Host
         {
             HostObject? activity = Activity();
             if (activity == null) return;
+            // The answer is read on the host's thread and kept on the game's, at the start of the next frame.
+            MainThreadQueue game = EngineRuntime.Current.MainThread;
             activity.Call(HostObject.RunOnUiThreadMethod, (HostRunnable)(() =>
             {
                 try
@@ -92,8 +100,10 @@ namespace SpiralDrop.Host
                     Debug.Log("version 2 ");
                     string[] pieces = (result as string ?? string.Empty).Split('_');
                     Debug.Log("version 3 ");
-                    CUtils.VersionName = pieces[0];
-                    CUtils.VersionCode = pieces[1];
+                    string name = pieces[0];
+                    game.Enqueue(() => CUtils.VersionName = name);
+                    string code = pieces[1];
+                    game.Enqueue(() => CUtils.VersionCode = code);
                 }
                 catch (Exception e)
                 {
@@ -107,9 +117,10 @@ namespace SpiralDrop.Host
         {
             HostObject? activity = Activity();
             if (activity == null) return;
+            MainThreadQueue game = EngineRuntime.Current.MainThread;
             activity.Call(HostObject.RunOnUiThreadMethod, (HostRunnable)(() =>
             {
-                if (activity.TryCall("getAndroidID", null, out object? result, out _) && result is string id) GameStateData.AndroidID = id;
+                if (activity.TryCall("getAndroidID", null, out object? result, out _) && result is string id) game.Enqueue(() => GameStateData.AndroidID = id);
                 else Debug.Log(" call GetAndroidID error ");
             }));
         }

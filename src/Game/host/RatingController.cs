@@ -8,8 +8,21 @@ namespace SpiralDrop.Host
     /// </summary>
     public class RatingController : MonoBehaviour
     {
-        public static RatingController? instance;
-        private static int requestCount;
+        private static readonly RuntimeLocal<RatingController?> s_InstancePerRun = new RuntimeLocal<RatingController?>();
+
+        public static RatingController? instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<int> s_RequestCountPerRun = new RuntimeLocal<int>();
+
+        private static int requestCount
+        {
+            get => s_RequestCountPerRun.Value;
+            set => s_RequestCountPerRun.Value = value;
+        }
 
         public int ratingFreq = 3;
 

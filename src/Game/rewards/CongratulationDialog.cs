@@ -16,8 +16,14 @@ namespace SpiralDrop.Rewards
     /// </summary>
     public class CongratulationDialog : Dialog
     {
+        private static readonly RuntimeLocal<CongratulationDialog?> s_InstancePerRun = new RuntimeLocal<CongratulationDialog?>();
+
         /// <summary>The summary made last.</summary>
-        public static CongratulationDialog? Instance;
+        public static CongratulationDialog? Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         public Text? title;
         public Text? congratula;

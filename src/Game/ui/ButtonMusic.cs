@@ -11,7 +11,13 @@ namespace SpiralDrop.UI
         public bool isInit;
 
         /// <summary>The shared copy of the profile's music flag, refreshed on every start and click.</summary>
-        public static bool isOpen;
+        private static readonly RuntimeLocal<bool> s_IsOpenPerRun = new RuntimeLocal<bool>();
+
+        public static bool isOpen
+        {
+            get => s_IsOpenPerRun.Value;
+            set => s_IsOpenPerRun.Value = value;
+        }
 
         protected override void Start()
         {

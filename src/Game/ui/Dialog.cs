@@ -21,17 +21,24 @@ namespace SpiralDrop.UI
         public DialogOption dialogOption;
 
         /// <summary>The sorting counter shared by all dialogs: one more per open dialog.</summary>
-        public static int sortingOrderIndex;
+        private static readonly RuntimeLocal<int> s_SortingOrderIndexPerRun = new RuntimeLocal<int>();
+
+        public static int sortingOrderIndex
+        {
+            get => s_SortingOrderIndexPerRun.Value;
+            set => s_SortingOrderIndexPerRun.Value = value;
+        }
 
         /// <summary>The type the manager is making right now; the copy takes it while it wakes.</summary>
-        internal static DialogType? typeBeingMade;
+        private static readonly RuntimeLocal<DialogType?> s_TypeBeingMadePerRun = new RuntimeLocal<DialogType?>();
+
+        internal static DialogType? typeBeingMade
+        {
+            get => s_TypeBeingMadePerRun.Value;
+            set => s_TypeBeingMadePerRun.Value = value;
+        }
 
         private Action? doCloseAction;
-
-        static Dialog()
-        {
-            EngineRuntime.Resetting += () => sortingOrderIndex = 0;
-        }
 
         public bool IsShowing { get; private set; }
 

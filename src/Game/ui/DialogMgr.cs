@@ -14,7 +14,13 @@ namespace SpiralDrop.UI
     {
         public const int TemplateCount = 16;
 
-        public static DialogMgr? Instance;
+        private static readonly RuntimeLocal<DialogMgr?> s_InstancePerRun = new RuntimeLocal<DialogMgr?>();
+
+        public static DialogMgr? Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         public Dialog? current;
 
@@ -24,15 +30,12 @@ namespace SpiralDrop.UI
         public Stack<Dialog> dialogs = new Stack<Dialog>();
 
         /// <summary>While false no dialog is shown (the window manager switches it with the event system).</summary>
-        public static bool Enabled = true;
+        private static readonly RuntimeLocal<bool> s_EnabledPerRun = new RuntimeLocal<bool>(true);
 
-        static DialogMgr()
+        public static bool Enabled
         {
-            EngineRuntime.Resetting += () =>
-            {
-                Instance = null;
-                Enabled = true;
-            };
+            get => s_EnabledPerRun.Value;
+            set => s_EnabledPerRun.Value = value;
         }
 
         public bool HasDialog => dialogs.Count > 0;

@@ -26,6 +26,8 @@ namespace SpiralDrop.UI
         {
             passedTopics = PlayerData.Instance.GainGamePassTopicCount(gameCategory);
             totalTopics = GameData.GainTotalTopicCount(gameCategory);
+            // The tower game's tile shows the level to be played.
+            if (progress != null) progress.text = "Level " + (GameDataManager.Instance.LevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         public void OnClick()

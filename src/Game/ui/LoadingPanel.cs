@@ -18,16 +18,17 @@ namespace SpiralDrop.UI
         public const float FadeSeconds = 0.25f;
 
         /// <summary>The scene the loader hands over; cleared once the panel has taken it.</summary>
-        public static string? sceneToLoad;
+        private static readonly RuntimeLocal<string?> s_SceneToLoadPerRun = new RuntimeLocal<string?>();
+
+        public static string? sceneToLoad
+        {
+            get => s_SceneToLoadPerRun.Value;
+            set => s_SceneToLoadPerRun.Value = value;
+        }
 
         public Slider? progressSlider;
         public FloatSDInterpolator progressInterpolator = new FloatSDInterpolator(0.25f);
         public AsyncOperation? async;
-
-        static LoadingPanel()
-        {
-            EngineRuntime.Resetting += () => sceneToLoad = null;
-        }
 
         protected override void Start()
         {

@@ -113,6 +113,14 @@ namespace SpiralDrop.UI
             AnalysisMgr.LogVideoReward(1);
         }
 
+        /// <summary>The lobby button: leaves the play scene for the lobby.</summary>
+        public void onOpenLobby()
+        {
+            UIWindowMgr? windows = UIWindowMgr.Instance;
+            if (windows != null) windows.ShowLeafOutAnimation(static () => SceneMgr.LoadScene(SceneType.Hall));
+            else SceneMgr.LoadScene(SceneType.Hall);
+        }
+
         public void onOpenSetting()
         {
             DialogMgr.Instance?.ShowDialog(DialogType.About, DialogOption.Replace, null);

@@ -17,17 +17,18 @@ namespace SpiralDrop.UI
         public RectTransform? messageTransform;
         public Animator? animator;
 
-        public static Toast? instance;
+        private static readonly RuntimeLocal<Toast?> s_InstancePerRun = new RuntimeLocal<Toast?>();
+
+        public static Toast? instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         public bool isShowing;
 
         private readonly Queue<(string Message, float Seconds)> queue = new Queue<(string, float)>();
         private Timer.Task? fitBackground;
-
-        static Toast()
-        {
-            EngineRuntime.Resetting += () => instance = null;
-        }
 
         /// <summary>Messages waiting behind the one on screen.</summary>
         public int QueuedCount => queue.Count;

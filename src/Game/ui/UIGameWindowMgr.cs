@@ -10,17 +10,18 @@ namespace SpiralDrop.UI
     /// <summary>The window manager of a scene with a level map: the back key also leaves a level, then the scene.</summary>
     public class UIGameWindowMgr : UIWindowMgr
     {
-        public new static UIGameWindowMgr? Instance;
+        private static readonly RuntimeLocal<UIGameWindowMgr?> s_InstancePerRun = new RuntimeLocal<UIGameWindowMgr?>();
+
+        public new static UIGameWindowMgr? Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         public PanelBase? levelWindow;
         public EncourageWord? encourageWord;
         public GameObject? rightParticle;
         public bool isInGame;
-
-        static UIGameWindowMgr()
-        {
-            EngineRuntime.Resetting += () => Instance = null;
-        }
 
         protected override void Awake()
         {
@@ -52,9 +53,23 @@ namespace SpiralDrop.UI
             {
                 ShowLevelWindow();
             }
+            else if (LevelRunning)
+            {
+                // A level in play keeps the back key for itself (its pause); only the menu leaves for the lobby.
+            }
             else
             {
                 ShowLeafOutAnimation(() => SceneMgr.LoadScene(SceneType.Hall));
+            }
+        }
+
+        /// <summary>A level is being played: the start panel is not up.</summary>
+        public static bool LevelRunning
+        {
+            get
+            {
+                StartGamePanel? start = UIManager.Instance != null ? UIManager.Instance.StartGamePanel : null;
+                return start != null && !start.visible;
             }
         }
 

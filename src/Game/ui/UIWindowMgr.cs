@@ -14,10 +14,22 @@ namespace SpiralDrop.UI
     {
         public const string GameMgrName = "GameMgr";
 
-        public static UIWindowMgr? Instance;
+        private static readonly RuntimeLocal<UIWindowMgr?> s_InstancePerRun = new RuntimeLocal<UIWindowMgr?>();
+
+        public static UIWindowMgr? Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         /// <summary>Whether the first scene of the run has not yet shown its transition.</summary>
-        public static bool firstShow = true;
+        private static readonly RuntimeLocal<bool> s_FirstShowPerRun = new RuntimeLocal<bool>(true);
+
+        public static bool firstShow
+        {
+            get => s_FirstShowPerRun.Value;
+            set => s_FirstShowPerRun.Value = value;
+        }
 
         public Prefab? gameMgr;
         public Prefab? hint;
@@ -26,15 +38,6 @@ namespace SpiralDrop.UI
         public AnimationClip? leafOutClip;
         public GameObject? blackMask;
         public EventSystem? eventSystem;
-
-        static UIWindowMgr()
-        {
-            EngineRuntime.Resetting += () =>
-            {
-                Instance = null;
-                firstShow = true;
-            };
-        }
 
         public bool EnableEventSystem
         {

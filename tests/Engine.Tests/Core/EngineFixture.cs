@@ -27,6 +27,10 @@ namespace Engine.Tests.Core
             return c;
         }
 
-        public virtual void Dispose() => Log.Dispose();
+        public virtual void Dispose()
+        {
+            Log.Dispose();
+            Runtime.Dispose();
+        }
     }
 }

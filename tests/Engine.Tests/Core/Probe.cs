@@ -6,8 +6,18 @@ namespace Engine.Tests.Core
     /// <summary>A script that writes every lifecycle call it gets into a shared journal.</summary>
     public class Probe : MonoBehaviour
     {
-        public static readonly List<string> Journal = new List<string>();
-        public static string? NextLabel;
+        // Per runtime, as game singletons are: tests on other threads keep their own journal.
+        private static readonly RuntimeLocal<List<string>> s_Journal = new RuntimeLocal<List<string>>(() => new List<string>());
+        private static readonly RuntimeLocal<string?> s_NextLabel = new RuntimeLocal<string?>();
+
+        public static List<string> Journal => s_Journal.Value;
+
+        public static string? NextLabel
+        {
+            get => s_NextLabel.Value;
+            set => s_NextLabel.Value = value;
+        }
+
         public string Label;
 
         public Probe()

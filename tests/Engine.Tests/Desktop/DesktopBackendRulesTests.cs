@@ -4,8 +4,13 @@ using Engine.Desktop;
 namespace Engine.Tests.Desktop
 {
     /// <summary>The desktop backend's decisions that need no window: links, keys, clip rectangles.</summary>
-    public class DesktopBackendRulesTests
+    public class DesktopBackendRulesTests : IDisposable
     {
+        // File links are checked against the runtime's resource folder.
+        private readonly EngineRuntime runtime = EngineRuntime.CreateHeadless();
+
+        public void Dispose() => runtime.Dispose();
+
         [Theory]
         [InlineData("https://example.com/app?id=1&x=2", true)]
         [InlineData("http://example.com", true)]
@@ -25,6 +30,29 @@ namespace Engine.Tests.Desktop
         public void Only_web_and_mail_links_are_handed_to_the_opener(string? url, bool openable)
         {
             Assert.Equal(openable, DesktopUrlOpener.IsOpenable(url));
+        }
+
+        [Fact]
+        public void File_links_open_only_documents_under_the_resource_folder()
+        {
+            string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "spiraldrop-docs-" + Guid.NewGuid().ToString("N"));
+            string before = Resources.RootFolder;
+            System.IO.Directory.CreateDirectory(System.IO.Path.Combine(folder, "Documents"));
+            string doc = System.IO.Path.Combine(folder, "Documents", "terms of service.html");
+            System.IO.File.WriteAllText(doc, "<h1>Terms</h1>");
+            try
+            {
+                Resources.RootFolder = folder;
+                Assert.True(DesktopUrlOpener.IsOpenable(new Uri(doc).AbsoluteUri));
+                Assert.False(DesktopUrlOpener.IsOpenable(new Uri(System.IO.Path.Combine(folder, "Documents")).AbsoluteUri)); // a folder
+                Assert.False(DesktopUrlOpener.IsOpenable(new Uri(System.IO.Path.Combine(folder, "Documents", "missing.html")).AbsoluteUri));
+                Assert.False(DesktopUrlOpener.IsOpenable(new Uri(System.IO.Path.Combine(folder, "..", "elsewhere.html")).AbsoluteUri));
+            }
+            finally
+            {
+                Resources.RootFolder = before;
+                System.IO.Directory.Delete(folder, recursive: true);
+            }
         }
 
         [Fact]

@@ -31,10 +31,12 @@ namespace Engine.Tests.Host
             Runtime.RunFrames(1);
             int main = Environment.CurrentManagedThreadId;
 
+            // The poster keeps the runtime's queue: another thread has no current runtime to look it up by.
+            MainThreadQueue queue = Runtime.MainThread;
             var poster = new Thread(() =>
             {
                 for (int i = 0; i < 100; i++)
-                    HostMessages.Post("Bridge", nameof(HostReceiver.OnStatus), i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    HostMessages.Post(queue, "Bridge", nameof(HostReceiver.OnStatus), i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             });
             poster.Start();
             poster.Join();

@@ -76,21 +76,16 @@ namespace Engine.Tests.Math
         }
 
         [Fact]
-        public void Overloads_read_the_frame_time_source()
+        public void Overloads_read_the_frame_time()
         {
-            Func<float> saved = Mathf.DeltaTimeSource;
-            try
-            {
-                Mathf.DeltaTimeSource = () => 0.1f;
-                float a = 0f, b = 0f;
-                float viaSource = Mathf.SmoothDamp(0f, 1f, ref a, 0.3f);
-                float explicitStep = Mathf.SmoothDamp(0f, 1f, ref b, 0.3f, Mathf.Infinity, 0.1f);
-                Assert.Equal(explicitStep, viaSource);
-            }
-            finally
-            {
-                Mathf.DeltaTimeSource = saved;
-            }
+            using EngineRuntime runtime = EngineRuntime.CreateHeadless();
+            Time.timeScale = 0.5f;
+            runtime.RunFrames(1);
+            float a = 0f, b = 0f;
+            float viaFrame = Mathf.SmoothDamp(0f, 1f, ref a, 0.3f);
+            float explicitStep = Mathf.SmoothDamp(0f, 1f, ref b, 0.3f, Mathf.Infinity, Time.deltaTime);
+            Assert.Equal(0.5f / 60f, Time.deltaTime, 6);
+            Assert.Equal(explicitStep, viaFrame);
         }
 
         [Theory]

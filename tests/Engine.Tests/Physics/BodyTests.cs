@@ -24,11 +24,11 @@ namespace Engine.Tests.Physics
             rb.mass = mass;
             rb.AddForce(new Vector3(4f, 0f, 0f), mode);
             rb.AddTorque(new Vector3(0f, 4f, 0f), mode);
-            Engine.PhysicsWorld.Step(Step);
+            EngineRuntime.Current.m_Physics.Step(Step);
             Assert.InRange(rb.velocity.x, expected - 1e-5f, expected + 1e-5f);
             Assert.InRange(rb.angularVelocity.y, expected * (1f - 0.05f * Step) - 1e-3f, expected + 1e-5f);
             // Continuous forces last one step only.
-            Engine.PhysicsWorld.Step(Step);
+            EngineRuntime.Current.m_Physics.Step(Step);
             Assert.InRange(rb.velocity.x, expected - 1e-5f, expected + 1e-5f);
         }
 
@@ -44,7 +44,7 @@ namespace Engine.Tests.Physics
             Engine.Physics.gravity = new Vector3(0f, -10f, 0f);
 
             for (int i = 0; i < 50; i++)
-                Engine.PhysicsWorld.Step(Step);
+                EngineRuntime.Current.m_Physics.Step(Step);
 
             Assert.InRange(free.velocity.y, -10.0001f, -9.9999f);
             Assert.InRange(free.position.y, 100f - 0.5f * 10f - 0.11f, 100f - 0.5f * 10f);
@@ -80,7 +80,7 @@ namespace Engine.Tests.Physics
             for (int i = 0; i < 50; i++)
             {
                 platform.MovePosition(platform.position + new Vector3(0f, 0.05f, 0f));
-                Engine.PhysicsWorld.Step(Step);
+                EngineRuntime.Current.m_Physics.Step(Step);
             }
             Assert.InRange(platform.position.y, 2.49f, 2.51f);
             Assert.InRange(ball.position.y - platform.position.y, 0.75f - 0.03f, 0.75f + 0.03f);
@@ -160,13 +160,13 @@ namespace Engine.Tests.Physics
             for (int i = 0; i < 100; i++)
             {
                 tower.transform.Rotate(0f, 1f, 0f);
-                Engine.PhysicsWorld.Step(Step);
+                EngineRuntime.Current.m_Physics.Step(Step);
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 200; i++)
             {
                 tower.transform.Rotate(0f, 1f, 0f);
-                Engine.PhysicsWorld.Step(Step);
+                EngineRuntime.Current.m_Physics.Step(Step);
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(bouncer.Bounces > 3);

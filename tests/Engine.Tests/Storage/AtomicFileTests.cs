@@ -6,11 +6,21 @@ namespace Engine.Tests.Storage
     public sealed class AtomicFileTests : System.IDisposable
     {
         private readonly TempFolder folder = new TempFolder();
-        private readonly LogCapture log = new LogCapture();
+        // No runtime here: the test's own log is the thread's log.
+        private readonly EngineLog engineLog = new EngineLog();
+        private readonly LogScope scope;
+        private readonly LogCapture log;
+
+        public AtomicFileTests()
+        {
+            scope = engineLog.Enter();
+            log = new LogCapture(engineLog);
+        }
 
         public void Dispose()
         {
             log.Dispose();
+            scope.Dispose();
             folder.Dispose();
         }
 

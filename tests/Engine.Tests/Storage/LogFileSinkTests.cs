@@ -7,8 +7,16 @@ namespace Engine.Tests.Storage
     public sealed class LogFileSinkTests : System.IDisposable
     {
         private readonly TempFolder folder = new TempFolder();
+        private readonly EngineLog log = new EngineLog { ConsoleLevel = LogType.Exception };
+        private readonly LogScope scope;
 
-        public void Dispose() => folder.Dispose();
+        public LogFileSinkTests() => scope = log.Enter();
+
+        public void Dispose()
+        {
+            scope.Dispose();
+            folder.Dispose();
+        }
 
         [Fact]
         public void EveryLineFromEveryThreadReachesTheFileWhole()
@@ -18,10 +26,11 @@ namespace Engine.Tests.Storage
             Assert.NotNull(sink);
             try
             {
+                // Each worker writes to the log itself: worker threads have no log of their own.
                 Parallel.For(0, 4, t =>
                 {
                     for (int i = 0; i < 50; i++)
-                        Debug.LogWarning("thread " + t + " line " + i);
+                        log.Write(LogType.Warning, "thread " + t + " line " + i);
                 });
                 Debug.LogError("last");
             }

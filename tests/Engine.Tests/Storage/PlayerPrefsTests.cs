@@ -8,14 +8,12 @@ namespace Engine.Tests.Storage
     public sealed class PlayerPrefsTests : System.IDisposable
     {
         private readonly TempFolder folder = new TempFolder();
-        private readonly string previousDataPath = Application.persistentDataPath;
         private EngineRuntime runtime;
         private LogCapture log;
 
         public PlayerPrefsTests()
         {
-            Application.persistentDataPath = folder.Path;
-            runtime = EngineRuntime.CreateHeadless();
+            runtime = StartRun();
             log = new LogCapture();
         }
 
@@ -25,15 +23,21 @@ namespace Engine.Tests.Storage
         private void Restart()
         {
             log.Dispose();
-            runtime = EngineRuntime.CreateHeadless();
+            runtime = StartRun();
             log = new LogCapture();
+        }
+
+        private EngineRuntime StartRun()
+        {
+            EngineRuntime made = EngineRuntime.CreateHeadless();
+            Application.persistentDataPath = folder.Path;
+            return made;
         }
 
         public void Dispose()
         {
             log.Dispose();
-            EngineRuntime.CreateHeadless();
-            Application.persistentDataPath = previousDataPath;
+            runtime.Dispose();
             folder.Dispose();
         }
 

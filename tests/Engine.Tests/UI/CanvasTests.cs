@@ -198,8 +198,8 @@ namespace Engine.Tests.UI
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 10; i++)
             {
-                UISystem.Prepare();
-                UIDrawList.RebuildForFrame();
+                Runtime.m_UI.Prepare();
+                Runtime.m_UI.Build();
                 EventSystem.current!.RaycastAll(new Vector2(50, 50), hits);
             }
             long after = GC.GetAllocatedBytesForCurrentThread();

@@ -53,7 +53,6 @@ namespace Game.Tests.App
     public sealed class LauncherTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-launch-" + Guid.NewGuid().ToString("N"));
-        private readonly string previousDataPath = Application.persistentDataPath;
 
         public LauncherTests()
         {
@@ -65,8 +64,7 @@ namespace Game.Tests.App
 
         public void Dispose()
         {
-            EngineRuntime.CreateHeadless();
-            Application.persistentDataPath = previousDataPath;
+            EngineRuntime.CurrentOrNull?.Dispose();
             try
             {
                 Directory.Delete(dir, recursive: true);
@@ -147,8 +145,10 @@ namespace Game.Tests.App
         [Fact]
         public void AHeadlessRunGetsTheHostsAnswersAtTheSameFrameEveryTime()
         {
-            Run(TestSetup(), "--headless", "--frames", "200", "--scene", "Advert", "--data-dir", DataDir);
-            Run(TestSetup(), "--headless", "--frames", "200", "--scene", "Advert", "--data-dir", DataDir);
+            // The video loads, plays its six seconds under the cover, and the script closes it.
+            string script = Script("460 down 0.915 0.952\n462 up 0.915 0.952\n");
+            Run(TestSetup(), "--headless", "--frames", "520", "--scene", "Advert", "--script", script, "--data-dir", DataDir);
+            Run(TestSetup(), "--headless", "--frames", "520", "--scene", "Advert", "--script", script, "--data-dir", DataDir);
 
             Assert.Equal(2, RunProbe.Journal.Count);
             Assert.StartsWith("reward@", RunProbe.Journal[0]);

@@ -10,18 +10,28 @@ namespace Game.Tests.Audio
     /// </summary>
     public abstract class AudioFixture : IDisposable
     {
-        protected readonly EngineRuntime Runtime;
         protected readonly LogCapture Log;
         private readonly string dataDir = Path.Combine(Path.GetTempPath(), "spiraldrop-audio-" + Guid.NewGuid().ToString("N"));
 
         protected AudioFixture()
         {
             Directory.CreateDirectory(dataDir);
-            Application.persistentDataPath = dataDir;
-            PlayerData.ResetForTests();
-            Runtime = EngineRuntime.CreateHeadless();
-            Time.timeScale = 1f;
+            Runtime = StartRun(null);
             Log = new LogCapture();
+        }
+
+        /// <summary>The run in progress (<see cref="Restart"/> begins another on the same data folder).</summary>
+        protected EngineRuntime Runtime { get; private set; }
+
+        /// <summary>A new run of the game on the same data folder, logging into the same capture.</summary>
+        protected void Restart() => Runtime = StartRun(Runtime.Log);
+
+        private EngineRuntime StartRun(EngineLog? log)
+        {
+            EngineRuntime runtime = EngineRuntime.Create(new Engine.Backends.Headless.HeadlessPlatform(), log);
+            Application.platform = RuntimePlatform.Headless;
+            Application.persistentDataPath = dataDir;
+            return runtime;
         }
 
         /// <summary>A silent clip of <paramref name="seconds"/>; the headless output only needs its length.</summary>
@@ -36,7 +46,7 @@ namespace Game.Tests.Audio
         public virtual void Dispose()
         {
             Log.Dispose();
-            PlayerData.ResetForTests();
+            Runtime.Dispose();
             Directory.Delete(dataDir, recursive: true);
         }
     }

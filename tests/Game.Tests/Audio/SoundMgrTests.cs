@@ -9,7 +9,9 @@ namespace Game.Tests.Audio
         private readonly AudioClip music = Clip("music", 10f);
         private int loads;
 
-        public SoundMgrTests()
+        public SoundMgrTests() => RegisterSounds();
+
+        private void RegisterSounds()
         {
             Resources.Register(SoundMgr.MusicPath, music);
             foreach (EffectSoundEnum effect in Enum.GetValues<EffectSoundEnum>())
@@ -69,7 +71,8 @@ namespace Game.Tests.Audio
             PlayerData.Instance.IsMusicOpen = false;
             PlayerData.Instance.SaveData();
             // The next run forgets the profile in memory and reads it back from its file.
-            PlayerData.ResetForTests();
+            Restart();
+            RegisterSounds();
 
             SoundMgr manager = Manager();
             Assert.False(SoundMgr.IsMusicOpen);

@@ -27,7 +27,7 @@ namespace SpiralDrop.Tests.Bot
         public void With_a_fixed_seed_the_bot_wins_the_first_ten_levels_without_a_loss_or_an_error_and_quits()
         {
             string report = Path.Combine(dir, "r.json");
-            var (code, err) = Run("--headless", "--autoplay", "--levels", "10", "--seed", "1", "--report", report,
+            var (code, err) = Run("--headless", "--autoplay", "--ads", "instant", "--levels", "10", "--seed", "1", "--report", report,
                 "--data-dir", Path.Combine(dir, "data"), "--frames", "30000");
 
             Assert.True(code == 0, err);
@@ -47,6 +47,23 @@ namespace SpiralDrop.Tests.Bot
             Assert.True(p50 > 0 && p50 <= p99 && p99 <= max, text);
             foreach (string key in new[] { "gold", "cash", "power", "warnings" })
                 Assert.True(r.TryGetProperty(key, out _), key);
+
+            // The session's analytics: the menu's level, the start from the start button (with its
+            // entry-1 reward event), then each win and the next level's start.
+            var events = File.ReadAllLines(Path.Combine(dir, "data", "analytics.jsonl"))
+                .Select(l => JsonDocument.Parse(l).RootElement)
+                .Select(e => (Name: e.GetProperty("event").GetString()!, Content: e.GetProperty("content").GetString()!))
+                .ToList();
+            var expected = new List<string> { "spiraldrop_game_start", "spiraldrop_game_start", "spiraldrop_game_start", "spiraldrop_video_reward" };
+            for (int level = 1; level <= 10; level++)
+            {
+                expected.Add("spiraldrop_game_win");
+                if (level < 10) expected.Add("spiraldrop_game_start");
+            }
+            Assert.Equal(expected, events.Select(e => e.Name));
+            Assert.Equal("{\"entry\":\"1\"}", events[3].Content);
+            var wins = events.Where(e => e.Name == "spiraldrop_game_win").Select(e => JsonDocument.Parse(e.Content).RootElement.GetProperty("level").GetString()).ToArray();
+            Assert.Equal(Enumerable.Range(2, 10).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), wins);
         }
 
         [Fact]

@@ -192,7 +192,7 @@ namespace SpiralDrop.Tests.Economy
             CPlayerPrefs.SetInt("gold", 8);
             string shipped = PlayerPrefs.GetString("gold", "");
 
-            CPlayerPrefs.ResetForTests();
+            Restart();
             EncryptionSettings.UseForTests("{\"prefsSaltNumber\":5,\"prefsKeySalt\":[1,2,3,4,5,6,7,8,9,10,11,12,13],\"textKey\":\"k7Qe2VwPz9LmR4tXc8NbJ3hY6sGd1FaU\"}");
             Assert.Equal(0, CPlayerPrefs.GetInt("gold", 0));
             CPlayerPrefs.SetInt("gold", 8);

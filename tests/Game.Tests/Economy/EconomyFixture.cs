@@ -4,10 +4,9 @@ using SpiralDrop.Economy;
 
 namespace SpiralDrop.Tests.Economy
 {
-    /// <summary>A fresh headless runtime with its own data folder and the economy's stores forgotten.</summary>
+    /// <summary>A fresh headless runtime with its own data folder (the economy's stores belong to the runtime).</summary>
     public abstract class EconomyFixture : IDisposable
     {
-        protected readonly EngineRuntime Runtime;
         protected readonly LogCapture Log;
         protected readonly string DataDir;
 
@@ -15,10 +14,20 @@ namespace SpiralDrop.Tests.Economy
         {
             DataDir = Path.Combine(Path.GetTempPath(), "spiraldrop-economy-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(DataDir);
-            Application.persistentDataPath = DataDir;
-            ForgetStores();
-            Runtime = EngineRuntime.CreateHeadless();
+            Runtime = StartRun(null);
             Log = new LogCapture();
+        }
+
+        /// <summary>The run in progress (<see cref="Restart"/> begins another).</summary>
+        protected EngineRuntime Runtime { get; private set; }
+
+        // A run on the data folder, logging into the test's log (so one capture sees every run).
+        private EngineRuntime StartRun(EngineLog? log)
+        {
+            EngineRuntime runtime = EngineRuntime.Create(new Engine.Backends.Headless.HeadlessPlatform(), log);
+            Application.platform = RuntimePlatform.Headless;
+            Application.persistentDataPath = DataDir;
+            return runtime;
         }
 
         protected string SavePath => Path.Combine(DataDir, PlayerData.FileName);
@@ -27,28 +36,17 @@ namespace SpiralDrop.Tests.Economy
         protected void Restart()
         {
             PlayerPrefs.Save();
-            ForgetStores();
-            EngineRuntime.CreateHeadless();
+            Runtime = StartRun(Runtime.Log);
         }
 
         protected IEnumerable<string> Warnings => Log.Of(LogType.Warning);
 
         protected IEnumerable<string> Errors => Log.Of(LogType.Error);
 
-        private static void ForgetStores()
-        {
-            PlayerData.ResetForTests();
-            GameDataManager.ResetForTests();
-            CPlayerPrefs.ResetForTests();
-            GameStateData.ResetForTests();
-            StoreManager.Destroy();
-            EncryptionSettings.Reload();
-        }
-
         public virtual void Dispose()
         {
             Log.Dispose();
-            ForgetStores();
+            Runtime.Dispose();
             try
             {
                 Directory.Delete(DataDir, true);

@@ -25,6 +25,10 @@ namespace Game.Tests.Framework
 
         protected int CountLog(LogType type, string text) => Log.Of(type).Count(line => line.Contains(text));
 
-        public virtual void Dispose() => Log.Dispose();
+        public virtual void Dispose()
+        {
+            Log.Dispose();
+            Runtime.Dispose();
+        }
     }
 }

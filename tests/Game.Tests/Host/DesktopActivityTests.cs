@@ -1,4 +1,5 @@
 using System.IO;
+using System.Text;
 using System.Text.Json;
 using System.Threading;
 using Engine;
@@ -13,145 +14,24 @@ namespace Game.Tests.Host
     /// </summary>
     public sealed class DesktopActivityTests : IDisposable
     {
-        private readonly string dataDir = Path.Combine(Path.GetTempPath(), "spiraldrop-host-" + Guid.NewGuid().ToString("N"));
-        private readonly EngineRuntime runtime;
-        private readonly LogCapture log;
-        private readonly BridgeReceiver receiver;
-        private DesktopActivity host;
+        private readonly HostedRuntime hosted = new HostedRuntime();
 
-        public DesktopActivityTests()
-        {
-            runtime = EngineRuntime.CreateHeadless();
-            log = new LogCapture();
-            receiver = new GameObject("CusAndroidMgr").AddComponent<BridgeReceiver>();
-            host = StartHost(TimeSpan.Zero, TimeSpan.Zero);
-        }
+        public void Dispose() => hosted.Dispose();
 
-        public void Dispose()
-        {
-            host.Dispose();
-            log.Dispose();
-            try
-            {
-                Directory.Delete(dataDir, recursive: true);
-            }
-            catch (DirectoryNotFoundException)
-            {
-            }
-        }
-
-        private DesktopActivity StartHost(TimeSpan load, TimeSpan watch, int attribution = 0)
-        {
-            return DesktopActivity.Start(new DesktopHostOptions
-            {
-                DataDirectory = dataDir,
-                VersionName = "2.3.1",
-                VersionCode = "17",
-                AttributionStatus = attribution,
-                AttributionDelay = TimeSpan.Zero,
-                VideoLoadTime = load,
-                VideoWatchTime = watch,
-            });
-        }
-
-        private void Restart(TimeSpan load, TimeSpan watch, int attribution = 0)
-        {
-            host.Dispose();
-            host = StartHost(load, watch, attribution);
-        }
-
-        private static HostObject Activity(string className = DesktopHostOptions.MainActivityClass)
-        {
-            HostObject? activity = new HostClass(className).GetStatic<HostObject>(DesktopHostOptions.CurrentActivityField);
-            Assert.NotNull(activity);
-            return activity!;
-        }
-
-        /// <summary>Posts a call the way the game's bridge does; returns at once.</summary>
-        private static void Post(string method, params object?[] args)
-        {
-            HostObject activity = Activity();
-            activity.Call(HostObject.RunOnUiThreadMethod, new HostRunnable(() => activity.Call(method, args)));
-        }
-
-        /// <summary>Waits until the host thread has run what was posted and what that work posted in turn.</summary>
-        private static void FlushHost()
-        {
-            HostObject activity = Activity();
-            using var done = new ManualResetEventSlim(false);
-            activity.Call(HostObject.RunOnUiThreadMethod, new HostRunnable(() =>
-                activity.Call(HostObject.RunOnUiThreadMethod, new HostRunnable(done.Set))));
-            Assert.True(done.Wait(TimeSpan.FromSeconds(5)), "the host thread did not answer");
-        }
-
-        /// <summary>Steps frames (letting real time pass for the host's timers) until the messages arrived.</summary>
-        private void RunUntilMessages(int count)
-        {
-            var deadline = DateTime.UtcNow.AddSeconds(5);
-            while (receiver.Messages.Count < count && DateTime.UtcNow < deadline)
-            {
-                runtime.RunFrames(1);
-                Thread.Sleep(2);
-            }
-        }
+        private string AnalyticsPath => Path.Combine(hosted.DataDirectory, DesktopHostOptions.AnalyticsFileName);
 
         [Fact]
-        public void AWatchedVideoLoadsThenReportsItsRewardOnce()
+        public void EventsAreAppendedAsJsonLinesAndALaterRunAppends()
         {
-            Restart(TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20));
-            Post("showRewardBasedVideo");
-            Post("showRewardBasedVideo"); // a second request while one is on its way changes nothing
+            HostedRuntime.Post("LogEvent", "spiraldrop_game_start", "{\"cash\":\"0.00\",\"coin\":\"0\",\"life\":\"50\",\"level\":\"1\"}");
+            HostedRuntime.Post("LogEvent", "spiraldrop_luck_wallet", "");
+            HostedRuntime.Post("LogEvent", "odd \"name\"\n", "line\nbreak");
+            hosted.Runtime.RunFrames(1);
+            hosted.RestartHost();
+            HostedRuntime.Post("LogEvent", "spiraldrop_buy_ball", "{\"shopId\":\"3\"}");
+            hosted.Runtime.RunFrames(1);
 
-            RunUntilMessages(3);
-            Thread.Sleep(100);
-            runtime.RunFrames(2);
-
-            Assert.Equal(new[] { "ShowLoadingRewardVideoWindow", "HideLoadingRewardVideoWindow", "WatchRewardVideoComplete" }, receiver.Messages);
-            Assert.Equal(1, host.VideosCompleted);
-        }
-
-        [Fact]
-        public void AVideoGivenUpWhileLoadingNeverCompletes()
-        {
-            Restart(TimeSpan.FromMilliseconds(30), TimeSpan.FromMilliseconds(10));
-            Post("showRewardBasedVideo");
-            Post("hideLoadingRewardVideoWindow");
-            FlushHost();
-            Thread.Sleep(150);
-            runtime.RunFrames(2);
-
-            Assert.Equal(new[] { "ShowLoadingRewardVideoWindow" }, receiver.Messages);
-            Assert.Equal(1, host.VideosAbandoned);
-
-            // The next request is served again.
-            Post("showRewardBasedVideo");
-            RunUntilMessages(4);
-            Assert.Equal("WatchRewardVideoComplete", receiver.Messages[^1]);
-        }
-
-        [Fact]
-        public void AVideoThatNeedsNoLoadingCompletesWithoutTheLoadingWindow()
-        {
-            Post("showRewardBasedVideo");
-            FlushHost();
-            runtime.RunFrames(1);
-
-            Assert.Equal(new[] { "WatchRewardVideoComplete" }, receiver.Messages);
-        }
-
-        [Fact]
-        public void EventsAreAppendedAsJsonLines()
-        {
-            Post("LogEvent", "spiraldrop_game_start", "{\"cash\":\"0.00\",\"coin\":\"0\",\"life\":\"50\",\"level\":\"1\"}");
-            Post("LogEvent", "spiraldrop_luck_wallet", "");
-            Post("LogEvent", "odd \"name\"\n", "line\nbreak");
-            FlushHost();
-            Restart(TimeSpan.Zero, TimeSpan.Zero); // a later run appends
-            Post("LogEvent", "spiraldrop_buy_ball", "{\"shopId\":\"3\"}");
-            FlushHost();
-
-            string[] lines = File.ReadAllLines(Path.Combine(dataDir, DesktopHostOptions.AnalyticsFileName));
-            var events = lines.Select(l => JsonDocument.Parse(l).RootElement)
+            var events = File.ReadAllLines(AnalyticsPath).Select(l => JsonDocument.Parse(l).RootElement)
                 .Select(e => (e.GetProperty("event").GetString(), e.GetProperty("content").GetString(), e.GetProperty("time").GetString()))
                 .ToArray();
             Assert.Equal(new (string?, string?)[]
@@ -161,22 +41,48 @@ namespace Game.Tests.Host
                 ("odd \"name\"\n", "line\nbreak"),
                 ("spiraldrop_buy_ball", "{\"shopId\":\"3\"}"),
             }, events.Select(e => (e.Item1, e.Item2)));
-            Assert.All(events, e => Assert.True(DateTime.TryParse(e.Item3, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out _)));
+            Assert.All(events, e => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z$", e.Item3));
+        }
+
+        /// <summary>What an earlier, killed run left in the file, and the lines that survive the next append.</summary>
+        public static TheoryData<string, int> TornTails => new()
+        {
+            { "", 0 },
+            { "{\"event\":\"a\"}\n{\"event\":\"b\"}\n", 2 },
+            { "{\"event\":\"a\"}\n{\"event\":\"b\"}\n{\"eve", 2 },
+            { "{\"event\":\"a\"}\n{\"ev", 1 },
+            { "{\"ev", 0 },
+        };
+
+        [Theory]
+        [MemberData(nameof(TornTails))]
+        public void ATornLastLineIsCutOffAndTheWholeLinesBeforeItAreKept(string before, int kept)
+        {
+            Directory.CreateDirectory(hosted.DataDirectory);
+            File.WriteAllText(AnalyticsPath, before);
+            var log = new AnalyticsLog(AnalyticsPath);
+            log.Append("spiraldrop_game_fail", "{\"level\":\"3\"}", new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc));
+            log.Append("spiraldrop_luck_wallet", "", new DateTime(2024, 5, 6, 7, 8, 10, DateTimeKind.Utc));
+
+            string[] lines = File.ReadAllLines(AnalyticsPath);
+            Assert.Equal(kept + 2, lines.Length);
+            Assert.Equal(before.Split('\n').Take(kept), lines.Take(kept));
+            Assert.Equal("{\"time\":\"2024-05-06T07:08:09.000Z\",\"event\":\"spiraldrop_game_fail\",\"content\":\"{\\\"level\\\":\\\"3\\\"}\"}", lines[kept]);
+            Assert.All(lines, l => JsonDocument.Parse(l).Dispose());
         }
 
         [Fact]
         public void AnAnalyticsFileThatCannotBeWrittenIsReportedOnceAndThePlayGoesOn()
         {
-            Directory.CreateDirectory(dataDir);
-            Directory.CreateDirectory(Path.Combine(dataDir, DesktopHostOptions.AnalyticsFileName)); // a folder in its place
-            Post("LogEvent", "spiraldrop_game_start", "");
-            Post("LogEvent", "spiraldrop_game_fail", "");
-            Post("showBanner");
-            FlushHost();
+            Directory.CreateDirectory(AnalyticsPath); // a folder in its place
+            HostedRuntime.Post("LogEvent", "spiraldrop_game_start", "");
+            HostedRuntime.Post("LogEvent", "spiraldrop_game_fail", "");
+            HostedRuntime.Post("showBanner");
+            hosted.Runtime.RunFrames(1);
 
-            Assert.Single(log.Of(LogType.Warning), w => w.Contains("Analytics: cannot write", StringComparison.Ordinal));
-            Assert.Equal(0, host.Analytics.Written);
-            Assert.True(host.BannerShown);
+            Assert.Single(hosted.Log.Of(LogType.Warning), w => w.Contains("Analytics: cannot write", StringComparison.Ordinal));
+            Assert.Equal(0, hosted.Host.Analytics.Written);
+            Assert.True(hosted.Host.BannerShown);
         }
 
         [Theory]
@@ -184,60 +90,102 @@ namespace Game.Tests.Host
         [InlineData(-1)]
         public void TheFirstVersionReadGivesNameAndCodeAndBringsTheAttributionStatusOnce(int status)
         {
-            Restart(TimeSpan.Zero, TimeSpan.Zero, status);
+            hosted.RestartHost(o => { o.VersionName = "2.3.1"; o.VersionCode = "17"; o.AttributionStatus = status; });
             string? version = null;
-            HostObject activity = Activity();
+            HostObject activity = HostedRuntime.Activity();
             activity.Call(HostObject.RunOnUiThreadMethod, new HostRunnable(() => version = activity.Call<string>("getVersionInfo")));
-            Post("getVersionInfo");
-            FlushHost();
-            FlushHost();
-            runtime.RunFrames(1);
+            HostedRuntime.Post("getVersionInfo");
+            hosted.Runtime.RunFrames(3);
 
             Assert.Equal("2.3.1_17", version);
-            Assert.Equal(new[] { "OnAppsFlyerReturnStatus " + status }, receiver.Messages);
+            Assert.Equal(new[] { "OnAppsFlyerReturnStatus " + status }, hosted.Receiver.Messages);
         }
 
         [Fact]
-        public void TheDeviceIdIsKeptAcrossRunsAndADamagedOneIsReplaced()
+        public void TheDeviceIdIsKeptAcrossRunsAndAMissingOrDamagedOneIsReplaced()
         {
-            string first = Activity().Call<string>("getAndroidID")!;
-            Restart(TimeSpan.Zero, TimeSpan.Zero);
-            string again = Activity().Call<string>("getAndroidID")!;
+            string first = HostedRuntime.Activity().Call<string>("getAndroidID")!;
+            hosted.RestartHost();
+            string again = HostedRuntime.Activity().Call<string>("getAndroidID")!;
             Assert.Matches("^[0-9a-f]{16}$", first);
             Assert.Equal(first, again);
 
-            File.WriteAllText(Path.Combine(dataDir, DesktopHostOptions.DeviceIdFileName), "not an id");
-            File.Delete(Path.Combine(dataDir, DesktopHostOptions.DeviceIdFileName + AtomicFile.BackupSuffix));
-            string replaced = Activity().Call<string>("getAndroidID")!;
-            Assert.Matches("^[0-9a-f]{16}$", replaced);
-            Assert.NotEqual(first, replaced);
+            string idPath = Path.Combine(hosted.DataDirectory, DesktopHostOptions.DeviceIdFileName);
+            foreach (string damage in new[] { "not an id", "" })
+            {
+                File.WriteAllText(idPath, damage);
+                File.Delete(idPath + AtomicFile.BackupSuffix);
+                string replaced = HostedRuntime.Activity().Call<string>("getAndroidID")!;
+                Assert.Matches("^[0-9a-f]{16}$", replaced);
+                Assert.NotEqual(first, replaced);
+                first = replaced;
+            }
+            File.Delete(idPath);
+            File.Delete(idPath + AtomicFile.BackupSuffix);
+            Assert.Matches("^[0-9a-f]{16}$", HostedRuntime.Activity().Call<string>("getAndroidID")!);
         }
 
         [Fact]
         public void BannerAndInterstitialRequestsAreRecordedAndBadArgumentsStayOnTheHostSide()
         {
-            Post("showBanner");
-            Post("showInterstitial", 1, 2);
-            Post("showInterstitial", "one", 2);
-            FlushHost();
+            HostedRuntime.Post("showBanner");
+            HostedRuntime.Post("showInterstitial", 1, 2);
+            HostedRuntime.Post("showInterstitial", "one", 2);
+            HostedRuntime.Post("noSuchMethod");
+            hosted.Runtime.RunFrames(1);
 
-            Assert.True(host.BannerShown);
-            Assert.Equal(1, host.InterstitialRequests);
-            Assert.Equal((1, 2), host.LastInterstitial);
-            Assert.Contains(log.Of(LogType.Warning), w => w.Contains("showInterstitial", StringComparison.Ordinal));
+            Assert.True(hosted.Host.BannerShown);
+            Assert.Equal(1, hosted.Host.InterstitialRequests);
+            Assert.Equal((1, 2), hosted.Host.LastInterstitial);
+            Assert.Contains(hosted.Log.Of(LogType.Warning), w => w.Contains("showInterstitial", StringComparison.Ordinal));
+            Assert.Contains(hosted.Log.Of(LogType.Warning), w => w.Contains("noSuchMethod", StringComparison.Ordinal));
 
-            Post("hideBanner");
-            FlushHost();
-            Assert.False(host.BannerShown);
+            HostedRuntime.Post("hideBanner");
+            hosted.Runtime.RunFrames(1);
+            Assert.False(hosted.Host.BannerShown);
         }
 
         [Fact]
         public void TheSecondaryActivityClassReachesTheSameHostAndDisposingUnregistersBoth()
         {
-            Assert.Same(Activity(), Activity(DesktopHostOptions.SecondaryActivityClass));
-            host.Dispose();
+            Assert.Same(HostedRuntime.Activity(), HostedRuntime.Activity(DesktopHostOptions.SecondaryActivityClass));
+            hosted.Host.Dispose();
             Assert.False(new HostClass(DesktopHostOptions.MainActivityClass).Exists);
             Assert.False(new HostClass(DesktopHostOptions.SecondaryActivityClass).Exists);
+        }
+
+        [Fact]
+        public void AThreadedHostRunsCallsOnItsOwnThreadAndItsMessagesArriveInOrder()
+        {
+            hosted.Host.Dispose();
+            using DesktopActivity threaded = DesktopActivity.Start(new DesktopHostOptions
+            {
+                DataDirectory = hosted.DataDirectory,
+                Ads = AdsMode.Instant,
+                AttributionDelay = TimeSpan.Zero,
+                AttributionStatus = 1,
+            });
+            HostObject activity = HostedRuntime.Activity();
+            int mainThread = Environment.CurrentManagedThreadId;
+            int hostThread = mainThread;
+            using var done = new ManualResetEventSlim(false);
+            HostedRuntime.Post("getVersionInfo");
+            for (int i = 0; i < 5; i++)
+                HostedRuntime.Post("showRewardBasedVideo");
+            activity.Call(HostObject.RunOnUiThreadMethod, new HostRunnable(() =>
+            {
+                hostThread = Environment.CurrentManagedThreadId;
+                // Answers posted by the work before this one are queued by now; let them go first.
+                activity.Call(HostObject.RunOnUiThreadMethod, new HostRunnable(done.Set));
+            }));
+            Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the host thread did not answer");
+            hosted.Runtime.RunFrames(1);
+
+            Assert.NotEqual(mainThread, hostThread);
+            // One video at a time: the later requests found the first on its way or already paid.
+            Assert.Equal("OnAppsFlyerReturnStatus 1", hosted.Receiver.Messages[0]);
+            Assert.All(hosted.Receiver.Messages.Skip(1), m => Assert.Equal("WatchRewardVideoComplete", m));
+            Assert.Equal(threaded.VideosCompleted, hosted.Receiver.Messages.Count - 1);
         }
     }
 }

@@ -53,12 +53,14 @@ namespace Game.Tests.Host
 
             Assert.Equal(new[]
             {
-                "ShowLoadingRewardVideoWindow", "OnAppsFlyerReturnStatus 1", "HideLoadingRewardVideoWindow", "WatchRewardVideoComplete",
+                "ShowLoadingRewardVideoWindow", "OnAppsFlyerReturnStatus 1", "HideLoadingRewardVideoWindow",
             }, receiver.Messages);
             // Handled at the end of frame 11, whose time counts toward the delays: the status falls due
             // 0.1 s (6 frames) later, at the end of frame 16, and arrives at the start of frame 17; the
-            // loading window closes 0.5 s after the call, the reward 1.0 s after that.
-            Assert.Equal(new[] { 12, 17, 41, 101 }, receiver.Frames);
+            // loading window closes 0.5 s after the call, when the video starts; it has played its 1.0 s
+            // since, and waits for the player to close it.
+            Assert.Equal(new[] { 12, 17, 41 }, receiver.Frames);
+            Assert.True(host.View().Finished);
         }
 
         [Fact]

@@ -24,6 +24,7 @@ namespace SpiralDrop.Tests.Rewards
                 FrameDriven = true,
                 VideoLoadTime = TimeSpan.FromSeconds(0.3),
                 VideoWatchTime = TimeSpan.FromSeconds(0.5),
+                VideoCloseDelay = TimeSpan.FromSeconds(0.2),
             });
             Runtime.FrameEnded += _ => host.AdvanceFrame(Time.unscaledDeltaTime);
             GameStateData.AfStatus = AFStatus.NonOrganic;
@@ -118,9 +119,10 @@ namespace SpiralDrop.Tests.Rewards
             int prize = Gifts.tempCanGainCash;
             RunSeconds(0.5f);
             Click(Part(dialog, "Frame/SaveVideo"));
-            Assert.Equal(0, Store.Cash); // nothing before the video has been watched
-
-            RunSeconds(1.6f);
+            RunSeconds(1f);
+            Assert.Equal(0, Store.Cash); // nothing before the video has been watched and closed
+            host.PressClose(backKey: false);
+            RunSeconds(1f);
 
             Assert.Equal(prize, Store.Cash);
             Assert.True(Gifts.isSaveCash);

@@ -5,6 +5,7 @@ using Game.Tests.Window;
 namespace Game.Tests.UI
 {
     /// <summary>The play scene in a real window: the start panel, a level started by its button, and back again.</summary>
+    [Collection(WindowCollection.Name)]
     public sealed class PlayLoopWindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-playloop-" + Guid.NewGuid().ToString("N"));
@@ -31,7 +32,7 @@ namespace Game.Tests.UI
                 "50 shot " + start + "\n60 down 0.5 0.245\n63 up 0.5 0.245\n120 shot " + hud +
                 "\n130 down 0.093 0.943\n133 up 0.093 0.943\n200 shot " + back + "\n210 quit\n");
 
-            ChildProcess.Result r = GameProcess.Run(new[] { "--script", script, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
+            ChildProcess.Result r = GameProcess.Run(new[] { "--ads", "none", "--script", script, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
 
             // Left of the play button's label, clear of its icon.

@@ -57,7 +57,7 @@ namespace Game.Tests.UI
             Assert.Equal(!closes, mgr.HasDialog);
             Assert.Equal(counted, CPlayerPrefs.GetInt(CUtils.RateTimesKey, 0));
             Assert.Equal(rated, CPlayerPrefs.GetBool(CUtils.RateGameKey, false));
-            Assert.Equal(rated, Platform.UrlOpener.Opened.Contains(CUtils.StoreUrl));
+            Assert.Equal(rated, Platform.UrlOpener.Opened.Contains(SpiralDrop.Host.LinkSettings.Load().StoreUrl));
         }
 
         [Fact]

@@ -5,6 +5,7 @@ using Game.Tests.Window;
 namespace Game.Tests.UI
 {
     /// <summary>The screens preview in a real window: about dialog with a toast, the rating prompt over it, then the settings page.</summary>
+    [Collection(WindowCollection.Name)]
     public sealed class ScreensWindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-screens-" + Guid.NewGuid().ToString("N"));
@@ -26,7 +27,7 @@ namespace Game.Tests.UI
             string script = Path.Combine(dir, "session.txt");
             File.WriteAllText(script, "45 shot " + about + "\n160 shot " + rate + "\n300 shot " + settings + "\n310 quit\n");
 
-            ChildProcess.Result r = GameProcess.Run(new[] { "--scene", "UiPreview", "--script", script, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
+            ChildProcess.Result r = GameProcess.Run(new[] { "--ads", "none", "--scene", "UiPreview", "--script", script, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
 
             PngImage aboutShot = PngImage.Load(about);

@@ -1,3 +1,4 @@
+using System.IO;
 using SpiralDrop.Host;
 using Engine;
 using Engine.UI;
@@ -85,7 +86,15 @@ namespace Game.Tests.UI
             about.OnPrivacyPolicyClick();
             about.OnTermsOfServiceClick();
             about.OnFacebookClick();
-            Assert.Equal(new[] { CUtils.PrivacyPolicyUrl, CUtils.TermsOfServiceUrl, CUtils.FacebookUrl }, Platform.UrlOpener.Opened);
+            // The policy and the terms are documents shipped with the game, opened from disk; the social page is a web link.
+            Assert.Equal(3, Platform.UrlOpener.Opened.Count);
+            foreach ((string opened, string file) in Platform.UrlOpener.Opened.Take(2).Zip(new[] { "privacy-policy.html", "terms-of-service.html" }))
+            {
+                var uri = new Uri(opened);
+                Assert.True(uri.IsFile && uri.LocalPath.EndsWith(file, StringComparison.Ordinal), opened);
+                Assert.Contains("<h1>SpiralDrop", File.ReadAllText(uri.LocalPath));
+            }
+            Assert.Equal(SpiralDrop.Host.LinkSettings.Load().SocialUrl, Platform.UrlOpener.Opened[2]);
         }
 
         [Fact]

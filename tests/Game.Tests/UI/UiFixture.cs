@@ -19,13 +19,8 @@ namespace Game.Tests.UI
         {
             dataDir = Path.Combine(Path.GetTempPath(), "spiraldrop-ui-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(dataDir);
-            Application.persistentDataPath = dataDir;
-            PlayerData.ResetForTests();
-            GameDataManager.ResetForTests();
-            CPlayerPrefs.ResetForTests();
-            GameStateData.ResetForTests();
-            StoreManager.Destroy();
             Runtime = EngineRuntime.CreateHeadless();
+            Application.persistentDataPath = dataDir;
             Time.timeScale = 1f;
             ArtLibrary.RegisterAll();
             Log = new LogCapture();
@@ -77,11 +72,7 @@ namespace Game.Tests.UI
         public virtual void Dispose()
         {
             Log.Dispose();
-            PlayerData.ResetForTests();
-            GameDataManager.ResetForTests();
-            CPlayerPrefs.ResetForTests();
-            GameStateData.ResetForTests();
-            StoreManager.Destroy();
+            Runtime.Dispose();
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
     }

@@ -326,13 +326,18 @@ namespace SpiralDrop.Content
             }
         }
 
+        // Meshes are content made from code, the same in every run: one cache for the process, shared by
+        // runs on other threads (tests side by side), so it is locked.
         private static Mesh Cached(string key, Func<Mesh> build)
         {
-            if (s_Cache.TryGetValue(key, out Mesh? mesh) && mesh)
+            lock (s_Cache)
+            {
+                if (s_Cache.TryGetValue(key, out Mesh? mesh) && mesh)
+                    return mesh;
+                mesh = build();
+                s_Cache[key] = mesh;
                 return mesh;
-            mesh = build();
-            s_Cache[key] = mesh;
-            return mesh;
+            }
         }
 
         private static string Key(string kind, params float[] values)

@@ -10,6 +10,7 @@ namespace SpiralDrop.Content
             SoundLibrary.RegisterAll();
             DemoScene.Register();
             GameScene.Register(devTools);
+            HallScene.Register();
             LoaderScene.Register();
             return GameScene.SceneName;
         }

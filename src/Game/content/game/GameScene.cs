@@ -35,23 +35,11 @@ namespace SpiralDrop.Content
         {
             SettingsAsset.ApplyPhysics();
             var templates = new GameTemplates(CameraPitch, FieldOfView);
-            var asleep = new List<GameObject>();
+            var asleep = new AsleepObjects();
+            GameObject Asleep(string name) => asleep.Make(name);
 
-            GameObject Asleep(string name)
-            {
-                var go = new GameObject(name);
-                go.SetActive(false);
-                asleep.Add(go);
-                return go;
-            }
-
-            // Persistent services: only the first play scene makes them.
-            if (GameMgr.instance == null) Asleep("GameMgr").AddComponent<GameMgr>();
-            if (Object.FindObjectOfType<SoundMgr>(true) == null) Asleep("SoundMgr").AddComponent<SoundMgr>();
-            if (Object.FindObjectOfType<TimerMgr>(true) == null) Asleep("TimerMgr").AddComponent<TimerMgr>();
-
-            // The host addresses its answers (reward video done, loading window, attribution) to this object.
-            Asleep(CusAndroidMgr.ObjectName).AddComponent<CusAndroidMgr>();
+            // Persistent services (only the first scene of a run makes them) and the host bridges.
+            PersistentServices.Add(Asleep);
 
             GameObject pools = Asleep("PoolManager");
             pools.AddComponent<PoolManager>().templates = templates.Pooled;
@@ -133,7 +121,7 @@ namespace SpiralDrop.Content
 
             GameSceneUi.Build(new GameSceneObjects(camera, manager, devTools));
 
-            for (int i = 0; i < asleep.Count; i++) asleep[i].SetActive(true);
+            asleep.WakeAll();
         }
     }
 }

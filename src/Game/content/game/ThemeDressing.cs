@@ -16,8 +16,14 @@ namespace SpiralDrop.Content
         public Material?[] brokenMaterials = System.Array.Empty<Material?>();
         public Material? poleMaterial;
 
-        /// <summary>The theme shown last.</summary>
-        public static ThemeDressing? Current { get; private set; }
+        private static readonly RuntimeLocal<ThemeDressing?> s_Current = new RuntimeLocal<ThemeDressing?>();
+
+        /// <summary>The theme shown last in this run.</summary>
+        public static ThemeDressing? Current
+        {
+            get => s_Current.Value;
+            private set => s_Current.Value = value;
+        }
 
         protected override void OnEnable()
         {

@@ -27,7 +27,7 @@ namespace SpiralDrop.Content
             templates[(int)DialogType.ConfirmBuy] = ShopTemplates.ConfirmBuy();
             // Kinds the game names no dialog for: plain messages, so the slots are never empty.
             templates[(int)DialogType.Subscription] = MessageDialogTemplate.Template("SubscriptionDialog", "Subscription", "Subscriptions are not offered yet.", IconKind.Gift);
-            templates[(int)DialogType.Back] = MessageDialogTemplate.Template("BackDialog", "Back", "Tap OK to go back.", IconKind.Back);
+            templates[(int)DialogType.Back] = new Prefab("QuitDialog", QuitDialogTemplate.Build);
             templates[(int)DialogType.ThanksRate] = MessageDialogTemplate.Template("ThanksRateDialog", "Thank you", "Thanks for rating SpiralDrop!", IconKind.Heart);
             return templates;
         }

@@ -44,6 +44,9 @@ namespace SpiralDrop.Content
             Button shop = UiKit.RoundButton(root, "Shop", IconKind.Shop, UiColour.Orange, Vector2.zero, 120f);
             HudLayout.Place(shop.transform, new Vector2(0f, 0f), new Vector2(110f, 470f));
             shop.gameObject.AddComponent<ButtonStore>();
+            // Above the shop: back to the lobby.
+            Button lobby = UiKit.RoundButton(root, "Lobby", IconKind.Home, UiColour.Purple, Vector2.zero, 120f);
+            HudLayout.Place(lobby.transform, new Vector2(0f, 0f), new Vector2(110f, 690f));
             Button wallet = UiKit.RoundButton(cashGroup, "Wallet", IconKind.Wallet, UiColour.Green, Vector2.zero, 120f);
             HudLayout.Place(wallet.transform, new Vector2(1f, 0f), new Vector2(-110f, 470f));
             wallet.gameObject.AddComponent<ButtonMoney>().isCanClick = true;
@@ -78,6 +81,7 @@ namespace SpiralDrop.Content
             play.onClick.AddListener(panel.onStartGame);
             video.onClick.AddListener(panel.onStartGameWithAd);
             settings.onClick.AddListener(panel.onOpenSetting);
+            lobby.onClick.AddListener(panel.onOpenLobby);
             return panel;
         }
 

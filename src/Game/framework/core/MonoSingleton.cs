@@ -9,20 +9,23 @@ namespace Framework
     /// </summary>
     public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoSingleton<T>
     {
-        protected static bool applicationIsQuitting;
-        protected static T? instance;
+        private static readonly RuntimeLocal<bool> s_ApplicationIsQuittingPerRun = new RuntimeLocal<bool>();
+
+        protected static bool applicationIsQuitting
+        {
+            get => s_ApplicationIsQuittingPerRun.Value;
+            set => s_ApplicationIsQuittingPerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<T?> s_InstancePerRun = new RuntimeLocal<T?>();
+
+        protected static T? instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         private bool singletonInitialized;
-
-        static MonoSingleton()
-        {
-            // A fresh engine runtime (tests, a restart) starts without the services of the last one.
-            EngineRuntime.Resetting += () =>
-            {
-                applicationIsQuitting = false;
-                instance = null;
-            };
-        }
 
         public static T? Instance
         {

@@ -1,9 +1,17 @@
+using Engine;
+
 namespace Framework
 {
     /// <summary>A plain-object service made on first use and kept for the run.</summary>
     public abstract class Singleton<T> where T : Singleton<T>, new()
     {
-        private static T? instance;
+        private static readonly RuntimeLocal<T?> s_InstancePerRun = new RuntimeLocal<T?>();
+
+        private static T? instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         public static T Instance => instance ??= new T();
 

@@ -8,7 +8,13 @@ namespace Framework
     /// </summary>
     public abstract class SingletonMono<T> : MonoBehaviour where T : SingletonMono<T>
     {
-        protected static T? instance;
+        private static readonly RuntimeLocal<T?> s_InstancePerRun = new RuntimeLocal<T?>();
+
+        protected static T? instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         public static T Instance
         {

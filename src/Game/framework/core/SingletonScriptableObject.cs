@@ -8,7 +8,13 @@ namespace Framework
     /// </summary>
     public abstract class SingletonScriptableObject<T> : MonoBehaviour where T : SingletonScriptableObject<T>
     {
-        private static T? _instance;
+        private static readonly RuntimeLocal<T?> s_instancePerRun = new RuntimeLocal<T?>();
+
+        private static T? _instance
+        {
+            get => s_instancePerRun.Value;
+            set => s_instancePerRun.Value = value;
+        }
 
         public static T? Instance
         {

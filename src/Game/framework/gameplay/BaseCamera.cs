@@ -25,7 +25,13 @@ namespace Framework.Gameplay
         public Quaternion newShakeRotation = Quaternion.identity;
         public SimpleDelegate? afterFrameDelegate;
 
-        public static bool isFading;
+        private static readonly RuntimeLocal<bool> s_IsFadingPerRun = new RuntimeLocal<bool>();
+
+        public static bool isFading
+        {
+            get => s_IsFadingPerRun.Value;
+            set => s_IsFadingPerRun.Value = value;
+        }
 
         protected override void Start()
         {

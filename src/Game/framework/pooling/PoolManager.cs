@@ -14,18 +14,13 @@ namespace Framework.Pooling
         /// <summary>The templates this manager pools, registered under their names by <see cref="Init"/>.</summary>
         public Prefab[] templates = Array.Empty<Prefab>();
 
-        private static readonly Dictionary<Prefab, TemplatePool> templatePoolsDict = new Dictionary<Prefab, TemplatePool>();
-        private static readonly Dictionary<string, Prefab> templatesDict = new Dictionary<string, Prefab>();
+        private static readonly RuntimeLocal<Dictionary<Prefab, TemplatePool>> s_TemplatePoolsDictPerRun = new RuntimeLocal<Dictionary<Prefab, TemplatePool>>(() => new Dictionary<Prefab, TemplatePool>());
 
-        static PoolManager()
-        {
-            // The instances of the last engine runtime are gone with it.
-            EngineRuntime.Resetting += () =>
-            {
-                templatePoolsDict.Clear();
-                templatesDict.Clear();
-            };
-        }
+        private static Dictionary<Prefab, TemplatePool> templatePoolsDict => s_TemplatePoolsDictPerRun.Value;
+
+        private static readonly RuntimeLocal<Dictionary<string, Prefab>> s_TemplatesDictPerRun = new RuntimeLocal<Dictionary<string, Prefab>>(() => new Dictionary<string, Prefab>());
+
+        private static Dictionary<string, Prefab> templatesDict => s_TemplatesDictPerRun.Value;
 
         public override void Init()
         {

@@ -13,13 +13,9 @@ namespace Framework.Spawning
         private readonly int length;
         private int previousLastRandom;
 
-        private static readonly Dictionary<string, UniqueRandomSequence> staticDict = new Dictionary<string, UniqueRandomSequence>();
+        private static readonly RuntimeLocal<Dictionary<string, UniqueRandomSequence>> s_StaticDictPerRun = new RuntimeLocal<Dictionary<string, UniqueRandomSequence>>(() => new Dictionary<string, UniqueRandomSequence>());
 
-        static UniqueRandomSequence()
-        {
-            // Shared sequences start afresh with a fresh engine runtime, like the random generator.
-            EngineRuntime.Resetting += staticDict.Clear;
-        }
+        private static Dictionary<string, UniqueRandomSequence> staticDict => s_StaticDictPerRun.Value;
 
         public UniqueRandomSequence(int length)
         {

@@ -14,9 +14,21 @@ namespace Framework
         public delegate void Task();
 
         /// <summary>The component passed to the most recent <see cref="Schedule"/> call.</summary>
-        public static MonoBehaviour? behaviour;
+        private static readonly RuntimeLocal<MonoBehaviour?> s_BehaviourPerRun = new RuntimeLocal<MonoBehaviour?>();
 
-        private static TaskBehaviour? m_task;
+        public static MonoBehaviour? behaviour
+        {
+            get => s_BehaviourPerRun.Value;
+            set => s_BehaviourPerRun.Value = value;
+        }
+
+        private static readonly RuntimeLocal<TaskBehaviour?> s_M_taskPerRun = new RuntimeLocal<TaskBehaviour?>();
+
+        private static TaskBehaviour? m_task
+        {
+            get => s_M_taskPerRun.Value;
+            set => s_M_taskPerRun.Value = value;
+        }
 
         /// <summary>The host of the shared routines, made on first use and kept for the process.</summary>
         public static TaskBehaviour Host

@@ -37,7 +37,9 @@ namespace Framework.UI
         public bool visible;
 
         /// <summary>Time scales saved by freezing panels; each freezing show pushes once, each finished hide pops once.</summary>
-        protected static readonly Stack<float> timeScaleStack = new Stack<float>();
+        private static readonly RuntimeLocal<Stack<float>> s_TimeScaleStackPerRun = new RuntimeLocal<Stack<float>>(() => new Stack<float>());
+
+        protected static Stack<float> timeScaleStack => s_TimeScaleStackPerRun.Value;
 
         protected Routine? showHideRoutine;
 
@@ -45,11 +47,6 @@ namespace Framework.UI
         private TweenUtils.UpdateFloatDelegate? tweenUpdateDelegate;
         private SimpleDelegate? endShowDelegate;
         private SimpleDelegate? endHideDelegate;
-
-        static PanelBase()
-        {
-            EngineRuntime.Resetting += () => timeScaleStack.Clear();
-        }
 
         public CanvasGroup? cachedCanvasGroup
         {

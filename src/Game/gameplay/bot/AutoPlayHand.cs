@@ -39,6 +39,9 @@ namespace SpiralDrop.Gameplay
         /// <summary>Whether the bot wants to steer at all (false: the finger rests).</summary>
         public bool Steering { get; set; }
 
+        private KeyCode keyTap;
+        private bool keyTapPending;
+
         /// <summary>Presses and releases at a screen point (a button), after any drag in progress is lifted.</summary>
         public void Tap(Vector2 screenPoint)
         {
@@ -70,6 +73,13 @@ namespace SpiralDrop.Gameplay
             framesBeforeMoving = 0;
         }
 
+        /// <summary>Presses a key for one frame (the back key, to close a host's advert).</summary>
+        public void TapKey(KeyCode key)
+        {
+            keyTap = key;
+            keyTapPending = true;
+        }
+
         /// <summary>Whether a tap is still being carried out.</summary>
         public bool Tapping => tapPending || tapFramesLeft > 0;
 
@@ -79,6 +89,11 @@ namespace SpiralDrop.Gameplay
             if (!Active)
             {
                 return;
+            }
+            if (keyTapPending)
+            {
+                keyTapPending = false;
+                input.PressedKeys.Add(keyTap);
             }
 
             float width = Screen.width > 0 ? Screen.width : 540f;

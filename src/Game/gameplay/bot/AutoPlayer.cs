@@ -28,7 +28,13 @@ namespace SpiralDrop.Gameplay
         /// <summary>What the cash-out guide's wallet page asks a person to tap.</summary>
         public const string TapPrompt = "tap to continue";
 
-        private static AutoPlayer? s_Instance;
+        private static readonly RuntimeLocal<AutoPlayer?> s_InstancePerRun = new RuntimeLocal<AutoPlayer?>();
+
+        private static AutoPlayer? s_Instance
+        {
+            get => s_InstancePerRun.Value;
+            set => s_InstancePerRun.Value = value;
+        }
 
         private readonly RingView view = new RingView();
         private readonly AimPlanner planner = new AimPlanner();
@@ -68,6 +74,11 @@ namespace SpiralDrop.Gameplay
         public const float GiveUpSeconds = 90f;
 
         private enum Phase { Menu, Playing, Won, Lost, Done }
+
+        /// <summary>Frames between back-key presses while a host advert covers the game.</summary>
+        private const int CoveredBackKeyFrames = 30;
+
+        private float lobbySince = -1f;
 
         /// <summary>The bot of this run, if one plays.</summary>
         public static AutoPlayer? Instance => s_Instance;
@@ -113,12 +124,21 @@ namespace SpiralDrop.Gameplay
         protected override void LateUpdate()
         {
             if (hand == null) return;
+            if (Application.isPaused)
+            {
+                // A host advert covers the game and its clock stands still: press the back key now and
+                // then, as a person waits for the close button (a video is watched to its end first).
+                hand.Steering = false;
+                if (Time.frameCount % CoveredBackKeyFrames == 0) hand.TapKey(KeyCode.Escape);
+                return;
+            }
             if (manager == null)
             {
                 manager = FindObjectOfType<GameManager>();
                 if (manager == null)
                 {
                     hand.Steering = false;
+                    BackFromLobby();
                     return;
                 }
             }
@@ -144,6 +164,18 @@ namespace SpiralDrop.Gameplay
                     hand.Steering = false;
                     break;
             }
+        }
+
+        /// <summary>In the lobby: the game tile leads back to play.</summary>
+        private void BackFromLobby()
+        {
+            GameEntrance? tile = FindObjectOfType<GameEntrance>();
+            if (tile == null || hand!.Tapping) return;
+            if (lobbySince < 0f) lobbySince = Time.unscaledTime;
+            if (Time.unscaledTime - lobbySince < ReactionSeconds) return;
+            lobbySince = -1f;
+            Debug.Log("AutoPlayer: back from the lobby to play");
+            hand.Tap(ScreenButtons.ScreenPoint(tile.GetComponent<Button>()!));
         }
 
         /// <summary>Counts a win when the finish schedules the win, a loss when a death schedules the end.</summary>

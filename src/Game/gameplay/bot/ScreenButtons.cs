@@ -12,8 +12,15 @@ namespace SpiralDrop.Gameplay
     /// </summary>
     public static class ScreenButtons
     {
-        private static readonly Vector3[] s_Corners = new Vector3[4];
-        private static readonly List<RaycastResult> s_Hits = new List<RaycastResult>(8);
+        // Scratch of this thread: runs on other threads (tests side by side) use their own.
+        [System.ThreadStatic]
+        private static Vector3[]? s_CornersOfThread;
+        [System.ThreadStatic]
+        private static List<RaycastResult>? s_HitsOfThread;
+
+        private static Vector3[] s_Corners => s_CornersOfThread ??= new Vector3[4];
+
+        private static List<RaycastResult> s_Hits => s_HitsOfThread ??= new List<RaycastResult>(8);
 
         /// <summary>An active, pressable, uncovered button of that kind, or null.</summary>
         public static Button? Find(ButtonKind kind)

@@ -1,0 +1,173 @@
+using Engine;
+using Engine.UI;
+using SpiralDrop.UI;
+
+namespace SpiralDrop.Content
+{
+    /// <summary>
+    /// The lobby ("Hall") at the 1080×1920 reference: the power and gold counters along the top, five
+    /// pages (settings, prize wheel, game, scratch cards, shop) and the tab bar at the bottom whose
+    /// highlight glides to the open tab. The game page holds the tile that loads the play scene and an
+    /// empty "Extras" row below it for the daily buttons; the wheel, scratch and shop pages show "coming
+    /// soon" until their games fill them (each page is a plain child of "Pages", named after its tab).
+    /// </summary>
+    public static class LobbyLayout
+    {
+        public const string RootName = "LobbyUI";
+        public const float TabBarHeight = 250f;
+        public const float TabSpacing = 212f;
+
+        /// <summary>Tab order along the bar, left to right, with each tab's icon, label and highlight trigger.</summary>
+        private static readonly (string Name, IconKind Icon, string Label, string Trigger)[] Tabs =
+        {
+            ("Setting", IconKind.Settings, "Settings", "setting"),
+            ("Wheel", IconKind.Wheel, "Wheel", "wheel"),
+            ("Game", IconKind.Play, "Play", "game"),
+            ("Scratch", IconKind.Ticket, "Scratch", "scratch"),
+            ("Shop", IconKind.Shop, "Shop", "shop"),
+        };
+
+        public static GameObject Build()
+        {
+            var root = new GameObject(RootName);
+            root.SetActive(false);
+
+            var events = new GameObject("EventSystem");
+            events.transform.SetParent(root.transform, false);
+            events.AddComponent<EventSystem>();
+
+            GameObject canvas = UiKit.Canvas("LobbyCanvas", 0, root.transform);
+            RectTransform backdrop = UiKit.Stretch(canvas.transform, "Backdrop");
+            UiKit.Image(backdrop, ArtPaths.ThemeBackdrop(5));
+
+            var window = canvas.AddComponent<MainWindow>();
+            RectTransform pages = UiKit.Stretch(canvas.transform, "Pages");
+            pages.offsetMin = new Vector2(0f, TabBarHeight);
+            pages.offsetMax = new Vector2(0f, -190f);
+
+            window.settingWindow = SettingsPage(pages);
+            window.wheelWindow = ComingSoonPage.Build(pages, "Wheel", "Prize Wheel", IconKind.Wheel, UiColour.Purple,
+                "Spin the wheel for gold, power and more.").gameObject;
+            window.homeWindow = HomePage(pages);
+            window.scratchWindow = ComingSoonPage.Build(pages, "Scratch", "Scratch Cards", IconKind.Ticket, UiColour.Green,
+                "Scratch a card a day and keep what you find.").gameObject;
+            window.shopWindow = ComingSoonPage.Build(pages, "Shop", "Ball Shop", IconKind.Shop, UiColour.Orange,
+                "New balls to buy with your gold.").gameObject;
+
+            Wallet(canvas.transform);
+            TabBar(canvas.transform, window);
+
+            DialogTemplates.BuildManager(root.transform);
+            ToastKit.Build(root.transform);
+
+            var windows = new GameObject("UIHallWindowMgr");
+            windows.transform.SetParent(root.transform, false);
+            windows.AddComponent<UIHallWindowMgr>();
+
+            root.SetActive(true);
+            return root;
+        }
+
+        private static GameObject SettingsPage(Transform pages)
+        {
+            RectTransform page = UiKit.Stretch(pages, "Setting");
+            SettingsPageTemplate.Build(page);
+            return page.gameObject;
+        }
+
+        /// <summary>The game page: a big tile that opens the play scene, showing the level to be played.</summary>
+        private static GameObject HomePage(Transform pages)
+        {
+            RectTransform page = UiKit.Stretch(pages, "Game");
+            Text title = UiKit.Label(page, "Title", StartPanelLayout.Title, 120, UiKit.Gold, new Vector2(0f, 560f), new Vector2(1000f, 160f));
+            UiKit.Outline(title);
+
+            var tileSize = new Vector2(820f, 860f);
+            RectTransform tile = UiKit.Rect(page, "GameTile", new Vector2(0f, -30f), tileSize);
+            Image face = UiKit.Image(tile, ArtPaths.Panel);
+            face.raycastTarget = true;
+            UiKit.MakePressable(tile, face);
+            UiKit.Ribbon(tile, "Classic", new Vector2(0f, tileSize.y * 0.5f - 6f), new Vector2(560f, 140f), UiColour.Blue);
+
+            RectTransform glow = UiKit.Rect(tile, "Glow", new Vector2(0f, 110f), new Vector2(420f, 420f));
+            UiKit.Image(glow, "Images/ui_circle", new Color(0.45f, 0.75f, 1f, 0.35f));
+            RectTransform ball = UiKit.Rect(tile, "Ball", new Vector2(0f, 110f), new Vector2(330f, 330f));
+            UiKit.Image(ball, "Balls/" + ArtPaths.BallSkinName(1));
+
+            Text level = UiKit.Label(tile, "Progress", "Level 1", 64, UiKit.Ink, new Vector2(0f, -140f), new Vector2(700f, 90f));
+            RectTransform play = UiKit.Rect(tile, "PlayPill", new Vector2(0f, -290f), new Vector2(520f, 150f));
+            UiKit.Image(play, ArtPaths.Button(UiColour.Green));
+            UiKit.Icon(play, IconKind.Play, new Vector2(-170f, 6f), 96f);
+            Text playLabel = UiKit.Label(play, "Label", "PLAY", 64, UiKit.White, new Vector2(40f, 6f), new Vector2(320f, 150f));
+            UiKit.Outline(playLabel);
+
+            GameEntrance entrance = tile.gameObject.AddComponent<GameEntrance>();
+            entrance.progress = level;
+            entrance.delayTime = 0f;
+
+            // The daily sign-in and the slot machine take their places here.
+            RectTransform extras = UiKit.Rect(page, "Extras", new Vector2(0f, -590f), new Vector2(1000f, 200f));
+            HorizontalLayoutGroup row = extras.gameObject.AddComponent<HorizontalLayoutGroup>();
+            row.spacing = 40f;
+            row.childAlignment = TextAnchor.MiddleCenter;
+            return page.gameObject;
+        }
+
+        private static void Wallet(Transform canvas)
+        {
+            RectTransform top = UiKit.Stretch(canvas, "Wallet");
+            Text power = UiKit.Counter(top, "Power", IconKind.Power, new Vector2(0.5f, 1f), new Vector2(-200f, -110f), 300f, 0);
+            Text gold = UiKit.Counter(top, "Gold", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(200f, -110f), 340f, 0);
+            LobbyWallet wallet = top.gameObject.AddComponent<LobbyWallet>();
+            wallet.powerText = power;
+            wallet.goldText = gold;
+        }
+
+        /// <summary>The bar of five tabs with the gliding highlight; the highlight animator has one state per tab.</summary>
+        private static void TabBar(Transform canvas, MainWindow window)
+        {
+            RectTransform bar = UiKit.Rect(canvas, "TabBar", new Vector2(0.5f, 0f), new Vector2(0f, TabBarHeight * 0.5f), new Vector2(1080f, TabBarHeight));
+            UiKit.Image(bar, "Images/ui_rounded", new Color(0.07f, 0.10f, 0.24f, 0.88f));
+
+            RectTransform highlight = UiKit.Rect(bar, "Highlight", new Vector2(0f, 8f), new Vector2(200f, 220f));
+            UiKit.Image(highlight, "Images/ui_rounded", new Color(1f, 0.80f, 0.16f, 0.9f));
+            RectTransform target = UiKit.Rect(bar, "HighlightTarget", Vector2.zero, Vector2.zero);
+            highlight.gameObject.AddComponent<TabHighlight>().target = target;
+
+            var controller = new AnimatorController("TabHighlight");
+            AnimatorState? first = null;
+            var buttons = new Button[Tabs.Length];
+            for (int i = 0; i < Tabs.Length; i++)
+            {
+                var (name, icon, label, trigger) = Tabs[i];
+                float x = (i - 2) * TabSpacing;
+                controller.AddParameter(trigger, AnimatorControllerParameterType.Trigger);
+                var clip = new AnimationClip(trigger);
+                clip.SetCurve("HighlightTarget", typeof(RectTransform), "anchoredPosition.x", AnimationCurve.Constant(0f, 0.05f, x));
+                AnimatorState state = controller.AddState(trigger, clip);
+                if (i == 2) first = state; // the lobby opens on the game tab
+                controller.AddAnyStateTransition(state).AddCondition(AnimatorConditionMode.If, 0f, trigger);
+
+                bool main = i == 2;
+                Button button = UiKit.RoundButton(bar, "Tab" + name, icon, main ? UiColour.Green : UiColour.Blue, new Vector2(x, main ? 40f : 30f), main ? 160f : 130f);
+                ColorBlock colours = button.colors;
+                colours.disabledColor = Color.white; // the open tab is marked by the highlight, not greyed
+                button.colors = colours;
+                Text text = UiKit.Label(bar, "Label" + name, label, 38, UiKit.White, new Vector2(x, -78f), new Vector2(200f, 56f));
+                UiKit.Outline(text);
+                buttons[i] = button;
+            }
+            controller.defaultState = first;
+            Animator light = bar.gameObject.AddComponent<Animator>();
+            light.updateMode = AnimatorUpdateMode.UnscaledTime;
+            light.runtimeAnimatorController = controller;
+
+            window.btnSetting = buttons[0];
+            window.btnWheel = buttons[1];
+            window.btnGame = buttons[2];
+            window.btnScratch = buttons[3];
+            window.btnShop = buttons[4];
+            window.lightAni = light;
+        }
+    }
+}
