@@ -20,6 +20,8 @@ namespace SpiralDrop.Content
         public static readonly Vector2 TileSize = new Vector2(280f, 330f);
         public const float TileGap = 30f;
         public static readonly Vector2 FrameSize = new Vector2(980f, 1640f);
+        /// <summary>Three tiles and their two gaps.</summary>
+        public static readonly float ListWidth = Columns * 280f + (Columns - 1) * TileGap;
 
         private static readonly Color YouColour = new Color(0.70f, 0.40f, 0.0f, 1f);
         private static readonly Color ChooseColour = new Color(0.17f, 0.42f, 0.86f, 1f);
@@ -39,10 +41,21 @@ namespace SpiralDrop.Content
         private static GameObject BuildStore()
         {
             DialogParts parts = DialogKit.Build("StoreDialog", ShopTitle, FrameSize, new Vector2(0f, 10f), true, out StoreDialog dialog);
-            FillShop(parts.Frame, dialog, new Vector2(0f, FrameSize.y * 0.5f - 170f), new Vector2(900f, FrameSize.y - 330f));
+            float top = FrameSize.y * 0.5f;
+            Text gold = UiKit.Counter(parts.Frame, "Gold", IconKind.Coin, new Vector2(0.5f, 0.5f), new Vector2(0f, top - 170f), 400f, GameDataManager.Instance.Gold);
+            GameObject counter = gold.transform.parent!.gameObject;
+            counter.AddComponent<Gold>().goldText = gold;
+            counter.AddComponent<FlyInTarget>().currency = GainType.Gold;
+
+            RectTransform list = UiKit.Rect(parts.Frame, "List", new Vector2(0f, -110f), new Vector2(ListWidth, FrameSize.y - 360f));
+            FillList(list, dialog);
             return parts.Root;
         }
 
+        /// <summary>
+        /// The shop as a page: a frame with the title ribbon around the tile list, filling its parent (the
+        /// lobby's shop tab); the scene shows the gold elsewhere.
+        /// </summary>
         private static GameObject BuildPanel()
         {
             var go = new GameObject("ShopPanel", true);
@@ -51,34 +64,26 @@ namespace SpiralDrop.Content
             root.anchorMax = Vector2.one;
             root.sizeDelta = Vector2.zero;
             StoreDialog shop = go.AddComponent<StoreDialog>();
-            // The list keeps its width and takes the panel's height below the counter.
-            FillShop(root, shop, new Vector2(0f, 0f), new Vector2(900f, 0f), true);
+
+            RectTransform frame = UiKit.Stretch(root, "Frame");
+            frame.offsetMin = new Vector2(40f, 10f);
+            frame.offsetMax = new Vector2(-40f, -60f);
+            UiKit.Image(frame, ArtPaths.Panel);
+            RectTransform ribbon = UiKit.Rect(frame, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(700f, 150f));
+            UiKit.Ribbon(ribbon, ShopTitle, Vector2.zero, new Vector2(700f, 150f), UiColour.Orange);
+
+            RectTransform list = UiKit.Stretch(frame, "List");
+            list.anchorMin = new Vector2(0.5f, 0f);
+            list.anchorMax = new Vector2(0.5f, 1f);
+            list.sizeDelta = new Vector2(ListWidth, -150f);
+            list.anchoredPosition = new Vector2(0f, -45f);
+            FillList(list, shop);
             return go;
         }
 
-        /// <summary>The gold counter and the scrolling tile grid under it, wired to <paramref name="shop"/>.</summary>
-        private static void FillShop(RectTransform parent, StoreDialog shop, Vector2 counterAt, Vector2 listSize, bool stretchHeight = false)
+        /// <summary>The scrolling tile grid inside <paramref name="list"/>, wired to <paramref name="shop"/>.</summary>
+        private static void FillList(RectTransform list, StoreDialog shop)
         {
-            Text gold;
-            RectTransform list;
-            if (stretchHeight)
-            {
-                gold = UiKit.Counter(parent, "Gold", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -70f), 400f, GameDataManager.Instance.Gold);
-                list = UiKit.Rect(parent, "List", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(listSize.x, 0f));
-                list.anchorMin = new Vector2(0.5f, 0f);
-                list.anchorMax = new Vector2(0.5f, 1f);
-                list.sizeDelta = new Vector2(listSize.x, -160f);
-                list.anchoredPosition = new Vector2(0f, -70f);
-            }
-            else
-            {
-                gold = UiKit.Counter(parent, "Gold", IconKind.Coin, new Vector2(0.5f, 0.5f), counterAt, 400f, GameDataManager.Instance.Gold);
-                list = UiKit.Rect(parent, "List", new Vector2(0f, counterAt.y - 90f - listSize.y * 0.5f), listSize);
-            }
-            GameObject counter = gold.transform.parent!.gameObject;
-            counter.AddComponent<Gold>().goldText = gold;
-            counter.AddComponent<FlyInTarget>().currency = GainType.Gold;
-
             UiKit.Image(list, "Images/ui_inset", new Color(1f, 1f, 1f, 0.55f));
             RectTransform viewport = UiKit.Stretch(list, "Viewport");
             viewport.gameObject.AddComponent<RectMask2D>();
@@ -86,7 +91,7 @@ namespace SpiralDrop.Content
             Image catcher = UiKit.Image(viewport, "Images/ui_white", new Color(1f, 1f, 1f, 0f));
             catcher.raycastTarget = true;
 
-            RectTransform content = UiKit.Rect(viewport, "Content", new Vector2(0.5f, 1f), Vector2.zero, new Vector2(listSize.x, 0f));
+            RectTransform content = UiKit.Rect(viewport, "Content", new Vector2(0.5f, 1f), Vector2.zero, new Vector2(ListWidth, 0f));
             content.pivot = new Vector2(0.5f, 1f);
             GridLayoutGroup grid = content.gameObject.AddComponent<GridLayoutGroup>();
             grid.cellSize = TileSize;

@@ -80,7 +80,7 @@ namespace SpiralDrop.Content
 
         private static GameObject BuildExchange()
         {
-            DialogParts parts = DialogKit.Build("Cash2GoldDialog", ExchangeTitle, new Vector2(840f, 880f), new Vector2(0f, 40f), false, out Cash2GoldDialog dialog);
+            DialogParts parts = DialogKit.Build("Cash2GoldDialog", ExchangeTitle, new Vector2(840f, 920f), new Vector2(0f, 40f), false, out Cash2GoldDialog dialog);
             GreenRibbon(parts);
             RectTransform frame = parts.Frame;
             UiKit.Icon(frame, IconKind.Cash, new Vector2(-210f, 170f), 190f);
@@ -90,9 +90,9 @@ namespace SpiralDrop.Content
             UiKit.Label(frame, "Gold", "5,000", 60, UiKit.Ink, new Vector2(210f, 40f), new Vector2(260f, 80f));
             UiKit.Label(frame, "Question", ExchangeQuestion, 46, UiKit.Ink, new Vector2(0f, -90f), new Vector2(740f, 130f));
 
-            Button yes = UiKit.BigButton(frame, "Exchange", "EXCHANGE", IconKind.Check, UiColour.Green, new Vector2(0f, -240f), new Vector2(540f, 150f));
+            Button yes = UiKit.BigButton(frame, "Exchange", "EXCHANGE", IconKind.Check, UiColour.Green, new Vector2(0f, -225f), new Vector2(540f, 150f));
             yes.onClick.AddListener(dialog.onYesClick);
-            Button cancel = UiKit.BigButton(frame, "Cancel", "CANCEL", null, UiColour.Grey, new Vector2(0f, -370f), new Vector2(380f, 110f));
+            Button cancel = UiKit.BigButton(frame, "Cancel", "CANCEL", null, UiColour.Grey, new Vector2(0f, -355f), new Vector2(380f, 110f));
             cancel.gameObject.AddComponent<CloseDialogButton>();
             return parts.Root;
         }
