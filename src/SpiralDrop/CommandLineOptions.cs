@@ -48,8 +48,8 @@ namespace SpiralDrop.App
         /// </summary>
         public int AttributionStatus { get; private set; } = DefaultStatus;
 
-        /// <summary>The status reported when the command line names none.</summary>
-        public const int DefaultStatus = OrganicStatus;
+        /// <summary>The status reported when the command line names none: a desktop player meets every cash feature.</summary>
+        public const int DefaultStatus = NonOrganicStatus;
 
         /// <summary>The host's status values by the names the command line takes.</summary>
         public const int ErrorStatus = -1, OrganicStatus = 0, NonOrganicStatus = 1;
@@ -196,7 +196,7 @@ namespace SpiralDrop.App
         {
             return new Option<int?>("--attribution")
             {
-                Description = "The install's attribution the host reports: organic (no cash features), non-organic or error.",
+                Description = "The install's attribution the host reports: non-organic (the default: cash rings, wallet, cash prizes), organic (none of them) or error.",
                 HelpName = "organic|non-organic|error",
                 CustomParser = result =>
                 {
