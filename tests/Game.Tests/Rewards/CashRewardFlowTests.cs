@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Tests.UI;
 using SpiralDrop.Content;
-using SpiralDrop.DesktopHost;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
@@ -12,21 +11,10 @@ using SpiralDrop.UI;
 namespace SpiralDrop.Tests.Rewards
 {
     /// <summary>A won level with a cash ring, on the real play scene of a non-organic install, with the desktop host answering.</summary>
-    public sealed class CashRewardFlowTests : PlayLoopFixture
+    public sealed class CashRewardFlowTests : HostedPlayLoopFixture
     {
-        private readonly DesktopActivity host;
-
         public CashRewardFlowTests()
         {
-            host = DesktopActivity.Start(new DesktopHostOptions
-            {
-                DataDirectory = Application.persistentDataPath,
-                FrameDriven = true,
-                VideoLoadTime = TimeSpan.FromSeconds(0.3),
-                VideoWatchTime = TimeSpan.FromSeconds(0.5),
-                VideoCloseDelay = TimeSpan.FromSeconds(0.2),
-            });
-            Runtime.FrameEnded += _ => host.AdvanceFrame(Time.unscaledDeltaTime);
             GameStateData.AfStatus = AFStatus.NonOrganic;
         }
 
@@ -153,12 +141,6 @@ namespace SpiralDrop.Tests.Rewards
             Ring cash = Game.currentLevel!.spawnedRigns.OfType<Ring>().Single(r => r.isCashRing());
             Assert.All(cash.parts, p => Assert.Equal(3, p.PartType));
             Assert.All(cash.parts, p => Assert.True(p.barrierObjs[RingPart.CashMarkerIndex]!.activeInHierarchy, p.name));
-        }
-
-        public override void Dispose()
-        {
-            host.Dispose();
-            base.Dispose();
         }
     }
 }

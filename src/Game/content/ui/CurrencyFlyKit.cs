@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Rewards;
 
@@ -13,6 +14,16 @@ namespace SpiralDrop.Content
     {
         public const int SortingOrder = 900;
         public const float IconSize = 96f;
+
+        /// <summary>A gold counter (the kit's capsule) that follows the store's gold and takes the gold fly-in; returns its number.</summary>
+        public static Text GoldCounter(Transform parent, Vector2 anchor, Vector2 position, float width)
+        {
+            Text gold = UiKit.Counter(parent, "Gold", IconKind.Coin, anchor, position, width, GameDataManager.Instance.Gold);
+            GameObject counter = gold.transform.parent!.gameObject;
+            counter.AddComponent<SpiralDrop.UI.Gold>().goldText = gold;
+            counter.AddComponent<FlyInTarget>().currency = GainType.Gold;
+            return gold;
+        }
 
         public static GameObject Build(Transform? parent = null)
         {

@@ -1,7 +1,5 @@
 using Engine;
 using Engine.UI;
-using SpiralDrop.Economy;
-using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
@@ -27,10 +25,7 @@ namespace SpiralDrop.Content
 
             GameObject screen = UiKit.Canvas("Screen");
             UiKit.Image(UiKit.Stretch(screen.transform, "Backdrop"), "Images/bg_lobby");
-            Text gold = UiKit.Counter(screen.transform, "Gold", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 360f, GameDataManager.Instance.Gold);
-            GameObject counter = gold.transform.parent!.gameObject;
-            counter.AddComponent<Gold>().goldText = gold;
-            counter.AddComponent<FlyInTarget>().currency = GainType.Gold;
+            CurrencyFlyKit.GoldCounter(screen.transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 360f);
 
             DialogTemplates.BuildManager();
             var windows = new GameObject("UIWindowMgr");

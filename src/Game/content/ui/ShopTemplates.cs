@@ -1,7 +1,5 @@
 using Engine;
 using Engine.UI;
-using SpiralDrop.Economy;
-using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
@@ -42,10 +40,7 @@ namespace SpiralDrop.Content
         {
             DialogParts parts = DialogKit.Build("StoreDialog", ShopTitle, FrameSize, new Vector2(0f, 10f), true, out StoreDialog dialog);
             float top = FrameSize.y * 0.5f;
-            Text gold = UiKit.Counter(parts.Frame, "Gold", IconKind.Coin, new Vector2(0.5f, 0.5f), new Vector2(0f, top - 170f), 400f, GameDataManager.Instance.Gold);
-            GameObject counter = gold.transform.parent!.gameObject;
-            counter.AddComponent<Gold>().goldText = gold;
-            counter.AddComponent<FlyInTarget>().currency = GainType.Gold;
+            CurrencyFlyKit.GoldCounter(parts.Frame, new Vector2(0.5f, 0.5f), new Vector2(0f, top - 170f), 400f);
 
             RectTransform list = UiKit.Rect(parts.Frame, "List", new Vector2(0f, -110f), new Vector2(ListWidth, FrameSize.y - 360f));
             FillList(list, dialog);

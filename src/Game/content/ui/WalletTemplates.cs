@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using SpiralDrop.Economy;
 using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
@@ -48,10 +47,7 @@ namespace SpiralDrop.Content
             balance.cashText = cash;
             balance.prefix = "$";
 
-            Text gold = UiKit.Counter(frame, "Gold", IconKind.Coin, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), 380f, GameDataManager.Instance.Gold);
-            GameObject goldCounter = gold.transform.parent!.gameObject;
-            goldCounter.AddComponent<Gold>().goldText = gold;
-            goldCounter.AddComponent<FlyInTarget>().currency = GainType.Gold;
+            CurrencyFlyKit.GoldCounter(frame, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), 380f);
 
             Image row = UiKit.Inset(frame, "Rate", new Vector2(0f, -130f), new Vector2(640f, 130f));
             UiKit.Icon(row.rectTransform, IconKind.Cash, new Vector2(-250f, 0f), 100f);
