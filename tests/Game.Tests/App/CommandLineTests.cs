@@ -1,7 +1,7 @@
 using System.IO;
 using SpiralDrop.App;
 
-namespace Game.Tests.App
+namespace SpiralDrop.Tests.Game.App
 {
     public sealed class CommandLineTests
     {

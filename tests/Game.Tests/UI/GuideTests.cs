@@ -2,7 +2,7 @@ using Engine;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The cash-out guide after the first cash saved to the wallet.</summary>
     public sealed class GuideTests : PlayLoopFixture
