@@ -87,6 +87,7 @@ namespace SpiralDrop.App
                     FrameDriven = headless,
                     Ads = options.Ads,
                     AttributionStatus = options.AttributionStatus,
+                    Clock = runtime.TimeProvider, // one clock for the engine and its host
                 });
                 cover.Attach(host);
                 if (headless)
@@ -145,7 +146,7 @@ namespace SpiralDrop.App
         /// <summary>The window platform, or null (the reason printed) when no window can be opened.</summary>
         private static IPlatform? OpenWindow(CommandLineOptions options, GameSetup setup, TextWriter error)
         {
-            string? noDisplay = DisplayProbe.Problem();
+            string? noDisplay = Engine.Desktop.DisplayProbe.Problem();
             if (noDisplay != null)
             {
                 error.WriteLine("SpiralDrop: cannot open the window: " + noDisplay + ". Run it on a desktop, under xvfb-run, or with --headless.");

@@ -74,7 +74,7 @@ namespace SpiralDrop.DesktopHost
             Rect pill = new Rect(w - 128f * u, cy - 19f * u, 112f * u, 38f * u);
             Rounded(list, pill, 19f * u, White);
             Centred(list, "INSTALL", pill.center, (int)(17f * u), FontStyle.Bold, new Color32(226, 44, 112, 255));
-            AdTag(list, new Vector2(4f * u, r.yMax - 18f * u), u * 0.7f);
+            AdTag(list, new Vector2(4f * u, r.yMax - 25f * u), u * 0.7f); // inside the strip: nothing of the banner reaches the game
         }
 
         private void PaintInterstitial(UIDrawList list, in AdView view, int w, int h, float u)
@@ -87,8 +87,7 @@ namespace SpiralDrop.DesktopHost
             Rounded(list, new Rect(card.x + 6f * u, card.y - 8f * u, card.width, card.height), 30f * u, new Color32(10, 8, 40, 90));
             Rounded(list, card, 30f * u, White);
             var header = new Rect(card.x + 14f * u, card.yMax - 14f * u - ch * 0.5f, cw - 28f * u, ch * 0.5f);
-            Rounded(list, header, 22f * u, new Color32(92, 214, 255, 255));
-            Gradient(list, new Rect(header.x, header.y + 22f * u, header.width, header.height - 44f * u), new Color32(92, 214, 255, 255), new Color32(120, 140, 255, 255), false);
+            RoundedGradient(list, header, 22f * u, new Color32(92, 214, 255, 255), new Color32(120, 140, 255, 255));
             Logo(list, new Vector2(header.center.x, header.center.y - 6f * u), header.height * 0.82f, (float)view.Elapsed);
 
             float y = header.y - 46f * u;
@@ -112,12 +111,7 @@ namespace SpiralDrop.DesktopHost
 
             // The "film": a sky, a turning stack of rings and a bouncing ball.
             var screen = new Rect(20f * u, h * 0.36f, w - 40f * u, h * 0.46f);
-            var skyTop = new Color32(70, 120, 255, 255);
-            var skyBottom = new Color32(255, 168, 120, 255);
-            float band = 24f * u;
-            Rounded(list, new Rect(screen.x, screen.yMax - 2f * band, screen.width, 2f * band), band, skyTop);
-            Rounded(list, new Rect(screen.x, screen.y, screen.width, 2f * band), band, skyBottom);
-            Gradient(list, new Rect(screen.x, screen.y + band, screen.width, screen.height - 2f * band), skyBottom, skyTop, false);
+            RoundedGradient(list, screen, 24f * u, new Color32(255, 168, 120, 255), new Color32(70, 120, 255, 255));
             Vector2 c = new Vector2(screen.center.x, screen.y + screen.height * 0.30f);
             float rw = Math.Min(screen.width * 0.62f, screen.height * 0.9f);
             for (int i = 3; i >= 0; i--)
@@ -258,6 +252,15 @@ namespace SpiralDrop.DesktopHost
             list.Vertices.Add(new UIVertex(new Vector2(r.xMax, r.yMax), uv, c));
             list.Vertices.Add(new UIVertex(new Vector2(r.xMin, r.yMax), uv, d));
             list.AddTriangles(disc, first, 6);
+        }
+
+        /// <summary>A rounded rectangle shading from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+        private void RoundedGradient(UIDrawList list, Rect r, float radius, Color32 bottom, Color32 top)
+        {
+            float band = Math.Min(radius, r.height * 0.25f);
+            Rounded(list, new Rect(r.x, r.yMax - 2f * band, r.width, 2f * band), band, top);
+            Rounded(list, new Rect(r.x, r.y, r.width, 2f * band), band, bottom);
+            Gradient(list, new Rect(r.x, r.y + band, r.width, r.height - 2f * band), bottom, top, false);
         }
 
         /// <summary>A rounded rectangle: three bands and four quarter discs.</summary>

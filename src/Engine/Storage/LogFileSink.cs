@@ -19,24 +19,27 @@ namespace Engine
 
         public const string OldSuffix = ".old";
 
-        private readonly object gate = new object();
-        private readonly EngineLog? log;
-        private StreamWriter? writer;
+        private readonly object m_Gate = new object();
+        private readonly EngineLog? m_Log;
+        private readonly TimeProvider m_Clock;
+        private StreamWriter? m_Writer;
 
-        private LogFileSink(string path, StreamWriter writer, EngineLog? log)
+        private LogFileSink(string path, StreamWriter writer, EngineLog? log, TimeProvider clock)
         {
             Path = path;
-            this.writer = writer;
-            this.log = log;
+            this.m_Writer = writer;
+            this.m_Log = log;
+            this.m_Clock = clock;
         }
 
         public string Path { get; }
 
         /// <summary>
         /// Opens (appending) the log file and adds it to <paramref name="log"/> (by default the calling
-        /// thread's log); null (reported on stderr) if it cannot be opened.
+        /// thread's log); null (reported on stderr) if it cannot be opened. Lines are stamped with the local
+        /// time of <paramref name="clock"/> (the system's by default).
         /// </summary>
-        public static LogFileSink? Open(string path, EngineLog? log = null)
+        public static LogFileSink? Open(string path, EngineLog? log = null, TimeProvider? clock = null)
         {
             log ??= EngineLog.Current;
             try
@@ -49,7 +52,7 @@ namespace Engine
                 RotateIfLarge(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-                var sink = new LogFileSink(path, w, log);
+                var sink = new LogFileSink(path, w, log, clock ?? TimeProvider.System);
                 log?.AddSink(sink);
                 return sink;
             }
@@ -62,23 +65,23 @@ namespace Engine
 
         public void Write(LogType type, string message)
         {
-            lock (gate)
+            lock (m_Gate)
             {
-                if (writer == null)
+                if (m_Writer == null)
                 {
                     return;
                 }
                 try
                 {
-                    writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-                    writer.Write(type switch
+                    m_Writer.Write(m_Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+                    m_Writer.Write(type switch
                     {
                         LogType.Warning => " [warning] ",
                         LogType.Error => " [error] ",
                         LogType.Exception => " [exception] ",
                         _ => " ",
                     });
-                    writer.WriteLine(message);
+                    m_Writer.WriteLine(message);
                 }
                 catch (Exception e) when (e is IOException || e is ObjectDisposedException)
                 {
@@ -91,8 +94,8 @@ namespace Engine
         /// <summary>Takes the sink off the engine log and closes the file.</summary>
         public void Dispose()
         {
-            log?.RemoveSink(this);
-            lock (gate)
+            m_Log?.RemoveSink(this);
+            lock (m_Gate)
             {
                 CloseWriter();
             }
@@ -112,13 +115,13 @@ namespace Engine
         {
             try
             {
-                writer?.Dispose();
+                m_Writer?.Dispose();
             }
             catch (IOException)
             {
                 // Closing a failed file; nothing more to do.
             }
-            writer = null;
+            m_Writer = null;
         }
     }
 }

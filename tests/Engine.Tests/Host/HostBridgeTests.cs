@@ -1,9 +1,9 @@
 using System.Threading;
 using Engine;
 using Engine.Host;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Host
+namespace SpiralDrop.Tests.Engine.Host
 {
     /// <summary>A receiver of host messages that records the thread and frame of each delivery.</summary>
     public sealed class HostReceiver : MonoBehaviour
@@ -134,10 +134,14 @@ namespace Engine.Tests.Host
         {
             var thread = new HostThread("Stopping");
             int ran = 0;
+            // The thread is held at the first runnable until everything is queued.
+            using var gate = new ManualResetEventSlim(false);
+            thread.Post(() => gate.Wait());
             for (int i = 0; i < 10; i++)
-                thread.Post(() => { Thread.Sleep(1); Interlocked.Increment(ref ran); });
+                thread.Post(() => Interlocked.Increment(ref ran));
             thread.Post(() => throw new InvalidOperationException("one bad runnable"));
             thread.Post(() => Interlocked.Increment(ref ran));
+            gate.Set();
 
             thread.Stop(TimeSpan.FromSeconds(5));
 

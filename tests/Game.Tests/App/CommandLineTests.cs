@@ -1,7 +1,7 @@
 using System.IO;
 using SpiralDrop.App;
 
-namespace Game.Tests.App
+namespace SpiralDrop.Tests.Game.App
 {
     public sealed class CommandLineTests
     {
@@ -39,6 +39,17 @@ namespace Game.Tests.App
                 (o.Headless, o.Frames, o.Seed, o.DataDir, o.Screenshot, o.Script, o.Scene, o.Dev));
         }
 
+        [Theory]
+        [InlineData(new string[0], SpiralDrop.DesktopHost.AdsMode.Normal)]
+        [InlineData(new[] { "--ads", "normal" }, SpiralDrop.DesktopHost.AdsMode.Normal)]
+        [InlineData(new[] { "--ads", "instant" }, SpiralDrop.DesktopHost.AdsMode.Instant)]
+        [InlineData(new[] { "--ads", "skip" }, SpiralDrop.DesktopHost.AdsMode.Skip)]
+        [InlineData(new[] { "--ads", "none" }, SpiralDrop.DesktopHost.AdsMode.None)]
+        public void TheAdsModeIsReadByName(string[] args, SpiralDrop.DesktopHost.AdsMode expected)
+        {
+            Assert.Equal(expected, Parse(args).Parsed.Options!.Ads);
+        }
+
         public static TheoryData<string[], string> BadCommandLines => new TheoryData<string[], string>
         {
             { new[] { "--bogus" }, "'--bogus'" },
@@ -57,6 +68,9 @@ namespace Game.Tests.App
             { new[] { "@args.txt" }, "'@args.txt'" }, // no reading of arguments from files
             { new[] { "--attribution", "paid" }, "--attribution expects organic, non-organic or error, not \"paid\"" },
             { new[] { "--attribution" }, "--attribution" },
+            { new[] { "--ads", "sometimes" }, "--ads expects normal, instant, skip or none, not \"sometimes\"" },
+            { new[] { "--ads", "Normal" }, "--ads expects normal, instant, skip or none" },
+            { new[] { "--ads" }, "--ads" },
         };
 
         [Theory]

@@ -3,9 +3,9 @@ using System.Text.Json;
 using Engine;
 using SpiralDrop.App;
 using SpiralDrop.Content;
-using SpiralDrop.Tests.Gameplay;
+using SpiralDrop.Tests.Game.Gameplay;
 
-namespace SpiralDrop.Tests.Bot
+namespace SpiralDrop.Tests.Game.Bot
 {
     /// <summary>The executable's bot run, in process on the headless engine with the real play scene and level table.</summary>
     public sealed class BotRunTests : RulesFixture

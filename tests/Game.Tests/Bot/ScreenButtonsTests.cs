@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Bot
+namespace SpiralDrop.Tests.Game.Bot
 {
     /// <summary>The bot reads a screen's buttons by their names and labels, as the screens name them.</summary>
     public sealed class ScreenButtonsTests : IDisposable

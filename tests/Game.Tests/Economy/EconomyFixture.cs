@@ -1,8 +1,9 @@
 using System.IO;
 using Engine;
+using Microsoft.Extensions.Time.Testing;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     /// <summary>A fresh headless runtime with its own data folder (the economy's stores belong to the runtime).</summary>
     public abstract class EconomyFixture : IDisposable
@@ -18,15 +19,22 @@ namespace SpiralDrop.Tests.Economy
             Log = new LogCapture();
         }
 
+        /// <summary>The clock of every run of the test (the same machine's clock across a restart).</summary>
+        protected readonly FakeTimeProvider Clock = new FakeTimeProvider();
+
+        /// <summary>Sets the local date and time the game reads (the fake clock's zone is UTC); it may go backwards.</summary>
+        protected void SetNow(DateTime local) => Clock.AdjustTime(new DateTimeOffset(local.Ticks, TimeSpan.Zero));
+
         /// <summary>The run in progress (<see cref="Restart"/> begins another).</summary>
         protected EngineRuntime Runtime { get; private set; }
 
         // A run on the data folder, logging into the test's log (so one capture sees every run).
         private EngineRuntime StartRun(EngineLog? log)
         {
-            EngineRuntime runtime = EngineRuntime.Create(new Engine.Backends.Headless.HeadlessPlatform(), log);
+            EngineRuntime runtime = EngineRuntime.Create(new global::Engine.Backends.Headless.HeadlessPlatform(), log);
             Application.platform = RuntimePlatform.Headless;
             Application.persistentDataPath = DataDir;
+            runtime.TimeProvider = Clock;
             return runtime;
         }
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Engine;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     public class SaveFileTests : EconomyFixture
     {
@@ -11,7 +11,7 @@ namespace SpiralDrop.Tests.Economy
 
         public SaveFileTests()
         {
-            PlayerData.Now = () => Noon;
+            SetNow(Noon);
         }
 
         [Fact]
@@ -70,7 +70,7 @@ namespace SpiralDrop.Tests.Economy
             }
 
             Restart();
-            PlayerData.Now = () => Noon.AddMinutes(1);
+            SetNow(Noon.AddMinutes(1));
             PlayerData q = PlayerData.Instance;
 
             Assert.False(q.IsMusicOpen);

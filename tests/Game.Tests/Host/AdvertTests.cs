@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.DesktopHost;
 
-namespace Game.Tests.Host
+namespace SpiralDrop.Tests.Game.Host
 {
     /// <summary>The host's adverts as the player meets them: videos watched, skipped or unfilled; capped interstitials; the cover over the game.</summary>
     public sealed class AdvertTests
@@ -184,6 +184,31 @@ namespace Game.Tests.Host
             HostedRuntime.Post("hideBanner");
             hosted.Runtime.RunFrames(2);
             Assert.Equal(new Rect(0f, 0f, size.x, size.y), Screen.safeArea);
+        }
+
+        [Fact]
+        public void The_overlay_paints_what_the_view_shows_and_nothing_when_nothing_shows()
+        {
+            using HostedRuntime hosted = Hosted(AdsMode.Normal);
+            var painter = new AdOverlayPainter(hosted.Device.Fonts);
+            var list = new UIDrawList();
+            var views = new[]
+            {
+                (new AdView(false, AdKind.None, 0, 0, 0, null), 0),
+                (new AdView(true, AdKind.None, 0, 0, 0, null), 1),
+                (new AdView(false, AdKind.Interstitial, 1, 3, 2, null), 1),
+                (new AdView(true, AdKind.Video, 2, 6, 0, null), 1),
+                (new AdView(false, AdKind.Video, 7, 6, 0, null), 1),
+                (new AdView(false, AdKind.None, 0, 0, 0, "No video available right now"), 1),
+            };
+            foreach (var (view, some) in views)
+            {
+                painter.Paint(list, view, 540, 960);
+                Assert.Equal(some > 0, list.Commands.Count > 0);
+            }
+            // A covering advert hides the banner strip: it is drawn over the whole window instead.
+            painter.Paint(list, new AdView(true, AdKind.None, 0, 0, 0, null), 540, 960);
+            Assert.All(list.Vertices, v => Assert.True(v.position.y <= AdLayout.BannerHeight(540, 960) + 0.5f));
         }
 
         /// <summary>Records the application pause calls and what input reaches the game.</summary>

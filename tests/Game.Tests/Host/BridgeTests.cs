@@ -1,13 +1,13 @@
 using Engine;
 using Engine.Host;
-using Game.Tests.UI;
+using SpiralDrop.Tests.Game.UI;
 using SpiralDrop.Content;
 using SpiralDrop.DesktopHost;
 using SpiralDrop.Economy;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
 
-namespace Game.Tests.Host
+namespace SpiralDrop.Tests.Game.Host
 {
     /// <summary>The game's side of the host: both bridges, the advert facade's reward flow, the analytics contents, the rating rule.</summary>
     public sealed class BridgeTests : UiFixture
@@ -261,10 +261,10 @@ namespace Game.Tests.Host
             var today = new DateTime(2025, 3, 14, 18, 30, 0);
             if (daysAgo is int days)
             {
-                PlayerData.Now = () => today.AddDays(-days).Date.AddHours(9);
+                SetNow(today.AddDays(-days).Date.AddHours(9));
                 CUtils.setAutoRateTime();
             }
-            PlayerData.Now = () => today;
+            SetNow(today);
             if (rated) CUtils.SetRateGame();
             for (int i = 0; i < lowRatings; i++) CUtils.SetStarRateGame();
             Assert.Equal(expected, CUtils.isCanRate());

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Tests.UI;
+using SpiralDrop.Tests.Game.UI;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
@@ -8,7 +8,7 @@ using SpiralDrop.Host;
 using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
-namespace SpiralDrop.Tests.Rewards
+namespace SpiralDrop.Tests.Game.Rewards
 {
     /// <summary>A won level with a cash ring, on the real play scene of a non-organic install, with the desktop host answering.</summary>
     public sealed class CashRewardFlowTests : HostedPlayLoopFixture

@@ -1,10 +1,10 @@
 using Engine;
-using Game.Tests.UI;
+using SpiralDrop.Tests.Game.UI;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Rewards;
 
-namespace SpiralDrop.Tests.Rewards
+namespace SpiralDrop.Tests.Game.Rewards
 {
     /// <summary>The currency fly-in: icons by amount, its three phases, and the requests it drops.</summary>
     public sealed class CurrencyFlyTests : UiFixture

@@ -1,9 +1,9 @@
 using Engine;
 using SpiralDrop.Economy;
 using SpiralDrop.Rewards;
-using SpiralDrop.Tests.Economy;
+using SpiralDrop.Tests.Game.Economy;
 
-namespace SpiralDrop.Tests.Rewards
+namespace SpiralDrop.Tests.Game.Rewards
 {
     /// <summary>The mini-games' prize files: which one is read, how they are checked, and the two row tests.</summary>
     public sealed class PrizeTableTests : EconomyFixture

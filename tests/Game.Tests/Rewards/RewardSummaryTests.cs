@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
-using Game.Tests.UI;
+using SpiralDrop.Tests.Game.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
-namespace SpiralDrop.Tests.Rewards
+namespace SpiralDrop.Tests.Game.Rewards
 {
     /// <summary>The reward summary and the prize pictures, made from their real templates in the play scene.</summary>
     public sealed class RewardSummaryTests : PlayLoopFixture

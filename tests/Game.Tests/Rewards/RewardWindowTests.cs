@@ -1,8 +1,8 @@
 using System.IO;
-using Game.Tests.App;
-using Game.Tests.Window;
+using SpiralDrop.Tests.Game.App;
+using SpiralDrop.Tests.Game.Window;
 
-namespace SpiralDrop.Tests.Rewards
+namespace SpiralDrop.Tests.Game.Rewards
 {
     /// <summary>The reward preview in a real window: the summary with two prizes, then with nothing won.</summary>
     [Collection(WindowCollection.Name)]

@@ -1,9 +1,9 @@
 using Engine;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
-using SpiralDrop.Tests.Economy;
+using SpiralDrop.Tests.Game.Economy;
 
-namespace SpiralDrop.Tests.Rewards
+namespace SpiralDrop.Tests.Game.Rewards
 {
     /// <summary>The shop catalogue: each skin's state for the player, the checks on the file, and the shipped skins.</summary>
     public sealed class ShopCatalogueTests : EconomyFixture

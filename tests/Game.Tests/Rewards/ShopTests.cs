@@ -1,12 +1,12 @@
 using Engine;
 using Engine.UI;
-using Game.Tests.UI;
+using SpiralDrop.Tests.Game.UI;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.UI;
 
-namespace SpiralDrop.Tests.Rewards
+namespace SpiralDrop.Tests.Game.Rewards
 {
     /// <summary>The skin shop from the start panel, with the shipped catalogue, in the real play scene.</summary>
     public sealed class ShopTests : PlayLoopFixture

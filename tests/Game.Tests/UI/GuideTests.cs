@@ -4,7 +4,7 @@ using SpiralDrop.Economy;
 using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The cash-out guide after the first cash saved to the wallet.</summary>
     public sealed class GuideTests : PlayLoopFixture

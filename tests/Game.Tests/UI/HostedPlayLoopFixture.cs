@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.DesktopHost;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The real play scene with the desktop host answering in step with the frames, its videos short.</summary>
     public abstract class HostedPlayLoopFixture : PlayLoopFixture

@@ -2,7 +2,7 @@ using Engine;
 using SpiralDrop.DesktopHost;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>A reward video asked for on the real play scene travels to the desktop host and back.</summary>
     public class RewardVideoLoopTests : HostedPlayLoopFixture
