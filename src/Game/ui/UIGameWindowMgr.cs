@@ -53,6 +53,10 @@ namespace SpiralDrop.UI
             {
                 ShowLevelWindow();
             }
+            else if (Guide is GuidePanel guide)
+            {
+                guide.Back();
+            }
             else if (LevelRunning)
             {
                 // A level in play keeps the back key for itself (its pause); only the menu leaves for the lobby.
@@ -60,6 +64,16 @@ namespace SpiralDrop.UI
             else
             {
                 ShowLeafOutAnimation(() => SceneMgr.LoadScene(SceneType.Hall));
+            }
+        }
+
+        /// <summary>The cash-out guide, while one of its pages is up.</summary>
+        private static GuidePanel? Guide
+        {
+            get
+            {
+                GuidePanel? guide = UIManager.Instance != null ? UIManager.Instance.GuidePanel : null;
+                return guide != null && guide.IsGuiding ? guide : null;
             }
         }
 
