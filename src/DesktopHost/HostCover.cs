@@ -168,14 +168,14 @@ namespace SpiralDrop.DesktopHost
 
             public Vector2Int ScreenSize => owner.inner.Renderer.ScreenSize;
 
-            public void Render()
+            public void Render(RenderFrame frame)
             {
                 if (painter != null)
                 {
                     Vector2Int size = owner.inner.Renderer.ScreenSize;
-                    painter.Paint(UIDrawList.Overlay, owner.View(), size.x, size.y);
+                    painter.Paint(frame.Overlay, owner.View(), size.x, size.y);
                 }
-                owner.inner.Renderer.Render();
+                owner.inner.Renderer.Render(frame);
             }
 
             public bool SaveScreenshot(string path) => owner.inner.Renderer.SaveScreenshot(path);

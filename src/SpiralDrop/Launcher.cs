@@ -145,7 +145,7 @@ namespace SpiralDrop.App
         /// <summary>The window platform, or null (the reason printed) when no window can be opened.</summary>
         private static IPlatform? OpenWindow(CommandLineOptions options, GameSetup setup, TextWriter error)
         {
-            string? noDisplay = DisplayProbe.Problem();
+            string? noDisplay = Engine.Desktop.DisplayProbe.Problem();
             if (noDisplay != null)
             {
                 error.WriteLine("SpiralDrop: cannot open the window: " + noDisplay + ". Run it on a desktop, under xvfb-run, or with --headless.");

@@ -6,7 +6,7 @@ namespace Engine.Desktop
     /// <summary>
     /// Sends the mixer's output to the sound device through one Raylib audio stream (44100 Hz, 32-bit float,
     /// stereo). Each frame, on the main thread, every stream buffer the device has finished with is refilled
-    /// from <see cref="AudioMixer.Mix"/>, so play state moves on with the sound actually heard. Without a
+    /// from <see cref="IAudioMixer.Mix"/>, so play state moves on with the sound actually heard. Without a
     /// sound device it warns once and behaves like the headless output (silent, play state moved on by
     /// the frame's time).
     /// </summary>
@@ -57,7 +57,7 @@ namespace Engine.Desktop
         /// <summary>True when sound reaches a device; false when running silent.</summary>
         public bool IsAudible => streaming;
 
-        public void Update(AudioMixer mixer, float deltaTime)
+        public void Update(IAudioMixer mixer, float deltaTime)
         {
             if (!streaming)
             {

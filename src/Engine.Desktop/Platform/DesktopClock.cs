@@ -1,19 +1,25 @@
-using System.Diagnostics;
+using System;
 using Engine.Backends;
 
 namespace Engine.Desktop
 {
-    /// <summary>Real time between frames from a monotonic stopwatch; the frame rate cap happens in the renderer.</summary>
+    /// <summary>Real time between frames from a monotonic time source; the frame rate cap happens in the renderer.</summary>
     public sealed class DesktopClock : IClock
     {
-        private readonly Stopwatch m_Watch = Stopwatch.StartNew();
-        private long m_LastTicks;
+        private readonly TimeProvider m_Time;
+        private long m_Last;
+
+        public DesktopClock(TimeProvider time)
+        {
+            m_Time = time;
+            m_Last = time.GetTimestamp();
+        }
 
         public double NextFrameDelta()
         {
-            long now = m_Watch.ElapsedTicks;
-            double delta = (now - m_LastTicks) / (double)Stopwatch.Frequency;
-            m_LastTicks = now;
+            long now = m_Time.GetTimestamp();
+            double delta = (now - m_Last) / (double)m_Time.TimestampFrequency;
+            m_Last = now;
             return delta;
         }
     }

@@ -26,14 +26,17 @@ namespace Engine.Desktop
         }
 
         /// <param name="antiAliasing">4× multisampling (on unless a slow software renderer needs the time).</param>
-        public DesktopPlatform(int width, int height, string title, bool antiAliasing)
+        /// <param name="time">The real clock frames, pacing and draw times are read from (the system's by default).</param>
+        public DesktopPlatform(int width, int height, string title, bool antiAliasing, TimeProvider? time = null)
         {
+            time ??= TimeProvider.System;
+            Clock = new DesktopClock(time);
             if (width <= 0)
                 width = DefaultWidth;
             if (height <= 0)
                 height = DefaultHeight;
             // Raylib crashes the process when it cannot reach the display: refuse up front instead.
-            string? noDisplay = DisplayProbe.WhyNoDisplay();
+            string? noDisplay = DisplayProbe.Problem();
             if (noDisplay != null)
                 throw new InvalidOperationException("The window cannot be opened: " + noDisplay + ".");
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -48,7 +51,7 @@ namespace Engine.Desktop
             Raylib.SetTargetFPS(0);
 
             m_Fonts = new DesktopFonts();
-            m_Renderer = new DesktopRenderer(m_Fonts);
+            m_Renderer = new DesktopRenderer(m_Fonts, time);
             m_Audio = new RaylibAudioOutput();
             DesktopInput = new DesktopInput();
         }
@@ -57,7 +60,7 @@ namespace Engine.Desktop
 
         public DesktopInput DesktopInput { get; }
 
-        public IClock Clock { get; } = new DesktopClock();
+        public IClock Clock { get; }
         public IInputSource Input => DesktopInput;
         public IRenderer Renderer => m_Renderer;
         public IFontMetrics Fonts => m_Fonts;

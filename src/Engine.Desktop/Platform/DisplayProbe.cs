@@ -5,9 +5,9 @@ namespace Engine.Desktop
 {
     /// <summary>
     /// Whether an X display can be opened. Raylib's window set-up crashes the process when it cannot reach
-    /// the display, so the platform asks first and reports the problem as an ordinary error.
+    /// the display, so the platform (and the executable, to say why before it tries) asks here first.
     /// </summary>
-    internal static partial class DisplayProbe
+    public static partial class DisplayProbe
     {
         [LibraryImport("libX11.so.6")]
         private static partial IntPtr XOpenDisplay(IntPtr name);
@@ -15,25 +15,25 @@ namespace Engine.Desktop
         [LibraryImport("libX11.so.6")]
         private static partial int XCloseDisplay(IntPtr display);
 
-        /// <summary>Null when a window can be opened, else why not.</summary>
-        public static string? WhyNoDisplay()
+        /// <summary>Null when a window can be tried; otherwise the reason it cannot.</summary>
+        public static string? Problem()
         {
-            if (!OperatingSystem.IsLinux())
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
                 return null;
             string? name = Environment.GetEnvironmentVariable("DISPLAY");
             if (string.IsNullOrEmpty(name))
-                return "there is no X display (DISPLAY is not set)";
+                return "no X display (DISPLAY is not set; on Wayland the window needs XWayland)";
             try
             {
                 IntPtr display = XOpenDisplay(IntPtr.Zero);
                 if (display == IntPtr.Zero)
-                    return "the X display " + name + " cannot be opened";
+                    return "the X display \"" + name + "\" cannot be opened";
                 XCloseDisplay(display);
                 return null;
             }
             catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException)
             {
-                return "the X11 library is missing (" + e.Message + ")";
+                return "the X11 client library (libX11.so.6) is not installed (" + e.Message + ")";
             }
         }
     }

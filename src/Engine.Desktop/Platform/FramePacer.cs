@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System;
 using System.Threading;
 
 namespace Engine.Desktop
@@ -12,8 +12,17 @@ namespace Engine.Desktop
     {
         private const double SpinSeconds = 0.002;
 
-        private readonly Stopwatch m_Watch = Stopwatch.StartNew();
+        private readonly TimeProvider m_Time;
+        private readonly long m_Start;
         private double m_Deadline;
+
+        public FramePacer(TimeProvider time)
+        {
+            m_Time = time;
+            m_Start = time.GetTimestamp();
+        }
+
+        private double Seconds => m_Time.GetElapsedTime(m_Start).TotalSeconds;
 
         /// <summary>Waits until the end of the current frame's slot at <paramref name="framesPerSecond"/> (0 or less: no wait).</summary>
         public void Wait(int framesPerSecond)
@@ -21,13 +30,13 @@ namespace Engine.Desktop
             if (framesPerSecond <= 0)
                 return;
             double period = 1.0 / framesPerSecond;
-            double now = m_Watch.Elapsed.TotalSeconds;
+            double now = Seconds;
             m_Deadline += period;
             if (m_Deadline < now - period || m_Deadline > now + period)
                 m_Deadline = now + period;
-            while (m_Deadline - m_Watch.Elapsed.TotalSeconds > SpinSeconds)
+            while (m_Deadline - Seconds > SpinSeconds)
                 Thread.Sleep(1);
-            while (m_Watch.Elapsed.TotalSeconds < m_Deadline)
+            while (Seconds < m_Deadline)
                 Thread.SpinWait(20);
         }
     }

@@ -1,3 +1,4 @@
+using Engine.Backends;
 using System;
 using System.Collections.Generic;
 using Raylib_cs;
@@ -38,13 +39,17 @@ namespace Engine.Desktop
             m_SpriteOrder = CompareSprites;
         }
 
-        public void Draw(Camera camera, in Frustum frustum, int frame)
+        // The frame being drawn (set by Draw for the passes it runs).
+        private RenderFrame? m_Scene;
+
+        public void Draw(RenderFrame scene, Camera camera, in Frustum frustum, int frame)
         {
             Transform view = camera.transform;
             m_Eye = view.position;
-            m_FogDistance = RenderSettings.fog;
-            m_FogHeight = RenderSettings.fog && RenderSettings.heightFog;
-            m_FogColor = RenderSettings.fogColor;
+            m_Scene = scene;
+            m_FogDistance = scene.Fog;
+            m_FogHeight = scene.Fog && scene.HeightFog;
+            m_FogColor = scene.FogColor;
             Vector3 right = view.right, up = view.up;
             int mask = camera.cullingMask;
 
@@ -65,9 +70,9 @@ namespace Engine.Desktop
 
         private void DrawSprites(int mask, in Frustum frustum, int frame)
         {
-            List<SpriteRenderer> all = EngineRuntime.Current.m_Render.SpriteRenderers;
+            ReadOnlySpan<SpriteRenderer> all = m_Scene!.SpriteRenderers;
             int count = 0;
-            for (int i = 0; i < all.Count; i++)
+            for (int i = 0; i < all.Length; i++)
             {
                 SpriteRenderer s = all[i];
                 if (s.sprite == null || (mask & (1 << s.gameObject.layer)) == 0 || !frustum.Intersects(s.bounds))
@@ -79,13 +84,12 @@ namespace Engine.Desktop
             if (count == 0)
                 return;
             m_Sprites.AsSpan(0, count).Sort(m_SpriteOrder);
-            int frameCount = Time.frameCount;
             for (int i = 0; i < count; i++)
             {
                 SpriteRenderer r = m_Sprites[i];
                 m_Sprites[i] = null!;
                 Sprite sprite = r.sprite!;
-                r.lastVisibleFrame = frameCount;
+                m_Scene.MarkVisible(r);
                 Engine.Material? material = r.sharedMaterial;
                 Color tint = material != null ? r.color * material.color : r.color;
                 BeginBlend(material, m_Textures.For(sprite.texture, frame));
@@ -112,8 +116,8 @@ namespace Engine.Desktop
 
         private void DrawTrails(int mask, int frame)
         {
-            List<TrailRenderer> trails = EngineRuntime.Current.m_Render.Trails;
-            for (int i = 0; i < trails.Count; i++)
+            ReadOnlySpan<TrailRenderer> trails = m_Scene!.Trails;
+            for (int i = 0; i < trails.Length; i++)
             {
                 TrailRenderer t = trails[i];
                 int n = t.positionCount;
@@ -123,7 +127,7 @@ namespace Engine.Desktop
                 bool additive = material != null && material.blendMode == MaterialBlendMode.Additive;
                 Color tint = material != null ? material.color : Color.white;
                 BeginBlend(material, m_Textures.For(material != null ? material.mainTexture : null, frame));
-                t.lastVisibleFrame = Time.frameCount;
+                m_Scene.MarkVisible(t);
 
                 float life = t.time > 1e-5f ? t.time : 1e-5f;
                 // From the head (the object now) back to the oldest point.
@@ -153,8 +157,8 @@ namespace Engine.Desktop
 
         private void DrawParticles(int mask, Vector3 right, Vector3 up, int frame)
         {
-            List<ParticleSystem> systems = EngineRuntime.Current.m_Render.ParticleSystems;
-            for (int i = 0; i < systems.Count; i++)
+            ReadOnlySpan<ParticleSystem> systems = m_Scene!.ParticleSystems;
+            for (int i = 0; i < systems.Length; i++)
             {
                 ParticleSystem ps = systems[i];
                 int n = ps.particleCount;
@@ -168,10 +172,10 @@ namespace Engine.Desktop
 
                 Transform? space = ps.SpaceTransform;
                 float sizeScale = ps.SizeScale;
-                ParticleSystem.Particle[] particles = ps.ParticlesRaw;
+                ReadOnlySpan<ParticleSystem.Particle> particles = ps.ParticleSpan;
                 for (int k = 0; k < n; k++)
                 {
-                    ref ParticleSystem.Particle p = ref particles[k];
+                    ref readonly ParticleSystem.Particle p = ref particles[k];
                     Vector3 centre = space != null ? space.TransformPoint(p.position) : p.position;
                     float half = 0.5f * p.GetCurrentSize(ps) * sizeScale;
                     Color c = tint * (Color)p.GetCurrentColor(ps);
@@ -239,13 +243,13 @@ namespace Engine.Desktop
             float f = 0f;
             if (m_FogDistance)
             {
-                float span = MathF.Max(RenderSettings.fogEndDistance - RenderSettings.fogStartDistance, 0.001f);
-                f = Mathf.Clamp01(((p - m_Eye).magnitude - RenderSettings.fogStartDistance) / span);
+                float span = MathF.Max(m_Scene!.FogEndDistance - m_Scene.FogStartDistance, 0.001f);
+                f = Mathf.Clamp01(((p - m_Eye).magnitude - m_Scene.FogStartDistance) / span);
             }
             if (m_FogHeight)
             {
-                float span = MathF.Max(RenderSettings.fogHeightEnd - RenderSettings.fogHeightStart, 0.001f);
-                f = MathF.Max(f, Mathf.Clamp01((m_Eye.y - p.y - RenderSettings.fogHeightStart) / span));
+                float span = MathF.Max(m_Scene!.FogHeightEnd - m_Scene.FogHeightStart, 0.001f);
+                f = MathF.Max(f, Mathf.Clamp01((m_Eye.y - p.y - m_Scene.FogHeightStart) / span));
             }
             return f;
         }

@@ -22,13 +22,18 @@ namespace Engine.Desktop
         private readonly BillboardPass m_Billboards;
         private readonly UiPass m_Ui;
         private readonly List<Camera> m_Cameras = new List<Camera>();
-        private readonly FramePacer m_Pacer = new FramePacer();
+        private readonly FramePacer m_Pacer;
+        private readonly TimeProvider m_Time;
         private int m_Frame;
+        // The engine's view of the frame last handed to Render (a screenshot draws it again).
+        private RenderFrame? m_Scene;
         private bool m_Disposed;
 
         /// <summary>Needs the window to exist (it compiles the shader).</summary>
-        public DesktopRenderer(DesktopFonts fonts)
+        public DesktopRenderer(DesktopFonts fonts, TimeProvider time)
         {
+            m_Time = time;
+            m_Pacer = new FramePacer(time);
             m_Shader = new LitShader(false);
             m_InstancedShader = new LitShader(true);
             m_Textures = new TextureStore();
@@ -57,12 +62,13 @@ namespace Engine.Desktop
         /// <summary>Frames per second to hold to: the application's target, 60 when it sets none.</summary>
         public static int TargetFrameRate => Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
 
-        public void Render()
+        public void Render(RenderFrame frame)
         {
             if (m_Disposed)
                 return;
+            m_Scene = frame;
             m_Frame++;
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            long start = m_Time.GetTimestamp();
             Raylib.BeginDrawing();
             long drawn;
             try
@@ -72,12 +78,12 @@ namespace Engine.Desktop
             finally
             {
                 // A failed draw still ends the frame, so the window keeps presenting and polling input.
-                drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+                drawn = m_Time.GetTimestamp();
                 Raylib.EndDrawing();
             }
-            long shown = System.Diagnostics.Stopwatch.GetTimestamp();
-            LastDrawSeconds = (drawn - start) / (double)System.Diagnostics.Stopwatch.Frequency;
-            LastPresentSeconds = (shown - drawn) / (double)System.Diagnostics.Stopwatch.Frequency;
+            long shown = m_Time.GetTimestamp();
+            LastDrawSeconds = (drawn - start) / (double)m_Time.TimestampFrequency;
+            LastPresentSeconds = (shown - drawn) / (double)m_Time.TimestampFrequency;
             m_Pacer.Wait(TargetFrameRate);
             if (m_Frame % SweepInterval == 0)
             {
@@ -118,25 +124,28 @@ namespace Engine.Desktop
 
         private void DrawFrame()
         {
+            RenderFrame? scene = m_Scene;
+            if (scene is null)
+                return;
             int width = Math.Max(1, Raylib.GetScreenWidth());
             int height = Math.Max(1, Raylib.GetScreenHeight());
-            SortCameras();
+            SortCameras(scene);
             LastDrawCalls = 0;
             if (m_Cameras.Count == 0)
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             for (int i = 0; i < m_Cameras.Count; i++)
-                DrawCamera(m_Cameras[i], i == 0);
+                DrawCamera(scene, m_Cameras[i], i == 0);
             m_Cameras.Clear();
 
-            m_Ui.Draw(UIDrawList.Canvases, width, height, m_Frame);
-            m_Ui.Draw(UIDrawList.Overlay, width, height, m_Frame);
+            m_Ui.Draw(scene.Canvases, width, height, m_Frame);
+            m_Ui.Draw(scene.Overlay, width, height, m_Frame);
         }
 
-        private void SortCameras()
+        private void SortCameras(RenderFrame scene)
         {
             m_Cameras.Clear();
-            List<Camera> all = EngineRuntime.Current.m_Render.Cameras;
-            for (int i = 0; i < all.Count; i++)
+            ReadOnlySpan<Camera> all = scene.Cameras;
+            for (int i = 0; i < all.Length; i++)
             {
                 Camera c = all[i];
                 if (!c.isActiveAndEnabled)
@@ -149,7 +158,7 @@ namespace Engine.Desktop
             }
         }
 
-        private void DrawCamera(Camera camera, bool first)
+        private void DrawCamera(RenderFrame scene, Camera camera, bool first)
         {
             Rlgl.DrawRenderBatchActive();
             switch (camera.clearFlags)
@@ -188,14 +197,13 @@ namespace Engine.Desktop
             Rlgl.SetCullFace(GlSpace.CullEngineBackFaces);
 
             Vector3 eye = camera.transform.position;
-            Light? sun = Light.MainDirectional;
             try
             {
-                m_Shader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
-                m_InstancedShader.SetScene(eye, sun, RenderSettings.ambientLight, RenderSettings.fog, RenderSettings.fogColor);
-                m_Meshes.Draw(camera, frustum, m_Frame);
+                m_Shader.SetScene(eye, scene);
+                m_InstancedShader.SetScene(eye, scene);
+                m_Meshes.Draw(scene, camera, frustum, m_Frame);
                 LastDrawCalls += m_Meshes.DrawCalls;
-                m_Billboards.Draw(camera, frustum, m_Frame);
+                m_Billboards.Draw(scene, camera, frustum, m_Frame);
             }
             finally
             {

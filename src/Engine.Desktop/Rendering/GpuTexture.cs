@@ -8,7 +8,7 @@ namespace Engine.Desktop
     {
         public static RlTexture Upload(Engine.Texture2D texture)
         {
-            fixed (Color32* pixels = texture.PixelsRaw)
+            fixed (Color32* pixels = texture.PixelSpan)
             {
                 var image = new Image
                 {
@@ -32,7 +32,7 @@ namespace Engine.Desktop
                 Release(gpu);
                 return Upload(texture);
             }
-            fixed (Color32* pixels = texture.PixelsRaw)
+            fixed (Color32* pixels = texture.PixelSpan)
                 Raylib.UpdateTexture(gpu, pixels);
             ApplySampling(texture, gpu);
             return gpu;

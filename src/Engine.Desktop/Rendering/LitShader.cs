@@ -1,3 +1,4 @@
+using Engine.Backends;
 using System;
 using Raylib_cs;
 
@@ -128,8 +129,11 @@ void main()
         public Shader Shader;
 
         /// <summary>Scene-wide values for one camera: light, ambient, fog, eye position.</summary>
-        public void SetScene(Vector3 cameraPosition, Light? light, Color ambient, bool fog, Color fogColor)
+        public void SetScene(Vector3 cameraPosition, RenderFrame scene)
         {
+            Light? light = scene.MainLight;
+            Color ambient = scene.AmbientLight, fogColor = scene.FogColor;
+            bool fog = scene.Fog;
             Vector3 dir = light != null ? light.transform.forward : new Vector3(0f, -1f, 0f);
             Color lc = light != null ? light.color * light.intensity : Color.black;
             Set(m_LightDir, new System.Numerics.Vector3(dir.x, dir.y, dir.z));
@@ -137,10 +141,9 @@ void main()
             Set(m_Ambient, new System.Numerics.Vector3(ambient.r, ambient.g, ambient.b));
             Set(m_CameraPos, new System.Numerics.Vector3(cameraPosition.x, cameraPosition.y, cameraPosition.z));
             Set(m_FogColor, new System.Numerics.Vector3(fogColor.r, fogColor.g, fogColor.b));
-            Set(m_FogRange, new System.Numerics.Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance,
-                RenderSettings.fogHeightStart, RenderSettings.fogHeightEnd));
+            Set(m_FogRange, new System.Numerics.Vector4(scene.FogStartDistance, scene.FogEndDistance, scene.FogHeightStart, scene.FogHeightEnd));
             m_SceneFogDistance = fog;
-            m_SceneFogHeight = fog && RenderSettings.heightFog;
+            m_SceneFogHeight = fog && scene.HeightFog;
             m_LastModes = new System.Numerics.Vector3(float.NaN);
         }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Engine.Desktop
@@ -5,7 +6,7 @@ namespace Engine.Desktop
     /// <summary>
     /// Turns an engine mesh into GPU pieces: one or more per sub-mesh, each holding only the vertices
     /// its triangles use, split where a piece would pass the 16-bit index range. Missing normals are
-    /// computed (area-weighted), missing uvs are zero, missing colours white.
+    /// the mesh's smooth normals, missing uvs are zero, missing colours white.
     /// </summary>
     internal static class MeshPacker
     {
@@ -16,10 +17,10 @@ namespace Engine.Desktop
 
         internal static List<MeshPart> Pack(Mesh mesh, int maxVertices)
         {
-            Vector3[] vertices = mesh.VerticesRaw;
-            Vector3[] normals = mesh.NormalsRaw.Length == vertices.Length ? mesh.NormalsRaw : ComputeNormals(mesh);
-            Vector2[] uv = mesh.UvRaw;
-            Color32[] colors = mesh.ColorsRaw;
+            ReadOnlySpan<Vector3> vertices = mesh.VertexSpan;
+            ReadOnlySpan<Vector3> normals = mesh.NormalSpan.Length == vertices.Length ? mesh.NormalSpan : mesh.SmoothNormals();
+            ReadOnlySpan<Vector2> uv = mesh.UvSpan;
+            ReadOnlySpan<Color32> colors = mesh.ColorSpan;
             bool hasUv = uv.Length == vertices.Length;
             bool hasColors = colors.Length == vertices.Length;
 
@@ -29,8 +30,8 @@ namespace Engine.Desktop
             var indices = new List<ushort>();
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
-                int[] tris = mesh.SubMeshRaw(s);
-                System.Array.Fill(localIndex, -1);
+                ReadOnlySpan<int> tris = mesh.IndexSpan(s);
+                Array.Fill(localIndex, -1);
                 used.Clear();
                 indices.Clear();
                 for (int t = 0; t + 2 < tris.Length; t += 3)
@@ -62,8 +63,8 @@ namespace Engine.Desktop
             return parts;
         }
 
-        private static MeshPart Flush(int subMesh, List<int> used, List<ushort> indices, Vector3[] vertices, Vector3[] normals,
-            Vector2[] uv, Color32[] colors, bool hasUv, bool hasColors)
+        private static MeshPart Flush(int subMesh, List<int> used, List<ushort> indices, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals,
+            ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color32> colors, bool hasUv, bool hasColors)
         {
             int n = used.Count;
             var part = new MeshPart
@@ -97,30 +98,6 @@ namespace Engine.Desktop
                 part.Colors[i * 4 + 3] = c.a;
             }
             return part;
-        }
-
-        private static Vector3[] ComputeNormals(Mesh mesh)
-        {
-            Vector3[] vertices = mesh.VerticesRaw;
-            var result = new Vector3[vertices.Length];
-            for (int s = 0; s < mesh.subMeshCount; s++)
-            {
-                int[] tris = mesh.SubMeshRaw(s);
-                for (int t = 0; t + 2 < tris.Length; t += 3)
-                {
-                    int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-                    Vector3 face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-                    result[a] += face;
-                    result[b] += face;
-                    result[c] += face;
-                }
-            }
-            for (int i = 0; i < result.Length; i++)
-            {
-                float len = result[i].magnitude;
-                result[i] = len > 1e-12f ? result[i] / len : Vector3.up;
-            }
-            return result;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Backends;
 using System;
 using System.Collections.Generic;
 using Raylib_cs;
@@ -86,7 +87,7 @@ namespace Engine.Desktop
         /// <summary>Draw calls of the last camera (for the frame benchmark).</summary>
         public int DrawCalls { get; private set; }
 
-        public void Draw(Camera camera, in Frustum frustum, int frame)
+        public void Draw(RenderFrame scene, Camera camera, in Frustum frustum, int frame)
         {
             DrawCalls = 0;
             m_BlendedCount = 0;
@@ -94,14 +95,13 @@ namespace Engine.Desktop
             Vector3 eye = camera.transform.position;
             m_Eye = eye;
             int mask = camera.cullingMask;
-            int frameCount = Time.frameCount;
-            List<MeshRenderer> renderers = EngineRuntime.Current.m_Render.MeshRenderers;
+            ReadOnlySpan<MeshRenderer> renderers = scene.MeshRenderers;
 
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetBlendMode(BlendMode.Alpha);
-            for (int i = 0; i < renderers.Count; i++)
+            for (int i = 0; i < renderers.Length; i++)
             {
                 MeshRenderer r = renderers[i];
                 if ((mask & (1 << r.gameObject.layer)) == 0)
@@ -113,8 +113,8 @@ namespace Engine.Desktop
                 Bounds bounds = r.bounds;
                 if (!frustum.Intersects(bounds))
                     continue;
-                r.lastVisibleFrame = frameCount;
-                Material?[] materials = r.MaterialsRaw;
+                scene.MarkVisible(r);
+                ReadOnlySpan<Material?> materials = r.MaterialSpan;
                 if (materials.Length == 0)
                     continue;
                 GpuMesh gpu = m_Meshes.Get(mesh, frame);

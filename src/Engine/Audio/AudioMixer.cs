@@ -9,7 +9,7 @@ namespace Engine
     /// what plays; a device output calls <see cref="Mix"/>, which renders the sources into its buffer and
     /// moves them on by exactly the frames it rendered. Neither allocates.
     /// </summary>
-    public sealed class AudioMixer
+    public sealed class AudioMixer : Backends.IAudioMixer
     {
         /// <summary>Mixed samples above this level are bent smoothly so the output never reaches full scale.</summary>
         public const float SoftClipThreshold = 0.8f;

@@ -7,7 +7,7 @@ namespace Engine.Backends
     /// </summary>
     public interface IAudioOutput
     {
-        void Update(Engine.AudioMixer mixer, float deltaTime);
+        void Update(IAudioMixer mixer, float deltaTime);
         void Shutdown();
     }
 }

@@ -6,8 +6,8 @@ namespace Engine.Backends
         /// <summary>Size of the drawable area in pixels.</summary>
         Vector2Int ScreenSize { get; }
 
-        /// <summary>Draws one frame of the current scene model.</summary>
-        void Render();
+        /// <summary>Draws one frame: what <paramref name="frame"/> holds (it stays valid until the next frame).</summary>
+        void Render(RenderFrame frame);
 
         /// <summary>Saves the last drawn frame as PNG; false when this backend cannot.</summary>
         bool SaveScreenshot(string path);

@@ -43,6 +43,7 @@ namespace Engine
         internal readonly HostClassRegistry m_Hosts = new HostClassRegistry();
         internal readonly PrefsStore m_Prefs;
         internal bool m_PhysicsInUse;
+        private readonly RenderFrame m_Frame;
         private object?[] m_Locals = Array.Empty<object?>();
 
         private readonly List<IEngineUpdatable> m_Animators = new List<IEngineUpdatable>();
@@ -61,6 +62,7 @@ namespace Engine
             m_Physics = new PhysicsWorld(this, World);
             m_UI = new UISystem(m_UICanvases);
             m_Prefs = new PrefsStore(m_Application);
+            m_Frame = new RenderFrame(this);
             m_Animators.Add(m_Animation);
         }
 
@@ -287,7 +289,7 @@ namespace Engine
                 Platform.Audio.Update(m_Audio, time.unscaledDeltaTime);
                 renderStart = clock.GetTimestamp();
                 BuildUI();
-                Platform.Renderer.Render();
+                Platform.Renderer.Render(m_Frame);
             }
             catch (Exception e)
             {

@@ -30,6 +30,7 @@ namespace Engine
             this.name = name;
             m_Transform = isUI ? new RectTransform() : new Transform();
             m_Transform.Attach(this);
+            m_Transform.m_World = m_World;
             m_Components.Add(m_Transform);
             m_SceneName = m_Runtime.m_Scenes.ActiveSceneName;
             m_World.Register(this);
@@ -124,6 +125,7 @@ namespace Engine
                 return existing;
             var rt = new RectTransform();
             rt.Attach(this);
+            rt.m_World = m_World;
             m_Transform.MoveStateTo(rt);
             m_Components[0] = rt;
             m_Transform = rt;

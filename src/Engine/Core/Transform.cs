@@ -29,6 +29,9 @@ namespace Engine
         private int m_CachedVersion;
         private int m_CachedStamp = -1;
 
+        // The world of this transform's object, kept here: the version check reads its stamp very often.
+        internal World m_World = null!;
+
         /// <summary>Bumps whenever this transform or one of its ancestors changes; caches key on it.</summary>
         public int version => CurrentVersion();
 
@@ -57,13 +60,13 @@ namespace Engine
 
         IEnumerator IEnumerable.GetEnumerator() => m_Children.GetEnumerator();
 
-        public int GetSiblingIndex() => m_Parent is null ? gameObject.m_World.RootIndexOf(this) : m_Parent.m_Children.IndexOf(this);
+        public int GetSiblingIndex() => m_Parent is null ? m_World.RootIndexOf(this) : m_Parent.m_Children.IndexOf(this);
 
         public void SetSiblingIndex(int index)
         {
             if (m_Parent is null)
             {
-                gameObject.m_World.SetRootIndex(this, index);
+                m_World.SetRootIndex(this, index);
                 return;
             }
             List<Transform> siblings = m_Parent.m_Children;
@@ -136,7 +139,7 @@ namespace Engine
             }
 
             int oldVersion = CurrentVersion();
-            World world = gameObject.m_World;
+            World world = m_World;
             if (m_Parent is null)
                 world.RemoveRoot(this);
             else
@@ -185,7 +188,7 @@ namespace Engine
             other.m_LocalPosition = m_LocalPosition;
             other.m_LocalRotation = m_LocalRotation;
             other.m_LocalScale = m_LocalScale;
-            World world = gameObject.m_World;
+            World world = m_World;
             if (m_Parent is null)
                 world.ReplaceRoot(this, other);
             else
@@ -402,13 +405,13 @@ namespace Engine
         internal void MarkDirty()
         {
             m_OwnVersion++;
-            gameObject.m_World.ChangeStamp++;
+            m_World.ChangeStamp++;
         }
 
         /// <summary>Version of this transform: its own changes plus its parent's, cached until any transform changes.</summary>
         private int CurrentVersion()
         {
-            int stamp = gameObject.m_World.ChangeStamp;
+            int stamp = m_World.ChangeStamp;
             if (m_CachedStamp == stamp)
                 return m_CachedVersion;
             int v = m_Parent is null ? m_OwnVersion : unchecked(m_OwnVersion + m_Parent.CurrentVersion());
@@ -436,10 +439,10 @@ namespace Engine
         /// <summary>After the parent link changed: the version goes on from <paramref name="previous"/> (a change of its own comes next).</summary>
         private void ContinueVersionFrom(int previous)
         {
-            gameObject.m_World.ChangeStamp++;
+            m_World.ChangeStamp++;
             int parentVersion = m_Parent is null ? 0 : m_Parent.CurrentVersion();
             m_OwnVersion = unchecked(previous - parentVersion);
-            gameObject.m_World.ChangeStamp++;
+            m_World.ChangeStamp++;
         }
 
         /// <summary>Cuts the link to the parent of a transform being destroyed, without letting its version step back.</summary>

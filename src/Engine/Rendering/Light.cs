@@ -11,18 +11,6 @@ namespace Engine
         public float intensity = 1f;
         public float range = 10f;
 
-        /// <summary>The first enabled directional light, or none.</summary>
-        internal static Light? MainDirectional
-        {
-            get
-            {
-                var lights = EngineRuntime.Current.m_Render.Lights;
-                for (int i = 0; i < lights.Count; i++)
-                    if (lights[i].type == LightType.Directional) return lights[i];
-                return null;
-            }
-        }
-
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();

@@ -84,7 +84,7 @@ namespace Engine
 
         public bool transparent => blendMode != MaterialBlendMode.Opaque;
 
-        internal Color emissionColor => _emission;
+        public Color emissionColor => _emission;
 
         public bool HasProperty(string propertyName) =>
             _colors.ContainsKey(propertyName) || _floats.ContainsKey(propertyName) || _textures.ContainsKey(propertyName);

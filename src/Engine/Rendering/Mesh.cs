@@ -17,7 +17,7 @@ namespace Engine
         private Bounds _bounds;
 
         /// <summary>Bumped on every change of the geometry; the backend re-uploads when it differs.</summary>
-        internal int version;
+        public int version { get; private set; }
 
         public Mesh()
         {
@@ -152,6 +152,17 @@ namespace Engine
         /// <summary>Smooth normals: the area-weighted face normals around each vertex, normalised.</summary>
         public void RecalculateNormals()
         {
+            _normals = SmoothNormals();
+            Touch();
+        }
+
+        /// <summary>
+        /// The smooth normals of the mesh as it is, without keeping them (a backend fills in missing
+        /// normals with these): area-weighted face normals around each vertex, normalised; triangles with
+        /// an index outside the vertices are skipped; a vertex no triangle uses gets +Y.
+        /// </summary>
+        public Vector3[] SmoothNormals()
+        {
             var result = new Vector3[_vertices.Length];
             foreach (int[] tris in _subMeshes)
             {
@@ -171,8 +182,7 @@ namespace Engine
                 float len = result[i].magnitude;
                 result[i] = len > 1e-12f ? result[i] / len : Vector3.up;
             }
-            _normals = result;
-            Touch();
+            return result;
         }
 
         public void RecalculateBounds()
@@ -195,11 +205,11 @@ namespace Engine
         public void UploadMeshData(bool markNoLongerReadable = false) => Touch();
 
         // Read-only views for the backend: no copies.
-        internal Vector3[] VerticesRaw => _vertices;
-        internal Vector3[] NormalsRaw => _normals;
-        internal Vector2[] UvRaw => _uv;
-        internal Color32[] ColorsRaw => _colors;
-        internal int[] SubMeshRaw(int index) => _subMeshes[index];
+        public ReadOnlySpan<Vector3> VertexSpan => _vertices;
+        public ReadOnlySpan<Vector3> NormalSpan => _normals;
+        public ReadOnlySpan<Vector2> UvSpan => _uv;
+        public ReadOnlySpan<Color32> ColorSpan => _colors;
+        public ReadOnlySpan<int> IndexSpan(int subMesh) => _subMeshes[subMesh];
 
         private void Touch() => version++;
 

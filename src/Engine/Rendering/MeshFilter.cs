@@ -31,12 +31,12 @@ namespace Engine
         private static Mesh CopyOf(Mesh source)
         {
             var copy = new Mesh { name = source.name + " (Instance)" };
-            copy.vertices = source.VerticesRaw;
-            copy.normals = source.NormalsRaw;
-            copy.uv = source.UvRaw;
-            copy.colors32 = source.ColorsRaw;
+            copy.vertices = source.VertexSpan.ToArray();
+            copy.normals = source.NormalSpan.ToArray();
+            copy.uv = source.UvSpan.ToArray();
+            copy.colors32 = source.ColorSpan.ToArray();
             copy.subMeshCount = source.subMeshCount;
-            for (int i = 0; i < source.subMeshCount; i++) copy.SetTriangles(source.SubMeshRaw(i), i);
+            for (int i = 0; i < source.subMeshCount; i++) copy.SetTriangles(source.IndexSpan(i).ToArray(), i);
             copy.bounds = source.bounds;
             return copy;
         }

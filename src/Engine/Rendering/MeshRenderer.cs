@@ -6,7 +6,7 @@ namespace Engine
         private MeshFilter? _filter;
 
         /// <summary>The mesh filter beside this renderer (looked up once, again if it went missing).</summary>
-        internal MeshFilter? Filter
+        public MeshFilter? Filter
         {
             get
             {

@@ -378,7 +378,7 @@ namespace Engine
         // ---- spaces ------------------------------------------------------------------------------
 
         /// <summary>The transform whose local space holds the particles; none for world space.</summary>
-        internal Transform? SpaceTransform
+        public Transform? SpaceTransform
         {
             get
             {
@@ -401,7 +401,7 @@ namespace Engine
         }
 
         /// <summary>Particle sizes are scaled with the emitter.</summary>
-        internal float SizeScale
+        public float SizeScale
         {
             get
             {
@@ -411,7 +411,7 @@ namespace Engine
         }
 
         /// <summary>The live particles without copying (the first <see cref="particleCount"/> entries), for the backend.</summary>
-        internal Particle[] ParticlesRaw => _particles;
+        public ReadOnlySpan<Particle> ParticleSpan => _particles;
 
         private void PrepareSpace(out Matrix4x4 worldToSpace, out bool identity)
         {

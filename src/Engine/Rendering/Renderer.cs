@@ -73,7 +73,7 @@ namespace Engine
         public bool isVisible => lastVisibleFrame >= Time.frameCount - 1;
 
         /// <summary>The material slots without copying, for the backend.</summary>
-        internal Material?[] MaterialsRaw => _materials;
+        public ReadOnlySpan<Material?> MaterialSpan => _materials;
 
         private void SetSlot0(Material? value, bool owned)
         {

@@ -13,7 +13,7 @@ namespace Engine
         private Color32[] _pixels;
 
         /// <summary>Bumped by <see cref="Apply()"/>; the backend uploads when it differs from what it has.</summary>
-        internal int version;
+        public int version { get; private set; }
 
         public Texture2D(int width, int height)
         {
@@ -33,7 +33,7 @@ namespace Engine
         public bool isReadable => true;
 
         /// <summary>The pixel array itself, for the backend's upload (no copy).</summary>
-        internal Color32[] PixelsRaw => _pixels;
+        public ReadOnlySpan<Color32> PixelSpan => _pixels;
 
         public Color GetPixel(int x, int y)
         {

@@ -76,9 +76,9 @@ namespace Engine
         }
 
         /// <summary>Width at a point of age fraction <paramref name="t"/> (0 head, 1 tail).</summary>
-        internal float WidthAt(float t) => (startWidth + (endWidth - startWidth) * t) * widthMultiplier;
+        public float WidthAt(float t) => (startWidth + (endWidth - startWidth) * t) * widthMultiplier;
 
-        internal Color ColorAt(float t) =>
+        public Color ColorAt(float t) =>
             colorGradient != null ? colorGradient.Evaluate(t) : Color.LerpUnclamped(startColor, endColor, t);
 
         void IEngineUpdatable.EngineUpdate(float dt, float unscaledDt) => Step(Time.time);

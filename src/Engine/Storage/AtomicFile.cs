@@ -137,7 +137,7 @@ namespace Engine
         {
             try
             {
-                string aside = CorruptPathFor(path, DateTime.UtcNow);
+                string aside = CorruptPathFor(path, (EngineRuntime.CurrentOrNull?.TimeProvider ?? TimeProvider.System).GetUtcNow().UtcDateTime);
                 File.Move(path, aside);
                 Debug.LogWarning("Could not read \"" + path + "\" (" + reason + "); set it aside as \"" + aside + "\".");
             }

@@ -21,22 +21,25 @@ namespace Engine
 
         private readonly object gate = new object();
         private readonly EngineLog? log;
+        private readonly TimeProvider clock;
         private StreamWriter? writer;
 
-        private LogFileSink(string path, StreamWriter writer, EngineLog? log)
+        private LogFileSink(string path, StreamWriter writer, EngineLog? log, TimeProvider clock)
         {
             Path = path;
             this.writer = writer;
             this.log = log;
+            this.clock = clock;
         }
 
         public string Path { get; }
 
         /// <summary>
         /// Opens (appending) the log file and adds it to <paramref name="log"/> (by default the calling
-        /// thread's log); null (reported on stderr) if it cannot be opened.
+        /// thread's log); null (reported on stderr) if it cannot be opened. Lines are stamped with the local
+        /// time of <paramref name="clock"/> (the system's by default).
         /// </summary>
-        public static LogFileSink? Open(string path, EngineLog? log = null)
+        public static LogFileSink? Open(string path, EngineLog? log = null, TimeProvider? clock = null)
         {
             log ??= EngineLog.Current;
             try
@@ -49,7 +52,7 @@ namespace Engine
                 RotateIfLarge(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-                var sink = new LogFileSink(path, w, log);
+                var sink = new LogFileSink(path, w, log, clock ?? TimeProvider.System);
                 log?.AddSink(sink);
                 return sink;
             }
@@ -70,7 +73,7 @@ namespace Engine
                 }
                 try
                 {
-                    writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+                    writer.Write(clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
                     writer.Write(type switch
                     {
                         LogType.Warning => " [warning] ",

@@ -25,11 +25,10 @@ namespace SpiralDrop.Economy
             WriteIndented = true,
         };
 
-        // One run's profile, the clock it reads and who listens to it; a new runtime starts without any.
+        // One run's profile and who listens to it; a new runtime starts without any.
         private sealed class RunState
         {
             public PlayerData? Profile;
-            public Func<DateTime> Now = () => DateTime.Now;
             public Action? HeartStateChanged, HeartCountChanged, GoldCountChanged, CashChanged, BombCountChanged, PassCountChanged;
         }
 
@@ -41,12 +40,8 @@ namespace SpiralDrop.Economy
             set => s_Run.Value.Profile = value;
         }
 
-        /// <summary>The local clock; tests move it.</summary>
-        internal static Func<DateTime> Now
-        {
-            get => s_Run.Value.Now;
-            set => s_Run.Value.Now = value;
-        }
+        /// <summary>The local date and time on the run's clock (a test's fake clock in tests).</summary>
+        internal static DateTime Now() => Application.timeProvider.GetLocalNow().DateTime;
 
         private int leftHeartTime;
         private TimerTask? heartTimerTask;

@@ -22,7 +22,7 @@ namespace Engine.Tests.Core
 
             public Vector2Int ScreenSize => new Vector2Int(540, 960);
 
-            public void Render() => clock.Advance(DrawTime);
+            public void Render(RenderFrame frame) => clock.Advance(DrawTime);
 
             public bool SaveScreenshot(string path) => false;
         }

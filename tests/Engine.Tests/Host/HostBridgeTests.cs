@@ -134,10 +134,14 @@ namespace Engine.Tests.Host
         {
             var thread = new HostThread("Stopping");
             int ran = 0;
+            // The thread is held at the first runnable until everything is queued.
+            using var gate = new ManualResetEventSlim(false);
+            thread.Post(() => gate.Wait());
             for (int i = 0; i < 10; i++)
-                thread.Post(() => { Thread.Sleep(1); Interlocked.Increment(ref ran); });
+                thread.Post(() => Interlocked.Increment(ref ran));
             thread.Post(() => throw new InvalidOperationException("one bad runnable"));
             thread.Post(() => Interlocked.Increment(ref ran));
+            gate.Set();
 
             thread.Stop(TimeSpan.FromSeconds(5));
 

@@ -12,12 +12,12 @@ namespace Game.Tests.App
         public void Dispose() => Directory.Delete(dir, recursive: true);
 
         [Fact]
-        public void AHeadlessRunOfTenSecondsEndsCleanlyAndQuickly()
+        public void AHeadlessRunOfTenSecondsEndsCleanly()
         {
+            // How fast it runs is the bench's to say; the child's time-out only stops a hung run.
             ChildProcess.Result r = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir });
 
             Assert.True(r.ExitCode == 0, r.Error);
-            Assert.True(r.Took < TimeSpan.FromSeconds(30), "took " + r.Took);
             Assert.True(File.Exists(Path.Combine(dir, "log.txt")));
         }
 

@@ -1,5 +1,6 @@
 using System.IO;
 using Engine;
+using Microsoft.Extensions.Time.Testing;
 using SpiralDrop.Economy;
 
 namespace SpiralDrop.Tests.Economy
@@ -18,6 +19,12 @@ namespace SpiralDrop.Tests.Economy
             Log = new LogCapture();
         }
 
+        /// <summary>The clock of every run of the test (the same machine's clock across a restart).</summary>
+        protected readonly FakeTimeProvider Clock = new FakeTimeProvider();
+
+        /// <summary>Sets the local date and time the game reads (the fake clock's zone is UTC); it may go backwards.</summary>
+        protected void SetNow(DateTime local) => Clock.AdjustTime(new DateTimeOffset(local.Ticks, TimeSpan.Zero));
+
         /// <summary>The run in progress (<see cref="Restart"/> begins another).</summary>
         protected EngineRuntime Runtime { get; private set; }
 
@@ -27,6 +34,7 @@ namespace SpiralDrop.Tests.Economy
             EngineRuntime runtime = EngineRuntime.Create(new Engine.Backends.Headless.HeadlessPlatform(), log);
             Application.platform = RuntimePlatform.Headless;
             Application.persistentDataPath = DataDir;
+            runtime.TimeProvider = Clock;
             return runtime;
         }
 

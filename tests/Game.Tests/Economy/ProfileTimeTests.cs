@@ -11,13 +11,13 @@ namespace SpiralDrop.Tests.Economy
         /// <summary>Saves a profile whose last read was at <paramref name="lastRead"/>, then reads it at <paramref name="now"/>.</summary>
         private PlayerData ReadLater(DateTime lastRead, DateTime now, Action<PlayerData>? before = null)
         {
-            PlayerData.Now = () => lastRead;
+            SetNow(lastRead);
             PlayerData p = PlayerData.Instance;
             before?.Invoke(p);
             p.SaveData();
             Restart();
             Log.Clear();
-            PlayerData.Now = () => now;
+            SetNow(now);
             return PlayerData.Instance;
         }
 
@@ -62,14 +62,14 @@ namespace SpiralDrop.Tests.Economy
         [Fact]
         public void HeartsComeBackForTheTimeAwayAndTheCountdownGivesTheNextAtItsFirstTick()
         {
-            PlayerData.Now = () => Start;
+            SetNow(Start);
             PlayerData p = PlayerData.Instance;
             p.SubHeart(5);
             DateTime due = p.ResumeHeartTime;
             p.SaveData();
             DateTime back = due.AddMinutes(25);
             Restart();
-            PlayerData.Now = () => back;
+            SetNow(back);
 
             p = PlayerData.Instance;
 
@@ -93,7 +93,7 @@ namespace SpiralDrop.Tests.Economy
         [Fact]
         public void FullHeartsRunNoCountdownUntilOneIsSpent()
         {
-            PlayerData.Now = () => Start;
+            SetNow(Start);
             PlayerData p = PlayerData.Instance;
             Assert.False(p.IsHeartCountdownRunning);
 
@@ -104,12 +104,12 @@ namespace SpiralDrop.Tests.Economy
             Assert.Equal(Start.AddSeconds(600), p.ResumeHeartTime);
             Assert.Equal("10:00", p.LeftHeartTime);
 
-            PlayerData.Now = () => Start.AddSeconds(125);
+            SetNow(Start.AddSeconds(125));
             EngineRuntime.Current.RunFrames(70);
             Assert.Equal("07:55", p.LeftHeartTime);
             Assert.Equal(9, p.HeartCount);
 
-            PlayerData.Now = () => Start.AddSeconds(601);
+            SetNow(Start.AddSeconds(601));
             EngineRuntime.Current.RunFrames(70);
             Assert.Equal(10, p.HeartCount);
             Assert.False(p.IsHeartCountdownRunning);
@@ -118,7 +118,7 @@ namespace SpiralDrop.Tests.Economy
         [Fact]
         public void HeartsAreClampedAndEachChangeIsAnnouncedOnce()
         {
-            PlayerData.Now = () => Start;
+            SetNow(Start);
             PlayerData p = PlayerData.Instance;
             p.SubHeart(2);
             int changes = 0;

@@ -11,7 +11,7 @@ namespace SpiralDrop.Tests.Economy
 
         public SaveFileTests()
         {
-            PlayerData.Now = () => Noon;
+            SetNow(Noon);
         }
 
         [Fact]
@@ -70,7 +70,7 @@ namespace SpiralDrop.Tests.Economy
             }
 
             Restart();
-            PlayerData.Now = () => Noon.AddMinutes(1);
+            SetNow(Noon.AddMinutes(1));
             PlayerData q = PlayerData.Instance;
 
             Assert.False(q.IsMusicOpen);

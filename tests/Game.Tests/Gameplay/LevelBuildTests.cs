@@ -1,23 +1,14 @@
-using System.Diagnostics;
 using Engine;
 using Framework.Pooling;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
-using Xunit.Abstractions;
 
 namespace SpiralDrop.Tests.Gameplay
 {
     /// <summary>Levels built by the real game manager from the scene's pools.</summary>
     public class LevelBuildTests : ContentFixture
     {
-        private readonly ITestOutputHelper output;
-
-        public LevelBuildTests(ITestOutputHelper output)
-        {
-            this.output = output;
-        }
-
         [Theory]
         [InlineData(0)]
         [InlineData(60)]
@@ -57,17 +48,13 @@ namespace SpiralDrop.Tests.Gameplay
             manager.StartGame();
             Runtime.RunFrames(2);
 
-            var watch = new Stopwatch();
+            // How long a build takes is measured in bench/ (LevelBuildBenchmarks), not here.
             const int builds = 20;
             for (int i = 0; i < builds; i++)
             {
-                watch.Start();
                 manager.NextLevel();
-                watch.Stop();
                 Runtime.RunFrames(1);
             }
-            double ms = watch.Elapsed.TotalMilliseconds / builds;
-            output.WriteLine("level build from warm pools, " + CurrentLevel(manager).rings + " rings: " + ms.ToString("F3") + " ms");
             Assert.Equal(GameTemplates.SegmentPoolSize, PoolManager.GetPool(PooledTemplate(SegmentTemplate.Name))!.allocatedInstanceCount);
         }
 

@@ -261,10 +261,10 @@ namespace Game.Tests.Host
             var today = new DateTime(2025, 3, 14, 18, 30, 0);
             if (daysAgo is int days)
             {
-                PlayerData.Now = () => today.AddDays(-days).Date.AddHours(9);
+                SetNow(today.AddDays(-days).Date.AddHours(9));
                 CUtils.setAutoRateTime();
             }
-            PlayerData.Now = () => today;
+            SetNow(today);
             if (rated) CUtils.SetRateGame();
             for (int i = 0; i < lowRatings; i++) CUtils.SetStarRateGame();
             Assert.Equal(expected, CUtils.isCanRate());

@@ -61,7 +61,7 @@ namespace Game.Tests.UI
         [Fact]
         public void HeartsShowFullAtTheMaximumAndTheTimeToTheNextHeartBelowIt()
         {
-            PlayerData.Now = () => Noon;
+            SetNow(Noon);
             PlayerData profile = PlayerData.Instance;
             profile.AddHeart(GameData.maxHeartCount);
             HeartStateDisplay state = Counter<HeartStateDisplay>();
@@ -73,7 +73,7 @@ namespace Game.Tests.UI
             profile.SubHeart(1);
             // 75 s before the next heart is due, at the countdown's next tick.
             DateTime at = profile.ResumeHeartTime.AddSeconds(-75);
-            PlayerData.Now = () => at;
+            SetNow(at);
             RunSeconds(1.1f);
 
             Assert.Equal("01:15", state.displayText.text);

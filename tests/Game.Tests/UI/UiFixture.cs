@@ -1,5 +1,6 @@
 using System.IO;
 using Engine;
+using Microsoft.Extensions.Time.Testing;
 using Engine.Backends.Headless;
 using Engine.UI;
 using SpiralDrop.Content;
@@ -21,12 +22,19 @@ namespace Game.Tests.UI
             Directory.CreateDirectory(dataDir);
             Runtime = EngineRuntime.CreateHeadless();
             Application.persistentDataPath = dataDir;
+            Runtime.TimeProvider = Clock;
             Time.timeScale = 1f;
             ArtLibrary.RegisterAll();
             Log = new LogCapture();
         }
 
         protected HeadlessPlatform Platform => (HeadlessPlatform)Runtime.Platform;
+
+        /// <summary>The run's wall clock (dates the profile and dialogs read).</summary>
+        protected readonly FakeTimeProvider Clock = new FakeTimeProvider();
+
+        /// <summary>Sets the local date and time the game reads (the fake clock's zone is UTC); it may go backwards.</summary>
+        protected void SetNow(DateTime local) => Clock.AdjustTime(new DateTimeOffset(local.Ticks, TimeSpan.Zero));
 
         /// <summary>Steps frames until at least <paramref name="seconds"/> passed.</summary>
         protected void RunSeconds(float seconds) => Runtime.RunFrames((int)Math.Ceiling(seconds * 60f - 1e-3f));

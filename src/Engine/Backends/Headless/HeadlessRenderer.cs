@@ -19,7 +19,7 @@ namespace Engine.Backends.Headless
         /// <summary>How many frames <see cref="Render"/> was called for.</summary>
         public int FramesRendered { get; private set; }
 
-        public void Render() => FramesRendered++;
+        public void Render(RenderFrame frame) => FramesRendered++;
 
         public bool SaveScreenshot(string path) => false;
     }
