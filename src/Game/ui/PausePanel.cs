@@ -49,6 +49,13 @@ namespace SpiralDrop.UI
             UIManager.Instance?.HUDPanel?.onClickBack();
         }
 
+        /// <summary>A pause left behind by a scene change must not freeze the next scene.</summary>
+        protected override void OnDestroy()
+        {
+            if (IsPaused) Time.timeScale = savedTimeScale;
+            IsPaused = false;
+        }
+
         public override void UpdateInfo()
         {
             GameDataManager data = GameDataManager.Instance;
