@@ -84,6 +84,7 @@ namespace SpiralDrop.Gameplay
         {
             GameDataManager data = GameDataManager.Instance;
             BackgroundManager.Instance?.ChangeBackground(data.LevelIndex);
+            // This build is the level played: it, not the tower shown behind the menu, takes its turn in the cash-ring schedule.
             BuildMenuLevel(true);
             UIManager? ui = UIManager.Instance;
             if (ui != null)
@@ -99,20 +100,23 @@ namespace SpiralDrop.Gameplay
             if (data.enterGameWithPower) data.ReduceGainTypeCount(GainType.Power, StartGameCostPower);
         }
 
-        /// <summary>The tower of the stored level behind the start panel, with the ball idle; a fresh layout, which the next start plays.</summary>
+        /// <summary>
+        /// The tower of the stored level behind the start panel, with the ball idle: a fresh layout (the
+        /// next start plays it) that carries no cash ring and leaves the cash-ring schedule alone.
+        /// </summary>
         public void MainMenuLevel() => BuildMenuLevel(false);
 
-        private void BuildMenuLevel(bool keepMenuTower)
+        private void BuildMenuLevel(bool forPlay)
         {
             GameDataManager data = GameDataManager.Instance;
             int n = data.LevelIndex;
             data.CurrentScore = 0;
-            if (!keepMenuTower || menuLayoutLevel != n)
+            if (!forPlay || menuLayoutLevel != n)
             {
                 menuLayoutSeed = NewLayoutSeed();
                 menuLayoutLevel = n;
             }
-            BuildLevel(false, menuLayoutSeed);
+            BuildLevel(false, forPlay, menuLayoutSeed);
             HUDPanel? hud = Hud;
             if (hud != null)
             {
@@ -135,7 +139,7 @@ namespace SpiralDrop.Gameplay
             BackgroundManager.Instance?.ChangeBackground(data.LevelIndex);
             int i = data.LevelIndex;
             menuLayoutLevel = -1;
-            BuildLevel(true, NewLayoutSeed());
+            BuildLevel(true, true, NewLayoutSeed());
             currentLevel?.SetCurrentRingsBarrier();
             HUDPanel? hud = Hud;
             if (hud != null)
@@ -216,8 +220,12 @@ namespace SpiralDrop.Gameplay
         /// <summary>A seed for one tower's layout, drawn from the game's generator (so runs stay repeatable by their seed).</summary>
         private static int NewLayoutSeed() => Random.Range(1, int.MaxValue);
 
-        /// <summary>The level build shared by the menu, start and next-level paths; <paramref name="layoutSeed"/> fixes the rings' layout.</summary>
-        private void BuildLevel(bool clearScoreAfterDespawn, int layoutSeed)
+        /// <summary>
+        /// The level build shared by the menu, start and next-level paths; <paramref name="layoutSeed"/>
+        /// fixes the rings' layout. Only a build that is played (<paramref name="forPlay"/>) asks the
+        /// cash-ring schedule; the menu's tower has no cash ring.
+        /// </summary>
+        private void BuildLevel(bool clearScoreAfterDespawn, bool forPlay, int layoutSeed)
         {
             DestroyCurrentLevel();
             if (clearScoreAfterDespawn) GameDataManager.Instance.CurrentScore = 0;
@@ -232,6 +240,7 @@ namespace SpiralDrop.Gameplay
                 made.transform.SetParent(levelRoot, false);
                 if (currentLevel != null)
                 {
+                    currentLevel.withCashSchedule = forPlay;
                     currentLevel.layoutSeed = layoutSeed;
                     currentLevel.SpawnElements();
                 }

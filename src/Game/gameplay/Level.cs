@@ -22,6 +22,11 @@ namespace SpiralDrop.Gameplay
         public LevelData? LevelData;
         public RingSettings? presRingSettings;
         /// <summary>
+        /// Whether this build takes its turn in the cash-ring schedule (the level is played). The tower
+        /// behind the menu does not: deciding there would move the schedule on before the level is started.
+        /// </summary>
+        public bool withCashSchedule = true;
+        /// <summary>
         /// Seeds the draws of the rings' layouts (after the cash-ring decision), so one seed always gives
         /// the same tower; 0 draws from the generator as it stands.
         /// </summary>
@@ -40,7 +45,18 @@ namespace SpiralDrop.Gameplay
             if (LevelData == null) return;
             rings = LevelData.tier;
 
-            int cashAt = GiftPrizeManager.Instance.isHaveCashCurrentLevel() ? getRange(2, LevelData.tier - 2) : -1;
+            GiftPrizeManager gifts = GiftPrizeManager.Instance;
+            bool cashRing;
+            if (withCashSchedule)
+            {
+                cashRing = gifts.isHaveCashCurrentLevel();
+            }
+            else
+            {
+                gifts.isGainCash = false;
+                cashRing = false;
+            }
+            int cashAt = cashRing ? getRange(2, LevelData.tier - 2) : -1;
             float scale = GameManager.Settings.scale;
             if (layoutSeed != 0) Random.InitState(layoutSeed);
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine;
 using SpiralDrop.Host;
+using SpiralDrop.Rewards;
 
 namespace SpiralDrop.UI
 {
@@ -144,6 +145,25 @@ namespace SpiralDrop.UI
             // The copy already took a sorting slot; give it back with the object.
             dialog.DoClose();
             return null;
+        }
+
+        /// <summary>
+        /// The reward dialog for a mini-game's prizes: with any cash among them, the cash reward (which
+        /// shows the pending cash itself; neither the list nor the callback goes on); otherwise the summary.
+        /// </summary>
+        public void ShowCongration(CongratulationType type, List<RewardInfo> rewardInfoList, Action? callback)
+        {
+            for (int i = 0; i < rewardInfoList.Count; i++)
+            {
+                if (rewardInfoList[i].gameItem != GameItem.Cash) continue;
+                ShowDialog(DialogType.CashReward, DialogOption.Cover, null);
+                return;
+            }
+            if (!Enabled) return;
+            CongratulationDialog? summary = GetSpecificDialog<CongratulationDialog>(DialogType.Congratulation);
+            if (summary == null) return;
+            ShowDialog(summary, DialogOption.Cover, null);
+            summary.SetRewardInfo(type, rewardInfoList, callback, false);
         }
 
         public void CloseDialog(DialogType type)

@@ -4,7 +4,7 @@ using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>
     /// The back key (Escape) on every screen of the play loop: each takes its plain way out and the game

@@ -3,7 +3,7 @@ using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The HUD during a level of the real play scene.</summary>
     public sealed class HudTests : PlayLoopFixture

@@ -5,7 +5,7 @@ using SpiralDrop.DesktopHost;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The lobby scene and the way between it and the play scene: back key, tabs, banner.</summary>
     public sealed class LobbyTests : PlayLoopFixture

@@ -2,7 +2,7 @@ using System.Text;
 using Engine;
 using SpiralDrop.Gameplay;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The menu stands in front of the tower of the level to be played, in that level's theme, after every way back to it.</summary>
     public sealed class MenuTowerTests : PlayLoopFixture

@@ -53,6 +53,8 @@ namespace SpiralDrop.Content
             manager.levelRoot = levelRoot.transform;
             manager.levelPrab = templates.Level;
             manager.MoveBarrier = templates.MoveBarrier;
+            manager.mShopItem = ShopTemplates.Tile();
+            manager.comingsoon = ShopTemplates.ComingSoon();
 
             GameObject spawnerObject = Asleep("BallSpawner");
             spawnerObject.transform.position = new Vector3(0f, TowerMetrics.BallStartY, -TowerMetrics.BallFallRadius);
