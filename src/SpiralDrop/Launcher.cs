@@ -134,6 +134,7 @@ namespace SpiralDrop.App
                 VersionName = Application.version,
                 FrameDriven = headless,
                 Ads = options.Ads,
+                AttributionStatus = options.AttributionStatus,
                 Clock = runtime.TimeProvider, // one clock for the engine and its host
             });
             cover.Attach(host);

@@ -31,6 +31,24 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         [Fact]
+        public void ADialogOpenedAfterOneBelowTheTopClosedStillDrawsAboveTheTop()
+        {
+            DialogMgr mgr = PlainManager();
+            Runtime.RunFrames(1);
+            mgr.ShowDialog(DialogType.Congratulation, DialogOption.Cover, null);
+            Dialog summary = mgr.current!;
+            // The summary's claim asks for the rating over it, then the summary goes away below it.
+            mgr.ShowDialog(DialogType.Rate, DialogOption.Cover, null);
+            Dialog rate = mgr.current!;
+            summary.DoClose();
+            Runtime.RunFrames(1);
+
+            mgr.ShowDialog(DialogType.Store, DialogOption.Cover, null);
+
+            Assert.True(mgr.current!.GetComponent<Canvas>()!.sortingOrder > rate.GetComponent<Canvas>()!.sortingOrder);
+        }
+
+        [Fact]
         public void TheBackKeyClosesOnlyTheTopDialogEachPress()
         {
             DialogMgr mgr = PlainManager();

@@ -9,5 +9,9 @@ namespace SpiralDrop.Gameplay
         RetryWithVideo,
         /// <summary>Closes a dialog that stands before the one the bot waits for ("OK", "Claim", "Close").</summary>
         Dismiss,
+        /// <summary>Saves the cash of a cash ring to the wallet, for a video.</summary>
+        SaveToWallet,
+        /// <summary>Goes on through the cash-out guide (its first page, its close button).</summary>
+        Guide,
     }
 }
