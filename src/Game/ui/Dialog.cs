@@ -107,6 +107,12 @@ namespace SpiralDrop.UI
             Destroy(gameObject);
         }
 
+        /// <summary>
+        /// The back key on this dialog: its plain way out. Here that closes it; a dialog whose closing
+        /// alone would leave the player nowhere (a result dialog, a reward to collect) goes on instead.
+        /// </summary>
+        public virtual void OnBackKey() => Close();
+
         public virtual void Hide()
         {
             gameObject.SetActive(false);

@@ -171,7 +171,10 @@ namespace SpiralDrop.UI
             if (current != null && current.IsShowing && current.dialogType == type) current.Close();
         }
 
-        /// <summary>The back key: closes the top dialog; the advert loading window goes through the advert facade.</summary>
+        /// <summary>
+        /// The back key: the top dialog's plain way out (closing it, or going on for a result dialog); the
+        /// advert loading window goes through the advert facade.
+        /// </summary>
         public void CloseCurrentDialog()
         {
             if (current == null || !current.IsShowing) return;
@@ -180,7 +183,7 @@ namespace SpiralDrop.UI
                 AdMgr.CloseVideoAdv();
                 return;
             }
-            current.Close();
+            current.OnBackKey();
         }
 
         public void OnOneDialogOpened(Dialog dialog)

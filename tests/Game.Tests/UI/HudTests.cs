@@ -60,7 +60,7 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         [Fact]
-        public void TheBackButtonLeavesTheLevelForTheStartPanel()
+        public void TheBackButtonLeavesTheLevelForTheStartPanelInFrontOfTheTowerOfTheLevelToBePlayed()
         {
             HUDPanel hud = StartLevel();
             Click(Part(hud, "Back"));
@@ -68,7 +68,8 @@ namespace SpiralDrop.Tests.Game.UI
 
             Assert.False(hud.visible);
             Assert.True(Panels.StartGamePanel!.visible);
-            Assert.Null(GameManager.Instance!.currentLevel);
+            Assert.NotNull(GameManager.Instance!.currentLevel);
+            Assert.True(Ball.Instance!.gameObject.activeInHierarchy, "the ball hovers over the menu's tower");
             Assert.Contains(" HUDPanel : onClickBack ", Log.Of(LogType.Log));
         }
     }

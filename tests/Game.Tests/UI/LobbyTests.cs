@@ -71,6 +71,8 @@ namespace SpiralDrop.Tests.Game.UI
             Back();
             Assert.Equal("Game", Scene);
             Assert.False(Dialogs.HasDialog);
+            Assert.True(Panels.PausePanel!.IsPaused, "a running level pauses instead");
+            Back();
 
             Panels.StartGamePanel!.Show(0f);
             GameManagerMenu();

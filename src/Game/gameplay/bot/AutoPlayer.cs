@@ -132,6 +132,14 @@ namespace SpiralDrop.Gameplay
                 if (Time.frameCount % CoveredBackKeyFrames == 0) hand.TapKey(KeyCode.Escape);
                 return;
             }
+            PausePanel? pause = UIManager.Instance != null ? UIManager.Instance.PausePanel : null;
+            if (pause != null && pause.IsPaused)
+            {
+                // The level was paused (the window lost its focus): a person presses the back key again to go on.
+                hand.Steering = false;
+                if (Time.frameCount % CoveredBackKeyFrames == 0) hand.TapKey(KeyCode.Escape);
+                return;
+            }
             if (manager == null)
             {
                 manager = FindObjectOfType<GameManager>();
