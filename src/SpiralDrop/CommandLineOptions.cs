@@ -44,6 +44,17 @@ namespace SpiralDrop.App
         public AdsMode Ads { get; private set; } = AdsMode.Normal;
 
         /// <summary>
+        /// The install's attribution status the desktop host reports: -1 error, 0 organic, 1 non-organic.
+        /// </summary>
+        public int AttributionStatus { get; private set; } = DefaultStatus;
+
+        /// <summary>The status reported when the command line names none: a desktop player meets every cash feature.</summary>
+        public const int DefaultStatus = NonOrganicStatus;
+
+        /// <summary>The host's status values by the names the command line takes.</summary>
+        public const int ErrorStatus = -1, OrganicStatus = 0, NonOrganicStatus = 1;
+
+        /// <summary>
         /// Parses the arguments. Help (--help) and version (--version) are printed to
         /// <paramref name="output"/>; unknown or malformed options are explained on <paramref name="error"/>
         /// and give exit code 2.
@@ -62,10 +73,11 @@ namespace SpiralDrop.App
             var levels = WholeNumber("--levels", "With --autoplay: quit the normal way after N levels won.", 1);
             var ads = AdsOption();
             var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
+            var attribution = Attribution();
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution,
             };
 
             CommandLineOptions? parsed = null;
@@ -85,6 +97,7 @@ namespace SpiralDrop.App
                     Levels = result.GetValue(levels),
                     Report = result.GetValue(report),
                     Ads = result.GetValue(ads),
+                    AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
                 };
                 return 0;
             });
@@ -174,6 +187,29 @@ namespace SpiralDrop.App
                     }
                     result.AddError("--ads expects " + names + ", not \"" + text + "\".");
                     return AdsMode.Normal;
+                },
+            };
+        }
+
+        /// <summary>--attribution organic|non-organic|error: what the host says about the install.</summary>
+        private static Option<int?> Attribution()
+        {
+            return new Option<int?>("--attribution")
+            {
+                Description = "The install's attribution the host reports: non-organic (the default: cash rings, wallet, cash prizes), organic (none of them) or error.",
+                HelpName = "organic|non-organic|error",
+                CustomParser = result =>
+                {
+                    string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                    switch (text)
+                    {
+                        case "organic": return OrganicStatus;
+                        case "non-organic": return NonOrganicStatus;
+                        case "error": return ErrorStatus;
+                        default:
+                            result.AddError("--attribution expects organic, non-organic or error, not \"" + text + "\".");
+                            return null;
+                    }
                 },
             };
         }

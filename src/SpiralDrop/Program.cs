@@ -36,6 +36,7 @@ namespace SpiralDrop.App
             var setup = new GameSetup(static context =>
             {
                 UiPreviewScene.Register();
+                RewardPreviewScene.Register();
                 return ContentRegistry.RegisterAll(context.Options.Dev);
             });
             setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);

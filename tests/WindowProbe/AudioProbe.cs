@@ -1,9 +1,9 @@
 using System;
 using Engine;
 using Engine.Desktop;
-using WindowProbe.Reports;
+using SpiralDrop.Tests.WindowProbe.Reports;
 
-namespace WindowProbe
+namespace SpiralDrop.Tests.WindowProbe
 {
     /// <summary>Plays clips on the window's sound output (which has no device here) and notes how their play state moves with the clock.</summary>
     internal static class AudioProbe

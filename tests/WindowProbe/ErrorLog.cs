@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Engine;
 
-namespace WindowProbe
+namespace SpiralDrop.Tests.WindowProbe
 {
     /// <summary>Keeps the errors and exceptions the engine logs, for the report.</summary>
     internal sealed class ErrorLog : ILogSink

@@ -4,9 +4,9 @@ using Engine;
 using Engine.Backends;
 using Engine.Desktop;
 using Engine.UI;
-using WindowProbe.Reports;
+using SpiralDrop.Tests.WindowProbe.Reports;
 
-namespace WindowProbe
+namespace SpiralDrop.Tests.WindowProbe
 {
     /// <summary>Lays texts out on the window's own fonts, draws some of them, and notes the sizes the layout gives and the fonts measure.</summary>
     internal static class FontProbe

@@ -3,9 +3,9 @@ using System.IO;
 using System.Text.Json;
 using Engine;
 using Engine.Desktop;
-using WindowProbe.Reports;
+using SpiralDrop.Tests.WindowProbe.Reports;
 
-namespace WindowProbe
+namespace SpiralDrop.Tests.WindowProbe
 {
     /// <summary>
     /// Opens the real window on the display in DISPLAY, runs one set of checks in it and writes their

@@ -30,10 +30,11 @@ namespace Engine.Desktop
         private bool m_Disposed;
 
         /// <summary>Needs the window to exist (it compiles the shader).</summary>
-        public DesktopRenderer(DesktopFonts fonts, TimeProvider time)
+        /// <param name="time">The real clock draw and present times and the frame pacing read (the system's by default).</param>
+        public DesktopRenderer(DesktopFonts fonts, TimeProvider? time = null)
         {
-            m_Time = time;
-            m_Pacer = new FramePacer(time);
+            m_Time = time ?? TimeProvider.System;
+            m_Pacer = new FramePacer(m_Time);
             m_Shader = new LitShader(false);
             m_InstancedShader = new LitShader(true);
             m_Textures = new TextureStore();

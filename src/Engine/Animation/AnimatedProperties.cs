@@ -13,10 +13,10 @@ namespace Engine
     /// </summary>
     public static class AnimatedProperties
     {
-        private static readonly string[] Xy = { "x", "y" };
-        private static readonly string[] Xyz = { "x", "y", "z" };
-        private static readonly string[] Rgba = { "r", "g", "b", "a" };
-        private static readonly string[] Single = { "" };
+        private static readonly string[] s_Xy = { "x", "y" };
+        private static readonly string[] s_Xyz = { "x", "y", "z" };
+        private static readonly string[] s_Rgba = { "r", "g", "b", "a" };
+        private static readonly string[] s_Single = { "" };
 
         private static readonly object s_Lock = new object();
         private static readonly Dictionary<(Type, string), AnimatedProperty> s_Table = new Dictionary<(Type, string), AnimatedProperty>();
@@ -51,20 +51,20 @@ namespace Engine
         }
 
         public static void RegisterFloat<T>(string name, Func<T, float> read, Action<T, float> write, params string[] aliases) where T : class =>
-            Register<T>(name, Single, t => new Vector4(read(t), 0f, 0f, 0f), (t, v) => write(t, v.x), false, aliases);
+            Register<T>(name, s_Single, t => new Vector4(read(t), 0f, 0f, 0f), (t, v) => write(t, v.x), false, aliases);
 
         public static void RegisterVector2<T>(string name, Func<T, Vector2> read, Action<T, Vector2> write, params string[] aliases) where T : class =>
-            Register<T>(name, Xy, t => { Vector2 v = read(t); return new Vector4(v.x, v.y, 0f, 0f); }, (t, v) => write(t, new Vector2(v.x, v.y)), false, aliases);
+            Register<T>(name, s_Xy, t => { Vector2 v = read(t); return new Vector4(v.x, v.y, 0f, 0f); }, (t, v) => write(t, new Vector2(v.x, v.y)), false, aliases);
 
         public static void RegisterVector3<T>(string name, Func<T, Vector3> read, Action<T, Vector3> write, params string[] aliases) where T : class =>
-            Register<T>(name, Xyz, t => { Vector3 v = read(t); return new Vector4(v.x, v.y, v.z, 0f); }, (t, v) => write(t, new Vector3(v.x, v.y, v.z)), false, aliases);
+            Register<T>(name, s_Xyz, t => { Vector3 v = read(t); return new Vector4(v.x, v.y, v.z, 0f); }, (t, v) => write(t, new Vector3(v.x, v.y, v.z)), false, aliases);
 
         public static void RegisterColor<T>(string name, Func<T, Color> read, Action<T, Color> write, params string[] aliases) where T : class =>
-            Register<T>(name, Rgba, t => { Color c = read(t); return new Vector4(c.r, c.g, c.b, c.a); }, (t, v) => write(t, new Color(v.x, v.y, v.z, v.w)), false, aliases);
+            Register<T>(name, s_Rgba, t => { Color c = read(t); return new Vector4(c.r, c.g, c.b, c.a); }, (t, v) => write(t, new Color(v.x, v.y, v.z, v.w)), false, aliases);
 
         /// <summary>An on/off switch: the curve value is on above 0.5. Applied after the other properties of a sample.</summary>
         public static void RegisterSwitch<T>(string name, Func<T, bool> read, Action<T, bool> write, params string[] aliases) where T : class =>
-            Register<T>(name, Single, t => new Vector4(read(t) ? 1f : 0f, 0f, 0f, 0f), (t, v) => write(t, v.x > 0.5f), true, aliases);
+            Register<T>(name, s_Single, t => new Vector4(read(t) ? 1f : 0f, 0f, 0f, 0f), (t, v) => write(t, v.x > 0.5f), true, aliases);
 
         /// <summary>
         /// Finds the property for a curve's property path on a target of <paramref name="targetType"/>,

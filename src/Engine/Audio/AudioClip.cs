@@ -8,7 +8,7 @@ namespace Engine
     /// </summary>
     public sealed class AudioClip : Object
     {
-        private readonly float[] data;
+        private readonly float[] m_Data;
 
         private AudioClip(string clipName, int lengthSamples, int channelCount, int sampleRate, bool streamed)
         {
@@ -17,7 +17,7 @@ namespace Engine
             channels = channelCount;
             frequency = sampleRate;
             stream = streamed;
-            data = new float[lengthSamples * channelCount];
+            m_Data = new float[lengthSamples * channelCount];
         }
 
         /// <summary>Sample frames per channel.</summary>
@@ -37,7 +37,7 @@ namespace Engine
         public AudioDataLoadState loadState => AudioDataLoadState.Loaded;
 
         /// <summary>The interleaved samples the mixer reads (never copied).</summary>
-        internal float[] Data => data;
+        internal float[] Data => m_Data;
 
         /// <summary>
         /// Makes a silent clip. A bad size (no channels, a negative length or a rate of zero) is logged and
@@ -66,7 +66,7 @@ namespace Engine
             {
                 return false;
             }
-            int total = this.data.Length;
+            int total = this.m_Data.Length;
             if (total == 0)
             {
                 return true;
@@ -74,8 +74,8 @@ namespace Engine
             int start = (offsetSamples * channels) % total;
             int count = Math.Min(data.Length, total);
             int first = Math.Min(count, total - start);
-            Array.Copy(data, 0, this.data, start, first);
-            Array.Copy(data, first, this.data, 0, count - first);
+            Array.Copy(data, 0, this.m_Data, start, first);
+            Array.Copy(data, first, this.m_Data, 0, count - first);
             return true;
         }
 
@@ -89,7 +89,7 @@ namespace Engine
             {
                 return false;
             }
-            int total = this.data.Length;
+            int total = this.m_Data.Length;
             if (total == 0)
             {
                 return true;
@@ -99,7 +99,7 @@ namespace Engine
             while (done < data.Length)
             {
                 int chunk = Math.Min(data.Length - done, total - start);
-                Array.Copy(this.data, start, data, done, chunk);
+                Array.Copy(this.m_Data, start, data, done, chunk);
                 done += chunk;
                 start = 0;
             }
@@ -113,7 +113,7 @@ namespace Engine
                 Debug.LogWarning("AudioClip." + operation + "(\"" + name + "\"): no data array given.");
                 return false;
             }
-            if (offsetSamples < 0 || (data.Length == 0 && buffer.Length > 0))
+            if (offsetSamples < 0 || (m_Data.Length == 0 && buffer.Length > 0))
             {
                 Debug.LogWarning("AudioClip." + operation + "(\"" + name + "\"): offset " + offsetSamples
                     + " is outside a clip of " + samples + " samples.");

@@ -14,7 +14,7 @@ namespace Engine
         /// <summary>Mixed samples above this level are bent smoothly so the output never reaches full scale.</summary>
         public const float SoftClipThreshold = 0.8f;
 
-        private readonly List<AudioSource> sources = new List<AudioSource>();
+        private readonly List<AudioSource> m_Sources = new List<AudioSource>();
 
         private float m_Volume = 1f;
 
@@ -32,7 +32,7 @@ namespace Engine
         public bool Paused { get; set; }
 
         /// <summary>Enabled sources known to the mixer (playing or not).</summary>
-        public int SourceCount => sources.Count;
+        public int SourceCount => m_Sources.Count;
 
         /// <summary>Moves every source on by <paramref name="deltaTime"/> seconds of real time, silently.</summary>
         public void Advance(float deltaTime)
@@ -41,9 +41,9 @@ namespace Engine
             {
                 return;
             }
-            for (int i = 0; i < sources.Count; i++)
+            for (int i = 0; i < m_Sources.Count; i++)
             {
-                sources[i].Advance(deltaTime);
+                m_Sources[i].Advance(deltaTime);
             }
         }
 
@@ -69,9 +69,9 @@ namespace Engine
                 return;
             }
             float master = m_Volume;
-            for (int i = 0; i < sources.Count; i++)
+            for (int i = 0; i < m_Sources.Count; i++)
             {
-                sources[i].Mix(interleavedStereo, count, sampleRate, master);
+                m_Sources[i].Mix(interleavedStereo, count, sampleRate, master);
             }
             for (int i = 0; i < count * 2; i++)
             {
@@ -85,9 +85,9 @@ namespace Engine
         /// </summary>
         public void GetAudibleClips(List<AudioClip> into)
         {
-            for (int i = 0; i < sources.Count; i++)
+            for (int i = 0; i < m_Sources.Count; i++)
             {
-                sources[i].CollectAudible(into);
+                m_Sources[i].CollectAudible(into);
             }
         }
 
@@ -111,8 +111,8 @@ namespace Engine
                 return;
             }
             source.Mixer = this;
-            source.MixerSlot = sources.Count;
-            sources.Add(source);
+            source.MixerSlot = m_Sources.Count;
+            m_Sources.Add(source);
         }
 
         internal void Unregister(AudioSource source)
@@ -122,11 +122,11 @@ namespace Engine
                 return;
             }
             int slot = source.MixerSlot;
-            int last = sources.Count - 1;
-            AudioSource moved = sources[last];
-            sources[slot] = moved;
+            int last = m_Sources.Count - 1;
+            AudioSource moved = m_Sources[last];
+            m_Sources[slot] = moved;
             moved.MixerSlot = slot;
-            sources.RemoveAt(last);
+            m_Sources.RemoveAt(last);
             source.Mixer = null;
             source.MixerSlot = -1;
         }

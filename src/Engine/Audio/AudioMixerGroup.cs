@@ -6,7 +6,7 @@ namespace Engine
     /// </summary>
     public sealed class AudioMixerGroup : Object
     {
-        private float groupVolume = 1f;
+        private float m_GroupVolume = 1f;
 
         public AudioMixerGroup(string groupName)
         {
@@ -16,8 +16,8 @@ namespace Engine
         /// <summary>0..1; values outside are clamped.</summary>
         public float volume
         {
-            get => groupVolume;
-            set => groupVolume = value < 0f ? 0f : (value > 1f ? 1f : value);
+            get => m_GroupVolume;
+            set => m_GroupVolume = value < 0f ? 0f : (value > 1f ? 1f : value);
         }
     }
 }

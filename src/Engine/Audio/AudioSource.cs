@@ -22,14 +22,14 @@ namespace Engine
         /// <summary>How many one-shots one source plays at once.</summary>
         public const int MaxOneShots = 8;
 
-        private AudioClip? currentClip;
-        private float currentVolume = 1f;
-        private float currentPitch = 1f;
-        private double cueSeconds = -1;
-        private bool paused;
-        private readonly AudioVoice[] oneShots = new AudioVoice[MaxOneShots];
-        private int oneShotCount;
-        private AudioVoice main;
+        private AudioClip? m_CurrentClip;
+        private float m_CurrentVolume = 1f;
+        private float m_CurrentPitch = 1f;
+        private double m_CueSeconds = -1;
+        private bool m_Paused;
+        private readonly AudioVoice[] m_OneShots = new AudioVoice[MaxOneShots];
+        private int m_OneShotCount;
+        private AudioVoice m_Main;
 
         /// <summary>The mixer this source is registered with while enabled, and its place in that mixer's list.</summary>
         internal AudioMixer? Mixer;
@@ -39,17 +39,17 @@ namespace Engine
         /// <summary>The clip that Play starts. Changing it stops the clip playing now (one-shots go on).</summary>
         public AudioClip? clip
         {
-            get => currentClip;
+            get => m_CurrentClip;
             set
             {
-                if (ReferenceEquals(value, currentClip))
+                if (ReferenceEquals(value, m_CurrentClip))
                 {
                     return;
                 }
-                currentClip = value;
-                if (main.Active)
+                m_CurrentClip = value;
+                if (m_Main.Active)
                 {
-                    main.Clear();
+                    m_Main.Clear();
                 }
             }
         }
@@ -57,15 +57,15 @@ namespace Engine
         /// <summary>0..1; values outside are clamped.</summary>
         public float volume
         {
-            get => currentVolume;
-            set => currentVolume = value < 0f ? 0f : (value > 1f ? 1f : value);
+            get => m_CurrentVolume;
+            set => m_CurrentVolume = value < 0f ? 0f : (value > 1f ? 1f : value);
         }
 
         /// <summary>Playback speed: 2 plays an octave higher in half the time. Clamped to 0..3.</summary>
         public float pitch
         {
-            get => currentPitch;
-            set => currentPitch = value < 0f ? 0f : (value > 3f ? 3f : value);
+            get => m_CurrentPitch;
+            set => m_CurrentPitch = value < 0f ? 0f : (value > 3f ? 3f : value);
         }
 
         public bool loop { get; set; }
@@ -83,18 +83,18 @@ namespace Engine
         public AudioMixerGroup? outputAudioMixerGroup { get; set; }
 
         /// <summary>True while the clip or a one-shot plays, including the wait of PlayDelayed; false when paused.</summary>
-        public bool isPlaying => !paused && (main.Active || oneShotCount > 0);
+        public bool isPlaying => !m_Paused && (m_Main.Active || m_OneShotCount > 0);
 
         /// <summary>Play position of the clip in seconds.</summary>
         public float time
         {
             get
             {
-                if (main.Active && currentClip != null)
+                if (m_Main.Active && m_CurrentClip != null)
                 {
-                    return (float)(main.Position / currentClip.frequency);
+                    return (float)(m_Main.Position / m_CurrentClip.frequency);
                 }
-                return cueSeconds > 0 ? (float)cueSeconds : 0f;
+                return m_CueSeconds > 0 ? (float)m_CueSeconds : 0f;
             }
             set => Seek(value < 0f ? 0.0 : value);
         }
@@ -104,17 +104,17 @@ namespace Engine
         {
             get
             {
-                if (main.Active)
+                if (m_Main.Active)
                 {
-                    return (int)main.Position;
+                    return (int)m_Main.Position;
                 }
-                return currentClip != null && cueSeconds > 0 ? (int)(cueSeconds * currentClip.frequency) : 0;
+                return m_CurrentClip != null && m_CueSeconds > 0 ? (int)(m_CueSeconds * m_CurrentClip.frequency) : 0;
             }
             set
             {
-                if (currentClip != null)
+                if (m_CurrentClip != null)
                 {
-                    Seek((value < 0 ? 0.0 : value) / (double)currentClip.frequency);
+                    Seek((value < 0 ? 0.0 : value) / (double)m_CurrentClip.frequency);
                 }
             }
         }
@@ -140,40 +140,40 @@ namespace Engine
             {
                 return;
             }
-            if (!main.Active && oneShotCount == 0)
+            if (!m_Main.Active && m_OneShotCount == 0)
             {
-                paused = false;
+                m_Paused = false;
             }
-            if (oneShotCount == MaxOneShots)
+            if (m_OneShotCount == MaxOneShots)
             {
                 RemoveOneShot(0);
             }
-            oneShots[oneShotCount++].Start(clip, 0.0, 0.0, volumeScale < 0f ? 0f : volumeScale);
+            m_OneShots[m_OneShotCount++].Start(clip, 0.0, 0.0, volumeScale < 0f ? 0f : volumeScale);
         }
 
         /// <summary>Stops the clip and every one-shot; the position goes back to zero.</summary>
         public void Stop()
         {
-            main.Clear();
-            for (int i = 0; i < oneShotCount; i++)
+            m_Main.Clear();
+            for (int i = 0; i < m_OneShotCount; i++)
             {
-                oneShots[i].Clear();
+                m_OneShots[i].Clear();
             }
-            oneShotCount = 0;
-            paused = false;
-            cueSeconds = -1;
+            m_OneShotCount = 0;
+            m_Paused = false;
+            m_CueSeconds = -1;
         }
 
         /// <summary>Holds the clip and one-shots where they are; <see cref="UnPause"/> goes on from there.</summary>
-        public void Pause() => paused = true;
+        public void Pause() => m_Paused = true;
 
-        public void UnPause() => paused = false;
+        public void UnPause() => m_Paused = false;
 
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
             Runtime.m_Audio.Register(this);
-            if (playOnAwake && currentClip != null)
+            if (playOnAwake && m_CurrentClip != null)
             {
                 Play();
             }
@@ -189,17 +189,17 @@ namespace Engine
         /// <summary>Moves play state on by <paramref name="seconds"/> of real time (nothing is heard).</summary>
         internal void Advance(double seconds)
         {
-            if (paused)
+            if (m_Paused)
             {
                 return;
             }
-            if (main.Active)
+            if (m_Main.Active)
             {
-                main.Advance(seconds, currentPitch, loop);
+                m_Main.Advance(seconds, m_CurrentPitch, loop);
             }
-            for (int i = oneShotCount - 1; i >= 0; i--)
+            for (int i = m_OneShotCount - 1; i >= 0; i--)
             {
-                if (!oneShots[i].Advance(seconds, currentPitch, false))
+                if (!m_OneShots[i].Advance(seconds, m_CurrentPitch, false))
                 {
                     RemoveOneShot(i);
                 }
@@ -209,23 +209,23 @@ namespace Engine
         /// <summary>Adds this source into an interleaved stereo buffer and moves it on by those frames.</summary>
         internal void Mix(float[] buffer, int frames, int sampleRate, float masterVolume)
         {
-            if (paused)
+            if (m_Paused)
             {
                 return;
             }
-            float gain = mute ? 0f : currentVolume * masterVolume;
+            float gain = mute ? 0f : m_CurrentVolume * masterVolume;
             AudioMixerGroup? group = outputAudioMixerGroup;
             if (group != null)
             {
                 gain *= group.volume;
             }
-            if (main.Active)
+            if (m_Main.Active)
             {
-                main.Mix(buffer, frames, sampleRate, currentPitch, loop, gain);
+                m_Main.Mix(buffer, frames, sampleRate, m_CurrentPitch, loop, gain);
             }
-            for (int i = oneShotCount - 1; i >= 0; i--)
+            for (int i = m_OneShotCount - 1; i >= 0; i--)
             {
-                if (!oneShots[i].Mix(buffer, frames, sampleRate, currentPitch, false, gain * oneShots[i].Gain))
+                if (!m_OneShots[i].Mix(buffer, frames, sampleRate, m_CurrentPitch, false, gain * m_OneShots[i].Gain))
                 {
                     RemoveOneShot(i);
                 }
@@ -235,17 +235,17 @@ namespace Engine
         /// <summary>Adds the clips heard now (the clip and each one-shot) to <paramref name="into"/>.</summary>
         internal void CollectAudible(List<AudioClip> into)
         {
-            if (paused)
+            if (m_Paused)
             {
                 return;
             }
-            if (main.Active && main.Delay <= 0 && main.Clip != null)
+            if (m_Main.Active && m_Main.Delay <= 0 && m_Main.Clip != null)
             {
-                into.Add(main.Clip);
+                into.Add(m_Main.Clip);
             }
-            for (int i = 0; i < oneShotCount; i++)
+            for (int i = 0; i < m_OneShotCount; i++)
             {
-                AudioClip? shot = oneShots[i].Clip;
+                AudioClip? shot = m_OneShots[i].Clip;
                 if (shot != null)
                 {
                     into.Add(shot);
@@ -255,27 +255,27 @@ namespace Engine
 
         private void StartMain(double delay)
         {
-            if (currentClip == null || !CanPlay())
+            if (m_CurrentClip == null || !CanPlay())
             {
                 return;
             }
-            double start = cueSeconds > 0 ? cueSeconds * currentClip.frequency : 0.0;
-            if (start > currentClip.samples)
+            double start = m_CueSeconds > 0 ? m_CueSeconds * m_CurrentClip.frequency : 0.0;
+            if (start > m_CurrentClip.samples)
             {
-                start = currentClip.samples;
+                start = m_CurrentClip.samples;
             }
-            main.Start(currentClip, start, delay, 1f);
-            cueSeconds = -1;
-            paused = false;
+            m_Main.Start(m_CurrentClip, start, delay, 1f);
+            m_CueSeconds = -1;
+            m_Paused = false;
         }
 
         private void Seek(double seconds)
         {
-            cueSeconds = seconds;
-            if (main.Active && currentClip != null)
+            m_CueSeconds = seconds;
+            if (m_Main.Active && m_CurrentClip != null)
             {
-                double frames = seconds * currentClip.frequency;
-                main.Position = frames < currentClip.samples ? frames : currentClip.samples;
+                double frames = seconds * m_CurrentClip.frequency;
+                m_Main.Position = frames < m_CurrentClip.samples ? frames : m_CurrentClip.samples;
             }
         }
 
@@ -291,12 +291,12 @@ namespace Engine
 
         private void RemoveOneShot(int index)
         {
-            oneShotCount--;
-            for (int i = index; i < oneShotCount; i++)
+            m_OneShotCount--;
+            for (int i = index; i < m_OneShotCount; i++)
             {
-                oneShots[i] = oneShots[i + 1];
+                m_OneShots[i] = m_OneShots[i + 1];
             }
-            oneShots[oneShotCount].Clear();
+            m_OneShots[m_OneShotCount].Clear();
         }
     }
 }

@@ -10,6 +10,8 @@ namespace Engine
     public abstract class MonoBehaviour : Behaviour
     {
         internal bool m_Awoken;
+        // Inside its own Awake: what it schedules there runs as if scheduled in OnEnable.
+        internal bool m_InAwake;
         internal bool m_Started;
         internal bool m_PendingStart;
         internal int m_LiveIndex = -1;

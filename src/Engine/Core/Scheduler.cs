@@ -26,12 +26,24 @@ namespace Engine
 
         // ---- routines -------------------------------------------------------------------------
 
+        /// <summary>
+        /// Whether the owner may schedule now: it is live, or it is in its own Awake and goes live right
+        /// after (its object active, itself enabled), so what it schedules there runs as if scheduled in
+        /// OnEnable. Otherwise the refusal is logged, the same way for routines and delayed calls.
+        /// </summary>
+        private static bool MaySchedule(MonoBehaviour owner, string what)
+        {
+            if (owner.m_EngineLive || (owner.m_InAwake && owner.m_Enabled && owner.gameObject.activeInHierarchy))
+                return true;
+            Debug.LogWarning(what + " not scheduled: " + owner.GetType().Name + " on '" + owner.gameObject.name + "' is inactive.");
+            return false;
+        }
+
         public Routine Start(MonoBehaviour owner, IEnumerator body)
         {
             var routine = new Routine(owner, body);
-            if (!owner.m_EngineLive)
+            if (!MaySchedule(owner, "Routine"))
             {
-                Debug.LogWarning("Routine not started: " + owner.GetType().Name + " on '" + owner.gameObject.name + "' is inactive.");
                 routine.Running = false;
                 return routine;
             }
@@ -204,7 +216,7 @@ namespace Engine
                 Debug.LogError("Trying to Invoke method: " + owner.GetType().Name + "." + method + " couldn't be called.");
                 return;
             }
-            if (!owner.m_EngineLive)
+            if (!MaySchedule(owner, repeat >= 0f ? "InvokeRepeating(\"" + method + "\")" : "Invoke(\"" + method + "\")"))
                 return;
             m_Invokes.Add(new InvokeEntry
             {

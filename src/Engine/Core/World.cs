@@ -98,15 +98,23 @@ namespace Engine
             GameObject go = c.gameObject;
             bool active = go.activeInHierarchy && !c.m_Dying;
             var mb = c as MonoBehaviour;
+            bool awokeNow = false;
             if (mb is not null && active && !mb.m_Awoken)
             {
                 mb.m_Awoken = true;
+                mb.m_InAwake = true;
                 Call(mb, CallKind.Awake);
+                mb.m_InAwake = false;
+                awokeNow = true;
                 if (c.m_Destroyed)
                     return;
                 active = go.activeInHierarchy && !c.m_Dying;
             }
             bool desired = active && c.WantsLive;
+            // Awake scheduled work for the moment the component goes live; if it switched itself (or its
+            // object) off meanwhile, that work stops as it would on a disable.
+            if (awokeNow && !desired)
+                m_Runtime.Scheduler.OwnerStopped(mb!);
             if (desired == c.m_EngineLive)
                 return;
             c.m_EngineLive = desired;
@@ -130,7 +138,7 @@ namespace Engine
                 if (mb is not null)
                 {
                     Call(mb, CallKind.OnDisable);
-                    EngineRuntime.Current.Scheduler.OwnerStopped(mb);
+                    m_Runtime.Scheduler.OwnerStopped(mb);
                     if (mb.m_LiveIndex >= 0)
                     {
                         m_Live[mb.m_LiveIndex] = null;

@@ -16,7 +16,7 @@ namespace Engine.Host
     {
         public const string RunOnUiThreadMethod = "runOnUiThread";
 
-        private readonly Dictionary<string, HostMethod> methods = new Dictionary<string, HostMethod>(StringComparer.Ordinal);
+        private readonly Dictionary<string, HostMethod> m_Methods = new Dictionary<string, HostMethod>(StringComparer.Ordinal);
 
         public HostObject(string className, HostThread? uiThread = null)
         {
@@ -24,7 +24,7 @@ namespace Engine.Host
             UiThread = uiThread;
             if (uiThread != null)
             {
-                methods[RunOnUiThreadMethod] = PostToUiThread;
+                m_Methods[RunOnUiThreadMethod] = PostToUiThread;
             }
         }
 
@@ -41,17 +41,17 @@ namespace Engine.Host
                 Debug.LogWarning("HostObject " + ClassName + ": Define needs a method name and a body; ignored.");
                 return;
             }
-            lock (methods)
+            lock (m_Methods)
             {
-                methods[methodName] = body;
+                m_Methods[methodName] = body;
             }
         }
 
         public bool HasMethod(string methodName)
         {
-            lock (methods)
+            lock (m_Methods)
             {
-                return methodName != null && methods.ContainsKey(methodName);
+                return methodName != null && m_Methods.ContainsKey(methodName);
             }
         }
 
@@ -90,9 +90,9 @@ namespace Engine.Host
             args ??= Array.Empty<object?>();
 
             HostMethod? body;
-            lock (methods)
+            lock (m_Methods)
             {
-                methods.TryGetValue(methodName ?? string.Empty, out body);
+                m_Methods.TryGetValue(methodName ?? string.Empty, out body);
             }
             if (body == null)
             {

@@ -13,11 +13,11 @@ namespace Engine.Host
     /// </summary>
     public sealed class HostThread : IDisposable
     {
-        private readonly BlockingCollection<HostRunnable> queue = new BlockingCollection<HostRunnable>(new ConcurrentQueue<HostRunnable>());
-        private readonly Thread? thread;
+        private readonly BlockingCollection<HostRunnable> m_Queue = new BlockingCollection<HostRunnable>(new ConcurrentQueue<HostRunnable>());
+        private readonly Thread? m_Thread;
         private readonly EngineLog? m_Log;
-        private int stopped;
-        private int pumpingThreadId;
+        private int m_Stopped;
+        private int m_PumpingThreadId;
 
         public HostThread(string name = "HostUiThread")
             : this(name, manual: false)
@@ -30,8 +30,8 @@ namespace Engine.Host
             m_Log = EngineLog.Current;
             if (!manual)
             {
-                thread = new Thread(Run) { IsBackground = true, Name = name };
-                thread.Start();
+                m_Thread = new Thread(Run) { IsBackground = true, Name = name };
+                m_Thread.Start();
             }
         }
 
@@ -40,15 +40,15 @@ namespace Engine.Host
 
         public string Name { get; }
 
-        public bool IsManual => thread == null;
+        public bool IsManual => m_Thread == null;
 
         /// <summary>The thread's id; for a manual one, the id of the thread running its work now (0 when none is).</summary>
-        public int ManagedThreadId => thread?.ManagedThreadId ?? Volatile.Read(ref pumpingThreadId);
+        public int ManagedThreadId => m_Thread?.ManagedThreadId ?? Volatile.Read(ref m_PumpingThreadId);
 
         /// <summary>Whether the calling code runs on this thread (for a manual one: inside <see cref="RunPending"/>).</summary>
-        public bool IsCurrent => thread != null ? Thread.CurrentThread == thread : Volatile.Read(ref pumpingThreadId) == Environment.CurrentManagedThreadId;
+        public bool IsCurrent => m_Thread != null ? Thread.CurrentThread == m_Thread : Volatile.Read(ref m_PumpingThreadId) == Environment.CurrentManagedThreadId;
 
-        public bool IsRunning => Volatile.Read(ref stopped) == 0;
+        public bool IsRunning => Volatile.Read(ref m_Stopped) == 0;
 
         /// <summary>Queues work; the caller returns at once. False (logged) once the thread is stopping.</summary>
         public bool Post(HostRunnable work)
@@ -60,9 +60,9 @@ namespace Engine.Host
             }
             try
             {
-                if (Volatile.Read(ref stopped) == 0)
+                if (Volatile.Read(ref m_Stopped) == 0)
                 {
-                    queue.Add(work);
+                    m_Queue.Add(work);
                     return true;
                 }
             }
@@ -77,16 +77,16 @@ namespace Engine.Host
         /// <summary>Stops taking work, lets queued work finish (up to <paramref name="timeout"/>), ends the thread.</summary>
         public void Stop(TimeSpan timeout)
         {
-            if (Interlocked.Exchange(ref stopped, 1) == 0)
+            if (Interlocked.Exchange(ref m_Stopped, 1) == 0)
             {
-                queue.CompleteAdding();
+                m_Queue.CompleteAdding();
             }
-            if (thread == null)
+            if (m_Thread == null)
             {
                 RunPending();
                 return;
             }
-            if (!IsCurrent && !thread.Join(timeout))
+            if (!IsCurrent && !m_Thread.Join(timeout))
             {
                 Debug.LogWarning("HostThread " + Name + " did not finish within " + timeout.TotalSeconds + " s; left to end with the process.");
             }
@@ -100,16 +100,16 @@ namespace Engine.Host
         /// </summary>
         public int RunPending()
         {
-            if (thread != null)
+            if (m_Thread != null)
             {
                 throw new InvalidOperationException("HostThread " + Name + " runs its work on its own thread.");
             }
-            int count = queue.Count;
+            int count = m_Queue.Count;
             int ran = 0;
-            Volatile.Write(ref pumpingThreadId, Environment.CurrentManagedThreadId);
+            Volatile.Write(ref m_PumpingThreadId, Environment.CurrentManagedThreadId);
             try
             {
-                while (ran < count && queue.TryTake(out HostRunnable? work))
+                while (ran < count && m_Queue.TryTake(out HostRunnable? work))
                 {
                     ran++;
                     Execute(work);
@@ -117,7 +117,7 @@ namespace Engine.Host
             }
             finally
             {
-                Volatile.Write(ref pumpingThreadId, 0);
+                Volatile.Write(ref m_PumpingThreadId, 0);
             }
             return ran;
         }
@@ -126,7 +126,7 @@ namespace Engine.Host
         {
             // Lines logged by the host's work go to the log of the run that made this thread.
             EngineLog.SetCurrent(m_Log);
-            foreach (HostRunnable work in queue.GetConsumingEnumerable())
+            foreach (HostRunnable work in m_Queue.GetConsumingEnumerable())
             {
                 Execute(work);
             }

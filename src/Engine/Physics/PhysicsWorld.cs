@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.Collections.Generic;
 
 namespace Engine
@@ -27,6 +28,9 @@ namespace Engine
         public const float Skin = 0.002f;
 
         private const int MaxSlideIterations = 3;
+
+        // Debug builds check the static bounds cache every this many steps (the check walks every piece).
+        private const int ValidateEverySteps = 8;
 
         private readonly List<Collider> m_Colliders = new List<Collider>(1024);
         private readonly List<Rigidbody> m_Bodies = new List<Rigidbody>(64);
@@ -542,6 +546,44 @@ namespace Engine
                     FillEntry(i);
                 if (m_Query.MayTouch(e.Anchor, e.Min, e.Max))
                     m_Candidates.Add(m_StaticColliders[i]);
+            }
+            if (m_Step % ValidateEverySteps == 0)
+                ValidateStaticBounds();
+        }
+
+        /// <summary>
+        /// Debug builds: the cached bounds of every static collider (kept in its anchor's space and only
+        /// measured again when something between the piece and its anchor moved) must hold its bounds
+        /// computed from scratch. The cache has been reworked often; a piece it lost would let the ball
+        /// fall through the tower, so a mismatch throws at once with what differed.
+        /// </summary>
+        [Conditional("DEBUG")]
+        private void ValidateStaticBounds()
+        {
+            const float Tolerance = 1e-3f;
+            StaticEntry[] entries = m_StaticEntries;
+            for (int i = 0; i < m_StaticColliders.Count; i++)
+            {
+                ref StaticEntry e = ref entries[i];
+                Collider c = m_StaticColliders[i];
+                c.FreshWorldBounds(out Vector3 freshMin, out Vector3 freshMax);
+                Matrix4x4 anchor = Collider.FromScratch(e.Anchor);
+                Vector3 min = Vector3.positiveInfinity, max = Vector3.negativeInfinity;
+                for (int k = 0; k < 8; k++)
+                {
+                    Vector3 corner = new Vector3((k & 1) == 0 ? e.Min.x : e.Max.x, (k & 2) == 0 ? e.Min.y : e.Max.y, (k & 4) == 0 ? e.Min.z : e.Max.z);
+                    Vector3 p = anchor.MultiplyPoint3x4(corner);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+                float pad = Tolerance * (1f + (max - min).magnitude);
+                if (freshMin.x < min.x - pad || freshMin.y < min.y - pad || freshMin.z < min.z - pad
+                    || freshMax.x > max.x + pad || freshMax.y > max.y + pad || freshMax.z > max.z + pad)
+                {
+                    throw new InvalidOperationException("Physics: the cached bounds of static collider '" + c.gameObject.name + "' (" + c.GetType().Name
+                        + ", anchored at '" + e.Anchor.gameObject.name + "') are " + min + " to " + max + " in the world, but computed from scratch it spans "
+                        + freshMin + " to " + freshMax + ".");
+                }
             }
         }
 

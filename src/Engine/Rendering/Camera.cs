@@ -25,12 +25,12 @@ namespace Engine
         /// <summary>Layers drawn by this camera (bit per layer).</summary>
         public int cullingMask = -1;
 
-        private float _aspect;
-        private bool _aspectSet;
-        private Matrix4x4 _projection;
-        private bool _projectionSet;
-        private Matrix4x4 _worldToCamera;
-        private bool _worldToCameraSet;
+        private float m_Aspect;
+        private bool m_AspectSet;
+        private Matrix4x4 m_Projection;
+        private bool m_ProjectionSet;
+        private Matrix4x4 m_WorldToCamera;
+        private bool m_WorldToCameraSet;
 
         /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>
         public static Camera? main
@@ -54,22 +54,22 @@ namespace Engine
         /// <summary>Width over height: the screen's unless set.</summary>
         public float aspect
         {
-            get => _aspectSet ? _aspect : (float)pixelWidth / pixelHeight;
+            get => m_AspectSet ? m_Aspect : (float)pixelWidth / pixelHeight;
             set
             {
-                _aspect = value;
-                _aspectSet = true;
+                m_Aspect = value;
+                m_AspectSet = true;
             }
         }
 
-        public void ResetAspect() => _aspectSet = false;
+        public void ResetAspect() => m_AspectSet = false;
 
         /// <summary>The projection: the override when one was set, else made from the fields above.</summary>
         public Matrix4x4 projectionMatrix
         {
             get
             {
-                if (_projectionSet) return _projection;
+                if (m_ProjectionSet) return m_Projection;
                 if (orthographic)
                 {
                     float h = orthographicSize, w = h * aspect;
@@ -79,19 +79,19 @@ namespace Engine
             }
             set
             {
-                _projection = value;
-                _projectionSet = true;
+                m_Projection = value;
+                m_ProjectionSet = true;
             }
         }
 
-        public void ResetProjectionMatrix() => _projectionSet = false;
+        public void ResetProjectionMatrix() => m_ProjectionSet = false;
 
         /// <summary>World to camera space (camera space looks down -Z: the world's Z is mirrored here).</summary>
         public Matrix4x4 worldToCameraMatrix
         {
             get
             {
-                if (_worldToCameraSet) return _worldToCamera;
+                if (m_WorldToCameraSet) return m_WorldToCamera;
                 Transform t = transform;
                 Matrix4x4 m = Matrix4x4.Rotate(Quaternion.Inverse(t.rotation)) * Matrix4x4.Translate(-t.position);
                 m.m20 = -m.m20;
@@ -102,12 +102,12 @@ namespace Engine
             }
             set
             {
-                _worldToCamera = value;
-                _worldToCameraSet = true;
+                m_WorldToCamera = value;
+                m_WorldToCameraSet = true;
             }
         }
 
-        public void ResetWorldToCameraMatrix() => _worldToCameraSet = false;
+        public void ResetWorldToCameraMatrix() => m_WorldToCameraSet = false;
 
         public Matrix4x4 cameraToWorldMatrix => worldToCameraMatrix.inverse;
 

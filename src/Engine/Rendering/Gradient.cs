@@ -5,12 +5,12 @@ namespace Engine
     /// <summary>Colour keys and alpha keys over 0..1, evaluated separately and combined.</summary>
     public sealed class Gradient
     {
-        private GradientColorKey[] _colorKeys =
+        private GradientColorKey[] m_ColorKeys =
         {
             new GradientColorKey(Color.white, 0f),
             new GradientColorKey(Color.white, 1f),
         };
-        private GradientAlphaKey[] _alphaKeys =
+        private GradientAlphaKey[] m_AlphaKeys =
         {
             new GradientAlphaKey(1f, 0f),
             new GradientAlphaKey(1f, 1f),
@@ -21,20 +21,20 @@ namespace Engine
         /// <summary>Copies of the keys; assigning sorts a copy by time.</summary>
         public GradientColorKey[] colorKeys
         {
-            get => (GradientColorKey[])_colorKeys.Clone();
-            set => _colorKeys = SortedColors(value);
+            get => (GradientColorKey[])m_ColorKeys.Clone();
+            set => m_ColorKeys = SortedColors(value);
         }
 
         public GradientAlphaKey[] alphaKeys
         {
-            get => (GradientAlphaKey[])_alphaKeys.Clone();
-            set => _alphaKeys = SortedAlphas(value);
+            get => (GradientAlphaKey[])m_AlphaKeys.Clone();
+            set => m_AlphaKeys = SortedAlphas(value);
         }
 
         public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
         {
-            _colorKeys = SortedColors(colorKeys);
-            _alphaKeys = SortedAlphas(alphaKeys);
+            m_ColorKeys = SortedColors(colorKeys);
+            m_AlphaKeys = SortedAlphas(alphaKeys);
         }
 
         /// <summary>The colour at <paramref name="time"/> (clamped to 0..1). Allocates nothing.</summary>
@@ -48,7 +48,7 @@ namespace Engine
 
         private Color EvaluateColor(float t)
         {
-            GradientColorKey[] k = _colorKeys;
+            GradientColorKey[] k = m_ColorKeys;
             if (k.Length == 0) return Color.white;
             if (t <= k[0].time) return k[0].color;
             for (int i = 1; i < k.Length; i++)
@@ -66,7 +66,7 @@ namespace Engine
 
         private float EvaluateAlpha(float t)
         {
-            GradientAlphaKey[] k = _alphaKeys;
+            GradientAlphaKey[] k = m_AlphaKeys;
             if (k.Length == 0) return 1f;
             if (t <= k[0].time) return k[0].alpha;
             for (int i = 1; i < k.Length; i++)

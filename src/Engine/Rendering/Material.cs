@@ -13,15 +13,15 @@ namespace Engine
         public const string MainTextureProperty = "_MainTex";
         public const string EmissionColorProperty = "_EmissionColor";
 
-        private readonly Dictionary<string, Color> _colors = new Dictionary<string, Color>();
-        private readonly Dictionary<string, float> _floats = new Dictionary<string, float>();
-        private readonly Dictionary<string, Texture?> _textures = new Dictionary<string, Texture?>();
-        private int _renderQueue = -1;
+        private readonly Dictionary<string, Color> m_Colors = new Dictionary<string, Color>();
+        private readonly Dictionary<string, float> m_Floats = new Dictionary<string, float>();
+        private readonly Dictionary<string, Texture?> m_Textures = new Dictionary<string, Texture?>();
+        private int m_RenderQueue = -1;
 
         /// <summary>Cached main colour and texture, so the renderer does not look names up per draw.</summary>
-        private Color _color = Color.white;
-        private Texture? _mainTexture;
-        private Color _emission = Color.black;
+        private Color m_Color = Color.white;
+        private Texture? m_MainTexture;
+        private Color m_Emission = Color.black;
 
         public MaterialBlendMode blendMode = MaterialBlendMode.Opaque;
         /// <summary>No lighting: the colour is drawn as it is (fog still applies unless <see cref="fog"/> is off).</summary>
@@ -36,7 +36,7 @@ namespace Engine
         public Material()
         {
             name = "Material";
-            _colors[ColorProperty] = _color;
+            m_Colors[ColorProperty] = m_Color;
         }
 
         public Material(string name) : this()
@@ -48,13 +48,13 @@ namespace Engine
         public Material(Material source)
         {
             name = source.name;
-            foreach (KeyValuePair<string, Color> p in source._colors) _colors[p.Key] = p.Value;
-            foreach (KeyValuePair<string, float> p in source._floats) _floats[p.Key] = p.Value;
-            foreach (KeyValuePair<string, Texture?> p in source._textures) _textures[p.Key] = p.Value;
-            _renderQueue = source._renderQueue;
-            _color = source._color;
-            _mainTexture = source._mainTexture;
-            _emission = source._emission;
+            foreach (KeyValuePair<string, Color> p in source.m_Colors) m_Colors[p.Key] = p.Value;
+            foreach (KeyValuePair<string, float> p in source.m_Floats) m_Floats[p.Key] = p.Value;
+            foreach (KeyValuePair<string, Texture?> p in source.m_Textures) m_Textures[p.Key] = p.Value;
+            m_RenderQueue = source.m_RenderQueue;
+            m_Color = source.m_Color;
+            m_MainTexture = source.m_MainTexture;
+            m_Emission = source.m_Emission;
             blendMode = source.blendMode;
             unlit = source.unlit;
             fog = source.fog;
@@ -65,48 +65,48 @@ namespace Engine
 
         public Color color
         {
-            get => _color;
+            get => m_Color;
             set => SetColor(ColorProperty, value);
         }
 
         public Texture? mainTexture
         {
-            get => _mainTexture;
+            get => m_MainTexture;
             set => SetTexture(MainTextureProperty, value);
         }
 
         /// <summary>2000 for opaque, 3000 for blended materials unless set; higher queues draw later.</summary>
         public int renderQueue
         {
-            get => _renderQueue >= 0 ? _renderQueue : (blendMode == MaterialBlendMode.Opaque ? 2000 : 3000);
-            set => _renderQueue = value;
+            get => m_RenderQueue >= 0 ? m_RenderQueue : (blendMode == MaterialBlendMode.Opaque ? 2000 : 3000);
+            set => m_RenderQueue = value;
         }
 
         public bool transparent => blendMode != MaterialBlendMode.Opaque;
 
-        public Color emissionColor => _emission;
+        public Color emissionColor => m_Emission;
 
         public bool HasProperty(string propertyName) =>
-            _colors.ContainsKey(propertyName) || _floats.ContainsKey(propertyName) || _textures.ContainsKey(propertyName);
+            m_Colors.ContainsKey(propertyName) || m_Floats.ContainsKey(propertyName) || m_Textures.ContainsKey(propertyName);
 
         public void SetColor(string propertyName, Color value)
         {
-            _colors[propertyName] = value;
-            if (propertyName == ColorProperty) _color = value;
-            else if (propertyName == EmissionColorProperty) _emission = value;
+            m_Colors[propertyName] = value;
+            if (propertyName == ColorProperty) m_Color = value;
+            else if (propertyName == EmissionColorProperty) m_Emission = value;
         }
 
         /// <summary>The named colour; black (and a warning) when the material has no such colour.</summary>
         public Color GetColor(string propertyName)
         {
-            if (_colors.TryGetValue(propertyName, out Color c)) return c;
+            if (m_Colors.TryGetValue(propertyName, out Color c)) return c;
             Debug.LogWarning("Material " + name + " has no colour property " + propertyName);
             return Color.black;
         }
 
-        public void SetFloat(string propertyName, float value) => _floats[propertyName] = value;
+        public void SetFloat(string propertyName, float value) => m_Floats[propertyName] = value;
 
-        public float GetFloat(string propertyName) => _floats.TryGetValue(propertyName, out float f) ? f : 0f;
+        public float GetFloat(string propertyName) => m_Floats.TryGetValue(propertyName, out float f) ? f : 0f;
 
         public void SetInt(string propertyName, int value) => SetFloat(propertyName, value);
 
@@ -114,10 +114,10 @@ namespace Engine
 
         public void SetTexture(string propertyName, Texture? value)
         {
-            _textures[propertyName] = value;
-            if (propertyName == MainTextureProperty) _mainTexture = value;
+            m_Textures[propertyName] = value;
+            if (propertyName == MainTextureProperty) m_MainTexture = value;
         }
 
-        public Texture? GetTexture(string propertyName) => _textures.TryGetValue(propertyName, out Texture? t) ? t : null;
+        public Texture? GetTexture(string propertyName) => m_Textures.TryGetValue(propertyName, out Texture? t) ? t : null;
     }
 }

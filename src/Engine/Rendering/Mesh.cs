@@ -9,12 +9,12 @@ namespace Engine
     /// </summary>
     public sealed class Mesh : Object
     {
-        private Vector3[] _vertices = Array.Empty<Vector3>();
-        private Vector3[] _normals = Array.Empty<Vector3>();
-        private Vector2[] _uv = Array.Empty<Vector2>();
-        private Color32[] _colors = Array.Empty<Color32>();
-        private int[][] _subMeshes = { Array.Empty<int>() };
-        private Bounds _bounds;
+        private Vector3[] m_Vertices = Array.Empty<Vector3>();
+        private Vector3[] m_Normals = Array.Empty<Vector3>();
+        private Vector2[] m_Uv = Array.Empty<Vector2>();
+        private Color32[] m_Colors = Array.Empty<Color32>();
+        private int[][] m_SubMeshes = { Array.Empty<int>() };
+        private Bounds m_Bounds;
 
         /// <summary>Bumped on every change of the geometry; the backend re-uploads when it differs.</summary>
         public int version { get; private set; }
@@ -24,15 +24,15 @@ namespace Engine
             name = "Mesh";
         }
 
-        public int vertexCount => _vertices.Length;
+        public int vertexCount => m_Vertices.Length;
 
         /// <summary>A copy of the vertex positions; assigning replaces them and recalculates the bounds.</summary>
         public Vector3[] vertices
         {
-            get => (Vector3[])_vertices.Clone();
+            get => (Vector3[])m_Vertices.Clone();
             set
             {
-                _vertices = value == null ? Array.Empty<Vector3>() : (Vector3[])value.Clone();
+                m_Vertices = value == null ? Array.Empty<Vector3>() : (Vector3[])value.Clone();
                 RecalculateBounds();
                 Touch();
             }
@@ -40,20 +40,20 @@ namespace Engine
 
         public Vector3[] normals
         {
-            get => (Vector3[])_normals.Clone();
-            set { _normals = value == null ? Array.Empty<Vector3>() : (Vector3[])value.Clone(); Touch(); }
+            get => (Vector3[])m_Normals.Clone();
+            set { m_Normals = value == null ? Array.Empty<Vector3>() : (Vector3[])value.Clone(); Touch(); }
         }
 
         public Vector2[] uv
         {
-            get => (Vector2[])_uv.Clone();
-            set { _uv = value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone(); Touch(); }
+            get => (Vector2[])m_Uv.Clone();
+            set { m_Uv = value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone(); Touch(); }
         }
 
         public Color32[] colors32
         {
-            get => (Color32[])_colors.Clone();
-            set { _colors = value == null ? Array.Empty<Color32>() : (Color32[])value.Clone(); Touch(); }
+            get => (Color32[])m_Colors.Clone();
+            set { m_Colors = value == null ? Array.Empty<Color32>() : (Color32[])value.Clone(); Touch(); }
         }
 
         /// <summary>Vertex colours as float colours (stored as 8-bit colours).</summary>
@@ -61,16 +61,16 @@ namespace Engine
         {
             get
             {
-                var result = new Color[_colors.Length];
-                for (int i = 0; i < result.Length; i++) result[i] = _colors[i];
+                var result = new Color[m_Colors.Length];
+                for (int i = 0; i < result.Length; i++) result[i] = m_Colors[i];
                 return result;
             }
             set
             {
-                if (value == null) { _colors = Array.Empty<Color32>(); Touch(); return; }
+                if (value == null) { m_Colors = Array.Empty<Color32>(); Touch(); return; }
                 var stored = new Color32[value.Length];
                 for (int i = 0; i < stored.Length; i++) stored[i] = value[i];
-                _colors = stored;
+                m_Colors = stored;
                 Touch();
             }
         }
@@ -80,12 +80,12 @@ namespace Engine
         {
             get
             {
-                if (_subMeshes.Length == 1) return (int[])_subMeshes[0].Clone();
+                if (m_SubMeshes.Length == 1) return (int[])m_SubMeshes[0].Clone();
                 int total = 0;
-                foreach (int[] s in _subMeshes) total += s.Length;
+                foreach (int[] s in m_SubMeshes) total += s.Length;
                 var all = new int[total];
                 int at = 0;
-                foreach (int[] s in _subMeshes)
+                foreach (int[] s in m_SubMeshes)
                 {
                     Array.Copy(s, 0, all, at, s.Length);
                     at += s.Length;
@@ -94,65 +94,65 @@ namespace Engine
             }
             set
             {
-                _subMeshes = new[] { CheckedTriangles(value) };
+                m_SubMeshes = new[] { CheckedTriangles(value) };
                 Touch();
             }
         }
 
         public int subMeshCount
         {
-            get => _subMeshes.Length;
+            get => m_SubMeshes.Length;
             set
             {
                 int count = Math.Max(1, value);
-                if (count == _subMeshes.Length) return;
+                if (count == m_SubMeshes.Length) return;
                 var resized = new int[count][];
                 for (int i = 0; i < count; i++)
-                    resized[i] = i < _subMeshes.Length ? _subMeshes[i] : Array.Empty<int>();
-                _subMeshes = resized;
+                    resized[i] = i < m_SubMeshes.Length ? m_SubMeshes[i] : Array.Empty<int>();
+                m_SubMeshes = resized;
                 Touch();
             }
         }
 
         public Bounds bounds
         {
-            get => _bounds;
-            set => _bounds = value;
+            get => m_Bounds;
+            set => m_Bounds = value;
         }
 
         public void SetTriangles(int[] triangles, int submesh)
         {
-            if (submesh < 0 || submesh >= _subMeshes.Length)
+            if (submesh < 0 || submesh >= m_SubMeshes.Length)
             {
                 Debug.LogError("Mesh.SetTriangles: sub-mesh " + submesh + " out of range on " + name);
                 return;
             }
-            _subMeshes[submesh] = CheckedTriangles(triangles);
+            m_SubMeshes[submesh] = CheckedTriangles(triangles);
             Touch();
         }
 
         public int[] GetTriangles(int submesh)
         {
-            if (submesh < 0 || submesh >= _subMeshes.Length) return Array.Empty<int>();
-            return (int[])_subMeshes[submesh].Clone();
+            if (submesh < 0 || submesh >= m_SubMeshes.Length) return Array.Empty<int>();
+            return (int[])m_SubMeshes[submesh].Clone();
         }
 
         /// <summary>Removes all geometry.</summary>
         public void Clear()
         {
-            _vertices = Array.Empty<Vector3>();
-            _normals = Array.Empty<Vector3>();
-            _uv = Array.Empty<Vector2>();
-            _colors = Array.Empty<Color32>();
-            _subMeshes = new[] { Array.Empty<int>() };
-            _bounds = default;
+            m_Vertices = Array.Empty<Vector3>();
+            m_Normals = Array.Empty<Vector3>();
+            m_Uv = Array.Empty<Vector2>();
+            m_Colors = Array.Empty<Color32>();
+            m_SubMeshes = new[] { Array.Empty<int>() };
+            m_Bounds = default;
             Touch();
         }
 
         /// <summary>Smooth normals: the area-weighted face normals around each vertex, normalised.</summary>
         public void RecalculateNormals()
         {
-            _normals = SmoothNormals();
+            m_Normals = SmoothNormals();
             Touch();
         }
 
@@ -163,15 +163,15 @@ namespace Engine
         /// </summary>
         public Vector3[] SmoothNormals()
         {
-            var result = new Vector3[_vertices.Length];
-            foreach (int[] tris in _subMeshes)
+            var result = new Vector3[m_Vertices.Length];
+            foreach (int[] tris in m_SubMeshes)
             {
                 for (int t = 0; t + 2 < tris.Length; t += 3)
                 {
                     int a = tris[t], b = tris[t + 1], c = tris[t + 2];
                     if ((uint)a >= (uint)result.Length || (uint)b >= (uint)result.Length || (uint)c >= (uint)result.Length) continue;
                     // Clockwise winding seen from the front in a left-handed world: (b-a) x (c-a) points out.
-                    Vector3 face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                    Vector3 face = Vector3.Cross(m_Vertices[b] - m_Vertices[a], m_Vertices[c] - m_Vertices[a]);
                     result[a] += face;
                     result[b] += face;
                     result[c] += face;
@@ -187,29 +187,29 @@ namespace Engine
 
         public void RecalculateBounds()
         {
-            if (_vertices.Length == 0)
+            if (m_Vertices.Length == 0)
             {
-                _bounds = default;
+                m_Bounds = default;
                 return;
             }
-            Vector3 min = _vertices[0], max = _vertices[0];
-            for (int i = 1; i < _vertices.Length; i++)
+            Vector3 min = m_Vertices[0], max = m_Vertices[0];
+            for (int i = 1; i < m_Vertices.Length; i++)
             {
-                min = Vector3.Min(min, _vertices[i]);
-                max = Vector3.Max(max, _vertices[i]);
+                min = Vector3.Min(min, m_Vertices[i]);
+                max = Vector3.Max(max, m_Vertices[i]);
             }
-            _bounds = new Bounds((min + max) * 0.5f, max - min);
+            m_Bounds = new Bounds((min + max) * 0.5f, max - min);
         }
 
         /// <summary>Marks the mesh changed without replacing any array (after editing through the setters).</summary>
         public void UploadMeshData(bool markNoLongerReadable = false) => Touch();
 
         // Read-only views for the backend: no copies.
-        public ReadOnlySpan<Vector3> VertexSpan => _vertices;
-        public ReadOnlySpan<Vector3> NormalSpan => _normals;
-        public ReadOnlySpan<Vector2> UvSpan => _uv;
-        public ReadOnlySpan<Color32> ColorSpan => _colors;
-        public ReadOnlySpan<int> IndexSpan(int subMesh) => _subMeshes[subMesh];
+        public ReadOnlySpan<Vector3> VertexSpan => m_Vertices;
+        public ReadOnlySpan<Vector3> NormalSpan => m_Normals;
+        public ReadOnlySpan<Vector2> UvSpan => m_Uv;
+        public ReadOnlySpan<Color32> ColorSpan => m_Colors;
+        public ReadOnlySpan<int> IndexSpan(int subMesh) => m_SubMeshes[subMesh];
 
         private void Touch() => version++;
 
@@ -220,9 +220,9 @@ namespace Engine
                 Debug.LogWarning("Mesh " + name + ": triangle list length " + value.Length + " is not a multiple of 3; the rest is ignored");
             for (int i = 0; i < value.Length; i++)
             {
-                if ((uint)value[i] >= (uint)_vertices.Length)
+                if ((uint)value[i] >= (uint)m_Vertices.Length)
                 {
-                    Debug.LogError("Mesh " + name + ": triangle index " + value[i] + " is past the " + _vertices.Length + " vertices; triangles dropped");
+                    Debug.LogError("Mesh " + name + ": triangle index " + value[i] + " is past the " + m_Vertices.Length + " vertices; triangles dropped");
                     return Array.Empty<int>();
                 }
             }

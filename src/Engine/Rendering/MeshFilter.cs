@@ -3,14 +3,14 @@ namespace Engine
     /// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
     public sealed class MeshFilter : Component
     {
-        private Mesh? _mesh;
-        private bool _instanced;
+        private Mesh? m_Mesh;
+        private bool m_Instanced;
 
         /// <summary>The shared mesh (not copied).</summary>
         public Mesh? sharedMesh
         {
-            get => _mesh;
-            set { _mesh = value; _instanced = false; }
+            get => m_Mesh;
+            set { m_Mesh = value; m_Instanced = false; }
         }
 
         /// <summary>This object's own mesh: the shared mesh is copied on first read so edits stay local.</summary>
@@ -18,14 +18,14 @@ namespace Engine
         {
             get
             {
-                if (_mesh != null && !_instanced)
+                if (m_Mesh != null && !m_Instanced)
                 {
-                    _mesh = CopyOf(_mesh);
-                    _instanced = true;
+                    m_Mesh = CopyOf(m_Mesh);
+                    m_Instanced = true;
                 }
-                return _mesh;
+                return m_Mesh;
             }
-            set { _mesh = value; _instanced = value != null; }
+            set { m_Mesh = value; m_Instanced = value != null; }
         }
 
         private static Mesh CopyOf(Mesh source)

@@ -3,15 +3,15 @@ namespace Engine
     /// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object, one material per sub-mesh.</summary>
     public sealed class MeshRenderer : Renderer
     {
-        private MeshFilter? _filter;
+        private MeshFilter? m_Filter;
 
         /// <summary>The mesh filter beside this renderer (looked up once, again if it went missing).</summary>
         public MeshFilter? Filter
         {
             get
             {
-                if (_filter == null) _filter = GetComponent<MeshFilter>();
-                return _filter;
+                if (m_Filter == null) m_Filter = GetComponent<MeshFilter>();
+                return m_Filter;
             }
         }
 

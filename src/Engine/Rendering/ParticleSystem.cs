@@ -14,17 +14,17 @@ namespace Engine
     {
         private const float Gravity = 9.81f;
 
-        private Particle[] _particles = Array.Empty<Particle>();
-        private int _count;
-        private bool _playing;
-        private bool _paused;
-        private bool _emitting;
-        private float _time;
-        private float _rateCarry;
-        private int[] _burstFired = Array.Empty<int>();
-        private uint _rng = 0x9E3779B9u;
-        private bool _updating;
-        private bool _warnedCustomSpace;
+        private Particle[] m_Particles = Array.Empty<Particle>();
+        private int m_Count;
+        private bool m_Playing;
+        private bool m_Paused;
+        private bool m_Emitting;
+        private float m_Time;
+        private float m_RateCarry;
+        private int[] m_BurstFired = Array.Empty<int>();
+        private uint m_Rng = 0x9E3779B9u;
+        private bool m_Updating;
+        private bool m_WarnedCustomSpace;
 
         /// <summary>Slot in the registry list (-1 when not registered).</summary>
         internal int registryIndex = -1;
@@ -42,17 +42,17 @@ namespace Engine
         public bool useAutoRandomSeed = true;
         public uint randomSeed;
 
-        public bool isPlaying => _playing && !_paused;
-        public bool isPaused => _paused;
-        public bool isStopped => !_playing && !_paused;
-        public bool isEmitting => _playing && !_paused && _emitting;
-        public int particleCount => _count;
+        public bool isPlaying => m_Playing && !m_Paused;
+        public bool isPaused => m_Paused;
+        public bool isStopped => !m_Playing && !m_Paused;
+        public bool isEmitting => m_Playing && !m_Paused && m_Emitting;
+        public int particleCount => m_Count;
 
         /// <summary>Seconds into the current cycle.</summary>
         public float time
         {
-            get => _time;
-            set => _time = Mathf.Clamp(value, 0f, main.duration);
+            get => m_Time;
+            set => m_Time = Mathf.Clamp(value, 0f, main.duration);
         }
 
         // ---- control -------------------------------------------------------------------------
@@ -83,8 +83,8 @@ namespace Engine
         /// <summary>Removes every live particle (the play state is kept).</summary>
         public void Clear(bool withChildren = true)
         {
-            _count = 0;
-            if (withChildren) ForChildren(static ps => ps._count = 0);
+            m_Count = 0;
+            if (withChildren) ForChildren(static ps => ps.m_Count = 0);
         }
 
         /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
@@ -108,8 +108,8 @@ namespace Engine
 
         public int GetParticles(Particle[] particles, int size)
         {
-            int n = Math.Min(Math.Min(size, particles.Length), _count);
-            Array.Copy(_particles, particles, n);
+            int n = Math.Min(Math.Min(size, particles.Length), m_Count);
+            Array.Copy(m_Particles, particles, n);
             return n;
         }
 
@@ -118,9 +118,9 @@ namespace Engine
         {
             int n = Math.Min(Math.Min(size, particles.Length), Math.Max(0, main.maxParticles));
             EnsureCapacity();
-            if (n > _particles.Length) n = _particles.Length;
-            Array.Copy(particles, _particles, n);
-            _count = n;
+            if (n > m_Particles.Length) n = m_Particles.Length;
+            Array.Copy(particles, m_Particles, n);
+            m_Count = n;
         }
 
         public void SetParticles(Particle[] particles) => SetParticles(particles, particles.Length);
@@ -131,16 +131,16 @@ namespace Engine
         {
             base.OnEngineEnable();
             RenderRegistry.AddUnordered(Runtime.m_Render.ParticleSystems, this, ref registryIndex);
-            if (!_updating)
+            if (!m_Updating)
             {
                 Runtime.RegisterUpdatable(this);
-                _updating = true;
+                m_Updating = true;
             }
             if (main.playOnAwake)
             {
-                _count = 0;
-                _playing = false;
-                _paused = false;
+                m_Count = 0;
+                m_Playing = false;
+                m_Paused = false;
                 PlaySelf();
             }
         }
@@ -148,15 +148,15 @@ namespace Engine
         internal override void OnEngineDisable()
         {
             RenderRegistry.RemoveUnordered(Runtime.m_Render.ParticleSystems, this, ref registryIndex, static (p, i) => p.registryIndex = i);
-            if (_updating)
+            if (m_Updating)
             {
                 Runtime.UnregisterUpdatable(this);
-                _updating = false;
+                m_Updating = false;
             }
             // An inactive effect shows nothing: its particles go with it.
-            _count = 0;
-            _playing = false;
-            _paused = false;
+            m_Count = 0;
+            m_Playing = false;
+            m_Paused = false;
             base.OnEngineDisable();
         }
 
@@ -166,21 +166,21 @@ namespace Engine
         /// <summary>One simulation step of <paramref name="dt"/> seconds.</summary>
         internal void Step(float dt)
         {
-            if (_paused || dt <= 0f) return;
-            if (!_playing && _count == 0) return;
+            if (m_Paused || dt <= 0f) return;
+            if (!m_Playing && m_Count == 0) return;
 
             PrepareSpace(out Matrix4x4 toSpace, out bool toSpaceIsIdentity);
             Matrix4x4 emitterToWorld = transform.localToWorldMatrix;
 
             // Age and move first, so particles born this step start at their birth place.
-            Vector3 g = GravityInSpace(main.gravityModifier.Evaluate(_time / Math.Max(main.duration, 1e-6f), NextFloat()));
-            for (int i = 0; i < _count;)
+            Vector3 g = GravityInSpace(main.gravityModifier.Evaluate(m_Time / Math.Max(main.duration, 1e-6f), NextFloat()));
+            for (int i = 0; i < m_Count;)
             {
-                ref Particle p = ref _particles[i];
+                ref Particle p = ref m_Particles[i];
                 p.remainingLifetime -= dt;
                 if (p.remainingLifetime <= 0f)
                 {
-                    _particles[i] = _particles[--_count];
+                    m_Particles[i] = m_Particles[--m_Count];
                     continue;
                 }
                 p.velocity += g * dt;
@@ -188,9 +188,9 @@ namespace Engine
                 i++;
             }
 
-            if (_playing && _emitting) EmitOverStep(dt, emitterToWorld, toSpace, toSpaceIsIdentity);
+            if (m_Playing && m_Emitting) EmitOverStep(dt, emitterToWorld, toSpace, toSpaceIsIdentity);
 
-            if (_playing && !_emitting && _count == 0) _playing = false;
+            if (m_Playing && !m_Emitting && m_Count == 0) m_Playing = false;
         }
 
         // ---- emission --------------------------------------------------------------------------
@@ -198,7 +198,7 @@ namespace Engine
         private void EmitOverStep(float dt, in Matrix4x4 emitterToWorld, in Matrix4x4 toSpace, bool toSpaceIsIdentity)
         {
             float duration = Math.Max(main.duration, 1e-4f);
-            float t0 = _time;
+            float t0 = m_Time;
             float t1 = t0 + dt;
             while (true)
             {
@@ -207,23 +207,23 @@ namespace Engine
                 EmitBetween(t0, end, cycleEnds, duration, emitterToWorld, toSpace, toSpaceIsIdentity);
                 if (!cycleEnds)
                 {
-                    _time = t1;
+                    m_Time = t1;
                     return;
                 }
                 if (!main.loop)
                 {
-                    _time = duration;
-                    _emitting = false;
+                    m_Time = duration;
+                    m_Emitting = false;
                     return;
                 }
                 // Next cycle: bursts fire again.
-                Array.Clear(_burstFired, 0, _burstFired.Length);
+                Array.Clear(m_BurstFired, 0, m_BurstFired.Length);
                 t1 -= duration;
                 t0 = 0f;
                 if (t1 < 0f) t1 = 0f;
                 if (t1 < 1e-7f)
                 {
-                    _time = t1;
+                    m_Time = t1;
                     return;
                 }
             }
@@ -235,25 +235,25 @@ namespace Engine
             float rate = emission.rateOverTime.Evaluate(t0 / duration, NextFloat());
             if (rate > 0f)
             {
-                _rateCarry += rate * (t1 - t0);
-                int n = (int)_rateCarry;
-                _rateCarry -= n;
+                m_RateCarry += rate * (t1 - t0);
+                int n = (int)m_RateCarry;
+                m_RateCarry -= n;
                 for (int i = 0; i < n; i++) EmitOne(emitterToWorld, toSpace, toSpaceIsIdentity);
             }
 
             Burst[] bursts = emission.BurstsRaw;
-            if (_burstFired.Length != bursts.Length) _burstFired = new int[bursts.Length];
+            if (m_BurstFired.Length != bursts.Length) m_BurstFired = new int[bursts.Length];
             for (int b = 0; b < bursts.Length; b++)
             {
                 Burst burst = bursts[b];
                 float interval = Math.Max(burst.repeatInterval, 1e-4f);
-                while (burst.cycleCount <= 0 || _burstFired[b] < burst.cycleCount)
+                while (burst.cycleCount <= 0 || m_BurstFired[b] < burst.cycleCount)
                 {
-                    float at = burst.time + _burstFired[b] * interval;
-                    if (at > duration || at < 0f && _burstFired[b] > 0) break;
+                    float at = burst.time + m_BurstFired[b] * interval;
+                    if (at > duration || at < 0f && m_BurstFired[b] > 0) break;
                     bool due = at < t1 || (cycleEnds && at <= duration);
                     if (!due) break;
-                    _burstFired[b]++;
+                    m_BurstFired[b]++;
                     if (burst.probability < 1f && NextFloat() > burst.probability) continue;
                     int count = (int)MathF.Round(burst.count.Evaluate(at / duration, NextFloat()));
                     for (int i = 0; i < count; i++) EmitOne(emitterToWorld, toSpace, toSpaceIsIdentity);
@@ -264,9 +264,9 @@ namespace Engine
         private void EmitOne(in Matrix4x4 emitterToWorld, in Matrix4x4 toSpace, bool toSpaceIsIdentity)
         {
             EnsureCapacity();
-            if (_count >= _particles.Length) return;
+            if (m_Count >= m_Particles.Length) return;
 
-            float cycle = _time / Math.Max(main.duration, 1e-4f);
+            float cycle = m_Time / Math.Max(main.duration, 1e-4f);
             SampleShape(out Vector3 pos, out Vector3 dir);
             float speed = main.startSpeed.Evaluate(cycle, NextFloat());
             Vector3 vel = dir * speed;
@@ -283,7 +283,7 @@ namespace Engine
             }
 
             float life = Math.Max(main.startLifetime.Evaluate(cycle, NextFloat()), 1e-4f);
-            _particles[_count++] = new Particle
+            m_Particles[m_Count++] = new Particle
             {
                 position = pos,
                 velocity = vel,
@@ -388,10 +388,10 @@ namespace Engine
                         return transform;
                     case ParticleSystemSimulationSpace.Custom:
                         if (main.customSimulationSpace != null) return main.customSimulationSpace;
-                        if (!_warnedCustomSpace)
+                        if (!m_WarnedCustomSpace)
                         {
                             Debug.LogWarning("ParticleSystem " + name + ": custom simulation space without a transform; world space used");
-                            _warnedCustomSpace = true;
+                            m_WarnedCustomSpace = true;
                         }
                         return null;
                     default:
@@ -411,7 +411,7 @@ namespace Engine
         }
 
         /// <summary>The live particles without copying (the first <see cref="particleCount"/> entries), for the backend.</summary>
-        public ReadOnlySpan<Particle> ParticleSpan => _particles;
+        public ReadOnlySpan<Particle> ParticleSpan => m_Particles;
 
         private void PrepareSpace(out Matrix4x4 worldToSpace, out bool identity)
         {
@@ -441,46 +441,46 @@ namespace Engine
 
         private void PlaySelf()
         {
-            if (_paused)
+            if (m_Paused)
             {
-                _paused = false;
-                _playing = true;
+                m_Paused = false;
+                m_Playing = true;
                 return;
             }
-            if (_playing && _emitting) return;
-            _playing = true;
-            _emitting = true;
-            _time = 0f;
-            _rateCarry = 0f;
-            Array.Clear(_burstFired, 0, _burstFired.Length);
+            if (m_Playing && m_Emitting) return;
+            m_Playing = true;
+            m_Emitting = true;
+            m_Time = 0f;
+            m_RateCarry = 0f;
+            Array.Clear(m_BurstFired, 0, m_BurstFired.Length);
             Seed(useAutoRandomSeed ? (uint)Random.Range(1, int.MaxValue) : randomSeed);
             EnsureCapacity();
         }
 
         private void PauseSelf()
         {
-            if (_playing || _count > 0) _paused = true;
+            if (m_Playing || m_Count > 0) m_Paused = true;
         }
 
         private void StopSelf(ParticleSystemStopBehavior behavior)
         {
-            _playing = false;
-            _paused = false;
-            _emitting = false;
-            if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
+            m_Playing = false;
+            m_Paused = false;
+            m_Emitting = false;
+            if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) m_Count = 0;
         }
 
-        private bool AliveSelf() => _count > 0 || (_playing && _emitting);
+        private bool AliveSelf() => m_Count > 0 || (m_Playing && m_Emitting);
 
         private void EnsureCapacity()
         {
             int max = Math.Max(0, main.maxParticles);
-            if (_particles.Length == max) return;
+            if (m_Particles.Length == max) return;
             var resized = new Particle[max];
-            int keep = Math.Min(_count, max);
-            Array.Copy(_particles, resized, keep);
-            _particles = resized;
-            _count = keep;
+            int keep = Math.Min(m_Count, max);
+            Array.Copy(m_Particles, resized, keep);
+            m_Particles = resized;
+            m_Count = keep;
         }
 
         private void ForChildren(Action<ParticleSystem> action) => ForChildren(transform, action);
@@ -510,15 +510,15 @@ namespace Engine
 
         // ---- the system's own generator (xorshift32) ---------------------------------------------
 
-        private void Seed(uint seed) => _rng = seed == 0 ? 0x9E3779B9u : seed;
+        private void Seed(uint seed) => m_Rng = seed == 0 ? 0x9E3779B9u : seed;
 
         private float NextFloat()
         {
-            uint x = _rng;
+            uint x = m_Rng;
             x ^= x << 13;
             x ^= x >> 17;
             x ^= x << 5;
-            _rng = x;
+            m_Rng = x;
             return (x >> 8) * (1f / 16777216f);
         }
     }

@@ -9,8 +9,8 @@ namespace Engine
     /// </summary>
     public abstract class Renderer : Behaviour
     {
-        private Material?[] _materials = Array.Empty<Material?>();
-        private bool[] _owned = Array.Empty<bool>();
+        private Material?[] m_Materials = Array.Empty<Material?>();
+        private bool[] m_Owned = Array.Empty<bool>();
 
         public int sortingOrder;
         public int sortingLayerID;
@@ -23,7 +23,7 @@ namespace Engine
 
         public Material? sharedMaterial
         {
-            get => _materials.Length > 0 ? _materials[0] : null;
+            get => m_Materials.Length > 0 ? m_Materials[0] : null;
             set => SetSlot0(value, false);
         }
 
@@ -31,13 +31,13 @@ namespace Engine
         {
             get
             {
-                if (_materials.Length == 0 || _materials[0] == null) return null;
-                if (!_owned[0])
+                if (m_Materials.Length == 0 || m_Materials[0] == null) return null;
+                if (!m_Owned[0])
                 {
-                    _materials[0] = new Material(_materials[0]!) { name = _materials[0]!.name + " (Instance)" };
-                    _owned[0] = true;
+                    m_Materials[0] = new Material(m_Materials[0]!) { name = m_Materials[0]!.name + " (Instance)" };
+                    m_Owned[0] = true;
                 }
-                return _materials[0];
+                return m_Materials[0];
             }
             set => SetSlot0(value, true);
         }
@@ -47,22 +47,22 @@ namespace Engine
         {
             get
             {
-                for (int i = 0; i < _materials.Length; i++)
+                for (int i = 0; i < m_Materials.Length; i++)
                 {
-                    if (_materials[i] != null && !_owned[i])
+                    if (m_Materials[i] != null && !m_Owned[i])
                     {
-                        _materials[i] = new Material(_materials[i]!) { name = _materials[i]!.name + " (Instance)" };
-                        _owned[i] = true;
+                        m_Materials[i] = new Material(m_Materials[i]!) { name = m_Materials[i]!.name + " (Instance)" };
+                        m_Owned[i] = true;
                     }
                 }
-                return (Material?[])_materials.Clone();
+                return (Material?[])m_Materials.Clone();
             }
             set => Assign(value, true);
         }
 
         public Material?[] sharedMaterials
         {
-            get => (Material?[])_materials.Clone();
+            get => (Material?[])m_Materials.Clone();
             set => Assign(value, false);
         }
 
@@ -73,29 +73,29 @@ namespace Engine
         public bool isVisible => lastVisibleFrame >= Time.frameCount - 1;
 
         /// <summary>The material slots without copying, for the backend.</summary>
-        public ReadOnlySpan<Material?> MaterialSpan => _materials;
+        public ReadOnlySpan<Material?> MaterialSpan => m_Materials;
 
         private void SetSlot0(Material? value, bool owned)
         {
-            if (_materials.Length == 0)
+            if (m_Materials.Length == 0)
             {
                 if (value == null) return;
-                _materials = new Material?[1];
-                _owned = new bool[1];
+                m_Materials = new Material?[1];
+                m_Owned = new bool[1];
             }
-            _materials[0] = value;
-            _owned[0] = owned && value != null;
+            m_Materials[0] = value;
+            m_Owned[0] = owned && value != null;
         }
 
         private void Assign(Material?[]? value, bool owned)
         {
             int n = value?.Length ?? 0;
-            _materials = new Material?[n];
-            _owned = new bool[n];
+            m_Materials = new Material?[n];
+            m_Owned = new bool[n];
             for (int i = 0; i < n; i++)
             {
-                _materials[i] = value![i];
-                _owned[i] = owned && value[i] != null;
+                m_Materials[i] = value![i];
+                m_Owned[i] = owned && value[i] != null;
             }
         }
 

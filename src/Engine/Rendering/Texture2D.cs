@@ -8,9 +8,9 @@ namespace Engine
     /// </summary>
     public sealed class Texture2D : Texture
     {
-        private int _width;
-        private int _height;
-        private Color32[] _pixels;
+        private int m_Width;
+        private int m_Height;
+        private Color32[] m_Pixels;
 
         /// <summary>Bumped by <see cref="Apply()"/>; the backend uploads when it differs from what it has.</summary>
         public int version { get; private set; }
@@ -18,32 +18,32 @@ namespace Engine
         public Texture2D(int width, int height)
         {
             name = "Texture2D";
-            _width = Math.Max(1, width);
-            _height = Math.Max(1, height);
+            m_Width = Math.Max(1, width);
+            m_Height = Math.Max(1, height);
             if (width < 1 || height < 1) Debug.LogWarning("Texture2D: size " + width + "x" + height + " raised to at least 1x1");
-            _pixels = new Color32[_width * _height];
+            m_Pixels = new Color32[m_Width * m_Height];
             version = 1;
         }
 
         public Texture2D(int width, int height, TextureFormat format, bool mipChain) : this(width, height) { }
 
-        public override int width => _width;
-        public override int height => _height;
+        public override int width => m_Width;
+        public override int height => m_Height;
         public TextureFormat format => TextureFormat.RGBA32;
         public bool isReadable => true;
 
         /// <summary>The pixel array itself, for the backend's upload (no copy).</summary>
-        public ReadOnlySpan<Color32> PixelSpan => _pixels;
+        public ReadOnlySpan<Color32> PixelSpan => m_Pixels;
 
         public Color GetPixel(int x, int y)
         {
-            return _pixels[WrapX(x) + WrapY(y) * _width];
+            return m_Pixels[WrapX(x) + WrapY(y) * m_Width];
         }
 
         /// <summary>Bilinear sample at normalised coordinates (0..1 from the bottom-left), honouring the wrap mode.</summary>
         public Color GetPixelBilinear(float u, float v)
         {
-            float fx = u * _width - 0.5f, fy = v * _height - 0.5f;
+            float fx = u * m_Width - 0.5f, fy = v * m_Height - 0.5f;
             int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
             float tx = fx - x0, ty = fy - y0;
             Color a = Color.LerpUnclamped(GetPixel(x0, y0), GetPixel(x0 + 1, y0), tx);
@@ -53,11 +53,11 @@ namespace Engine
 
         public void SetPixel(int x, int y, Color color)
         {
-            if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return;
-            _pixels[x + y * _width] = color;
+            if ((uint)x >= (uint)m_Width || (uint)y >= (uint)m_Height) return;
+            m_Pixels[x + y * m_Width] = color;
         }
 
-        public Color[] GetPixels() => GetPixels(0, 0, _width, _height);
+        public Color[] GetPixels() => GetPixels(0, 0, m_Width, m_Height);
 
         /// <summary>The block's pixels, bottom row first.</summary>
         public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
@@ -66,42 +66,42 @@ namespace Engine
             var result = new Color[blockWidth * blockHeight];
             for (int row = 0; row < blockHeight; row++)
             {
-                int src = x + (y + row) * _width, dst = row * blockWidth;
-                for (int col = 0; col < blockWidth; col++) result[dst + col] = _pixels[src + col];
+                int src = x + (y + row) * m_Width, dst = row * blockWidth;
+                for (int col = 0; col < blockWidth; col++) result[dst + col] = m_Pixels[src + col];
             }
             return result;
         }
 
-        public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+        public Color32[] GetPixels32() => (Color32[])m_Pixels.Clone();
 
         public Color32[] GetPixels32(int x, int y, int blockWidth, int blockHeight)
         {
             if (!BlockInside(x, y, blockWidth, blockHeight, "GetPixels32")) return Array.Empty<Color32>();
             var result = new Color32[blockWidth * blockHeight];
             for (int row = 0; row < blockHeight; row++)
-                Array.Copy(_pixels, x + (y + row) * _width, result, row * blockWidth, blockWidth);
+                Array.Copy(m_Pixels, x + (y + row) * m_Width, result, row * blockWidth, blockWidth);
             return result;
         }
 
-        public void SetPixels(Color[] colors) => SetPixels(0, 0, _width, _height, colors);
+        public void SetPixels(Color[] colors) => SetPixels(0, 0, m_Width, m_Height, colors);
 
         public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
         {
             if (!BlockInside(x, y, blockWidth, blockHeight, "SetPixels") || !LengthFits(colors.Length, blockWidth * blockHeight, "SetPixels")) return;
             for (int row = 0; row < blockHeight; row++)
             {
-                int dst = x + (y + row) * _width, src = row * blockWidth;
-                for (int col = 0; col < blockWidth; col++) _pixels[dst + col] = colors[src + col];
+                int dst = x + (y + row) * m_Width, src = row * blockWidth;
+                for (int col = 0; col < blockWidth; col++) m_Pixels[dst + col] = colors[src + col];
             }
         }
 
-        public void SetPixels32(Color32[] colors) => SetPixels32(0, 0, _width, _height, colors);
+        public void SetPixels32(Color32[] colors) => SetPixels32(0, 0, m_Width, m_Height, colors);
 
         public void SetPixels32(int x, int y, int blockWidth, int blockHeight, Color32[] colors)
         {
             if (!BlockInside(x, y, blockWidth, blockHeight, "SetPixels32") || !LengthFits(colors.Length, blockWidth * blockHeight, "SetPixels32")) return;
             for (int row = 0; row < blockHeight; row++)
-                Array.Copy(colors, row * blockWidth, _pixels, x + (y + row) * _width, blockWidth);
+                Array.Copy(colors, row * blockWidth, m_Pixels, x + (y + row) * m_Width, blockWidth);
         }
 
         /// <summary>Hands the pixel changes to the renderer (uploaded on the next frame).</summary>
@@ -119,15 +119,15 @@ namespace Engine
                 Debug.LogWarning("Texture2D.Reinitialize: invalid size " + width + "x" + height);
                 return false;
             }
-            _width = width;
-            _height = height;
-            _pixels = new Color32[width * height];
+            m_Width = width;
+            m_Height = height;
+            m_Pixels = new Color32[width * height];
             version++;
             return true;
         }
 
-        private int WrapX(int x) => Wrap(x, _width);
-        private int WrapY(int y) => Wrap(y, _height);
+        private int WrapX(int x) => Wrap(x, m_Width);
+        private int WrapY(int y) => Wrap(y, m_Height);
 
         private int Wrap(int v, int size)
         {
@@ -148,8 +148,8 @@ namespace Engine
 
         private bool BlockInside(int x, int y, int w, int h, string what)
         {
-            if (x >= 0 && y >= 0 && w >= 0 && h >= 0 && x + w <= _width && y + h <= _height) return true;
-            Debug.LogError("Texture2D." + what + ": block (" + x + ", " + y + ", " + w + ", " + h + ") is outside " + name + " (" + _width + "x" + _height + ")");
+            if (x >= 0 && y >= 0 && w >= 0 && h >= 0 && x + w <= m_Width && y + h <= m_Height) return true;
+            Debug.LogError("Texture2D." + what + ": block (" + x + ", " + y + ", " + w + ", " + h + ") is outside " + name + " (" + m_Width + "x" + m_Height + ")");
             return false;
         }
 

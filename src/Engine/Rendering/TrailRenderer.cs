@@ -23,43 +23,43 @@ namespace Engine
         public bool emitting = true;
 
         // Ring buffer, oldest first.
-        private Vector3[] _positions = new Vector3[16];
-        private float[] _births = new float[16];
-        private int _first;
-        private int _count;
-        private bool _updating;
+        private Vector3[] m_Positions = new Vector3[16];
+        private float[] m_Births = new float[16];
+        private int m_First;
+        private int m_Count;
+        private bool m_Updating;
 
         /// <summary>Number of recorded points (the head is not one of them).</summary>
-        public int positionCount => _count;
+        public int positionCount => m_Count;
 
         /// <summary>Recorded point <paramref name="index"/>, 0 the oldest.</summary>
         public Vector3 GetPosition(int index)
         {
-            if ((uint)index >= (uint)_count) return Vector3.zero;
-            return _positions[(_first + index) % _positions.Length];
+            if ((uint)index >= (uint)m_Count) return Vector3.zero;
+            return m_Positions[(m_First + index) % m_Positions.Length];
         }
 
         /// <summary>Copies the recorded points into <paramref name="positions"/>; returns how many were written.</summary>
         public int GetPositions(Vector3[] positions)
         {
-            int n = Math.Min(positions.Length, _count);
-            for (int i = 0; i < n; i++) positions[i] = _positions[(_first + i) % _positions.Length];
+            int n = Math.Min(positions.Length, m_Count);
+            for (int i = 0; i < n; i++) positions[i] = m_Positions[(m_First + i) % m_Positions.Length];
             return n;
         }
 
         /// <summary>Age in seconds of recorded point <paramref name="index"/>.</summary>
         public float GetAge(int index)
         {
-            if ((uint)index >= (uint)_count) return 0f;
-            return Time.time - _births[(_first + index) % _births.Length];
+            if ((uint)index >= (uint)m_Count) return 0f;
+            return Time.time - m_Births[(m_First + index) % m_Births.Length];
         }
 
         public void AddPosition(Vector3 position) => Push(position, Time.time);
 
         public void Clear()
         {
-            _first = 0;
-            _count = 0;
+            m_First = 0;
+            m_Count = 0;
         }
 
         public override Bounds bounds
@@ -68,7 +68,7 @@ namespace Engine
             {
                 Vector3 head = transform.position;
                 var b = new Bounds(head, Vector3.zero);
-                for (int i = 0; i < _count; i++) b.Encapsulate(_positions[(_first + i) % _positions.Length]);
+                for (int i = 0; i < m_Count; i++) b.Encapsulate(m_Positions[(m_First + i) % m_Positions.Length]);
                 float w = Math.Max(startWidth, endWidth) * widthMultiplier;
                 b.Expand(w);
                 return b;
@@ -87,65 +87,65 @@ namespace Engine
         internal void Step(float now)
         {
             float life = time;
-            while (_count > 0 && now - _births[_first] > life)
+            while (m_Count > 0 && now - m_Births[m_First] > life)
             {
-                _first = (_first + 1) % _positions.Length;
-                _count--;
+                m_First = (m_First + 1) % m_Positions.Length;
+                m_Count--;
             }
             if (!emitting) return;
             Vector3 p = transform.position;
-            if (_count == 0)
+            if (m_Count == 0)
             {
                 Push(p, now);
                 return;
             }
-            Vector3 last = _positions[(_first + _count - 1) % _positions.Length];
+            Vector3 last = m_Positions[(m_First + m_Count - 1) % m_Positions.Length];
             if ((p - last).sqrMagnitude >= minVertexDistance * minVertexDistance) Push(p, now);
         }
 
         private void Push(Vector3 position, float birth)
         {
-            if (_count == _positions.Length) Grow();
-            int at = (_first + _count) % _positions.Length;
-            _positions[at] = position;
-            _births[at] = birth;
-            _count++;
+            if (m_Count == m_Positions.Length) Grow();
+            int at = (m_First + m_Count) % m_Positions.Length;
+            m_Positions[at] = position;
+            m_Births[at] = birth;
+            m_Count++;
         }
 
         private void Grow()
         {
-            int n = _positions.Length * 2;
+            int n = m_Positions.Length * 2;
             var p = new Vector3[n];
             var b = new float[n];
-            for (int i = 0; i < _count; i++)
+            for (int i = 0; i < m_Count; i++)
             {
-                int from = (_first + i) % _positions.Length;
-                p[i] = _positions[from];
-                b[i] = _births[from];
+                int from = (m_First + i) % m_Positions.Length;
+                p[i] = m_Positions[from];
+                b[i] = m_Births[from];
             }
-            _positions = p;
-            _births = b;
-            _first = 0;
+            m_Positions = p;
+            m_Births = b;
+            m_First = 0;
         }
 
         internal override void OnEngineEnable()
         {
             base.OnEngineEnable();
             RenderRegistry.AddUnordered(Runtime.m_Render.Trails, this, ref registryIndex);
-            if (!_updating)
+            if (!m_Updating)
             {
                 Runtime.RegisterUpdatable(this);
-                _updating = true;
+                m_Updating = true;
             }
         }
 
         internal override void OnEngineDisable()
         {
             RenderRegistry.RemoveUnordered(Runtime.m_Render.Trails, this, ref registryIndex, static (r, i) => r.registryIndex = i);
-            if (_updating)
+            if (m_Updating)
             {
                 Runtime.UnregisterUpdatable(this);
-                _updating = false;
+                m_Updating = false;
             }
             base.OnEngineDisable();
         }

@@ -18,12 +18,12 @@ namespace Engine
         public const string BackupSuffix = ".bak";
         public const string CorruptInfix = ".corrupt-";
 
-        private static readonly UTF8Encoding Utf8NoBom = new UTF8Encoding(false);
+        private static readonly UTF8Encoding s_Utf8NoBom = new UTF8Encoding(false);
 
         /// <summary>Replaces <paramref name="path"/> with the text (UTF-8) atomically; false (logged) on failure.</summary>
         public static bool WriteAllText(string path, string contents)
         {
-            return WriteAllBytes(path, Utf8NoBom.GetBytes(contents ?? string.Empty));
+            return WriteAllBytes(path, s_Utf8NoBom.GetBytes(contents ?? string.Empty));
         }
 
         /// <summary>Replaces <paramref name="path"/> with the bytes atomically; false (logged) on failure.</summary>

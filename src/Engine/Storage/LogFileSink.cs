@@ -19,17 +19,17 @@ namespace Engine
 
         public const string OldSuffix = ".old";
 
-        private readonly object gate = new object();
-        private readonly EngineLog? log;
-        private readonly TimeProvider clock;
-        private StreamWriter? writer;
+        private readonly object m_Gate = new object();
+        private readonly EngineLog? m_Log;
+        private readonly TimeProvider m_Clock;
+        private StreamWriter? m_Writer;
 
         private LogFileSink(string path, StreamWriter writer, EngineLog? log, TimeProvider clock)
         {
             Path = path;
-            this.writer = writer;
-            this.log = log;
-            this.clock = clock;
+            this.m_Writer = writer;
+            this.m_Log = log;
+            this.m_Clock = clock;
         }
 
         public string Path { get; }
@@ -65,23 +65,23 @@ namespace Engine
 
         public void Write(LogType type, string message)
         {
-            lock (gate)
+            lock (m_Gate)
             {
-                if (writer == null)
+                if (m_Writer == null)
                 {
                     return;
                 }
                 try
                 {
-                    writer.Write(clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-                    writer.Write(type switch
+                    m_Writer.Write(m_Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+                    m_Writer.Write(type switch
                     {
                         LogType.Warning => " [warning] ",
                         LogType.Error => " [error] ",
                         LogType.Exception => " [exception] ",
                         _ => " ",
                     });
-                    writer.WriteLine(message);
+                    m_Writer.WriteLine(message);
                 }
                 catch (Exception e) when (e is IOException || e is ObjectDisposedException)
                 {
@@ -94,8 +94,8 @@ namespace Engine
         /// <summary>Takes the sink off the engine log and closes the file.</summary>
         public void Dispose()
         {
-            log?.RemoveSink(this);
-            lock (gate)
+            m_Log?.RemoveSink(this);
+            lock (m_Gate)
             {
                 CloseWriter();
             }
@@ -115,13 +115,13 @@ namespace Engine
         {
             try
             {
-                writer?.Dispose();
+                m_Writer?.Dispose();
             }
             catch (IOException)
             {
                 // Closing a failed file; nothing more to do.
             }
-            writer = null;
+            m_Writer = null;
         }
     }
 }

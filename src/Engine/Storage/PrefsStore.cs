@@ -24,7 +24,7 @@ namespace Engine
             public Value(string v) { Kind = Kind.String; Int = 0; Float = 0f; String = v; }
         }
 
-        private static readonly JsonSerializerOptions  JsonOptions = new JsonSerializerOptions
+        private static readonly JsonSerializerOptions  s_JsonOptions = new JsonSerializerOptions
         {
             WriteIndented = true,
             // NaN and infinities are legal float preferences; plain JSON numbers cannot hold them.
@@ -158,7 +158,7 @@ namespace Engine
                     };
                 }
 
-                string text = JsonSerializer.Serialize(document, JsonOptions);
+                string text = JsonSerializer.Serialize(document, s_JsonOptions);
                 if (AtomicFile.WriteAllText(CurrentPath(), text))
                 {
                     m_Dirty = false;
@@ -247,7 +247,7 @@ namespace Engine
 
         private static PrefsDocument? ParseDocument(string text)
         {
-            PrefsDocument? document = JsonSerializer.Deserialize<PrefsDocument>(text, JsonOptions);
+            PrefsDocument? document = JsonSerializer.Deserialize<PrefsDocument>(text, s_JsonOptions);
             if (document == null || document.Entries == null)
             {
                 return null;

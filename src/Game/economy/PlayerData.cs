@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
 using Framework;
@@ -9,21 +8,15 @@ using Framework;
 namespace SpiralDrop.Economy
 {
     /// <summary>
-    /// The player's profile: hearts that regenerate, the mini-games' daily counters and first-time flags,
-    /// the scratch cards, the music switch, quiz progress and the profile's own item counters. Kept in the
-    /// save file "userInfo.dat" (a versioned JSON document, replaced atomically with the previous good
-    /// copy kept) and read back at start and on every return from the background.
+    /// The player's profile and its rules: hearts that regenerate, the mini-games' daily counters and
+    /// first-time flags, the scratch cards, the music switch, quiz progress and the profile's own item
+    /// counters. Kept in the save file "userInfo.dat" (<see cref="ProfileSaveFile"/>) and read back at
+    /// start and on every return from the background; the heart countdown is a <see cref="HeartCountdown"/>.
     /// </summary>
     public class PlayerData
     {
         public const string FileName = "userInfo.dat";
         private const int DailyWheelSpins = 3;
-
-        private static readonly JsonSerializerOptions FileOptions = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            WriteIndented = true,
-        };
 
         // One run's profile and who listens to it; a new runtime starts without any.
         private sealed class RunState
@@ -43,15 +36,13 @@ namespace SpiralDrop.Economy
         /// <summary>The local date and time on the run's clock (a test's fake clock in tests).</summary>
         internal static DateTime Now() => Application.timeProvider.GetLocalNow().DateTime;
 
-        private int leftHeartTime;
-        private TimerTask? heartTimerTask;
+        private readonly HeartCountdown countdown;
         private int heart;
         private int gold;
         private int cash;
         private int bomb;
         private int pass;
         private bool loadedOnce;
-        private readonly Action heartTick;
 
         public static event Action? OnHeartStateChanged
         {
@@ -92,7 +83,7 @@ namespace SpiralDrop.Economy
 
         private PlayerData()
         {
-            heartTick = HeartTick;
+            countdown = new HeartCountdown(SecondsToResume, HeartTick);
         }
 
         /// <summary>The profile, made and loaded on first access.</summary>
@@ -149,10 +140,10 @@ namespace SpiralDrop.Economy
         }
 
         /// <summary>Time to the next heart as MM:SS.</summary>
-        public string LeftHeartTime => leftHeartTime.ToTimeString();
+        public string LeftHeartTime => countdown.SecondsLeft.ToTimeString();
 
         /// <summary>Whether the heart countdown is running.</summary>
-        public bool IsHeartCountdownRunning => heartTimerTask != null;
+        public bool IsHeartCountdownRunning => countdown.IsRunning;
 
         public int GoldCount
         {
@@ -273,8 +264,7 @@ namespace SpiralDrop.Economy
         public void LoadData()
         {
             string path = SavePath;
-            bool anyCopy = File.Exists(path) || File.Exists(path + AtomicFile.BackupSuffix);
-            PlayerDataObj? saved = anyCopy ? AtomicFile.ReadWithFallback(path, ParseFile) : null;
+            PlayerDataObj? saved = ProfileSaveFile.Read(path, out bool anyCopy);
             if (saved == null)
             {
                 if (loadedOnce)
@@ -300,21 +290,7 @@ namespace SpiralDrop.Economy
         /// <summary>Writes the save file atomically, then flushes the preference store.</summary>
         public void SaveData()
         {
-            var file = new ProfileFile { version = ProfileFile.CurrentVersion, profile = ToSaveObject() };
-            string text;
-            try
-            {
-                text = JsonSerializer.Serialize(file, FileOptions);
-            }
-            catch (Exception e) when (e is JsonException || e is NotSupportedException)
-            {
-                Debug.LogError("The profile could not be encoded; the save file is left as it was: " + e.Message);
-                return;
-            }
-            if (!AtomicFile.WriteAllText(SavePath, text))
-            {
-                Debug.LogError("The profile could not be saved; the previous save file is kept.");
-            }
+            ProfileSaveFile.Write(SavePath, ToSaveObject());
             PlayerPrefs.Save();
         }
 
@@ -434,32 +410,21 @@ namespace SpiralDrop.Economy
 
         private void StartCheck()
         {
-            if (heartTimerTask == null && heart <= GameData.maxHeartCount - 1)
+            if (!countdown.IsRunning && heart <= GameData.maxHeartCount - 1)
             {
                 ResumeHeartTime = Now().AddSeconds(GameData.addHeartInterval);
                 StartHeartCountdown();
             }
         }
 
-        private void StartHeartCountdown()
-        {
-            StopHeartCountdown();
-            leftHeartTime = SecondsToResume();
-            heartTimerTask = TimerMgr.Instance.AddTimer(1f, heartTick, 0);
-        }
+        private void StartHeartCountdown() => countdown.Start();
 
-        private void StopHeartCountdown()
-        {
-            heartTimerTask?.Cancel();
-            heartTimerTask = null;
-        }
-
+        // Each second of the countdown: a heart when it is due, then the next countdown; listeners are told.
         private void HeartTick()
         {
-            leftHeartTime = SecondsToResume();
-            if (leftHeartTime <= 0)
+            if (countdown.SecondsLeft <= 0)
             {
-                StopHeartCountdown();
+                countdown.Stop();
                 AddHeart(1);
                 StartCheck();
             }
@@ -477,51 +442,6 @@ namespace SpiralDrop.Economy
             }
             Debug.LogError(operation + ": level " + level + " is not a level of category " + category);
             return null;
-        }
-
-        private static PlayerDataObj? ParseFile(string text)
-        {
-            ProfileFile? file = JsonSerializer.Deserialize<ProfileFile>(text, FileOptions);
-            if (file == null || file.profile == null || file.version < 1)
-            {
-                return null;
-            }
-            if (file.version > ProfileFile.CurrentVersion)
-            {
-                Debug.LogWarning("The save file was written by a newer version (" + file.version + "); reading the fields known here.");
-            }
-            Repair(file.profile);
-            return file.profile;
-        }
-
-        /// <summary>Fills what a readable but incomplete file lacks, so every category and card has an entry.</summary>
-        private static void Repair(PlayerDataObj saved)
-        {
-            saved.gameProgress ??= new Dictionary<GameCategory, List<int>>();
-            foreach (GameCategory category in Enum.GetValues<GameCategory>())
-            {
-                int levels = GameData.GainLevelCount(category);
-                if (!saved.gameProgress.TryGetValue(category, out List<int>? list) || list == null)
-                {
-                    list = new List<int>(levels);
-                    saved.gameProgress[category] = list;
-                }
-                while (list.Count < levels)
-                {
-                    list.Add(0);
-                }
-            }
-
-            saved.scratchCardStates ??= new Dictionary<CardCategory, CardState>();
-            foreach (CardCategory category in Enum.GetValues<CardCategory>())
-            {
-                if (!saved.scratchCardStates.TryGetValue(category, out CardState state) || !Enum.IsDefined(state))
-                {
-                    CardState start = category == CardCategory.Millionaire ? CardState.Unlocked : CardState.Locked;
-                    Debug.LogWarning("Save file: no valid state for the scratch card " + category + "; using " + start + ".");
-                    saved.scratchCardStates[category] = start;
-                }
-            }
         }
 
         private static Dictionary<GameCategory, List<int>> FreshProgress()

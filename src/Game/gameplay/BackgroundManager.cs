@@ -6,8 +6,8 @@ using SpiralDrop.UI;
 namespace SpiralDrop.Gameplay
 {
     /// <summary>
-    /// Picks the background theme from the level number, swaps it in, and removes the old one a second
-    /// later. Rings configured afterwards read the new theme's materials and explosion.
+    /// Picks the background theme from the level number (the same theme every time for a level), swaps
+    /// it in, and removes the old one a second later. Rings configured afterwards read the new theme's materials and explosion.
     /// </summary>
     public class BackgroundManager : MonoBehaviour
     {
@@ -46,11 +46,45 @@ namespace SpiralDrop.Gameplay
             if (Instance == this) Instance = null;
         }
 
+        /// <summary>
+        /// The theme of a level index: the list's for the first levels; after them each run of as many
+        /// levels as there are themes shows every theme once, in an order fixed by the run's number, and
+        /// no level repeats the theme of the level before. A level always gets the same theme, so the
+        /// menu in front of a level and its play agree.
+        /// </summary>
+        public int ThemeIndexFor(int level)
+        {
+            int count = backgroundList.Length;
+            if (count == 0) return -1;
+            if (level < backList.Length) return Mathf.Clamp(backList[Mathf.Max(level, 0)], 0, count - 1);
+            int k = level - backList.Length;
+            int run = k / count;
+            int previousLast = run == 0 ? Mathf.Clamp(backList[backList.Length - 1], 0, count - 1) : ThemeOfRun(run - 1, count - 1, count, -1);
+            return ThemeOfRun(run, k % count, count, previousLast);
+        }
+
+        /// <summary>Entry <paramref name="position"/> of run <paramref name="run"/>'s shuffled order, its first entry kept off <paramref name="avoidFirst"/>.</summary>
+        private static int ThemeOfRun(int run, int position, int count, int avoidFirst)
+        {
+            Span<int> order = count <= 32 ? stackalloc int[count] : new int[count];
+            for (int i = 0; i < count; i++) order[i] = i;
+            uint state = (uint)run * 0x9E3779B9u + 0x7F4A7C15u;
+            for (int i = count - 1; i > 0; i--)
+            {
+                state ^= state << 13;
+                state ^= state >> 17;
+                state ^= state << 5;
+                int j = (int)(state % (uint)(i + 1));
+                (order[i], order[j]) = (order[j], order[i]);
+            }
+            if (count > 1 && order[0] == avoidFirst) (order[0], order[1]) = (order[1], order[0]);
+            return order[position];
+        }
+
         public void ChangeBackground(int level)
         {
             if (backgroundList.Length == 0) return;
-            int i = level >= 0 && level < backList.Length ? backList[level] : Random.Range(0, backgroundList.Length);
-            i = Mathf.Clamp(i, 0, backgroundList.Length - 1);
+            int i = ThemeIndexFor(level);
 
             if (i != currentIndex)
             {

@@ -26,6 +26,8 @@ namespace SpiralDrop.Gameplay
         /// <summary>Bounce puff, played on every bounce and best-way pass.</summary>
         public ParticleSystem? ps;
         public Animator? animator;
+        /// <summary>The streak behind the ball, tinted by the skin.</summary>
+        public TrailRenderer? trail;
         /// <summary>Bounce strength: the contact speed is fource × step × 5.</summary>
         public int fource = 100;
         public bool isGameCanShake;
@@ -126,6 +128,20 @@ namespace SpiralDrop.Gameplay
             else gameObject.SetActive(false);
         }
 
+        /// <summary>Dresses the ball in the skin in use: its picture and the colour of its streak.</summary>
+        public void ApplySkin()
+        {
+            GameDataManager store = GameDataManager.Instance;
+            SpriteRenderer? model = modelTransform != null ? modelTransform.GetComponent<SpriteRenderer>() : cachedSpriteRenderer;
+            if (model != null) model.sprite = store.getCurrentBallSprite();
+            if (trail == null) return;
+            ShopItemData? skin = StoreManager.Instance.FindItem(store.currentBallId);
+            Color tint = skin != null ? skin.TrailColour : Color.white;
+            float alpha = trail.startColor.a;
+            trail.startColor = new Color(tint.r, tint.g, tint.b, alpha);
+            trail.endColor = new Color(tint.r, tint.g, tint.b, 0f);
+        }
+
         private void OnSpawned()
         {
             _intance = this;
@@ -133,8 +149,7 @@ namespace SpiralDrop.Gameplay
             RingCount = 0;
             Color = Color.white;
             cachedFSM?.SetState(IdleState);
-            SpriteRenderer? model = modelTransform != null ? modelTransform.GetComponent<SpriteRenderer>() : cachedSpriteRenderer;
-            if (model != null) model.sprite = GameDataManager.Instance.getCurrentBallSprite();
+            ApplySkin();
             Camera? main = Camera.main;
             GameCamera? gameCamera = main != null ? main.GetComponent<GameCamera>() : GameCamera.Instnce;
             gameCamera?.SetTarget(transform);

@@ -46,6 +46,11 @@ namespace SpiralDrop.Gameplay
         public Level? currentLevel;
         public GameObject? dollarCollectAnima;
 
+        // The tower shown behind the menu is the tower its level is then played on: the seed of its
+        // layout is kept for the start of that level.
+        private int menuLayoutSeed;
+        private int menuLayoutLevel = -1;
+
         /// <summary>The gameplay settings (defaults when no game manager exists, as in tools and tests).</summary>
         public static Settings Settings => instance != null ? instance.settings : FallbackSettings;
 
@@ -79,7 +84,8 @@ namespace SpiralDrop.Gameplay
         {
             GameDataManager data = GameDataManager.Instance;
             BackgroundManager.Instance?.ChangeBackground(data.LevelIndex);
-            MainMenuLevel();
+            // This build is the level played: it, not the tower shown behind the menu, takes its turn in the cash-ring schedule.
+            BuildMenuLevel(true);
             UIManager? ui = UIManager.Instance;
             if (ui != null)
             {
@@ -94,12 +100,23 @@ namespace SpiralDrop.Gameplay
             if (data.enterGameWithPower) data.ReduceGainTypeCount(GainType.Power, StartGameCostPower);
         }
 
-        public void MainMenuLevel()
+        /// <summary>
+        /// The tower of the stored level behind the start panel, with the ball idle: a fresh layout (the
+        /// next start plays it) that carries no cash ring and leaves the cash-ring schedule alone.
+        /// </summary>
+        public void MainMenuLevel() => BuildMenuLevel(false);
+
+        private void BuildMenuLevel(bool forPlay)
         {
             GameDataManager data = GameDataManager.Instance;
             int n = data.LevelIndex;
             data.CurrentScore = 0;
-            BuildLevel(false);
+            if (!forPlay || menuLayoutLevel != n)
+            {
+                menuLayoutSeed = NewLayoutSeed();
+                menuLayoutLevel = n;
+            }
+            BuildLevel(false, forPlay, menuLayoutSeed);
             HUDPanel? hud = Hud;
             if (hud != null)
             {
@@ -121,7 +138,8 @@ namespace SpiralDrop.Gameplay
             GameDataManager data = GameDataManager.Instance;
             BackgroundManager.Instance?.ChangeBackground(data.LevelIndex);
             int i = data.LevelIndex;
-            BuildLevel(true);
+            menuLayoutLevel = -1;
+            BuildLevel(true, true, NewLayoutSeed());
             currentLevel?.SetCurrentRingsBarrier();
             HUDPanel? hud = Hud;
             if (hud != null)
@@ -199,8 +217,15 @@ namespace SpiralDrop.Gameplay
             DialogMgr.Instance?.ShowDialog(type, DialogOption.Replace, null);
         }
 
-        /// <summary>The level build shared by the menu, start and next-level paths.</summary>
-        private void BuildLevel(bool clearScoreAfterDespawn)
+        /// <summary>A seed for one tower's layout, drawn from the game's generator (so runs stay repeatable by their seed).</summary>
+        private static int NewLayoutSeed() => Random.Range(1, int.MaxValue);
+
+        /// <summary>
+        /// The level build shared by the menu, start and next-level paths; <paramref name="layoutSeed"/>
+        /// fixes the rings' layout. Only a build that is played (<paramref name="forPlay"/>) asks the
+        /// cash-ring schedule; the menu's tower has no cash ring.
+        /// </summary>
+        private void BuildLevel(bool clearScoreAfterDespawn, bool forPlay, int layoutSeed)
         {
             DestroyCurrentLevel();
             if (clearScoreAfterDespawn) GameDataManager.Instance.CurrentScore = 0;
@@ -213,7 +238,12 @@ namespace SpiralDrop.Gameplay
                 currentLevel = made.GetComponent<Level>();
                 made.name = levelPrab.name + (GameDataManager.Instance.LevelIndex + 1);
                 made.transform.SetParent(levelRoot, false);
-                currentLevel?.SpawnElements();
+                if (currentLevel != null)
+                {
+                    currentLevel.withCashSchedule = forPlay;
+                    currentLevel.layoutSeed = layoutSeed;
+                    currentLevel.SpawnElements();
+                }
             }
 
             playerSpawner?.Spawn(1);

@@ -21,8 +21,19 @@ namespace SpiralDrop.Gameplay
         public int currentRingIndex;
         public LevelData? LevelData;
         public RingSettings? presRingSettings;
+        /// <summary>
+        /// Whether this build takes its turn in the cash-ring schedule (the level is played). The tower
+        /// behind the menu does not: deciding there would move the schedule on before the level is started.
+        /// </summary>
+        public bool withCashSchedule = true;
+        /// <summary>
+        /// Seeds the draws of the rings' layouts (after the cash-ring decision), so one seed always gives
+        /// the same tower; 0 draws from the generator as it stands.
+        /// </summary>
+        public int layoutSeed;
 
         private readonly StringBuilder moveVariants = new StringBuilder();
+        private readonly List<RingSettings> layouts = new List<RingSettings>();
 
         public void SpawnElements()
         {
@@ -34,27 +45,47 @@ namespace SpiralDrop.Gameplay
             if (LevelData == null) return;
             rings = LevelData.tier;
 
-            int cashAt = GiftPrizeManager.Instance.isHaveCashCurrentLevel() ? getRange(2, LevelData.tier - 2) : -1;
+            GiftPrizeManager gifts = GiftPrizeManager.Instance;
+            bool cashRing;
+            if (withCashSchedule)
+            {
+                cashRing = gifts.isHaveCashCurrentLevel();
+            }
+            else
+            {
+                gifts.isGainCash = false;
+                cashRing = false;
+            }
+            int cashAt = cashRing ? getRange(2, LevelData.tier - 2) : -1;
             float scale = GameManager.Settings.scale;
+            if (layoutSeed != 0) Random.InitState(layoutSeed);
 
+            // Every layout is drawn before any ring is made: making objects may draw from the same
+            // generator, and the layout of a seed must not depend on what the pools held.
+            layouts.Clear();
             for (int i = 1; i <= LevelData.tier; i++)
             {
-                RingBase? ring = SpawnRing("Ring", false);
-                if (ring == null) continue;
-                RingSettings settings;
                 if (i == cashAt)
                 {
                     // The ring under the cash ring is still kept clear of the gates above the cash ring.
-                    settings = getCashSetting();
+                    layouts.Add(getCashSetting());
                 }
                 else
                 {
-                    settings = getRingSettings();
+                    RingSettings settings = getRingSettings();
                     presRingSettings = settings;
+                    layouts.Add(settings);
                 }
-                ring.SetSettings(settings);
+            }
+
+            for (int i = 0; i < layouts.Count; i++)
+            {
+                RingBase? ring = SpawnRing("Ring", false);
+                if (ring == null) continue;
+                ring.SetSettings(layouts[i]);
                 ring.transform.localScale = new Vector3(scale, scale, scale);
             }
+            layouts.Clear();
 
             RingBase? finish = SpawnRing("FinishRing", false);
             if (finish != null) finish.transform.localScale = new Vector3(scale, scale, scale);

@@ -51,8 +51,22 @@ namespace SpiralDrop.UI
             {
                 Debug.Log(" dialogType : " + dialogType + " sortingOrder :  " + (sortingOrderIndex + 1));
                 sortingOrderIndex++;
-                canvas.sortingOrder = sortingOrderIndex;
+                // A dialog under the top one may have closed and given its slot back: still draw above every open dialog.
+                canvas.sortingOrder = Math.Max(sortingOrderIndex, TopOpenOrder() + 1);
             }
+        }
+
+        private static int TopOpenOrder()
+        {
+            DialogMgr? mgr = DialogMgr.Instance;
+            if (mgr == null) return 0;
+            int top = 0;
+            foreach (Dialog open in mgr.dialogs)
+            {
+                Canvas? c = open != null ? open.GetComponent<Canvas>() : null;
+                if (c != null && c.sortingOrder > top) top = c.sortingOrder;
+            }
+            return top;
         }
 
         public virtual void Show()
@@ -92,6 +106,12 @@ namespace SpiralDrop.UI
             sortingOrderIndex--;
             Destroy(gameObject);
         }
+
+        /// <summary>
+        /// The back key on this dialog: its plain way out. Here that closes it; a dialog whose closing
+        /// alone would leave the player nowhere (a result dialog, a reward to collect) goes on instead.
+        /// </summary>
+        public virtual void OnBackKey() => Close();
 
         public virtual void Hide()
         {

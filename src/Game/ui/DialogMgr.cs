@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine;
 using SpiralDrop.Host;
+using SpiralDrop.Rewards;
 
 namespace SpiralDrop.UI
 {
@@ -146,12 +147,34 @@ namespace SpiralDrop.UI
             return null;
         }
 
+        /// <summary>
+        /// The reward dialog for a mini-game's prizes: with any cash among them, the cash reward (which
+        /// shows the pending cash itself; neither the list nor the callback goes on); otherwise the summary.
+        /// </summary>
+        public void ShowCongration(CongratulationType type, List<RewardInfo> rewardInfoList, Action? callback)
+        {
+            for (int i = 0; i < rewardInfoList.Count; i++)
+            {
+                if (rewardInfoList[i].gameItem != GameItem.Cash) continue;
+                ShowDialog(DialogType.CashReward, DialogOption.Cover, null);
+                return;
+            }
+            if (!Enabled) return;
+            CongratulationDialog? summary = GetSpecificDialog<CongratulationDialog>(DialogType.Congratulation);
+            if (summary == null) return;
+            ShowDialog(summary, DialogOption.Cover, null);
+            summary.SetRewardInfo(type, rewardInfoList, callback, false);
+        }
+
         public void CloseDialog(DialogType type)
         {
             if (current != null && current.IsShowing && current.dialogType == type) current.Close();
         }
 
-        /// <summary>The back key: closes the top dialog; the advert loading window goes through the advert facade.</summary>
+        /// <summary>
+        /// The back key: the top dialog's plain way out (closing it, or going on for a result dialog); the
+        /// advert loading window goes through the advert facade.
+        /// </summary>
         public void CloseCurrentDialog()
         {
             if (current == null || !current.IsShowing) return;
@@ -160,7 +183,7 @@ namespace SpiralDrop.UI
                 AdMgr.CloseVideoAdv();
                 return;
             }
-            current.Close();
+            current.OnBackKey();
         }
 
         public void OnOneDialogOpened(Dialog dialog)

@@ -9,5 +9,8 @@ namespace SpiralDrop.UI
             Close();
             UIManager.Instance?.StartGamePanel?.playGainPowerAnimation();
         }
+
+        /// <summary>The back key claims too: the video was watched, so the power it announced is paid.</summary>
+        public override void OnBackKey() => Confirm();
     }
 }

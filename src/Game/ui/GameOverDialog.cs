@@ -58,6 +58,9 @@ namespace SpiralDrop.UI
             UIManager.Instance?.StartGamePanel?.Show(0f);
         }
 
+        /// <summary>The back key leads to the menu, as the menu button does: closing alone would leave the player over a level with no ball.</summary>
+        public override void OnBackKey() => MainMenu();
+
         public void UpdateInfo()
         {
         }

@@ -67,6 +67,9 @@ namespace SpiralDrop.UI
             DialogMgr.Instance?.ShowDialog(DialogType.Rate, DialogOption.Cover, GoToNextLevel);
         }
 
+        /// <summary>The back key goes on as the next button does (never the video): closing alone would leave the player over an empty level.</summary>
+        public override void OnBackKey() => onClickNext();
+
         private static void GoToNextLevel() => GameManager.Instance?.NextLevel();
     }
 }

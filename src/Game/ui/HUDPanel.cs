@@ -122,6 +122,8 @@ namespace SpiralDrop.UI
                 ball.isGameCanShake = false;
                 ball.cachedFSM?.SetState(Ball.DeathState);
             }
+            // The menu stands in front of the tower of the level to be played, as after the game-over dialog.
+            flow?.MainMenuLevel();
             Hide(0f);
             UIManager.Instance?.StartGamePanel?.Show(0f);
         }

@@ -9,6 +9,8 @@ namespace SpiralDrop.UI
     public class Money : MonoBehaviour
     {
         public Text? cashText;
+        /// <summary>Written before the amount ("$" in the wallet).</summary>
+        public string prefix = "";
 
         protected override void Start()
         {
@@ -24,7 +26,7 @@ namespace SpiralDrop.UI
         private void Paint()
         {
             if (this == null || cashText == null) return;
-            cashText.text = Format(GameDataManager.Instance.Cash);
+            cashText.text = prefix + Format(GameDataManager.Instance.Cash);
         }
     }
 }

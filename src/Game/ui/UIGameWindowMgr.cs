@@ -53,24 +53,70 @@ namespace SpiralDrop.UI
             {
                 ShowLevelWindow();
             }
+            else if (Pause != null && Pause.IsPaused)
+            {
+                Pause.Resume();
+            }
             else if (LevelRunning)
             {
-                // A level in play keeps the back key for itself (its pause); only the menu leaves for the lobby.
+                Pause?.Pause();
             }
-            else
+            else if (Guide is GuidePanel guide)
+            {
+                // The cash-out guide leads on by itself: the key does what a tap does, then closes it.
+                guide.Back();
+            }
+            else if (MenuShown)
             {
                 ShowLeafOutAnimation(() => SceneMgr.LoadScene(SceneType.Hall));
             }
         }
 
-        /// <summary>A level is being played: the start panel is not up.</summary>
+        /// <summary>The cash-out guide, while one of its pages is up.</summary>
+        private static GuidePanel? Guide
+        {
+            get
+            {
+                GuidePanel? guide = UIManager.Instance != null ? UIManager.Instance.GuidePanel : null;
+                return guide != null && guide.IsGuiding ? guide : null;
+            }
+        }
+
+        /// <summary>
+        /// A level is being played: its tower stands under the HUD, with no start panel, guide or dialog
+        /// over it (the seconds after a death or the finish ring count as play).
+        /// </summary>
         public static bool LevelRunning
         {
             get
             {
-                StartGamePanel? start = UIManager.Instance != null ? UIManager.Instance.StartGamePanel : null;
-                return start != null && !start.visible;
+                UIManager? ui = UIManager.Instance;
+                if (ui == null || ui.StartGamePanel == null || ui.StartGamePanel.visible) return false;
+                if (ui.HUDPanel == null || !ui.HUDPanel.visible) return false;
+                if (ui.GuidePanel != null && ui.GuidePanel.visible) return false;
+                DialogMgr? dialogs = DialogMgr.Instance;
+                if (dialogs != null && dialogs.HasDialog) return false;
+                GameManager? flow = GameManager.Instance;
+                return flow != null && flow.currentLevel != null;
             }
+        }
+
+        /// <summary>The start panel is up: the back key leaves the play scene for the lobby.</summary>
+        private static bool MenuShown
+        {
+            get
+            {
+                StartGamePanel? start = UIManager.Instance != null ? UIManager.Instance.StartGamePanel : null;
+                return start == null || start.visible;
+            }
+        }
+
+        private static PausePanel? Pause => UIManager.Instance != null ? UIManager.Instance.PausePanel : null;
+
+        /// <summary>A window that loses its focus during play pauses the level (it stays paused when the focus returns).</summary>
+        protected override void OnApplicationPause(bool paused)
+        {
+            if (paused && LevelRunning) Pause?.Pause();
         }
 
         public void ShowLevelWindow()

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Animation
+namespace SpiralDrop.Tests.Engine.Animation
 {
     /// <summary>A component that registers its own animatable property, the way the UI toolkit plugs in.</summary>
     public sealed class FaderForTests : MonoBehaviour
@@ -77,14 +77,14 @@ namespace Engine.Tests.Animation
         public void UiGraphicsAndGroupsAnimateThroughTheirBaseType()
         {
             var root = new GameObject("dialog", true);
-            Engine.UI.CanvasGroup group = root.AddComponent<Engine.UI.CanvasGroup>();
+            global::Engine.UI.CanvasGroup group = root.AddComponent<global::Engine.UI.CanvasGroup>();
             var icon = new GameObject("icon", true);
             icon.transform.SetParent(root.transform);
-            Engine.UI.Image image = icon.AddComponent<Engine.UI.Image>();
+            global::Engine.UI.Image image = icon.AddComponent<global::Engine.UI.Image>();
             image.color = new Color(0.2f, 0.4f, 0.6f, 1f);
             var clip = new AnimationClip();
-            clip.SetCurve("", typeof(Engine.UI.CanvasGroup), "alpha", AnimationCurve.Linear(0f, 0f, 1f, 1f));
-            clip.SetCurve("icon", typeof(Engine.UI.Graphic), "m_Color.a", AnimationCurve.Linear(0f, 1f, 1f, 0f));
+            clip.SetCurve("", typeof(global::Engine.UI.CanvasGroup), "alpha", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+            clip.SetCurve("icon", typeof(global::Engine.UI.Graphic), "m_Color.a", AnimationCurve.Linear(0f, 1f, 1f, 0f));
             clip.SampleAnimation(root, 0.25f);
             Assert.Equal(0.25f, group.alpha, 4);
             Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.75f), image.color);

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Animation
+namespace SpiralDrop.Tests.Engine.Animation
 {
     public class AnimatorTests : EngineFixture
     {
@@ -347,7 +347,7 @@ namespace Engine.Tests.Animation
             AnimatorState s0 = c.AddState("Loop", clip);
             s0.AddTransition(c.AddState("End")).AddCondition(AnimatorConditionMode.If, 0f, "go");
             Animator a = MakeAnimator(go, c);
-            var player = go.AddComponent<Engine.Animation>();
+            var player = go.AddComponent<global::Engine.Animation>();
             player.AddClip(clip, "loop");
             player.Play("loop");
             Runtime.RunFrames(3);

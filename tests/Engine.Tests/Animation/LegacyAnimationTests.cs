@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Animation
+namespace SpiralDrop.Tests.Engine.Animation
 {
     public class LegacyAnimationTests : EngineFixture
     {
@@ -19,12 +19,12 @@ namespace Engine.Tests.Animation
             return clip;
         }
 
-        private static (GameObject Root, Engine.Animation Player, PowerFly Fly) Make(bool playAutomatically)
+        private static (GameObject Root, global::Engine.Animation Player, PowerFly Fly) Make(bool playAutomatically)
         {
             var root = new GameObject("panel");
             new GameObject("label").transform.SetParent(root.transform);
             PowerFly fly = root.AddComponent<PowerFly>();
-            var player = root.AddComponent<Engine.Animation>();
+            var player = root.AddComponent<global::Engine.Animation>();
             player.playAutomatically = playAutomatically;
             player.AddClip(Pop(), "plus");
             return (root, player, fly);

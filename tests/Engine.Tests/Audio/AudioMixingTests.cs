@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Audio
+namespace SpiralDrop.Tests.Engine.Audio
 {
     /// <summary>
     /// The mixer as a sound device drives it: sources rendered into an interleaved stereo block. A rate of

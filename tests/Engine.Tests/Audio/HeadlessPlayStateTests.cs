@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Audio
+namespace SpiralDrop.Tests.Engine.Audio
 {
     /// <summary>
     /// With the headless output nothing is heard, but play state moves on by each frame's real time

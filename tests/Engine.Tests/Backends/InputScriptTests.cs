@@ -2,7 +2,7 @@ using Engine;
 using Engine.Backends.Headless;
 using Engine.Backends;
 
-namespace Engine.Tests.Backends
+namespace SpiralDrop.Tests.Engine.Backends
 {
     public sealed class InputScriptTests
     {

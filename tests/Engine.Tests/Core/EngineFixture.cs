@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Engine.Tests.Core
+namespace SpiralDrop.Tests.Engine.Core
 {
     /// <summary>A fresh headless runtime per test, with a log capture.</summary>
     public abstract class EngineFixture : System.IDisposable

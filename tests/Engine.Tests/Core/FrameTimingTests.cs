@@ -3,7 +3,7 @@ using Engine.Backends;
 using Engine.Backends.Headless;
 using Microsoft.Extensions.Time.Testing;
 
-namespace Engine.Tests.Core
+namespace SpiralDrop.Tests.Engine.Core
 {
     /// <summary>The frame loop's own measure of a frame, read from the runtime's clock: everything but drawing, and drawing.</summary>
     public sealed class FrameTimingTests : System.IDisposable

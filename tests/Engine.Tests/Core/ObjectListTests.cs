@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Core
+namespace SpiralDrop.Tests.Engine.Core
 {
     public class ObjectListTests : EngineFixture
     {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Engine.Tests.Core
+namespace SpiralDrop.Tests.Engine.Core
 {
     /// <summary>A script that writes every lifecycle call it gets into a shared journal.</summary>
     public class Probe : MonoBehaviour

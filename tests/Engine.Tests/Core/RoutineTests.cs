@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Engine.Tests.Core
+namespace SpiralDrop.Tests.Engine.Core
 {
     public class RoutineTests : EngineFixture
     {

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Desktop;
 
-namespace Engine.Tests.Desktop
+namespace SpiralDrop.Tests.Engine.Desktop
 {
     /// <summary>The desktop backend's decisions that need no window: links, keys, clip rectangles.</summary>
     public class DesktopBackendRulesTests : IDisposable

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Desktop;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Desktop
+namespace SpiralDrop.Tests.Engine.Desktop
 {
     public class GlSpaceTests : EngineFixture
     {

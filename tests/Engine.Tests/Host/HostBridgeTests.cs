@@ -1,9 +1,9 @@
 using System.Threading;
 using Engine;
 using Engine.Host;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Host
+namespace SpiralDrop.Tests.Engine.Host
 {
     /// <summary>A receiver of host messages that records the thread and frame of each delivery.</summary>
     public sealed class HostReceiver : MonoBehaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Math
+namespace SpiralDrop.Tests.Engine.Math
 {
     /// <summary>Tolerance comparisons for the math tests.</summary>
     internal static class MathAssert

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Math
+namespace SpiralDrop.Tests.Engine.Math
 {
     public class RandomTests
     {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics
+namespace SpiralDrop.Tests.Engine.Physics
 {
     public class BodyTests : PhysicsFixture
     {
@@ -41,7 +41,7 @@ namespace Engine.Tests.Physics
             Rigidbody pinned = MakeBall("pinned", new Vector3(20f, 100f, 0f));
             pinned.constraints = RigidbodyConstraints.FreezePositionY;
             pinned.velocity = new Vector3(1f, -3f, 0f);
-            Engine.Physics.gravity = new Vector3(0f, -10f, 0f);
+            global::Engine.Physics.gravity = new Vector3(0f, -10f, 0f);
 
             for (int i = 0; i < 50; i++)
                 EngineRuntime.Current.m_Physics.Step(Step);

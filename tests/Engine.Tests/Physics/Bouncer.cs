@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics
+namespace SpiralDrop.Tests.Engine.Physics
 {
     /// <summary>Sends its body straight up at a fixed speed on every solid contact, as the game's ball does.</summary>
     public class Bouncer : MonoBehaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Engine.Tests.Physics
+namespace SpiralDrop.Tests.Engine.Physics
 {
     /// <summary>On landing, sends the ball down and switches the touched piece off after the physics step, as a ring break does.</summary>
     public class Breaker : MonoBehaviour

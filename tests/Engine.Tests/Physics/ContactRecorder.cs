@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics
+namespace SpiralDrop.Tests.Engine.Physics
 {
     /// <summary>Writes every contact callback it gets ("Enter:floor", "TriggerExit:zone", …) and can act on enter.</summary>
     public class ContactRecorder : MonoBehaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics
+namespace SpiralDrop.Tests.Engine.Physics
 {
     public class ContactTests : PhysicsFixture
     {
@@ -212,7 +212,7 @@ namespace Engine.Tests.Physics
             {
                 floor.gameObject.layer = 9;
                 ball.gameObject.layer = 8;
-                Engine.Physics.IgnoreLayerCollision(8, 9);
+                global::Engine.Physics.IgnoreLayerCollision(8, 9);
             }
             else
                 ball.detectCollisions = false;

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 
-namespace Engine.Tests.Physics
+namespace SpiralDrop.Tests.Engine.Physics
 {
     /// <summary>Builders for the small scenes the physics tests use.</summary>
     public abstract class PhysicsFixture : EngineFixture

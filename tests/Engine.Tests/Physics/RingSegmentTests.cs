@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics
+namespace SpiralDrop.Tests.Engine.Physics
 {
     public class RingSegmentTests : PhysicsFixture
     {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics
+namespace SpiralDrop.Tests.Engine.Physics
 {
     /// <summary>Turns its object about the world Y axis by a fixed angle every fixed step (the tower under the player's finger).</summary>
     public class Turner : MonoBehaviour

@@ -1,7 +1,7 @@
 using System.IO;
 using Engine;
 
-namespace Engine.Tests.Storage
+namespace SpiralDrop.Tests.Engine.Storage
 {
     public sealed class AtomicFileTests : System.IDisposable
     {

@@ -2,7 +2,7 @@ using System.IO;
 using System.Threading.Tasks;
 using Engine;
 
-namespace Engine.Tests.Storage
+namespace SpiralDrop.Tests.Engine.Storage
 {
     public sealed class LogFileSinkTests : System.IDisposable
     {

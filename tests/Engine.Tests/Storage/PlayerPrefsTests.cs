@@ -2,7 +2,7 @@ using System.IO;
 using Engine;
 using Engine.Backends.Headless;
 
-namespace Engine.Tests.Storage
+namespace SpiralDrop.Tests.Engine.Storage
 {
     /// <summary>The preference store against a real data folder, reloaded through fresh runtimes.</summary>
     public sealed class PlayerPrefsTests : System.IDisposable

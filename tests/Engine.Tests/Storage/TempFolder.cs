@@ -1,6 +1,6 @@
 using System.IO;
 
-namespace Engine.Tests.Storage
+namespace SpiralDrop.Tests.Engine.Storage
 {
     /// <summary>A fresh folder under the system temp folder, deleted with the fixture.</summary>
     public sealed class TempFolder : System.IDisposable

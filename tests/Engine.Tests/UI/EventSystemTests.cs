@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Engine.Tests.UI
+namespace SpiralDrop.Tests.Engine.UI
 {
     public class EventSystemTests : UIFixture
     {

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Engine.Tests.UI
+namespace SpiralDrop.Tests.Engine.UI
 {
     /// <summary>Headless font metrics: every character is half the size wide, lines are 1.2 × the size.</summary>
     public class TextTests : UIFixture
@@ -87,7 +87,7 @@ namespace Engine.Tests.UI
             Assert.Equal(new[] { "red", " ", "bold", " ", "BIG" }, cmds.Select(c => c.text));
             Assert.Equal(new Color32(255, 0, 0, 255), cmds[0].color);
             Assert.Equal(new Color32(0, 0, 255, 255), cmds[1].color);
-            Assert.Equal(Engine.Backends.FontStyle.Bold, cmds[2].fontStyle);
+            Assert.Equal(global::Engine.Backends.FontStyle.Bold, cmds[2].fontStyle);
             Assert.Equal(20, cmds[4].fontSize);
             Assert.Equal(24f, t.layout.lines[0].height, 3); // the tallest size sets the line
             Assert.Equal(100f - 24f, cmds[0].position.y, 3);

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Backends.Headless;
-using Engine.Tests.Core;
+using SpiralDrop.Tests.Engine.Core;
 using Engine.UI;
 
-namespace Engine.Tests.UI
+namespace SpiralDrop.Tests.Engine.UI
 {
     /// <summary>A headless runtime with helpers to build canvases and rectangles.</summary>
     public abstract class UIFixture : EngineFixture

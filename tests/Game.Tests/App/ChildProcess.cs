@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Threading.Tasks;
 
-namespace Game.Tests.App
+namespace SpiralDrop.Tests.Game.App
 {
     /// <summary>Runs a program built next to the tests (a .dll started by dotnet) as its own process, optionally in a window on a virtual X display.</summary>
     public static class ChildProcess
@@ -62,7 +62,8 @@ namespace Game.Tests.App
             foreach (string a in args)
                 start.ArgumentList.Add(a);
 
-            var clock = Stopwatch.StartNew();
+            // How long the child ran tells a death at the window's start from a later fault (never a verdict on speed).
+            long started = TimeProvider.System.GetTimestamp();
             using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
             Task<string> output = process.StandardOutput.ReadToEndAsync();
             Task<string> error = process.StandardError.ReadToEndAsync();
@@ -72,7 +73,7 @@ namespace Game.Tests.App
                 throw new TimeoutException(Path.GetFileName(dll) + " did not end within " + timeoutSeconds + " s: " + string.Join(" ", start.ArgumentList.Skip(1)));
             }
             process.WaitForExit();
-            return new Result(process.ExitCode, output.Result, error.Result, clock.Elapsed);
+            return new Result(process.ExitCode, output.Result, error.Result, TimeProvider.System.GetElapsedTime(started));
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.IO;
 using SpiralDrop.App;
 
-namespace Game.Tests.App
+namespace SpiralDrop.Tests.Game.App
 {
     public sealed class CommandLineTests
     {
@@ -66,6 +66,8 @@ namespace Game.Tests.App
             { new[] { "--scene", "  " }, "--scene needs a non-empty value" },
             { new[] { "--screenshot" }, "--screenshot" },
             { new[] { "@args.txt" }, "'@args.txt'" }, // no reading of arguments from files
+            { new[] { "--attribution", "paid" }, "--attribution expects organic, non-organic or error, not \"paid\"" },
+            { new[] { "--attribution" }, "--attribution" },
             { new[] { "--ads", "sometimes" }, "--ads expects normal, instant, skip or none, not \"sometimes\"" },
             { new[] { "--ads", "Normal" }, "--ads expects normal, instant, skip or none" },
             { new[] { "--ads" }, "--ads" },
@@ -85,6 +87,17 @@ namespace Game.Tests.App
             Assert.DoesNotContain("Exception", err);
         }
 
+        [Theory]
+        [InlineData(null, CommandLineOptions.NonOrganicStatus)]
+        [InlineData("non-organic", CommandLineOptions.NonOrganicStatus)]
+        [InlineData("organic", CommandLineOptions.OrganicStatus)]
+        [InlineData("error", CommandLineOptions.ErrorStatus)]
+        public void TheAttributionNamesWhatTheHostReportsAndDefaultsToAnInstallThatSeesCash(string? value, int status)
+        {
+            string[] args = value == null ? Array.Empty<string>() : new[] { "--attribution", value };
+            Assert.Equal(status, Parse(args).Parsed.Options!.AttributionStatus);
+        }
+
         [Fact]
         public void HelpListsTheOptionsAndEndsTheRun()
         {
@@ -92,7 +105,7 @@ namespace Game.Tests.App
 
             Assert.Null(parsed.Options);
             Assert.Equal(0, parsed.ExitCode);
-            foreach (string option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--screenshot", "--script", "--scene", "--dev" })
+            foreach (string option in new[] { "--headless", "--frames", "--seed", "--data-dir", "--screenshot", "--script", "--scene", "--dev", "--attribution" })
                 Assert.Contains(option, output);
         }
     }

@@ -1,6 +1,6 @@
 using System.IO;
 
-namespace Game.Tests.App
+namespace SpiralDrop.Tests.Game.App
 {
     /// <summary>The built executable as a player or a script starts it.</summary>
     public sealed class ExecutableTests : IDisposable

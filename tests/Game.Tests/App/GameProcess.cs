@@ -1,6 +1,6 @@
 using System.IO;
 
-namespace Game.Tests.App
+namespace SpiralDrop.Tests.Game.App
 {
     /// <summary>Runs the real executable (the SpiralDrop.dll built next to the tests) as its own process.</summary>
     public static class GameProcess

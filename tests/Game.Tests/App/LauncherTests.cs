@@ -2,7 +2,7 @@ using System.IO;
 using Engine;
 using SpiralDrop.App;
 
-namespace Game.Tests.App
+namespace SpiralDrop.Tests.Game.App
 {
     /// <summary>A scene component that records what the run did to it.</summary>
     public sealed class RunProbe : MonoBehaviour
@@ -17,7 +17,7 @@ namespace Game.Tests.App
 
         protected override void Start()
         {
-            FirstRandom = Engine.Random.value;
+            FirstRandom = global::Engine.Random.value;
         }
 
         protected override void Update()
@@ -41,9 +41,9 @@ namespace Game.Tests.App
     {
         protected override void Start()
         {
-            var activity = new Engine.Host.HostClass(SpiralDrop.DesktopHost.DesktopHostOptions.MainActivityClass)
-                .GetStatic<Engine.Host.HostObject>(SpiralDrop.DesktopHost.DesktopHostOptions.CurrentActivityField);
-            activity!.Call(Engine.Host.HostObject.RunOnUiThreadMethod, new Engine.Host.HostRunnable(() => activity.Call("showRewardBasedVideo")));
+            var activity = new global::Engine.Host.HostClass(SpiralDrop.DesktopHost.DesktopHostOptions.MainActivityClass)
+                .GetStatic<global::Engine.Host.HostObject>(SpiralDrop.DesktopHost.DesktopHostOptions.CurrentActivityField);
+            activity!.Call(global::Engine.Host.HostObject.RunOnUiThreadMethod, new global::Engine.Host.HostRunnable(() => activity.Call("showRewardBasedVideo")));
         }
 
         public void WatchRewardVideoComplete(string arg) => RunProbe.Journal.Add("reward@" + Time.frameCount);

@@ -2,7 +2,7 @@ using System.IO;
 using Engine;
 using SpiralDrop.Economy;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     /// <summary>
     /// A fresh headless runtime per test with the log captured and a profile of its own (in a data folder
@@ -28,7 +28,7 @@ namespace Game.Tests.Audio
 
         private EngineRuntime StartRun(EngineLog? log)
         {
-            EngineRuntime runtime = EngineRuntime.Create(new Engine.Backends.Headless.HeadlessPlatform(), log);
+            EngineRuntime runtime = EngineRuntime.Create(new global::Engine.Backends.Headless.HeadlessPlatform(), log);
             Application.platform = RuntimePlatform.Headless;
             Application.persistentDataPath = dataDir;
             return runtime;

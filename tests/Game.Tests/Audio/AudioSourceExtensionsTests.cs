@@ -1,7 +1,7 @@
 using Engine;
 using Framework.Audio;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     public class AudioSourceExtensionsTests : AudioFixture
     {

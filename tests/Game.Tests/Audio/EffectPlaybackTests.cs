@@ -3,7 +3,7 @@ using Framework.Audio;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     /// <summary>Every effect of the real sound kit, played through the sound manager, with the music switch on and off.</summary>
     public class EffectPlaybackTests : AudioFixture

@@ -1,7 +1,7 @@
 using Engine;
 using Framework.Audio;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     /// <summary>
     /// A four-segment piece at 120 beats a minute (a beat is 0.5 s): segment n is clip "sN", starts at

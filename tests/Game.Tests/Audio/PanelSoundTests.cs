@@ -2,7 +2,7 @@ using Engine;
 using Framework.Audio;
 using Framework.UI;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     public class PanelSoundTests : AudioFixture
     {

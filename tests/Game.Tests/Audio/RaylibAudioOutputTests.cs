@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Desktop;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     /// <summary>
     /// The desktop sound output on whatever this machine has: with a device it feeds the stream from the

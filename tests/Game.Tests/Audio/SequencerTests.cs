@@ -1,6 +1,6 @@
 using SpiralDrop.Content;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     /// <summary>
     /// The sequencer renders each distinct note once and mixes stretches of the loop side by side; the

@@ -2,7 +2,7 @@ using Engine;
 using Framework.Audio;
 using SpiralDrop.Content;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     /// <summary>The synthesised sounds as the game loads them from the resources.</summary>
     public class SoundKitTests : AudioFixture

@@ -2,7 +2,7 @@ using Engine;
 using Framework.Audio;
 using SpiralDrop.Economy;
 
-namespace Game.Tests.Audio
+namespace SpiralDrop.Tests.Game.Audio
 {
     public class SoundMgrTests : AudioFixture
     {

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Backends.Headless;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Bot
+namespace SpiralDrop.Tests.Game.Bot
 {
     /// <summary>The bot's finger turns the tower only by what a pointer does, and stays on the screen.</summary>
     public sealed class AutoPlayHandTests : IDisposable

@@ -4,9 +4,9 @@ using Engine;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
-using SpiralDrop.Tests.Gameplay;
+using SpiralDrop.Tests.Game.Gameplay;
 
-namespace SpiralDrop.Tests.Bot
+namespace SpiralDrop.Tests.Game.Bot
 {
     /// <summary>The bot in the real play scene on level tables made of one kind of hazard each.</summary>
     public sealed class BotHazardTests : RulesFixture

@@ -2,9 +2,9 @@ using Engine;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
-using SpiralDrop.Tests.Gameplay;
+using SpiralDrop.Tests.Game.Gameplay;
 
-namespace SpiralDrop.Tests.Bot
+namespace SpiralDrop.Tests.Game.Bot
 {
     /// <summary>
     /// The bot on hand-made ring layouts that the level table can make: the rings of soak runs where it

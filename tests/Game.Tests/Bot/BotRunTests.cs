@@ -3,9 +3,9 @@ using System.Text.Json;
 using Engine;
 using SpiralDrop.App;
 using SpiralDrop.Content;
-using SpiralDrop.Tests.Gameplay;
+using SpiralDrop.Tests.Game.Gameplay;
 
-namespace SpiralDrop.Tests.Bot
+namespace SpiralDrop.Tests.Game.Bot
 {
     /// <summary>The executable's bot run, in process on the headless engine with the real play scene and level table.</summary>
     public sealed class BotRunTests : RulesFixture
@@ -27,7 +27,8 @@ namespace SpiralDrop.Tests.Bot
         public void With_a_fixed_seed_the_bot_wins_the_first_ten_levels_without_a_loss_or_an_error_and_quits()
         {
             string report = Path.Combine(dir, "r.json");
-            var (code, err) = Run("--headless", "--autoplay", "--ads", "instant", "--levels", "10", "--seed", "1", "--report", report,
+            // An install that sees no cash: no cash rings, so the events below are the plain play loop's.
+            var (code, err) = Run("--headless", "--autoplay", "--ads", "instant", "--attribution", "organic", "--levels", "10", "--seed", "1", "--report", report,
                 "--data-dir", Path.Combine(dir, "data"), "--frames", "30000");
 
             Assert.True(code == 0, err);
@@ -140,6 +141,44 @@ namespace SpiralDrop.Tests.Bot
             JsonElement saved = Report(again);
             foreach (string key in new[] { "levelIndex", "gold", "cash", "power" })
                 Assert.True(r.GetProperty(key).GetInt32() == saved.GetProperty(key).GetInt32(), key + ": " + text + " / " + saved);
+        }
+
+        [Fact]
+        public void On_a_fresh_install_that_sees_cash_the_bot_breaks_the_third_level_s_cash_ring_and_saves_it_to_the_wallet()
+        {
+            string report = Path.Combine(dir, "cash.json");
+            string data = Path.Combine(dir, "cash-data");
+            var (code, err) = Run("--headless", "--autoplay", "--ads", "instant", "--levels", "5", "--seed", "4", "--report", report,
+                "--data-dir", data, "--frames", "30000");
+
+            Assert.True(code == 0, err);
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+            JsonElement r = doc.RootElement;
+            Assert.True(r.GetProperty("errors").GetInt32() == 0, r.ToString());
+            Assert.True(r.GetProperty("levelIndex").GetInt32() >= 3, r.ToString());
+
+            // What the analytics saw: the level each cash ring broke in, what it offered, the videos that saved it.
+            var ringLevels = new List<int>();
+            int offered = 0, saved = 0, level = 0;
+            foreach (string line in File.ReadLines(Path.Combine(data, "analytics.jsonl")))
+            {
+                using JsonDocument e = JsonDocument.Parse(line);
+                string name = e.RootElement.GetProperty("event").GetString()!;
+                string content = e.RootElement.GetProperty("content").GetString()!;
+                JsonElement fields = content.Length > 0 ? JsonDocument.Parse(content).RootElement : default;
+                if (name == "spiraldrop_game_start") level = int.Parse(fields.GetProperty("level").GetString()!);
+                if (name == "spiraldrop_luck_balance")
+                {
+                    ringLevels.Add(level);
+                    offered += int.Parse(fields.GetProperty("balance").GetString()!);
+                }
+                if (name == "spiraldrop_video_reward" && fields.GetProperty("entry").GetString() == "3") saved++;
+            }
+            Assert.Contains(3, ringLevels); // level index 2
+            Assert.Equal(ringLevels.Count, saved);
+            Assert.True(offered > 0);
+            Assert.Equal(offered, r.GetProperty("cash").GetInt32());
+            Assert.Contains("AutoPlayer: pressing SaveToWallet", File.ReadAllText(Path.Combine(data, "log.txt")));
         }
 
         [Fact]

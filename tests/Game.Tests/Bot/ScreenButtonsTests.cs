@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Bot
+namespace SpiralDrop.Tests.Game.Bot
 {
     /// <summary>The bot reads a screen's buttons by their names and labels, as the screens name them.</summary>
     public sealed class ScreenButtonsTests : IDisposable
@@ -32,6 +32,8 @@ namespace SpiralDrop.Tests.Bot
             { ButtonKind.Retry, "Retry" },
             { ButtonKind.RetryWithVideo, "RetryVideo" },
             { ButtonKind.Dismiss, "Claim" },
+            { ButtonKind.SaveToWallet, "SaveVideo" },
+            { ButtonKind.Guide, "StartGameGuide" },
         };
 
         [Theory]
@@ -48,6 +50,8 @@ namespace SpiralDrop.Tests.Bot
             Make(canvas.transform, "RetryVideo", "FREE RETRY (AD)");
             Make(canvas.transform, "Retry", "RETRY");
             Make(canvas.transform, "Claim", "OK");
+            Make(canvas.transform, "SaveVideo", "SAVE TO WALLET");
+            Make(canvas.transform, "StartGameGuide", "Tap to see your wallet");
 
             Assert.Equal(expected, ScreenButtons.Find(kind)?.gameObject.name);
         }
@@ -64,6 +68,28 @@ namespace SpiralDrop.Tests.Bot
             Assert.Null(ScreenButtons.Find(ButtonKind.Next));
             Assert.Null(ScreenButtons.Find(ButtonKind.Retry));
             Assert.Null(ScreenButtons.Find(ButtonKind.Dismiss));
+        }
+
+        [Fact]
+        public void A_button_under_another_dialog_is_not_seen_and_a_tap_prompt_is_found_by_its_words()
+        {
+            new GameObject("EventSystem").AddComponent<EventSystem>();
+            GameObject below = SpiralDrop.Content.UiKit.Canvas("Below", 1);
+            Button next = SpiralDrop.Content.UiKit.BigButton(below.transform, "Next", "NEXT", null, SpiralDrop.Content.UiColour.Green, Vector2.zero, new Vector2(400f, 150f));
+            EngineRuntime.Current.RunFrames(1);
+            Assert.Same(next, ScreenButtons.Find(ButtonKind.Next));
+
+            GameObject above = SpiralDrop.Content.UiKit.Canvas("Above", 2);
+            SpiralDrop.Content.UiKit.Dimmer(above.transform);
+            Text prompt = SpiralDrop.Content.UiKit.Label(above.transform, "Tap", "Tap to continue", 50, Color.white, new Vector2(0f, -300f), new Vector2(600f, 80f));
+            EngineRuntime.Current.RunFrames(1);
+
+            Assert.Null(ScreenButtons.Find(ButtonKind.Next));
+            Vector2? point = ScreenButtons.FindTapPrompt("tap to continue");
+            Assert.True(point.HasValue);
+            Assert.True(point!.Value.y < Screen.height * 0.5f);
+            prompt.gameObject.SetActive(false);
+            Assert.Null(ScreenButtons.FindTapPrompt("tap to continue"));
         }
     }
 }

@@ -1,10 +1,10 @@
 using System.IO;
 using Engine;
-using Game.Tests.Window;
+using SpiralDrop.Tests.Game.Window;
 using SpiralDrop.Content;
 using Rgba = System.Numerics.Vector4;
 
-namespace Game.Tests.Content
+namespace SpiralDrop.Tests.Game.Content
 {
     public class ArtCanvasTests
     {

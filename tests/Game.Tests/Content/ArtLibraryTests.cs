@@ -2,7 +2,7 @@ using System.IO;
 using Engine;
 using SpiralDrop.Content;
 
-namespace Game.Tests.Content
+namespace SpiralDrop.Tests.Game.Content
 {
     public class ArtLibraryTests
     {

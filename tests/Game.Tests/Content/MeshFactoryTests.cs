@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.Content;
 
-namespace Game.Tests.Content
+namespace SpiralDrop.Tests.Game.Content
 {
     public class MeshFactoryTests
     {

@@ -3,7 +3,7 @@ using System.Text;
 using Engine;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     public class CPlayerPrefsTests : EconomyFixture
     {

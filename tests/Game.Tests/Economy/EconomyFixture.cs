@@ -3,7 +3,7 @@ using Engine;
 using Microsoft.Extensions.Time.Testing;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     /// <summary>A fresh headless runtime with its own data folder (the economy's stores belong to the runtime).</summary>
     public abstract class EconomyFixture : IDisposable
@@ -31,7 +31,7 @@ namespace SpiralDrop.Tests.Economy
         // A run on the data folder, logging into the test's log (so one capture sees every run).
         private EngineRuntime StartRun(EngineLog? log)
         {
-            EngineRuntime runtime = EngineRuntime.Create(new Engine.Backends.Headless.HeadlessPlatform(), log);
+            EngineRuntime runtime = EngineRuntime.Create(new global::Engine.Backends.Headless.HeadlessPlatform(), log);
             Application.platform = RuntimePlatform.Headless;
             Application.persistentDataPath = DataDir;
             runtime.TimeProvider = Clock;

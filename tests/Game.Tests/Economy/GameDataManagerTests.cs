@@ -2,7 +2,7 @@ using System.IO;
 using Engine;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     public class GameDataManagerTests : EconomyFixture
     {

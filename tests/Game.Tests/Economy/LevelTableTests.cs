@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     public class LevelTableTests : EconomyFixture
     {

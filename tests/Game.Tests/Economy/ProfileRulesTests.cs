@@ -1,6 +1,6 @@
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     /// <summary>The profile's cash allowance, item counters and quiz progress.</summary>
     public class ProfileRulesTests : EconomyFixture

@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     /// <summary>What reading the profile does with the time that passed: hearts and the daily reset.</summary>
     public class ProfileTimeTests : EconomyFixture

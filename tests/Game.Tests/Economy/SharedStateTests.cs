@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Economy
+namespace SpiralDrop.Tests.Game.Economy
 {
     /// <summary>The shared state, the marked-text encryption, the text formats and the parsing helpers.</summary>
     public class SharedStateTests : EconomyFixture

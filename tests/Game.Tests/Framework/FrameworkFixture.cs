@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Framework
+namespace SpiralDrop.Tests.Game.Framework
 {
     /// <summary>A fresh headless runtime per test, with the engine log captured.</summary>
     public abstract class FrameworkFixture : IDisposable

@@ -1,7 +1,7 @@
 using Engine;
 using Framework.AIModels;
 
-namespace Game.Tests.Framework
+namespace SpiralDrop.Tests.Game.Framework
 {
     public class FsmTests : FrameworkFixture
     {

@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Framework.Pooling;
 
-namespace Game.Tests.Framework
+namespace SpiralDrop.Tests.Game.Framework
 {
     public class PoolTests : FrameworkFixture
     {

@@ -3,7 +3,7 @@ using Framework;
 using Framework.AIModels;
 using Framework.Pooling;
 
-namespace Game.Tests.Framework
+namespace SpiralDrop.Tests.Game.Framework
 {
     public class SingletonTests : FrameworkFixture
     {

@@ -2,7 +2,7 @@ using Engine;
 using Framework.Pooling;
 using Framework.Spawning;
 
-namespace Game.Tests.Framework
+namespace SpiralDrop.Tests.Game.Framework
 {
     public class SpawnerTests : FrameworkFixture
     {

@@ -1,7 +1,7 @@
 using Engine;
 using Framework;
 
-namespace Game.Tests.Framework
+namespace SpiralDrop.Tests.Game.Framework
 {
     public class TimerTests : FrameworkFixture
     {

@@ -1,7 +1,7 @@
 using Engine;
 using Framework.Tweening;
 
-namespace Game.Tests.Framework
+namespace SpiralDrop.Tests.Game.Framework
 {
     public class TweenTests : FrameworkFixture
     {

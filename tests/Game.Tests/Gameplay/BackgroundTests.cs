@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     public class BackgroundTests : RulesFixture
     {
@@ -20,7 +20,7 @@ namespace SpiralDrop.Tests.Gameplay
         }
 
         [Fact]
-        public void The_first_six_levels_use_the_theme_order_then_themes_are_drawn()
+        public void The_first_six_levels_use_the_theme_order_then_each_run_of_six_shows_every_theme_once_never_twice_in_a_row()
         {
             int[] expected = { 4, 1, 0, 2, 5, 3 };
             for (int level = 0; level < 6; level++)
@@ -28,15 +28,25 @@ namespace SpiralDrop.Tests.Gameplay
                 manager.ChangeBackground(level);
                 Assert.Equal(expected[level], manager.currentIndex);
             }
-            var drawn = new HashSet<int>();
-            for (int seed = 0; seed < 40; seed++)
-            {
-                Random.InitState(seed);
-                manager.ChangeBackground(6 + seed);
-                drawn.Add(manager.currentIndex);
-            }
-            Assert.True(drawn.Count >= 4);
-            Assert.All(drawn, i => Assert.InRange(i, 0, 5));
+            int[] themes = Enumerable.Range(0, 600).Select(manager.ThemeIndexFor).ToArray();
+            for (int level = 6; level < 600; level += 6)
+                Assert.Equal(6, themes.Skip(level).Take(6).Distinct().Count());
+            for (int level = 1; level < 600; level++)
+                Assert.True(themes[level] != themes[level - 1], "levels " + level + " and " + (level + 1) + " share a theme");
+            Assert.True(themes.Skip(6).Take(60).Select((t, i) => (t, i % 6)).Distinct().Count() > 6, "the runs are not all in one order");
+        }
+
+        [Fact]
+        public void A_level_gets_the_same_theme_however_the_generator_stands_so_its_menu_and_its_play_agree()
+        {
+            Random.InitState(1);
+            manager.ChangeBackground(19);
+            int menu = manager.currentIndex;
+            GameObject shown = manager.background!;
+            Random.InitState(2);
+            manager.ChangeBackground(19);
+            Assert.Equal(menu, manager.currentIndex);
+            Assert.Same(shown, manager.background);
         }
 
         [Fact]

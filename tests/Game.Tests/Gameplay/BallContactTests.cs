@@ -4,7 +4,7 @@ using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     /// <summary>
     /// The ball on the real templates with headless physics: a ring of our own layout stands where the

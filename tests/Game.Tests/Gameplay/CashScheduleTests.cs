@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.Economy;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     public class CashScheduleTests : RulesFixture
     {

@@ -2,10 +2,10 @@ using Engine;
 using Framework.Pooling;
 using SpiralDrop.Content;
 using SpiralDrop.Economy;
-using SpiralDrop.Tests.Economy;
+using SpiralDrop.Tests.Game.Economy;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     /// <summary>
     /// The real play scene on a fresh headless engine, with its own data folder and the economy's stores

@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     public class GameCameraTests : RulesFixture
     {
@@ -77,7 +77,7 @@ namespace SpiralDrop.Tests.Gameplay
         [Fact]
         public void The_off_centre_projection_has_the_frustum_form()
         {
-            Matrix4x4 m = Framework.Gameplay.BaseCamera.PerspectiveOffCenter(-1f, 3f, -2f, 2f, 1f, 11f);
+            Matrix4x4 m = global::Framework.Gameplay.BaseCamera.PerspectiveOffCenter(-1f, 3f, -2f, 2f, 1f, 11f);
             Assert.Equal(0.5f, m[0, 0], 5);
             Assert.Equal(0.5f, m[0, 2], 5);
             Assert.Equal(0.5f, m[1, 1], 5);

@@ -4,7 +4,7 @@ using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     /// <summary>Levels built by the real game manager from the scene's pools.</summary>
     public class LevelBuildTests : ContentFixture

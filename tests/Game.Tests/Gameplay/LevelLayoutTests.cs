@@ -2,7 +2,7 @@ using Engine;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     public class LevelLayoutTests : RulesFixture
     {

@@ -1,7 +1,7 @@
 using SpiralDrop.Economy;
-using SpiralDrop.Tests.Economy;
+using SpiralDrop.Tests.Game.Economy;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     /// <summary>The shipped level table: every row playable, and a difficulty curve that rises.</summary>
     public class LevelTableCurveTests : EconomyFixture

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Backends.Headless;
 using SpiralDrop.Economy;
-using SpiralDrop.Tests.Economy;
+using SpiralDrop.Tests.Game.Economy;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     /// <summary>The economy's fresh runtime and stores, plus what the play rules need: input, time steps, data files.</summary>
     public abstract class RulesFixture : EconomyFixture

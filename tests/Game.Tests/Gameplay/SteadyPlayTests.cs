@@ -3,7 +3,7 @@ using SpiralDrop.Content;
 using SpiralDrop.Gameplay;
 using Xunit.Abstractions;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     /// <summary>Steady play on the real scene: the ball bouncing on the first ring.</summary>
     public class SteadyPlayTests : ContentFixture

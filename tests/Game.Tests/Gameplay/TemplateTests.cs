@@ -3,7 +3,7 @@ using Framework.Pooling;
 using SpiralDrop.Content;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     /// <summary>What the gameplay expects of the templates that the contact tests do not drop a ball on.</summary>
     public class TemplateTests : ContentFixture

@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.Gameplay;
 
-namespace SpiralDrop.Tests.Gameplay
+namespace SpiralDrop.Tests.Game.Gameplay
 {
     public class TowerInputTests : RulesFixture
     {

@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.DesktopHost;
 
-namespace Game.Tests.Host
+namespace SpiralDrop.Tests.Game.Host
 {
     /// <summary>The host's adverts as the player meets them: videos watched, skipped or unfilled; capped interstitials; the cover over the game.</summary>
     public sealed class AdvertTests

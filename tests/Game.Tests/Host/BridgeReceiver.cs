@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Host
+namespace SpiralDrop.Tests.Game.Host
 {
     /// <summary>Stands where the game's bridge component stands: records the host's messages by name.</summary>
     public sealed class BridgeReceiver : MonoBehaviour

@@ -1,13 +1,13 @@
 using Engine;
 using Engine.Host;
-using Game.Tests.UI;
+using SpiralDrop.Tests.Game.UI;
 using SpiralDrop.Content;
 using SpiralDrop.DesktopHost;
 using SpiralDrop.Economy;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
 
-namespace Game.Tests.Host
+namespace SpiralDrop.Tests.Game.Host
 {
     /// <summary>The game's side of the host: both bridges, the advert facade's reward flow, the analytics contents, the rating rule.</summary>
     public sealed class BridgeTests : UiFixture

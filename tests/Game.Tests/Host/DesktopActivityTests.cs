@@ -6,7 +6,7 @@ using Engine;
 using Engine.Host;
 using SpiralDrop.DesktopHost;
 
-namespace Game.Tests.Host
+namespace SpiralDrop.Tests.Game.Host
 {
     /// <summary>
     /// The desktop host answered through the bridge the way the game calls it: the activity read from

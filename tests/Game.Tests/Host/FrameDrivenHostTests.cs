@@ -3,7 +3,7 @@ using Engine;
 using Engine.Host;
 using SpiralDrop.DesktopHost;
 
-namespace Game.Tests.Host
+namespace SpiralDrop.Tests.Game.Host
 {
     /// <summary>The desktop host as headless runs use it: stepped with the frames, no thread, no wall clock.</summary>
     public sealed class FrameDrivenHostTests : IDisposable

@@ -4,7 +4,7 @@ using Engine.Backends.Headless;
 using Engine.Host;
 using SpiralDrop.DesktopHost;
 
-namespace Game.Tests.Host
+namespace SpiralDrop.Tests.Game.Host
 {
     /// <summary>
     /// A headless runtime under the host's cover, with a frame-driven desktop host whose answers a

@@ -4,7 +4,7 @@ using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The counters' text formats, read from the texts the counters paint.</summary>
     public sealed class CounterFormatTests : UiFixture

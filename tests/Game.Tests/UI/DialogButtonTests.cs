@@ -3,7 +3,7 @@ using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     public sealed class DialogButtonTests : UiFixture
     {

@@ -1,7 +1,7 @@
 using Engine;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     public sealed class DialogMgrTests : UiFixture
     {

@@ -3,7 +3,7 @@ using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The HUD during a level of the real play scene.</summary>
     public sealed class HudTests : PlayLoopFixture
@@ -60,7 +60,7 @@ namespace Game.Tests.UI
         }
 
         [Fact]
-        public void TheBackButtonLeavesTheLevelForTheStartPanel()
+        public void TheBackButtonLeavesTheLevelForTheStartPanelInFrontOfTheTowerOfTheLevelToBePlayed()
         {
             HUDPanel hud = StartLevel();
             Click(Part(hud, "Back"));
@@ -68,7 +68,8 @@ namespace Game.Tests.UI
 
             Assert.False(hud.visible);
             Assert.True(Panels.StartGamePanel!.visible);
-            Assert.Null(GameManager.Instance!.currentLevel);
+            Assert.NotNull(GameManager.Instance!.currentLevel);
+            Assert.True(Ball.Instance!.gameObject.activeInHierarchy, "the ball hovers over the menu's tower");
             Assert.Contains(" HUDPanel : onClickBack ", Log.Of(LogType.Log));
         }
     }

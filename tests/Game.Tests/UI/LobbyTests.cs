@@ -5,7 +5,7 @@ using SpiralDrop.DesktopHost;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The lobby scene and the way between it and the play scene: back key, tabs, banner.</summary>
     public sealed class LobbyTests : PlayLoopFixture
@@ -71,6 +71,8 @@ namespace Game.Tests.UI
             Back();
             Assert.Equal("Game", Scene);
             Assert.False(Dialogs.HasDialog);
+            Assert.True(Panels.PausePanel!.IsPaused, "a running level pauses instead");
+            Back();
 
             Panels.StartGamePanel!.Show(0f);
             GameManagerMenu();

@@ -1,6 +1,6 @@
 using SpiralDrop.Content;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     public sealed class NumberTextTests
     {

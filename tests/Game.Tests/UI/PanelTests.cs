@@ -3,7 +3,7 @@ using Engine.UI;
 using Framework.UI;
 using SpiralDrop.Content;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     public sealed class PanelTests : UiFixture
     {

@@ -4,7 +4,7 @@ using SpiralDrop.Economy;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The real play scene with its screens, woken and started, on a fresh headless runtime.</summary>
     public abstract class PlayLoopFixture : UiFixture
@@ -49,7 +49,7 @@ namespace Game.Tests.UI
         {
             Toast? toast = Toast.instance;
             if (toast == null || !toast.isShowing) return null;
-            return toast.messageTransform!.GetComponent<Engine.UI.Text>()!.text;
+            return toast.messageTransform!.GetComponent<global::Engine.UI.Text>()!.text;
         }
 
         public override void Dispose()

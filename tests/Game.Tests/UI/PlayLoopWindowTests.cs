@@ -1,8 +1,8 @@
 using System.IO;
-using Game.Tests.App;
-using Game.Tests.Window;
+using SpiralDrop.Tests.Game.App;
+using SpiralDrop.Tests.Game.Window;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The play scene in a real window: the start panel, a level started by its button, and back again.</summary>
     [Collection(WindowCollection.Name)]

@@ -5,7 +5,7 @@ using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     public sealed class RateDialogTests : UiFixture
     {

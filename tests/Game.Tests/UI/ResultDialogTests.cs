@@ -5,7 +5,7 @@ using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The win and game-over dialogs' booking and buttons, made from their real templates in the play scene.</summary>
     public sealed class ResultDialogTests : PlayLoopFixture

@@ -2,25 +2,11 @@ using Engine;
 using SpiralDrop.DesktopHost;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>A reward video asked for on the real play scene travels to the desktop host and back.</summary>
-    public class RewardVideoLoopTests : PlayLoopFixture
+    public class RewardVideoLoopTests : HostedPlayLoopFixture
     {
-        private readonly DesktopActivity host;
-
-        public RewardVideoLoopTests()
-        {
-            host = DesktopActivity.Start(new DesktopHostOptions
-            {
-                DataDirectory = Application.persistentDataPath,
-                FrameDriven = true,
-                VideoLoadTime = TimeSpan.FromSeconds(0.3),
-                VideoWatchTime = TimeSpan.FromSeconds(0.5),
-                VideoCloseDelay = TimeSpan.FromSeconds(0.2),
-            });
-            Runtime.FrameEnded += _ => host.AdvanceFrame(Time.unscaledDeltaTime);
-        }
 
         [Fact]
         public void The_power_video_shows_the_loading_window_then_pays_through_the_power_dialog()
@@ -70,12 +56,6 @@ namespace Game.Tests.UI
             Assert.Equal(DialogType.GameOver, Dialogs.current?.dialogType);
             Assert.Equal(power, Store.PhysicalPower);
             Assert.DoesNotContain(Log.Of(LogType.Log), line => line.Contains("spiraldrop_video_reward") && line.Contains("\"entry\":\"2\""));
-        }
-
-        public override void Dispose()
-        {
-            host.Dispose();
-            base.Dispose();
         }
     }
 }

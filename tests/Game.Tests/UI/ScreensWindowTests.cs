@@ -1,8 +1,8 @@
 using System.IO;
-using Game.Tests.App;
-using Game.Tests.Window;
+using SpiralDrop.Tests.Game.App;
+using SpiralDrop.Tests.Game.Window;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The screens preview in a real window: about dialog with a toast, the rating prompt over it, then the settings page.</summary>
     [Collection(WindowCollection.Name)]

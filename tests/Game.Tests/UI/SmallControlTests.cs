@@ -6,7 +6,7 @@ using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     public sealed class SmallControlTests : UiFixture
     {

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     public sealed class SortingAndBackKeyTests : UiFixture
     {
@@ -28,6 +28,24 @@ namespace Game.Tests.UI
             RunSeconds(0.4f);
             Assert.True(first == null && second == null);
             Assert.Equal(start, Dialog.sortingOrderIndex);
+        }
+
+        [Fact]
+        public void ADialogOpenedAfterOneBelowTheTopClosedStillDrawsAboveTheTop()
+        {
+            DialogMgr mgr = PlainManager();
+            Runtime.RunFrames(1);
+            mgr.ShowDialog(DialogType.Congratulation, DialogOption.Cover, null);
+            Dialog summary = mgr.current!;
+            // The summary's claim asks for the rating over it, then the summary goes away below it.
+            mgr.ShowDialog(DialogType.Rate, DialogOption.Cover, null);
+            Dialog rate = mgr.current!;
+            summary.DoClose();
+            Runtime.RunFrames(1);
+
+            mgr.ShowDialog(DialogType.Store, DialogOption.Cover, null);
+
+            Assert.True(mgr.current!.GetComponent<Canvas>()!.sortingOrder > rate.GetComponent<Canvas>()!.sortingOrder);
         }
 
         [Fact]

@@ -5,7 +5,7 @@ using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The start panel's buttons pressed through the event system, in the real play scene.</summary>
     public sealed class StartPanelTests : PlayLoopFixture

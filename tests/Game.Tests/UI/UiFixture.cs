@@ -7,7 +7,7 @@ using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>A fresh headless runtime with its own data folder, the art registered, the engine log captured.</summary>
     public abstract class UiFixture : IDisposable

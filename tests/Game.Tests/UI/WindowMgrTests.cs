@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using SpiralDrop.UI;
 
-namespace Game.Tests.UI
+namespace SpiralDrop.Tests.Game.UI
 {
     public sealed class WindowMgrTests : UiFixture
     {

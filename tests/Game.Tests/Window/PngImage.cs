@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO;
 using System.IO.Compression;
 
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>Reads 8-bit, non-interlaced greyscale, RGB and RGBA PNG files into RGBA pixels (top row first).</summary>
     public sealed class PngImage

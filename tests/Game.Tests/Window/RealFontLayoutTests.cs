@@ -1,6 +1,6 @@
-using WindowProbe.Reports;
+using SpiralDrop.Tests.WindowProbe.Reports;
 
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>
     /// The UI toolkit's text layout on the window's own fonts: what the layout measures is what the

@@ -1,6 +1,6 @@
-using WindowProbe.Reports;
+using SpiralDrop.Tests.WindowProbe.Reports;
 
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>The window's sound output with no sound device: nothing is heard, nothing fails, and play state still moves on with the clock.</summary>
     [Collection(WindowCollection.Name)]

@@ -1,6 +1,6 @@
 using System.IO;
 
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>Environment variables that shut every way to a sound device: no ALSA devices, no PulseAudio or PipeWire socket, no JACK server.</summary>
     public static class SoundlessEnvironment

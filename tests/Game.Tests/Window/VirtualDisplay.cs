@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Threading.Tasks;
 
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>
     /// An Xvfb server of this test process, on a display number the server picks itself and reports

@@ -1,4 +1,4 @@
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>
     /// The tests that open a real window take turns: each is a software-rendered child process, and the

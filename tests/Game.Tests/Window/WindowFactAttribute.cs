@@ -1,6 +1,6 @@
-using Game.Tests.App;
+using SpiralDrop.Tests.Game.App;
 
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>
     /// A test that needs the real window: skipped, with the reason, where no virtual display can be

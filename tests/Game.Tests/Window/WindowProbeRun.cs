@@ -1,9 +1,9 @@
 using System.IO;
 using System.Text.Json;
-using Game.Tests.App;
-using WindowProbe.Reports;
+using SpiralDrop.Tests.Game.App;
+using SpiralDrop.Tests.WindowProbe.Reports;
 
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>
     /// One run of the window probe (WindowProbe.dll, built next to the tests) in a real window of its own

@@ -1,7 +1,7 @@
 using System.IO;
-using Game.Tests.App;
+using SpiralDrop.Tests.Game.App;
 
-namespace Game.Tests.Window
+namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>The real executable in a window on a virtual X display of its own, judged by its screenshots.</summary>
     [Collection(WindowCollection.Name)]

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace WindowProbe.Reports
+namespace SpiralDrop.Tests.WindowProbe.Reports
 {
     /// <summary>
     /// Three clips on the window's sound output with no sound device: one played once, one looping, one

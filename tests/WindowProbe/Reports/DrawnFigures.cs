@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace WindowProbe.Reports
+namespace SpiralDrop.Tests.WindowProbe.Reports
 {
     /// <summary>Texts drawn in the window and the screenshot of that frame.</summary>
     public sealed class DrawnFigures

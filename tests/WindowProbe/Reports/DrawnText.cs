@@ -1,4 +1,4 @@
-namespace WindowProbe.Reports
+namespace SpiralDrop.Tests.WindowProbe.Reports
 {
     /// <summary>A white text drawn on black in a box (window pixels, bottom-left origin), lines from the box's top left.</summary>
     public sealed class DrawnText

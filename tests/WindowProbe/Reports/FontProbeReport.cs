@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace WindowProbe.Reports
+namespace SpiralDrop.Tests.WindowProbe.Reports
 {
     /// <summary>The UI text layout on the window's own fonts, and the same texts drawn.</summary>
     public sealed class FontProbeReport : IProbeReport

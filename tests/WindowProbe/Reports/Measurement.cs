@@ -1,4 +1,4 @@
-namespace WindowProbe.Reports
+namespace SpiralDrop.Tests.WindowProbe.Reports
 {
     /// <summary>A text and the width the window's fonts measure for it.</summary>
     public sealed class Measurement

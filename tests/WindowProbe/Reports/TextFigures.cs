@@ -1,4 +1,4 @@
-namespace WindowProbe.Reports
+namespace SpiralDrop.Tests.WindowProbe.Reports
 {
     /// <summary>A one-line text at a size: the width the UI text asks for, and what the window's fonts measure for it.</summary>
     public sealed class TextFigures

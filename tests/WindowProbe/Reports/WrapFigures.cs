@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace WindowProbe.Reports
+namespace SpiralDrop.Tests.WindowProbe.Reports
 {
     /// <summary>A paragraph wrapped into a box of fixed width, then into a wider box.</summary>
     public sealed class WrapFigures

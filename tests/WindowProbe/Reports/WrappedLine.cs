@@ -1,4 +1,4 @@
-namespace WindowProbe.Reports
+namespace SpiralDrop.Tests.WindowProbe.Reports
 {
     /// <summary>One line of a wrapped text: its characters as the layout cut them, its laid-out width, and measurements around it.</summary>
     public sealed class WrappedLine

@@ -20,26 +20,26 @@ namespace Engine.Backends.Headless
     {
         public static readonly InputScript Empty = new InputScript(new List<ScriptEvent>());
 
-        private readonly List<ScriptEvent> events;
+        private readonly List<ScriptEvent> m_Events;
 
         private InputScript(List<ScriptEvent> events)
         {
-            this.events = events;
+            this.m_Events = events;
         }
 
         /// <summary>Every event in script order.</summary>
-        public IReadOnlyList<ScriptEvent> Events => events;
+        public IReadOnlyList<ScriptEvent> Events => m_Events;
 
         /// <summary>The frame of the last pointer or key event (-1 when there is none).</summary>
         public int LastInputFrame
         {
             get
             {
-                for (int i = events.Count - 1; i >= 0; i--)
+                for (int i = m_Events.Count - 1; i >= 0; i--)
                 {
-                    if (!events[i].IsAction)
+                    if (!m_Events[i].IsAction)
                     {
-                        return events[i].Frame;
+                        return m_Events[i].Frame;
                     }
                 }
                 return -1;
@@ -51,7 +51,7 @@ namespace Engine.Backends.Headless
         {
             get
             {
-                foreach (ScriptEvent e in events)
+                foreach (ScriptEvent e in m_Events)
                 {
                     if (e.Kind == ScriptEventKind.Quit)
                     {

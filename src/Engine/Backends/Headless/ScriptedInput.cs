@@ -17,116 +17,116 @@ namespace Engine.Backends.Headless
     /// </summary>
     public sealed class ScriptedInput : IInputSource
     {
-        private readonly InputScript script;
-        private readonly IInputSource? inner;
-        private readonly Func<Vector2Int> screenSize;
-        private readonly int lastInputFrame;
-        private int inputRemaining;
-        private readonly List<KeyCode> pressedThisFrame = new List<KeyCode>(4);
-        private int cursor;
-        private bool pointerDown;
-        private Vector2 pointerPosition;
+        private readonly InputScript m_Script;
+        private readonly IInputSource? m_Inner;
+        private readonly Func<Vector2Int> m_ScreenSize;
+        private readonly int m_LastInputFrame;
+        private int m_InputRemaining;
+        private readonly List<KeyCode> m_PressedThisFrame = new List<KeyCode>(4);
+        private int m_Cursor;
+        private bool m_PointerDown;
+        private Vector2 m_PointerPosition;
         // What the last frame reported, and whether that was the script's pointer or the one underneath.
-        private bool reportedDown;
-        private bool reportedScripted;
+        private bool m_ReportedDown;
+        private bool m_ReportedScripted;
 
         /// <param name="script">The events to replay.</param>
         /// <param name="screenSize">The window's current size in pixels (fractions are scaled by it at each frame).</param>
         /// <param name="inner">The real input source, if any; polled first every frame.</param>
         public ScriptedInput(InputScript script, Func<Vector2Int> screenSize, IInputSource? inner = null)
         {
-            this.script = script ?? InputScript.Empty;
-            this.screenSize = screenSize ?? throw new ArgumentNullException(nameof(screenSize));
-            this.inner = inner;
-            lastInputFrame = this.script.LastInputFrame;
-            foreach (ScriptEvent e in this.script.Events)
+            this.m_Script = script ?? InputScript.Empty;
+            this.m_ScreenSize = screenSize ?? throw new ArgumentNullException(nameof(screenSize));
+            this.m_Inner = inner;
+            m_LastInputFrame = this.m_Script.LastInputFrame;
+            foreach (ScriptEvent e in this.m_Script.Events)
             {
                 if (!e.IsAction)
                 {
-                    inputRemaining++;
+                    m_InputRemaining++;
                 }
             }
         }
 
-        public InputScript Script => script;
+        public InputScript Script => m_Script;
 
         /// <summary>Whether every pointer and key event has been replayed.</summary>
-        public bool Finished => inputRemaining == 0;
+        public bool Finished => m_InputRemaining == 0;
 
         public void Poll(RawInput input, int frame)
         {
-            inner?.Poll(input, frame);
+            m_Inner?.Poll(input, frame);
 
-            if (inputRemaining == 0 && frame > lastInputFrame)
+            if (m_InputRemaining == 0 && frame > m_LastInputFrame)
             {
                 return;
             }
 
-            pressedThisFrame.Clear();
+            m_PressedThisFrame.Clear();
             bool pointerChanged = false;
             bool pointerEvent = false;
             bool liftFirst = false;
-            Vector2Int size = screenSize();
-            IReadOnlyList<ScriptEvent> events = script.Events;
-            while (cursor < events.Count && events[cursor].Frame <= frame)
+            Vector2Int size = m_ScreenSize();
+            IReadOnlyList<ScriptEvent> events = m_Script.Events;
+            while (m_Cursor < events.Count && events[m_Cursor].Frame <= frame)
             {
-                ScriptEvent e = events[cursor];
+                ScriptEvent e = events[m_Cursor];
                 switch (e.Kind)
                 {
                     case ScriptEventKind.Down:
                     case ScriptEventKind.Up:
                         bool down = e.Kind == ScriptEventKind.Down;
-                        if (down != pointerDown && pointerChanged)
+                        if (down != m_PointerDown && pointerChanged)
                         {
                             goto Done; // a second change this frame waits for the next one
                         }
-                        if (down && !pointerDown && reportedDown && !reportedScripted)
+                        if (down && !m_PointerDown && m_ReportedDown && !m_ReportedScripted)
                         {
                             liftFirst = true; // the pointer underneath is down: lift it for a frame first
                             goto Done;
                         }
                         pointerEvent = true;
-                        if (down != pointerDown)
+                        if (down != m_PointerDown)
                         {
                             pointerChanged = true;
-                            pointerDown = down;
+                            m_PointerDown = down;
                         }
-                        pointerPosition = new Vector2(e.X * size.x, e.Y * size.y);
+                        m_PointerPosition = new Vector2(e.X * size.x, e.Y * size.y);
                         break;
                     case ScriptEventKind.Move:
-                        pointerPosition = new Vector2(e.X * size.x, e.Y * size.y);
+                        m_PointerPosition = new Vector2(e.X * size.x, e.Y * size.y);
                         pointerEvent = true;
                         break;
                     case ScriptEventKind.Key:
-                        if (pressedThisFrame.Contains(e.Key))
+                        if (m_PressedThisFrame.Contains(e.Key))
                         {
                             goto Done;
                         }
-                        pressedThisFrame.Add(e.Key);
+                        m_PressedThisFrame.Add(e.Key);
                         break;
                 }
                 if (!e.IsAction)
                 {
-                    inputRemaining--;
+                    m_InputRemaining--;
                 }
-                cursor++;
+                m_Cursor++;
             }
         Done:
             if (liftFirst)
             {
                 input.PointerDown = false;
             }
-            else if (inner == null || pointerDown || pointerEvent)
+            else if (m_Inner == null || m_PointerDown || pointerEvent)
             {
-                input.PointerDown = pointerDown;
-                input.PointerPosition = pointerPosition;
+                input.PointerDown = m_PointerDown;
+                input.PointerPosition = m_PointerPosition;
             }
-            reportedDown = input.PointerDown;
-            reportedScripted = !liftFirst && (inner == null || pointerDown || pointerEvent);
-            for (int i = 0; i < pressedThisFrame.Count; i++)
+            m_ReportedDown = input.PointerDown;
+            m_ReportedScripted = !liftFirst && (m_Inner == null || m_PointerDown || pointerEvent);
+            for (int i = 0; i < m_PressedThisFrame.Count; i++)
             {
-                input.HeldKeys.Add(pressedThisFrame[i]);
-                input.PressedKeys.Add(pressedThisFrame[i]);
+                input.HeldKeys.Add(m_PressedThisFrame[i]);
+                input.PressedKeys.Add(m_PressedThisFrame[i]);
             }
         }
     }

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.Threading.Tasks;
 using Engine;
 
@@ -128,13 +127,15 @@ namespace SpiralDrop.Content
 
         private static void PaintEverything()
         {
-            var watch = Stopwatch.StartNew();
+            // The art is made once for the process, on worker threads where no run's clock is current:
+            // the time it took (a start-up figure for reports) is read from the system's clock.
+            long started = TimeProvider.System.GetTimestamp();
             List<ArtEntry> entries = s_Entries!;
             // One entry at a time per worker, so a slow painting does not hold a range of others back.
             Parallel.ForEach(Partitioner.Create(entries, EnumerablePartitionerOptions.NoBuffering), e => e.Pixels(Find));
             foreach (ArtEntry e in entries)
                 e.ReleaseCanvas();
-            s_WarmUpMilliseconds = watch.Elapsed.TotalMilliseconds;
+            s_WarmUpMilliseconds = TimeProvider.System.GetElapsedTime(started).TotalMilliseconds;
         }
 
         private static void EnsureCatalogue()

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.Threading.Tasks;
 using Engine;
 using Framework.Audio;
@@ -83,7 +82,9 @@ namespace SpiralDrop.Content
             {
                 return;
             }
-            long started = Stopwatch.GetTimestamp();
+            // The sounds are made once for the process, on worker threads where no run's clock is current:
+            // the time it took (a start-up figure for reports) is read from the system's clock.
+            long started = TimeProvider.System.GetTimestamp();
             var made = new SoundBuffer[names.Count];
             Parallel.For(0, names.Count, i => made[i] = Make(names[i]));
             lock (Gate)
@@ -92,7 +93,7 @@ namespace SpiralDrop.Content
                 {
                     Made.TryAdd(names[i], made[i]);
                 }
-                SynthesisMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                SynthesisMilliseconds += TimeProvider.System.GetElapsedTime(started).TotalMilliseconds;
             }
         }
 
@@ -108,9 +109,9 @@ namespace SpiralDrop.Content
                 {
                     return sound;
                 }
-                long started = Stopwatch.GetTimestamp();
+                long started = TimeProvider.System.GetTimestamp();
                 SoundBuffer made = Make(name);
-                SynthesisMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                SynthesisMilliseconds += TimeProvider.System.GetElapsedTime(started).TotalMilliseconds;
                 Made[name] = made;
                 return made;
             }

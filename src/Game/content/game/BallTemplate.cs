@@ -55,7 +55,7 @@ namespace SpiralDrop.Content
                 trail.startWidth = TowerMetrics.BallRadius * 1.5f;
                 trail.endWidth = 0f;
                 trail.minVertexDistance = 0.04f;
-                trail.startColor = new Color(1f, 1f, 1f, 0.38f);
+                trail.startColor = new Color(1f, 1f, 1f, 0.5f);
                 trail.endColor = new Color(1f, 1f, 1f, 0f);
                 trail.sharedMaterial = kit.TrailMaterial;
 
@@ -72,6 +72,7 @@ namespace SpiralDrop.Content
                 ball.ballRenderer = sprite;
                 ball.ps = puff;
                 ball.animator = animator;
+                ball.trail = trail;
                 return root;
             });
         }

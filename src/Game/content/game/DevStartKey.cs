@@ -2,13 +2,15 @@ using Engine;
 using Framework.AIModels;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
+using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
 {
     /// <summary>
-    /// Developer shortcuts (with --dev): Enter starts the stored level, as the start panel's play button
-    /// does; Page Up / Page Down move the stored level by ten and Home / End by one, then start it. An
-    /// attempt still running is abandoned the way the HUD's back button does it first.
+    /// Developer shortcuts (with --dev): F5 starts the stored level, as the start panel's play button
+    /// does (Enter is the screens' own key); Page Up / Page Down move the stored level by ten and Home /
+    /// End by one, then start it. An attempt still running (or paused) is abandoned the way the HUD's
+    /// back button does it first.
     /// </summary>
     public class DevStartKey : MonoBehaviour
     {
@@ -19,7 +21,7 @@ namespace SpiralDrop.Content
             else if (Input.GetKeyDown(KeyCode.PageDown)) step = -10;
             else if (Input.GetKeyDown(KeyCode.End)) step = 1;
             else if (Input.GetKeyDown(KeyCode.Home)) step = -1;
-            else if (!Input.GetKeyDown(KeyCode.Return)) return;
+            else if (!Input.GetKeyDown(KeyCode.F5)) return;
 
             GameManager? manager = Object.FindObjectOfType<GameManager>();
             if (manager == null) return;
@@ -28,6 +30,7 @@ namespace SpiralDrop.Content
                 GameDataManager data = GameDataManager.Instance;
                 data.LevelIndex = Mathf.Clamp(data.LevelIndex + step, 0, data.getAllLevelNum() - 1);
             }
+            UIManager.Instance?.PausePanel?.Resume();
             manager.GameBack();
             Ball? ball = Ball.Instance;
             FSM? fsm = ball != null ? ball.cachedFSM : null;

@@ -25,7 +25,7 @@ namespace SpiralDrop.Content
         /// <summary>Shifts the picture up so the ball bounces in the upper half, with rings to come below it.</summary>
         public static readonly Vector2 ViewOffset = new Vector2(0f, -0.08f);
 
-        /// <summary>Registers the scene; with <paramref name="devTools"/> Enter starts a level.</summary>
+        /// <summary>Registers the scene; with <paramref name="devTools"/> F5 starts a level.</summary>
         public static void Register(bool devTools)
         {
             SceneManager.Register(SceneName, () => Build(devTools));
@@ -53,6 +53,8 @@ namespace SpiralDrop.Content
             manager.levelRoot = levelRoot.transform;
             manager.levelPrab = templates.Level;
             manager.MoveBarrier = templates.MoveBarrier;
+            manager.mShopItem = ShopTemplates.Tile();
+            manager.comingsoon = ShopTemplates.ComingSoon();
 
             GameObject spawnerObject = Asleep("BallSpawner");
             spawnerObject.transform.position = new Vector3(0f, TowerMetrics.BallStartY, -TowerMetrics.BallFallRadius);

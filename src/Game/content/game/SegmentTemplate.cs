@@ -126,9 +126,12 @@ namespace SpiralDrop.Content
         /// <summary>The cash marker: a spinning gold coin over the slot.</summary>
         private static GameObject BuildCoin(GameObject props, TowerKit kit)
         {
-            GameObject coin = Parts.Child(props, "Cash", new Vector3(0f, TowerKit.Top + 3.6f, TowerKit.PathRadius));
+            GameObject coin = Parts.Child(props, "Cash", new Vector3(0f, TowerKit.Top + 4.6f, TowerKit.PathRadius));
+            coin.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
             Parts.Show(coin, kit.UprightCoin, kit.CoinMaterial);
-            coin.AddComponent<Spinner>().degreesPerSecond = 140f;
+            Spinner spin = coin.AddComponent<Spinner>();
+            spin.degreesPerSecond = 140f;
+            spin.bobHeight = 0.8f;
             return Hidden(coin);
         }
 

@@ -59,8 +59,9 @@ namespace SpiralDrop.Content
             SwitchHalfMaterial = Lit("Switch halves", "#2EE87A", "#0C5A2A");
             PowerMaterial = Lit("Power", "#7DFBFF", "#1FA6C9");
             PowerHaloMaterial = Glow("Power halo", "#59F0FF66");
-            CoinMaterial = Lit("Cash coin", "#FFD23A", "#7A5200");
-            CashSegmentMaterial = Lit("Cash ring", "#FFC21A", "#5A3A00");
+            CoinMaterial = Lit("Cash coin", "#FFD23A", "#B07800");
+            // Banknote green: no theme's rings or gates are green, so a cash ring stands out in every theme.
+            CashSegmentMaterial = Lit("Cash ring", "#1FB457", "#07421F");
             ShadowDisc = MeshFactory.FlatDisc(0.5f, 24);
             ShadowMaterial = new Material("Ball shadow") { color = new Color(0.05f, 0.02f, 0.12f, 0.42f), blendMode = MaterialBlendMode.Transparent, unlit = true, mainTexture = SoftDisc() };
             MarkerMaterial = Glow("Best way", "#FFFFFFE0");

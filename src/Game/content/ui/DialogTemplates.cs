@@ -19,6 +19,12 @@ namespace SpiralDrop.Content
             templates[(int)DialogType.GameOver] = ResultDialogTemplates.GameOver();
             templates[(int)DialogType.GainPower] = ResultDialogTemplates.GainPower();
             templates[(int)DialogType.Loading] = new Prefab("LoadingVideoDialog", LoadingDialogTemplate.Build);
+            templates[(int)DialogType.PayPal] = WalletTemplates.Wallet();
+            templates[(int)DialogType.Cash2Gold] = WalletTemplates.Exchange();
+            templates[(int)DialogType.CashReward] = RewardDialogTemplates.CashReward();
+            templates[(int)DialogType.Congratulation] = RewardDialogTemplates.Congratulation();
+            templates[(int)DialogType.Store] = ShopTemplates.Store();
+            templates[(int)DialogType.ConfirmBuy] = ShopTemplates.ConfirmBuy();
             // Kinds the game names no dialog for: plain messages, so the slots are never empty.
             templates[(int)DialogType.Subscription] = MessageDialogTemplate.Template("SubscriptionDialog", "Subscription", "Subscriptions are not offered yet.", IconKind.Gift);
             templates[(int)DialogType.Back] = new Prefab("QuitDialog", QuitDialogTemplate.Build);

@@ -6,7 +6,8 @@ namespace SpiralDrop.Content
 {
     /// <summary>
     /// The screens of the play scene: the input event system, the panel canvas with the panel registry
-    /// (start panel, HUD, cash-out guide), the dialog manager with its templates, the toast and the window manager.
+    /// (start panel, HUD, cash-out guide), the pause screen, the dialog manager with its templates, the
+    /// toast, the currency fly-in and the window manager.
     /// Built asleep and woken at the end, so each component finds its editor-set fields filled when it wakes.
     /// </summary>
     public static class GameScreens
@@ -29,9 +30,11 @@ namespace SpiralDrop.Content
             panels.StartGamePanel = StartPanelLayout.Build(canvas.transform);
             // Last, so the guide's pages draw over the other panels.
             panels.GuidePanel = GuideLayout.Build(canvas.transform);
+            panels.PausePanel = PauseLayout.Build(root.transform);
 
             DialogTemplates.BuildManager(root.transform);
             ToastKit.Build(root.transform);
+            CurrencyFlyKit.Build(root.transform);
 
             var windows = new GameObject("UIGameWindowMgr");
             windows.transform.SetParent(root.transform, false);

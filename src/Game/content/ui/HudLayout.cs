@@ -12,7 +12,7 @@ namespace SpiralDrop.Content
     public static class HudLayout
     {
         public const string SwipeHintText = "Swipe to turn the tower";
-        public const string CashTipText = "Break cash rings to win real cash!";
+        public const string CashTipText = "Break cash rings to fill your wallet!";
         public const string PraiseText = "GREAT!";
 
         private static readonly Color ScoreGold = new Color(1f, 0.86f, 0.25f, 1f);

@@ -1,5 +1,7 @@
 using Engine;
 using Engine.UI;
+using SpiralDrop.Economy;
+using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
@@ -8,8 +10,9 @@ namespace SpiralDrop.Content
     /// The lobby ("Hall") at the 1080×1920 reference: the power and gold counters along the top, five
     /// pages (settings, prize wheel, game, scratch cards, shop) and the tab bar at the bottom whose
     /// highlight glides to the open tab. The game page holds the tile that loads the play scene and an
-    /// empty "Extras" row below it for the daily buttons; the wheel, scratch and shop pages show "coming
-    /// soon" until their games fill them (each page is a plain child of "Pages", named after its tab).
+    /// empty "Extras" row below it for the daily buttons; the shop page holds the shop's panel; the wheel
+    /// and scratch pages show "coming soon" until their games fill them (each page is a plain child of
+    /// "Pages", named after its tab).
     /// </summary>
     public static class LobbyLayout
     {
@@ -51,14 +54,14 @@ namespace SpiralDrop.Content
             window.homeWindow = HomePage(pages);
             window.scratchWindow = ComingSoonPage.Build(pages, "Scratch", "Scratch Cards", IconKind.Ticket, UiColour.Green,
                 "Scratch a card a day and keep what you find.").gameObject;
-            window.shopWindow = ComingSoonPage.Build(pages, "Shop", "Ball Shop", IconKind.Shop, UiColour.Orange,
-                "New balls to buy with your gold.").gameObject;
+            window.shopWindow = ShopPage(pages);
 
             Wallet(canvas.transform);
             TabBar(canvas.transform, window);
 
             DialogTemplates.BuildManager(root.transform);
             ToastKit.Build(root.transform);
+            CurrencyFlyKit.Build(root.transform);
 
             var windows = new GameObject("UIHallWindowMgr");
             windows.transform.SetParent(root.transform, false);
@@ -66,6 +69,14 @@ namespace SpiralDrop.Content
 
             root.SetActive(true);
             return root;
+        }
+
+        /// <summary>The shop tab: the shop's own panel, the same tiles as the shop dialog of the start panel.</summary>
+        private static GameObject ShopPage(Transform pages)
+        {
+            RectTransform page = UiKit.Stretch(pages, "Shop");
+            Object.Instantiate(ShopTemplates.ShopPanel(), page);
+            return page.gameObject;
         }
 
         private static GameObject SettingsPage(Transform pages)
@@ -92,7 +103,7 @@ namespace SpiralDrop.Content
             RectTransform glow = UiKit.Rect(tile, "Glow", new Vector2(0f, 110f), new Vector2(420f, 420f));
             UiKit.Image(glow, "Images/ui_circle", new Color(0.45f, 0.75f, 1f, 0.35f));
             RectTransform ball = UiKit.Rect(tile, "Ball", new Vector2(0f, 110f), new Vector2(330f, 330f));
-            UiKit.Image(ball, "Balls/" + ArtPaths.BallSkinName(1));
+            ball.gameObject.AddComponent<CurrentBallImage>().image = UiKit.Image(ball, "Balls/" + ArtPaths.BallSkinName(1));
 
             Text level = UiKit.Label(tile, "Progress", "Level 1", 64, UiKit.Ink, new Vector2(0f, -140f), new Vector2(700f, 90f));
             RectTransform play = UiKit.Rect(tile, "PlayPill", new Vector2(0f, -290f), new Vector2(520f, 150f));
@@ -118,6 +129,7 @@ namespace SpiralDrop.Content
             RectTransform top = UiKit.Stretch(canvas, "Wallet");
             Text power = UiKit.Counter(top, "Power", IconKind.Power, new Vector2(0.5f, 1f), new Vector2(-200f, -110f), 300f, 0);
             Text gold = UiKit.Counter(top, "Gold", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(200f, -110f), 340f, 0);
+            gold.transform.parent!.gameObject.AddComponent<FlyInTarget>().currency = GainType.Gold;
             LobbyWallet wallet = top.gameObject.AddComponent<LobbyWallet>();
             wallet.powerText = power;
             wallet.goldText = gold;

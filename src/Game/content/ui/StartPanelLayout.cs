@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
+using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
+using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
@@ -27,8 +29,11 @@ namespace SpiralDrop.Content
 
             Text power = UiKit.Counter(root, "Power", IconKind.Power, new Vector2(0.5f, 1f), PowerCounterAt, 280f, 0);
             Text gold = UiKit.Counter(root, "Gold", IconKind.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 300f, 0);
-            RectTransform cashGroup = UiKit.Rect(root, "CashGroup", new Vector2(0.5f, 1f), new Vector2(340f, -110f), new Vector2(300f, 96f));
-            Text cash = UiKit.Counter(cashGroup, "Cash", IconKind.Cash, new Vector2(0.5f, 0.5f), Vector2.zero, 300f, 0);
+            gold.transform.parent!.gameObject.AddComponent<FlyInTarget>().currency = GainType.Gold;
+            // What only installs that see cash get: the cash counter and the wallet button, shown and hidden together.
+            RectTransform cashGroup = UiKit.Stretch(root, "CashGroup");
+            Text cash = UiKit.Counter(cashGroup, "Cash", IconKind.Cash, new Vector2(0.5f, 1f), new Vector2(340f, -110f), 300f, 0);
+            cash.transform.parent!.gameObject.AddComponent<FlyInTarget>().currency = GainType.Cash;
             cashGroup.gameObject.SetActive(false);
 
             Button settings = UiKit.RoundButton(root, "Settings", IconKind.Settings, UiColour.Blue, Vector2.zero, 120f);
@@ -42,7 +47,7 @@ namespace SpiralDrop.Content
             // Above the shop: back to the lobby.
             Button lobby = UiKit.RoundButton(root, "Lobby", IconKind.Home, UiColour.Purple, Vector2.zero, 120f);
             HudLayout.Place(lobby.transform, new Vector2(0f, 0f), new Vector2(110f, 690f));
-            Button wallet = UiKit.RoundButton(root, "Wallet", IconKind.Cash, UiColour.Green, Vector2.zero, 120f);
+            Button wallet = UiKit.RoundButton(cashGroup, "Wallet", IconKind.Wallet, UiColour.Green, Vector2.zero, 120f);
             HudLayout.Place(wallet.transform, new Vector2(1f, 0f), new Vector2(-110f, 470f));
             wallet.gameObject.AddComponent<ButtonMoney>().isCanClick = true;
 

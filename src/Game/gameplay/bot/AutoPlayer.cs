@@ -28,6 +28,9 @@ namespace SpiralDrop.Gameplay
         /// <summary>Seconds to wait for a power video asked for before asking again.</summary>
         public const float VideoPatience = 12f;
 
+        /// <summary>What the cash-out guide's wallet page asks a person to tap.</summary>
+        public const string TapPrompt = "tap to continue";
+
         private static readonly RuntimeLocal<AutoPlayer?> s_InstancePerRun = new RuntimeLocal<AutoPlayer?>();
 
         private static AutoPlayer? s_Instance
@@ -53,6 +56,13 @@ namespace SpiralDrop.Gameplay
         private float videoAskedAt = -1f;
         private float resolvedAt = -1f;
         private float idleSince = -1f;
+        private float lastGuideTap = -1f;
+        private Button? pressedButton;
+        private float pressedAt;
+        /// <summary>Per button kind: looked for in this phase and not found (so a button of it that shows up later has just appeared).</summary>
+        private static readonly int KindCount = System.Enum.GetValues<ButtonKind>().Length;
+        private readonly bool[] missed = new bool[KindCount];
+        private readonly float[] appearedAt = new float[KindCount];
         private Ring? watchedRing;
         private float ringSince;
         private bool stuckLogged;
@@ -129,6 +139,14 @@ namespace SpiralDrop.Gameplay
                 if (Time.frameCount % CoveredBackKeyFrames == 0) hand.TapKey(KeyCode.Escape);
                 return;
             }
+            PausePanel? pause = UIManager.Instance != null ? UIManager.Instance.PausePanel : null;
+            if (pause != null && pause.IsPaused)
+            {
+                // The level was paused (the window lost its focus): a person presses the back key again to go on.
+                hand.Steering = false;
+                if (Time.frameCount % CoveredBackKeyFrames == 0) hand.TapKey(KeyCode.Escape);
+                return;
+            }
             if (manager == null)
             {
                 manager = FindObjectOfType<GameManager>();
@@ -201,6 +219,14 @@ namespace SpiralDrop.Gameplay
 
         private void Enter(Phase next)
         {
+            System.Array.Clear(missed);
+            System.Array.Fill(appearedAt, -1f);
+            // What may stand between a win and the next level pops up as play resumes: read it first.
+            if (next == Phase.Playing)
+            {
+                missed[(int)ButtonKind.Dismiss] = true;
+                missed[(int)ButtonKind.Guide] = true;
+            }
             phase = next;
             phaseSince = Time.unscaledTime;
             waitingSince = -1f;
@@ -260,6 +286,13 @@ namespace SpiralDrop.Gameplay
                 Debug.Log("AutoPlayer: " + levelsWon + " levels won; quitting");
                 Enter(Phase.Done);
                 Application.Quit();
+                return;
+            }
+            // The cash reward of a cash ring: save it for the video, then wait for the win dialog.
+            if (PressButton(ButtonKind.SaveToWallet))
+            {
+                resolvedAt = Time.unscaledTime;
+                waitingSince = -1f;
                 return;
             }
             if (PressButton(ButtonKind.Next))
@@ -332,12 +365,35 @@ namespace SpiralDrop.Gameplay
 
         private static bool HasScreens() => FindObjectOfType<EventSystem>() != null && FindObjectOfType<Button>() != null;
 
+        /// <summary>
+        /// Presses the shown button of <paramref name="kind"/> the way a person does: a button that shows up
+        /// while the bot waits (a dialog after the one it just closed) is read for a reaction time first,
+        /// since its dialog is still popping in; and a button is not pressed again while what it started
+        /// is under way.
+        /// </summary>
         private bool PressButton(ButtonKind kind)
         {
+            // One finger: a press while the last tap is still on the glass would be lost.
+            if (hand!.Tapping) return false;
             Button? found = ScreenButtons.Find(kind);
-            if (found == null) return false;
+            float now = Time.unscaledTime;
+            int k = (int)kind;
+            if (found == null)
+            {
+                missed[k] = true;
+                appearedAt[k] = -1f;
+                return false;
+            }
+            if (missed[k])
+            {
+                if (appearedAt[k] < 0f) appearedAt[k] = now;
+                if (now - appearedAt[k] < ReactionSeconds) return false;
+            }
+            if (ReferenceEquals(found, pressedButton) && now - pressedAt < ScreenPatience) return false;
+            pressedButton = found;
+            pressedAt = now;
             Vector2 point = ScreenButtons.ScreenPoint(found);
-            hand!.Tap(point);
+            hand.Tap(point);
             Debug.Log("AutoPlayer: pressing " + kind + " (" + found.gameObject.name + ")");
             return true;
         }
@@ -352,6 +408,11 @@ namespace SpiralDrop.Gameplay
             if (ball == null || level == null || tower == null || !ball.gameObject.activeInHierarchy || !(ball.cachedFSM?.currentState is BallStateBounce))
             {
                 h.Steering = false;
+                if (GoThroughScreens())
+                {
+                    idleSince = -1f;
+                    return;
+                }
                 WatchStall(gm);
                 return;
             }
@@ -455,6 +516,33 @@ namespace SpiralDrop.Gameplay
                 + " for " + StuckSeconds + " s: switch " + ring.isHaveSwitch() + ", parts" + gates + ", barriers " + view.Barriers.Count
                 + ", moving " + view.MovingBarriers.Count + ", ball at " + planner.BallAngle.ToString("F1") + "°, aiming at a goal " + planner.AimsAtGoal
                 + ", contact in " + planner.ContactFrame + " frames");
+        }
+
+        /// <summary>
+        /// What may stand between a win dialog's next button and the next level: the rating prompt
+        /// ("later"), and the cash-out guide after the first cash saved (tap its first page, tap through
+        /// the wallet page's steps, close it). True while such a screen is up.
+        /// </summary>
+        private bool GoThroughScreens()
+        {
+            // Looked for every frame, so a prompt that pops up is read before it is pressed.
+            if (PressButton(ButtonKind.Dismiss) || ScreenButtons.Find(ButtonKind.Dismiss) != null) return true;
+            Button? button = ScreenButtons.Find(ButtonKind.Guide);
+            Vector2? prompt = button == null ? ScreenButtons.FindTapPrompt(TapPrompt) : null;
+            if (button == null && prompt == null) return false;
+            if (hand!.Tapping || (lastGuideTap >= 0f && Time.unscaledTime - lastGuideTap < ReactionSeconds)) return true;
+            lastGuideTap = Time.unscaledTime;
+            if (button != null)
+            {
+                hand.Tap(ScreenButtons.ScreenPoint(button));
+                Debug.Log("AutoPlayer: pressing " + ButtonKind.Guide + " (" + button.gameObject.name + ")");
+            }
+            else
+            {
+                hand.Tap(prompt!.Value);
+                Debug.Log("AutoPlayer: tapping the guide (\"" + TapPrompt + "\")");
+            }
+            return true;
         }
 
         /// <summary>A start or retry that did not take (not enough power, a missed press): back to the menu step.</summary>

@@ -9,7 +9,11 @@ namespace SpiralDrop.Gameplay
         RetryWithVideo,
         /// <summary>The start panel's video button that earns the power to start.</summary>
         PowerVideo,
-        /// <summary>Closes a dialog that stands before the one the bot waits for ("OK", "Claim", "Close").</summary>
+        /// <summary>Closes a dialog that stands before the one the bot waits for ("OK", "Claim", "Close", "No, thanks").</summary>
         Dismiss,
+        /// <summary>Saves the cash of a cash ring to the wallet, for a video.</summary>
+        SaveToWallet,
+        /// <summary>Goes on through the cash-out guide (its first page, its close button).</summary>
+        Guide,
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Engine;
 using Engine.UI;
 
@@ -6,17 +7,22 @@ namespace SpiralDrop.Gameplay
 {
     /// <summary>
     /// Finds the button a person would press on the screen now showing, by what it says: its object
-    /// name or its label ("Play"/"Start", "Next", "Retry", and the video variants).
+    /// name or its label ("Play"/"Start", "Next", "Retry", and the video variants). Like a person it
+    /// sees only what is on top: a button under another dialog does not count.
     /// </summary>
     public static class ScreenButtons
     {
         // Scratch of this thread: runs on other threads (tests side by side) use their own.
         [System.ThreadStatic]
         private static Vector3[]? s_CornersOfThread;
+        [System.ThreadStatic]
+        private static List<RaycastResult>? s_HitsOfThread;
 
         private static Vector3[] s_Corners => s_CornersOfThread ??= new Vector3[4];
 
-        /// <summary>An active, pressable button of that kind, or null.</summary>
+        private static List<RaycastResult> s_Hits => s_HitsOfThread ??= new List<RaycastResult>(8);
+
+        /// <summary>An active, pressable, uncovered button of that kind, or null.</summary>
         public static Button? Find(ButtonKind kind)
         {
             Button[] all = Object.FindObjectsOfType<Button>();
@@ -24,21 +30,52 @@ namespace SpiralDrop.Gameplay
             {
                 Button b = all[i];
                 if (!b.isActiveAndEnabled || !b.interactable || !b.gameObject.activeInHierarchy) continue;
-                if (Matches(kind, Words(b))) return b;
+                if (Matches(kind, Words(b)) && !Covered(b.transform, ScreenPoint(b))) return b;
             }
             return null;
+        }
+
+        /// <summary>
+        /// The screen point of an uncovered, shown text that says <paramref name="phrase"/> ("tap to
+        /// continue"): where a person taps a screen that asks for a tap anywhere. Null when there is none.
+        /// </summary>
+        public static Vector2? FindTapPrompt(string phrase)
+        {
+            Text[] all = Object.FindObjectsOfType<Text>();
+            for (int i = 0; i < all.Length; i++)
+            {
+                Text t = all[i];
+                if (!t.isActiveAndEnabled || t.text.IndexOf(phrase, StringComparison.OrdinalIgnoreCase) < 0) continue;
+                Vector2 point = CentreOf(t.rectTransform);
+                // The prompt lies over the area that takes the tap; anything else on top hides it.
+                if (!Covered(t.transform.parent ?? t.transform, point)) return point;
+            }
+            return null;
+        }
+
+        /// <summary>Whether the top-most graphic at <paramref name="point"/> belongs to something other than <paramref name="owner"/>.</summary>
+        private static bool Covered(Transform owner, Vector2 point)
+        {
+            EventSystem? events = EventSystem.current;
+            if (events == null) return false;
+            events.RaycastAll(point, s_Hits);
+            if (s_Hits.Count == 0 || s_Hits[0].gameObject == null) return false;
+            Transform hit = s_Hits[0].gameObject!.transform;
+            return !(hit == owner || hit.IsChildOf(owner));
+        }
+
+        private static Vector2 CentreOf(RectTransform rect)
+        {
+            // Screens are overlay canvases: their world space is the screen's pixels.
+            rect.GetWorldCorners(s_Corners);
+            Vector3 centre = (s_Corners[0] + s_Corners[2]) * 0.5f;
+            return RectTransformUtility.WorldToScreenPoint(null, centre);
         }
 
         /// <summary>The centre of the button on the screen, in pixels from the bottom-left.</summary>
         public static Vector2 ScreenPoint(Button button)
         {
-            if (button.transform is RectTransform rect)
-            {
-                rect.GetWorldCorners(s_Corners);
-                Vector3 centre = (s_Corners[0] + s_Corners[2]) * 0.5f;
-                // Screens are overlay canvases: their world space is the screen's pixels.
-                return RectTransformUtility.WorldToScreenPoint(null, centre);
-            }
+            if (button.transform is RectTransform rect) return CentreOf(rect);
             return new Vector2(button.transform.position.x, button.transform.position.y);
         }
 
@@ -64,7 +101,12 @@ namespace SpiralDrop.Gameplay
                 case ButtonKind.PowerVideo:
                     return video && Has(words, "power");
                 case ButtonKind.Dismiss:
-                    return !video && (Has(words, "ok") || Has(words, "claim") || Has(words, "close") || Has(words, "collect") || Has(words, "later"));
+                    return !video && (Has(words, "ok") || Has(words, "claim") || Has(words, "close") || Has(words, "collect") || Has(words, "later")
+                        || Has(words, "skip") || Has(words, "thanks"));
+                case ButtonKind.SaveToWallet:
+                    return video && Has(words, "wallet");
+                case ButtonKind.Guide:
+                    return !video && Has(words, "guide");
                 default:
                     return false;
             }

@@ -1,0 +1,11 @@
+namespace SpiralDrop.UI
+{
+    /// <summary>The wallet's cash-out button: this edition pays no real money out, and says so.</summary>
+    public class ButtonCashOut : MyButton
+    {
+        public const string NotOffered = "Cash out is not offered in this edition.";
+        public const float MessageSeconds = 2f;
+
+        public override void OnButtonClick() => Toast.ShowMessage(NotOffered, MessageSeconds);
+    }
+}

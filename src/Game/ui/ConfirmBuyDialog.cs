@@ -1,0 +1,36 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using SpiralDrop.Economy;
+
+namespace SpiralDrop.UI
+{
+    /// <summary>Asks before a skin is bought; the buy button takes the price, any other way out takes nothing.</summary>
+    public class ConfirmBuyDialog : Dialog
+    {
+        public const string Question = "Are you {0} coins to buy？";
+
+        public Image? ShopItemIcon;
+        public Text? costText;
+
+        protected override void Start()
+        {
+            StoreManager store = StoreManager.Instance;
+            store.buySuccess = false;
+            if (ShopItemIcon != null) ShopItemIcon.sprite = store.tempBuyItemSprite;
+            int price = store.tempBuyItemData != null ? store.tempBuyItemData.conis : 0;
+            if (costText != null) costText.text = string.Format(CultureInfo.InvariantCulture, Question, price);
+        }
+
+        public void onClickBuy()
+        {
+            if (clickedClose) return;
+            StoreManager store = StoreManager.Instance;
+            ShopItemData? item = store.tempBuyItemData;
+            if (item == null) return;
+            GameDataManager.Instance.ReduceGainTypeCount(GainType.Gold, item.conis);
+            store.buySuccess = true;
+            Close();
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using SpiralDrop.Economy;
+
+namespace SpiralDrop.UI
+{
+    /// <summary>Hearts for gold (kept from the quiz template; no screen opens it): 5 hearts for 50 gold below 10 hearts.</summary>
+    public class LiveShopDialog : Dialog
+    {
+        public const int HeartPrice = 50;
+        public const int HeartsBought = 5;
+
+        public void OnClickPurchase()
+        {
+            PlayerData profile = PlayerData.Instance;
+            if (profile.GoldCount < HeartPrice)
+            {
+                UIWindowMgr.Instance?.UpdateHint("You don't have enough gold", 2f);
+            }
+            else if (profile.HeartCount < GameData.maxHeartCount)
+            {
+                profile.GoldCount -= HeartPrice;
+                profile.AddHeart(HeartsBought);
+            }
+            else
+            {
+                UIWindowMgr.Instance?.UpdateHint("Life is enough", 2f);
+            }
+            Close();
+        }
+
+        public void OnClickWatchVideo()
+        {
+            if (PlayerData.Instance.HeartCount > GameData.maxHeartCount - 1) UIWindowMgr.Instance?.UpdateHint("Life is enough", 2f);
+            Close();
+        }
+    }
+}
