@@ -42,7 +42,16 @@ namespace SpiralDrop.Bench
                 process.WaitForExit();
                 clock.Stop();
                 string dir = Path.Combine(root, "seed" + seed);
-                JsonElement r = Read(Path.Combine(dir, "soak.json"));
+                string reportFile = Path.Combine(dir, "soak.json");
+                if (!File.Exists(reportFile))
+                {
+                    // Killed, or crashed before it could write: nothing to compare, and the seed falls short.
+                    allGood = false;
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,4}  {1,4}  no report after {2:F0} s (log: {3})   <- short",
+                        seed, process.ExitCode, clock.Elapsed.TotalSeconds, Path.Combine(dir, "data", "log.txt")));
+                    continue;
+                }
+                JsonElement r = Read(reportFile);
                 // A second start on the same data: what it finds is what was saved.
                 string again = Path.Combine(dir, "again.json");
                 Process check = Start(game, "--headless --frames 2 --report \"" + again + "\" --data-dir \"" + Path.Combine(dir, "data") + "\"");

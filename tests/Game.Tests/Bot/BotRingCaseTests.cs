@@ -1,8 +1,5 @@
 using Engine;
-using SpiralDrop.Content;
-using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
-using SpiralDrop.Tests.Game.Gameplay;
 
 namespace SpiralDrop.Tests.Game.Bot
 {
@@ -11,7 +8,7 @@ namespace SpiralDrop.Tests.Game.Bot
     /// used to give up or die over and over. Each case is one layout (a letter per slot) and a moving
     /// barrier variant, laid on every ring under the first of a short level.
     /// </summary>
-    public sealed class BotRingCaseTests : RulesFixture
+    public sealed class BotRingCaseTests : BotSceneFixture
     {
         private const int Tier = 4;
 
@@ -35,6 +32,7 @@ namespace SpiralDrop.Tests.Game.Bot
             { "a switch beside a fin under a long arc", ".......GFG..KS...S....WF..K...", 1 },
             { "a switch among pick-ups under a long arc", "SGFK....GP..P..SG...F.K.W.....", 1 },
             { "a switch among pick-ups under twin fins", "SGFK....GP..P..SG...F.K.W.....", 2 },
+            { "a switch beside spikes under a spiked arc", "F.GF.......G.SK.S..........WK.", 3 },
         };
 
         private static RingSettings Parse(string layout, int moving)
@@ -64,13 +62,7 @@ namespace SpiralDrop.Tests.Game.Bot
         [MemberData(nameof(Layouts))]
         public void The_bot_gets_through_without_a_loss(string what, string layout, int moving)
         {
-            Random.InitState(3);
-            ContentRegistry.RegisterAll(false);
-            UseResource("GameData/Vexa", EasyTable);
-            SceneManager.LoadScene(GameScene.SceneName);
-            var hand = new AutoPlayHand(Pointer.Overlay);
-            Pointer.Overlay = hand;
-            AutoPlayer bot = AutoPlayer.Create(hand, 1);
+            AutoPlayer bot = StartBot(EasyTable, 3, 1);
             GameManager? manager = null;
             bool started = Runtime.RunUntil(() => (manager = Object.FindObjectOfType<GameManager>()) != null && manager.currentLevel != null
                 && Ball.Instance != null && Ball.Instance.cachedFSM?.currentState is BallStateBounce, 60 * 30);
@@ -90,6 +82,28 @@ namespace SpiralDrop.Tests.Game.Bot
             string log = string.Join(" | ", Log.Lines.Where(l => l.Type >= LogType.Warning || l.Message.StartsWith("AutoPlayer", StringComparison.Ordinal)).Select(l => l.Message));
             Assert.True((1, 0) == (bot.levelsWon, bot.levelsLost), what + ": won " + bot.levelsWon + ", lost " + bot.levelsLost + "; " + log);
             Assert.Empty(Log.Of(LogType.Error));
+        }
+
+        [Fact]
+        public void A_counted_run_that_keeps_losing_one_level_gives_up_and_quits()
+        {
+            // A retry plays the same tower: a level the bot cannot get through must not be retried for ever.
+            AutoPlayer bot = StartBot(EasyTable, 3, 1);
+            bot.giveUpLosses = 3;
+            for (int attempt = 0; attempt <= bot.giveUpLosses && !Runtime.HasQuit; attempt++)
+            {
+                bool bouncing = Runtime.RunUntil(() => Runtime.HasQuit || Ball.Instance != null && Ball.Instance.cachedFSM?.currentState is BallStateBounce, 60 * 60);
+                Assert.True(bouncing, "attempt " + attempt + " did not start; lost " + bot.levelsLost);
+                if (Runtime.HasQuit) break;
+                // The ball dies at once, as on a ring the bot cannot pass.
+                Ball.Instance!.cachedFSM!.SetState(Ball.DeathState);
+                Runtime.RunUntil(() => Runtime.HasQuit || bot.levelsLost > attempt, 60 * 10);
+            }
+
+            Assert.True(Runtime.HasQuit, "the run went on after " + bot.levelsLost + " losses");
+            Assert.True(bot.gaveUp);
+            Assert.Equal((0, 3), (bot.levelsWon, bot.levelsLost));
+            Assert.Contains(Log.Of(LogType.Warning), l => l.Contains("3 losses in a row", StringComparison.Ordinal));
         }
     }
 }

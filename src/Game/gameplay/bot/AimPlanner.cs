@@ -46,6 +46,10 @@ namespace SpiralDrop.Gameplay
         private readonly float[] yaw = new float[HorizonFrames + ReboundFrames + 3];
         private readonly bool[] goal = new bool[RingSettings.SlotCount * 2];
         private readonly List<Collider> goalTriggers = new List<Collider>(8);
+        // The goal triggers the ball was clear of at the last look, and those it is clear of now: a ball
+        // that touches one now after being clear of it is entering it this very moment.
+        private readonly List<Collider> clearBefore = new List<Collider>(8);
+        private readonly List<Collider> clearNow = new List<Collider>(8);
 
         private RingView? view;
         private Vector3 ball;
@@ -104,7 +108,19 @@ namespace SpiralDrop.Gameplay
             startVelocity = tower.angle.velocity;
             smoothTime = tower.angle.smoothTime;
             PredictFall(theBall, ring.TopY);
+            NoteClearTriggers();
             return contactFrame > 0;
+        }
+
+        private void NoteClearTriggers()
+        {
+            clearBefore.Clear();
+            clearBefore.AddRange(clearNow);
+            clearNow.Clear();
+            for (int i = 0; i < goalTriggers.Count; i++)
+            {
+                if (!Touches(goalTriggers[i], ball, ballRadius)) clearNow.Add(goalTriggers[i]);
+            }
         }
 
         /// <summary>
@@ -385,7 +401,8 @@ namespace SpiralDrop.Gameplay
         /// <summary>
         /// Whether the ball enters a wanted trigger before it meets the ring: out of it at some frame, then
         /// well inside. A trigger is only touched on entry, so staying inside one (a tall switch the ball
-        /// keeps bouncing in) touches nothing.
+        /// keeps bouncing in) touches nothing; a ball that was clear of it at the last look and touches it
+        /// now is entering it (a fast sweep through a switch keeps its plan while it crosses the switch).
         /// </summary>
         private bool PassesTrigger()
         {
@@ -393,7 +410,7 @@ namespace SpiralDrop.Gameplay
             for (int i = 0; i < goalTriggers.Count; i++)
             {
                 Collider trigger = goalTriggers[i];
-                bool wasOut = !Touches(trigger, ball, ballRadius);
+                bool wasOut = clearBefore.Contains(trigger) || !Touches(trigger, ball, ballRadius);
                 for (int j = 1; j <= contactFrame; j++)
                 {
                     Vector3 p = Turned(new Vector3(ball.x, ballY[j], ball.z), -(yaw[j - 1] - startValue));

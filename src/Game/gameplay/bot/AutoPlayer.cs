@@ -66,6 +66,7 @@ namespace SpiralDrop.Gameplay
         private Ring? watchedRing;
         private float ringSince;
         private bool stuckLogged;
+        private int lossesInARow;
         private bool lastPlanned;
         private float lastTarget, lastTower;
         private int lastRingIndex = -1;
@@ -98,6 +99,12 @@ namespace SpiralDrop.Gameplay
 
         /// <summary>Quit the normal way after this many wins; 0 plays on.</summary>
         public int levelsToWin;
+
+        /// <summary>
+        /// Losses of one level in a row after which a run counting wins ends: a retry plays the same
+        /// tower, so a ring the bot cannot get past would otherwise be lost for ever.
+        /// </summary>
+        public int giveUpLosses = 50;
 
         /// <summary>Whether the bot goes for power pick-ups.</summary>
         public bool takePickups = true;
@@ -201,14 +208,21 @@ namespace SpiralDrop.Gameplay
             if (win && !winPending && phase == Phase.Playing)
             {
                 levelsWon++;
+                lossesInARow = 0;
                 Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " won (" + levelsWon + " won, " + levelsLost + " lost)");
                 Enter(Phase.Won);
             }
             if (loss && !lossPending && phase == Phase.Playing)
             {
                 levelsLost++;
+                lossesInARow++;
                 Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " lost (" + levelsWon + " won, " + levelsLost + " lost); "
                     + LastLook());
+                if (levelsToWin > 0 && lossesInARow >= giveUpLosses)
+                {
+                    GiveUp(lossesInARow + " losses in a row");
+                    return;
+                }
                 Enter(Phase.Lost);
             }
             // The delayed end ran: its screen opens now; a person reads it before pressing.
@@ -485,6 +499,15 @@ namespace SpiralDrop.Gameplay
             return best;
         }
 
+        /// <summary>A counted run that would never end stops the normal way; the report shows the shortfall.</summary>
+        private void GiveUp(string why)
+        {
+            Debug.LogWarning("AutoPlayer: giving up after " + why + "; quitting with " + levelsWon + " of " + levelsToWin + " levels won");
+            gaveUp = true;
+            Enter(Phase.Done);
+            Application.Quit();
+        }
+
         /// <summary>Says once when the ball has bounced over the same ring for too long (a soak run should show it).</summary>
         private void WatchProgress(Level level, Ring ring)
         {
@@ -497,11 +520,7 @@ namespace SpiralDrop.Gameplay
             }
             if (stuckLogged && levelsToWin > 0 && Time.time - ringSince >= GiveUpSeconds)
             {
-                // A counted run would never end: stop it the normal way; the report shows the shortfall.
-                Debug.LogWarning("AutoPlayer: giving up after " + GiveUpSeconds + " s over one ring; quitting with " + levelsWon + " of " + levelsToWin + " levels won");
-                gaveUp = true;
-                Enter(Phase.Done);
-                Application.Quit();
+                GiveUp(GiveUpSeconds + " s over one ring");
                 return;
             }
             if (stuckLogged || Time.time - ringSince < StuckSeconds) return;
