@@ -12,7 +12,7 @@ namespace SpiralDrop.Tests.Game.Bot
         [Theory]
         [InlineData(true, true)]
         [InlineData(false, false)]
-        public void A_ball_that_touches_the_switch_is_entering_it_only_if_it_was_clear_of_it_at_the_last_look(bool clearBefore, bool entering)
+        public void A_ball_that_touches_the_switch_has_hit_it_only_if_it_was_clear_of_it_at_the_last_look(bool clearBefore, bool entering)
         {
             LoadPlayScene(Table, 3);
             GameManager? manager = null;
@@ -39,7 +39,7 @@ namespace SpiralDrop.Tests.Game.Bot
             Bounds box = trigger.bounds;
 
             // Falling onto the switch from above it: clear of it (or already touching it), then touching
-            // its top without being well inside yet.
+            // its top without being well inside yet, then inside.
             bool Look(float heightAboveTop)
             {
                 Vector3 hit = sphere.transform.TransformPoint(sphere.center);
@@ -53,6 +53,9 @@ namespace SpiralDrop.Tests.Game.Bot
 
             Look(clearBefore ? radius + 0.05f : radius * 0.6f);
             Assert.Equal(entering, Look(radius * 0.7f));
+            // Deeper inside, a switch it entered stays hit (any safe landing will do); one it never
+            // entered is still to be touched.
+            Assert.Equal(entering, Look(-radius));
         }
     }
 }

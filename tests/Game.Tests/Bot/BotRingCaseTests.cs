@@ -33,6 +33,7 @@ namespace SpiralDrop.Tests.Game.Bot
             { "a switch among pick-ups under a long arc", "SGFK....GP..P..SG...F.K.W.....", 1 },
             { "a switch among pick-ups under twin fins", "SGFK....GP..P..SG...F.K.W.....", 2 },
             { "a switch beside spikes under a spiked arc", "F.GF.......G.SK.S..........WK.", 3 },
+            { "a pick-up between a slab and spikes, under twin fins", "...FSPK.G.KK.......G....K..KS.", 2 },
         };
 
         private static RingSettings Parse(string layout, int moving)

@@ -46,10 +46,23 @@ namespace SpiralDrop.Gameplay
         private readonly float[] yaw = new float[HorizonFrames + ReboundFrames + 3];
         private readonly bool[] goal = new bool[RingSettings.SlotCount * 2];
         private readonly List<Collider> goalTriggers = new List<Collider>(8);
+        private bool goalsOptional;
         // The goal triggers the ball was clear of at the last look, and those it is clear of now: a ball
-        // that touches one now after being clear of it is entering it this very moment.
+        // that touches one now after being clear of it is entering it this very moment. The triggers it
+        // was seen entering over the present ring are done: the switch is hit, even though the ring
+        // takes a moment to open, so chasing it again (a turn back at full speed) would only risk the ball.
         private readonly List<Collider> clearBefore = new List<Collider>(8);
         private readonly List<Collider> clearNow = new List<Collider>(8);
+        private readonly List<Collider> entered = new List<Collider>(4);
+        private readonly List<float> enteredAt = new List<float>(4);
+        private Ring? enteredOver;
+
+        /// <summary>
+        /// Seconds an entry seen by a look is trusted: the switch opens the ring 0.1 s after it is hit, so
+        /// a trigger still wanted after this long was not really hit (a look can see the ball graze it
+        /// where no physics step did).
+        /// </summary>
+        private const float EntryTrustSeconds = 0.25f;
 
         private RingView? view;
         private Vector3 ball;
@@ -80,10 +93,19 @@ namespace SpiralDrop.Gameplay
         {
             Array.Clear(goal, 0, goal.Length);
             goalTriggers.Clear();
+            goalsOptional = false;
         }
 
-        /// <summary>Wants the ball to pass through a trigger (a switch, a pick-up) on its way down, instead of landing on a slot.</summary>
-        public void AddGoalTrigger(Collider trigger) => goalTriggers.Add(trigger);
+        /// <summary>
+        /// Wants the ball to pass through a trigger (a switch, a pick-up) on its way down, instead of
+        /// landing on a slot. An <paramref name="optional"/> one (a pick-up) is only gone for with room to
+        /// spare: squeezing between a slab and spikes for it risks the level for nothing it needs.
+        /// </summary>
+        public void AddGoalTrigger(Collider trigger, bool optional = false)
+        {
+            goalTriggers.Add(trigger);
+            goalsOptional = optional;
+        }
 
         /// <summary>Marks which slots are wanted (until <see cref="ClearGoals"/>).</summary>
         public void SetGoal(int slot, bool wanted)
@@ -114,12 +136,33 @@ namespace SpiralDrop.Gameplay
 
         private void NoteClearTriggers()
         {
+            if (!ReferenceEquals(enteredOver, view!.Ring))
+            {
+                enteredOver = view.Ring;
+                entered.Clear();
+                enteredAt.Clear();
+            }
+            for (int i = entered.Count - 1; i >= 0; i--)
+            {
+                if (Time.time - enteredAt[i] <= EntryTrustSeconds) continue;
+                entered.RemoveAt(i);
+                enteredAt.RemoveAt(i);
+            }
             clearBefore.Clear();
             clearBefore.AddRange(clearNow);
             clearNow.Clear();
             for (int i = 0; i < goalTriggers.Count; i++)
             {
-                if (!Touches(goalTriggers[i], ball, ballRadius)) clearNow.Add(goalTriggers[i]);
+                Collider trigger = goalTriggers[i];
+                if (!Touches(trigger, ball, ballRadius))
+                {
+                    clearNow.Add(trigger);
+                }
+                else if (clearBefore.Contains(trigger) && !entered.Contains(trigger))
+                {
+                    entered.Add(trigger);
+                    enteredAt.Add(Time.time);
+                }
             }
         }
 
@@ -151,8 +194,10 @@ namespace SpiralDrop.Gameplay
                 return true;
             }
 
-            // First with room to spare; only when that finds nothing, with the least room the ball needs.
-            for (int pass = 0; pass < 2; pass++)
+            // First with room to spare; only when that finds nothing, with the least room the ball needs
+            // (never for a goal it can do without).
+            int goalPasses = goalsOptional ? 1 : 2;
+            for (int pass = 0; pass < goalPasses; pass++)
             {
                 clearance = pass == 0 ? Clearance : TightClearance;
                 if (SearchGoal(currentTarget, pass == 1, ref target))
@@ -267,18 +312,22 @@ namespace SpiralDrop.Gameplay
             return any;
         }
 
-        /// <summary>No wanted segment in reach: land safely as near to one as possible.</summary>
+        /// <summary>
+        /// No wanted segment in reach: land safely as near to one as possible; close to the ring, as near
+        /// to the present plan as possible instead (a new course at the last moment, at the tower's full
+        /// speed, is what leaves no safe landing at all).
+        /// </summary>
         private bool Hold(float currentTarget, out float target)
         {
             target = currentTarget;
+            bool close = contactFrame <= RelaxedSearchFrames;
             float aim = NearestGoalAngle();
             for (int m = 0; m <= (int)(180f / HoldStep); m++)
             {
                 for (int sign = 1; sign >= -1; sign -= 2)
                 {
                     if (m == 0 && sign < 0) continue;
-                    float landing = aim + sign * m * HoldStep;
-                    float t = startValue + Mathf.DeltaAngle(landing, ballAngle);
+                    float t = close ? currentTarget + sign * m * HoldStep : startValue + Mathf.DeltaAngle(aim + sign * m * HoldStep, ballAngle);
                     if (Try(t) != Outcome.Harm)
                     {
                         target = t;
@@ -402,7 +451,8 @@ namespace SpiralDrop.Gameplay
         /// Whether the ball enters a wanted trigger before it meets the ring: out of it at some frame, then
         /// well inside. A trigger is only touched on entry, so staying inside one (a tall switch the ball
         /// keeps bouncing in) touches nothing; a ball that was clear of it at the last look and touches it
-        /// now is entering it (a fast sweep through a switch keeps its plan while it crosses the switch).
+        /// now is entering it (a fast sweep through a switch keeps its plan while it crosses the switch),
+        /// and one it was seen entering is passed already: any safe landing will do.
         /// </summary>
         private bool PassesTrigger()
         {
@@ -410,6 +460,7 @@ namespace SpiralDrop.Gameplay
             for (int i = 0; i < goalTriggers.Count; i++)
             {
                 Collider trigger = goalTriggers[i];
+                if (entered.Contains(trigger)) return true;
                 bool wasOut = clearBefore.Contains(trigger) || !Touches(trigger, ball, ballRadius);
                 for (int j = 1; j <= contactFrame; j++)
                 {

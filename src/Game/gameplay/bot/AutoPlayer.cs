@@ -598,11 +598,11 @@ namespace SpiralDrop.Gameplay
             }
             if (ring.isHaveSwitch())
             {
-                if (AddTriggers(parts, 301, "Switch")) return false;
+                if (AddTriggers(parts, 301, "Switch", optional: false)) return false;
             }
             if (takePickups && pickupBouncesSpent < PickupBounces)
             {
-                if (AddTriggers(parts, 303, "Power"))
+                if (AddTriggers(parts, 303, "Power", optional: true))
                 {
                     if (bounced) pickupBouncesSpent++;
                     return false;
@@ -614,8 +614,8 @@ namespace SpiralDrop.Gameplay
             return aimForBestWay && !locked;
         }
 
-        /// <summary>Wants the triggers tagged <paramref name="tag"/> of the shown objects with that part ID; false when there are none.</summary>
-        private bool AddTriggers(List<RingPart> parts, int partId, string tag)
+        /// <summary>Wants the triggers tagged <paramref name="tag"/> of the shown objects with that part ID (<paramref name="optional"/>: only with room to spare); false when there are none.</summary>
+        private bool AddTriggers(List<RingPart> parts, int partId, string tag, bool optional)
         {
             bool any = false;
             for (int i = 0; i < parts.Count; i++)
@@ -632,7 +632,7 @@ namespace SpiralDrop.Gameplay
                 {
                     Collider c = triggers[k];
                     if (!c.enabled || !c.isTrigger || !c.CompareTag(tag)) continue;
-                    planner.AddGoalTrigger(c);
+                    planner.AddGoalTrigger(c, optional);
                     any = true;
                 }
             }
