@@ -400,12 +400,24 @@ namespace SpiralDrop.Economy
                     StartHeartCountdown();
                 }
             }
+            CheckNewDay();
+        }
+
+        /// <summary>
+        /// The daily reset when the calendar day has turned since the profile was last read (also for a
+        /// screen left open past midnight); the profile counts as read now. Whether it reset.
+        /// </summary>
+        public bool CheckNewDay()
+        {
+            DateTime now = Now();
             // Calendar dates, not day-of-year numbers: 31 Dec → 2 Jan and a visit a year later are new days.
-            if (now.Date > LastLoginTime.Date)
+            bool newDay = now.Date > LastLoginTime.Date;
+            if (newDay)
             {
                 SpendOneDay();
             }
             LastLoginTime = now;
+            return newDay;
         }
 
         private void StartCheck()
