@@ -73,6 +73,8 @@ namespace SpiralDrop.Content
         {
             const float cx = 50f, cy = 50f, ring = 45.7f;
             const int count = 16;
+            // A warm sheen over the rim band that comes and goes with its bulbs.
+            c.Fill(Shape.Circle(cx, cy, 47.8f).Subtract(Shape.Circle(cx, cy, 43.6f)), Colours.WithAlpha(Colours.Hex("#FFF3B0"), 0.16f));
             for (int i = odd ? 1 : 0; i < count; i += 2)
             {
                 float a = (90f + (i + 0.5f) * 360f / count) * MathF.PI / 180f;
