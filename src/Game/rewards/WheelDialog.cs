@@ -204,7 +204,7 @@ namespace SpiralDrop.Rewards
 
         private static TimeSpan UntilTomorrow()
         {
-            DateTime now = Application.timeProvider.GetLocalNow().DateTime;
+            DateTime now = GameCalendar.Now();
             return now.Date.AddDays(1) - now;
         }
 
