@@ -29,6 +29,14 @@ namespace SpiralDrop.Rewards
             return rewards;
         }
 
+        /// <summary>The prize at <paramref name="winIndex"/> as a list of one, or an empty list for no prize (−1).</summary>
+        public static List<RewardInfo> Won(List<PrizeInfo> pool, int winIndex)
+        {
+            var won = new List<RewardInfo>(1);
+            if (winIndex >= 0 && winIndex < pool.Count) won.Add(PrizePool.Reward(pool[winIndex]));
+            return won;
+        }
+
         /// <summary>
         /// The guaranteed cash, when it applies and the pool offers cash: the index of the first cash
         /// entry, whose count becomes the amount paid; otherwise −1.

@@ -40,11 +40,6 @@ namespace SpiralDrop.Rewards
         }
 
         /// <summary>The prize of the last pull: nothing after a losing pull.</summary>
-        public List<RewardInfo> GainRewards()
-        {
-            var won = new List<RewardInfo>(1);
-            if (winIndex >= 0 && winIndex < prizePool.Count) won.Add(PrizePool.Reward(prizePool[winIndex]));
-            return won;
-        }
+        public List<RewardInfo> GainRewards() => GamePrizeRows.Won(prizePool, winIndex);
     }
 }

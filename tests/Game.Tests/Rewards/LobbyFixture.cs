@@ -47,13 +47,6 @@ namespace SpiralDrop.Tests.Game.Rewards
 
         protected static PlayerData Profile => PlayerData.Instance;
 
-        protected static RectTransform Part(Component root, string path)
-        {
-            Transform? found = root.transform.Find(path);
-            Assert.True(found != null, "no " + path + " under " + root.name);
-            return (RectTransform)found!;
-        }
-
         /// <summary>Closes the reward dialogs on top the way a player does, until none is left; returns how many closed.</summary>
         protected int ClaimAll()
         {
