@@ -5,6 +5,7 @@ using SpiralDrop.Tests.Game.Window;
 namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The screens preview in a real window: about dialog with a toast, the rating prompt over it, then the settings page.</summary>
+    [Collection(WindowCollection.Name)]
     public sealed class ScreensWindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-screens-" + Guid.NewGuid().ToString("N"));

@@ -6,6 +6,7 @@ namespace SpiralDrop.Tests.Game.Window
     /// The UI toolkit's text layout on the window's own fonts: what the layout measures is what the
     /// window draws, sizes follow the glyphs, and wrapped lines keep to their width.
     /// </summary>
+    [Collection(WindowCollection.Name)]
     public sealed class RealFontLayoutTests : IClassFixture<WindowProbeRun<FontProbeReport>>
     {
         private readonly WindowProbeRun<FontProbeReport> probe;

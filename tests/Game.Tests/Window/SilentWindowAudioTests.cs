@@ -3,6 +3,7 @@ using SpiralDrop.Tests.WindowProbe.Reports;
 namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>The window's sound output with no sound device: nothing is heard, nothing fails, and play state still moves on with the clock.</summary>
+    [Collection(WindowCollection.Name)]
     public sealed class SilentWindowAudioTests : IClassFixture<WindowProbeRun<AudioProbeReport>>
     {
         private readonly WindowProbeRun<AudioProbeReport> probe;

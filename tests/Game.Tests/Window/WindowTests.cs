@@ -4,6 +4,7 @@ using SpiralDrop.Tests.Game.App;
 namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>The real executable in a window on a virtual X display of its own, judged by its screenshots.</summary>
+    [Collection(WindowCollection.Name)]
     public sealed class WindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-window-" + Guid.NewGuid().ToString("N"));
