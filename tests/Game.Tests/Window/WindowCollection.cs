@@ -2,7 +2,8 @@ namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>
     /// The tests that open a real window take turns: each is a software-rendered child process, and the
-    /// rest of the suite runs beside them in parallel.
+    /// rest of the suite runs beside them in parallel. Side by side, several windows connecting to the
+    /// virtual display at once were refused now and then ("the X display cannot be opened").
     /// </summary>
     [CollectionDefinition(Name)]
     public sealed class WindowCollection
