@@ -5,7 +5,7 @@ using SpiralDrop.Tests.Game.Window;
 namespace SpiralDrop.Tests.Game.Rewards
 {
     /// <summary>The reward preview in a real window: the summary with two prizes, then with nothing won.</summary>
-    [Collection(SecondWindowCollection.Name)]
+    [Collection(WindowCollection.Name)]
     public sealed class RewardWindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-rewards-" + Guid.NewGuid().ToString("N"));

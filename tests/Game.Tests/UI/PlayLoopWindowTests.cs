@@ -5,7 +5,7 @@ using SpiralDrop.Tests.Game.Window;
 namespace SpiralDrop.Tests.Game.UI
 {
     /// <summary>The play scene in a real window: the start panel, a level started by its button, and back again.</summary>
-    [Collection(SecondWindowCollection.Name)]
+    [Collection(WindowCollection.Name)]
     public sealed class PlayLoopWindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-playloop-" + Guid.NewGuid().ToString("N"));

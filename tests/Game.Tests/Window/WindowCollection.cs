@@ -2,8 +2,7 @@ namespace SpiralDrop.Tests.Game.Window
 {
     /// <summary>
     /// The tests that open a real window take turns: each is a software-rendered child process, and the
-    /// rest of the suite runs beside them in parallel. Side by side, several windows connecting to the
-    /// virtual display at once were refused now and then ("the X display cannot be opened").
+    /// rest of the suite runs beside them in parallel.
     /// </summary>
     [CollectionDefinition(Name)]
     public sealed class WindowCollection
