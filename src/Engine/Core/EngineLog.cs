@@ -85,6 +85,50 @@ namespace Engine
             }
         }
 
+        /// <summary>A line from a reused buffer (<see cref="LogLine"/>): the sinks see the characters, no string is made for them.</summary>
+        public void Write(LogType type, ReadOnlySpan<char> message)
+        {
+            ILogSink[] sinks;
+            lock (m_Lock)
+            {
+                if (type == LogType.Warning)
+                    m_WarningCount++;
+                else if (type >= LogType.Error)
+                    m_ErrorCount++;
+                sinks = m_SinkSnapshot;
+            }
+            if (type >= ConsoleLevel)
+                WriteConsole(type, message.ToString());
+            foreach (ILogSink sink in sinks)
+            {
+                try
+                {
+                    sink.Write(type, message);
+                }
+                catch (Exception)
+                {
+                    // A failing sink must not take the game down; stderr already has the line.
+                }
+            }
+        }
+
+        /// <summary>The frame ended: sinks that buffer write out what they hold.</summary>
+        public void Flush()
+        {
+            ILogSink[] sinks = m_SinkSnapshot;
+            foreach (ILogSink sink in sinks)
+            {
+                try
+                {
+                    sink.Flush();
+                }
+                catch (Exception)
+                {
+                    // As for writes: the game runs on.
+                }
+            }
+        }
+
         internal static void WriteConsole(LogType type, string message)
         {
             string prefix = type switch

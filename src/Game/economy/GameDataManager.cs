@@ -82,7 +82,7 @@ namespace SpiralDrop.Economy
             get => CPlayerPrefs.GetInt(level, 0);
             set
             {
-                Debug.Log("set LevelIndex" + value.ToString(CultureInfo.InvariantCulture));
+                Debug.Log($"set LevelIndex{value}");
                 CPlayerPrefs.SetInt(level, value);
             }
         }
@@ -127,14 +127,14 @@ namespace SpiralDrop.Economy
         /// <summary>Adds to a counter (no bounds) and notifies its listeners; Score listeners run twice.</summary>
         public void AddGainTypeCount(GainType type, int count)
         {
-            Debug.Log("AddGainTypeCount  type:  " + type + " Count: " + count.ToString(CultureInfo.InvariantCulture));
+            Debug.Log($"AddGainTypeCount  type:  {type} Count: {count}");
             Change(type, count);
         }
 
         /// <summary>Takes from a counter (it may go below zero: callers check first) and notifies its listeners.</summary>
         public void ReduceGainTypeCount(GainType type, int count)
         {
-            Debug.Log("ReduceGainTypeCount  " + type + " Count " + count.ToString(CultureInfo.InvariantCulture));
+            Debug.Log($"ReduceGainTypeCount  {type} Count {count}");
             Change(type, -count);
         }
 

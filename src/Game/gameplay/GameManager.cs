@@ -151,7 +151,7 @@ namespace SpiralDrop.Gameplay
                 hud.SetProgress(0);
                 hud.SetLevelNumber(i + 1);
             }
-            Debug.Log("[NEXT LEVEL FUNC] - SAVED PREF levelIndex = " + i);
+            Debug.Log($"[NEXT LEVEL FUNC] - SAVED PREF levelIndex = {i}");
             SetBallState(Ball.BounceState);
             AnalysisMgr.LogGameStart();
         }

@@ -141,15 +141,15 @@ namespace SpiralDrop.Gameplay
             {
                 if (variants[p] == '0') continue;
                 moveVariants.Append(p);
-                Debug.Log(" indexTmp  " + p + " sb " + moveVariants);
+                Debug.Log($" indexTmp  {p} sb {moveVariants}");
             }
             if (moveVariants.Length > 0)
             {
                 int k = getRange(0, moveVariants.Length - 1);
                 char c = moveVariants[k];
-                Debug.Log("===== indexTmp : " + (int)c + " sb : " + moveVariants);
+                Debug.Log($"===== indexTmp : {(int)c} sb : {moveVariants}");
                 s.partMove = c - '0';
-                Debug.Log("partMove " + s.partMove);
+                Debug.Log($"partMove {s.partMove}");
             }
 
             if (getRange(0, 1) == 1 && row.t301Num != 0)
@@ -164,7 +164,7 @@ namespace SpiralDrop.Gameplay
                 for (int i = 0; i < n; i++) Place(s, 2, 303, false);
             }
 
-            Debug.Log("s.stopWallIndex + " + s.stopWallIndex);
+            Debug.Log($"s.stopWallIndex + {s.stopWallIndex}");
             return s;
         }
 

@@ -17,6 +17,9 @@ namespace SpiralDrop.Tests.Game.Gameplay
         public SteadyPlayTests(ITestOutputHelper output)
         {
             this.output = output;
+            // The capture keeps warnings and errors only, as a real run's sinks do: the log file writes
+            // plain lines out without making strings, a test's capture would make one per line.
+            Log.MinimumLevel = LogType.Warning;
         }
 
         /// <summary>
