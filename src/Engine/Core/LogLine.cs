@@ -43,9 +43,45 @@ namespace Engine
             m_Length += value.Length;
         }
 
+        // The common kinds by name: formatted in place even where the code is not optimised (tests run
+        // debug builds, where the generic path below boxes a value type).
+        public void AppendFormatted(int value)
+        {
+            int written;
+            while (!value.TryFormat(m_Buffer.AsSpan(m_Length), out written, default, CultureInfo.InvariantCulture))
+                Grow(m_Buffer.Length);
+            m_Length += written;
+        }
+
+        public void AppendFormatted(long value)
+        {
+            int written;
+            while (!value.TryFormat(m_Buffer.AsSpan(m_Length), out written, default, CultureInfo.InvariantCulture))
+                Grow(m_Buffer.Length);
+            m_Length += written;
+        }
+
+        public void AppendFormatted(float value)
+        {
+            int written;
+            while (!value.TryFormat(m_Buffer.AsSpan(m_Length), out written, default, CultureInfo.InvariantCulture))
+                Grow(m_Buffer.Length);
+            m_Length += written;
+        }
+
+        public void AppendFormatted(double value)
+        {
+            int written;
+            while (!value.TryFormat(m_Buffer.AsSpan(m_Length), out written, default, CultureInfo.InvariantCulture))
+                Grow(m_Buffer.Length);
+            m_Length += written;
+        }
+
+        public void AppendFormatted(bool value) => Append((value ? bool.TrueString : bool.FalseString).AsSpan());
+
         public void AppendFormatted<T>(T value)
         {
-            // The same test the runtime's own handler makes: for value types it compiles to a direct call, no box.
+            // The same test the runtime's own handler makes: optimised, it is a direct call for value types, no box.
             if (value is ISpanFormattable)
             {
                 int written;
