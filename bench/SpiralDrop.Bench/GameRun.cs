@@ -21,8 +21,8 @@ namespace SpiralDrop.Bench
         public int Seed = 2;
         public bool Window;
         public bool Autoplay = true;
-        /// <summary>Whether the window asks for 4× multisampling (the game's default).</summary>
-        public bool AntiAliasing = true;
+        /// <summary>Whether the window asks for 4× multisampling (--msaa 4); else it smooths edges with the FXAA filter, the game's default.</summary>
+        public bool AntiAliasing;
         /// <summary>Frame rate the window holds to (0: the game's own, 60).</summary>
         public int FramesPerSecond;
         /// <summary>Engine log lines from this level up go to stderr.</summary>
