@@ -49,8 +49,7 @@ namespace SpiralDrop.Content
             pages.offsetMax = new Vector2(0f, -190f);
 
             window.settingWindow = SettingsPage(pages);
-            window.wheelWindow = ComingSoonPage.Build(pages, "Wheel", "Prize Wheel", IconKind.Wheel, UiColour.Purple,
-                "Spin the wheel for gold, power and more.").gameObject;
+            window.wheelWindow = WheelPage(pages);
             window.homeWindow = HomePage(pages);
             window.scratchWindow = ComingSoonPage.Build(pages, "Scratch", "Scratch Cards", IconKind.Ticket, UiColour.Green,
                 "Scratch a card a day and keep what you find.").gameObject;
@@ -69,6 +68,14 @@ namespace SpiralDrop.Content
 
             root.SetActive(true);
             return root;
+        }
+
+        /// <summary>The wheel tab: the prize wheel.</summary>
+        private static GameObject WheelPage(Transform pages)
+        {
+            RectTransform page = UiKit.Stretch(pages, "Wheel");
+            WheelTemplates.Build(page);
+            return page.gameObject;
         }
 
         /// <summary>The shop tab: the shop's own panel, the same tiles as the shop dialog of the start panel.</summary>
