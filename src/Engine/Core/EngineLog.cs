@@ -59,31 +59,7 @@ namespace Engine
             }
         }
 
-        public void Write(LogType type, string message)
-        {
-            ILogSink[] sinks;
-            lock (m_Lock)
-            {
-                if (type == LogType.Warning)
-                    m_WarningCount++;
-                else if (type >= LogType.Error)
-                    m_ErrorCount++;
-                sinks = m_SinkSnapshot;
-            }
-            if (type >= ConsoleLevel)
-                WriteConsole(type, message);
-            foreach (ILogSink sink in sinks)
-            {
-                try
-                {
-                    sink.Write(type, message);
-                }
-                catch (Exception)
-                {
-                    // A failing sink must not take the game down; stderr already has the line.
-                }
-            }
-        }
+        public void Write(LogType type, string message) => Write(type, message.AsSpan());
 
         /// <summary>A line from a reused buffer (<see cref="LogLine"/>): the sinks see the characters, no string is made for them.</summary>
         public void Write(LogType type, ReadOnlySpan<char> message)
