@@ -47,25 +47,19 @@ namespace SpiralDrop.Tests.Game.Rewards
 
         protected static PlayerData Profile => PlayerData.Instance;
 
-        /// <summary>Closes the reward dialogs on top the way a player does, until none is left; returns how many closed.</summary>
-        protected int ClaimAll()
+        /// <summary>
+        /// Takes what the reward dialogs on top offer the way a player does (cash saved for a video, the
+        /// summary claimed, a rating prompt put off) until <paramref name="under"/> is on top again, or
+        /// nothing when none is given.
+        /// </summary>
+        protected void ClaimAll(Dialog? under = null)
         {
-            int closed = 0;
-            while (Dialogs.HasDialog && closed < 5)
+            for (int i = 0; i < 6 && Dialogs.HasDialog && Dialogs.current != under; i++)
             {
-                Dialog top = Dialogs.current!;
-                if (top is SpiralDrop.Rewards.CashRewardDialog cash)
-                {
-                    cash.SaveToWallet();
-                }
-                else
-                {
-                    Dialogs.CloseCurrentDialog();
-                }
+                if (Dialogs.current is SpiralDrop.Rewards.CashRewardDialog cash) cash.SaveToWallet();
+                else Dialogs.CloseCurrentDialog();
                 RunSeconds(0.6f);
-                closed++;
             }
-            return closed;
         }
 
         public override void Dispose()

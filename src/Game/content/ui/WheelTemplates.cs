@@ -39,15 +39,14 @@ namespace SpiralDrop.Content
             RectTransform bulbs = UiKit.Rect(stage, "Bulbs", Vector2.zero, new Vector2(WheelSize, WheelSize));
             UiKit.Image(UiKit.Stretch(bulbs, "Even"), MiniGameArt.WheelBulbsEven).gameObject.AddComponent<CanvasGroup>();
             UiKit.Image(UiKit.Stretch(bulbs, "Odd"), MiniGameArt.WheelBulbsOdd).gameObject.AddComponent<CanvasGroup>();
-            Animator idle = PlayLoopMotion.PlayOnEnable(bulbs.gameObject, Blink());
+            Animator idle = PlayLoopMotion.PlayOnEnable(bulbs.gameObject, MiniGameMotion.Alternate("Even", "Odd"));
 
             RectTransform hub = UiKit.Rect(stage, "Hub", Vector2.zero, new Vector2(170f, 170f));
             UiKit.Image(hub, MiniGameArt.WheelHub);
 
             RectTransform glow = UiKit.Rect(stage, "WinGlow", new Vector2(0f, WheelSize * 0.5f - 40f), new Vector2(420f, 420f));
             UiKit.Image(glow, MiniGameArt.WheelGlow);
-            glow.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-            Animator win = WinAnimator(glow.gameObject);
+            Animator win = MiniGameMotion.Flash(glow.gameObject);
 
             RectTransform pointer = UiKit.Rect(stage, "Pointer", new Vector2(0f, WheelSize * 0.5f + 10f), new Vector2(150f, 150f));
             UiKit.Image(pointer, MiniGameArt.WheelPointer);
@@ -97,40 +96,6 @@ namespace SpiralDrop.Content
             display.itemImg = icon;
             display.itemCount = count;
             return display;
-        }
-
-        /// <summary>The idle loop: the even and the odd bulbs take turns to shine.</summary>
-        private static AnimationClip Blink()
-        {
-            var clip = new AnimationClip("blink") { wrapMode = WrapMode.Loop };
-            clip.SetCurve("Even", typeof(CanvasGroup), "alpha", Steps(1f, 0.25f));
-            clip.SetCurve("Odd", typeof(CanvasGroup), "alpha", Steps(0.25f, 1f));
-            return clip;
-        }
-
-        private static AnimationCurve Steps(float first, float second) => new AnimationCurve(
-            new Keyframe(0f, first), new Keyframe(0.42f, first), new Keyframe(0.5f, second), new Keyframe(0.92f, second), new Keyframe(1f, first));
-
-        /// <summary>"show" flashes the burst behind the pointer twice and lets it fade.</summary>
-        private static Animator WinAnimator(GameObject glow)
-        {
-            var rest = new AnimationClip("rest");
-            rest.SetCurve("", typeof(CanvasGroup), "alpha", AnimationCurve.Constant(0f, 0.1f, 0f));
-            var flash = new AnimationClip("show");
-            flash.SetCurve("", typeof(CanvasGroup), "alpha", new AnimationCurve(
-                new Keyframe(0f, 0f), new Keyframe(0.12f, 1f), new Keyframe(0.3f, 0.35f), new Keyframe(0.45f, 1f), new Keyframe(1.2f, 0f)));
-            var scale = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.45f, 1.15f), new Keyframe(1.2f, 1.3f));
-            flash.SetCurve("", typeof(RectTransform), "localScale.x", scale);
-            flash.SetCurve("", typeof(RectTransform), "localScale.y", scale);
-            var controller = new AnimatorController("WheelWin");
-            controller.AddParameter("show", AnimatorControllerParameterType.Trigger);
-            controller.defaultState = controller.AddState("rest", rest);
-            AnimatorState show = controller.AddState("show", flash);
-            controller.AddAnyStateTransition(show).AddCondition(AnimatorConditionMode.If, 0f, "show");
-            Animator animator = glow.AddComponent<Animator>();
-            animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-            animator.runtimeAnimatorController = controller;
-            return animator;
         }
     }
 }
