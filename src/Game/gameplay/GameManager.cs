@@ -189,6 +189,9 @@ namespace SpiralDrop.Gameplay
         /// <summary>The attempt is won (a delayed call, 2 s after the finish ring).</summary>
         public void GameWin()
         {
+            // Each level won is a passed topic: it counts toward unlocking the scratch cards.
+            PlayerData.Instance.PassTopic();
+            PlayerData.Instance.SaveData();
             AdMgr.ShowNext(1);
             SoundMgr.Instance?.PlayEffectMusic(EffectSoundEnum.win);
             if (GiftPrizeManager.Instance.isGainCash)

@@ -10,6 +10,7 @@ namespace SpiralDrop.Tests.Game.Gameplay
     /// The zero-allocation rule of play on the real scene, counted in bytes (deterministic, not timed):
     /// the ball bouncing, passing rings (breaks, armings, moving barriers) and a level built from warm pools.
     /// </summary>
+    [Collection(AllocationCollection.Name)]
     public class SteadyPlayTests : ContentFixture
     {
         private readonly ITestOutputHelper output;
