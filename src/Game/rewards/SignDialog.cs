@@ -12,8 +12,8 @@ namespace SpiralDrop.Rewards
     /// seven, and on the first new day after the seventh the week starts over. A claim adds to the "Dial"
     /// counter, which buys bonus wheel spins (<see cref="BonusSpins"/>); the claimed reward is then shown.
     /// Kept in plain preferences: "SignDays", "SignDate" (today's date text), "Dial", and "SignDay", the
-    /// claim's date written in full, which settles the few dates whose texts run together alike and
-    /// keeps a clock set back from giving a second claim.
+    /// claim's day as a number, which settles the few dates whose texts run together alike and keeps a
+    /// clock set back from giving a second claim.
     /// </summary>
     public class SignDialog : Dialog
     {
@@ -62,21 +62,15 @@ namespace SpiralDrop.Rewards
             return today.Year.ToString(CultureInfo.InvariantCulture) + today.Month.ToString(CultureInfo.InvariantCulture) + today.Day.ToString(CultureInfo.InvariantCulture);
         }
 
-        private static string Iso(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-
         /// <summary>
-        /// Whether a claim is possible today: nothing claimed on this calendar day. With the claim's full
-        /// date kept, only a later day counts (a clock set back gives nothing); without it, the date text.
+        /// Whether a claim is possible today: nothing claimed on this calendar day. With the claim's day
+        /// kept, only a later day counts (a clock set back gives nothing); without it, the date text.
         /// </summary>
         public static bool ClaimPossible
         {
             get
             {
-                string day = PlayerPrefs.GetString(DayKey, "");
-                if (DateTime.TryParseExact(day, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime last))
-                {
-                    return GameCalendar.Today > last.Date;
-                }
+                if (PlayerPrefs.HasKey(DayKey)) return GameCalendar.DayNumber(GameCalendar.Today) > PlayerPrefs.GetInt(DayKey, 0);
                 return !string.Equals(PlayerPrefs.GetString(DateKey, ""), TodayText(), StringComparison.Ordinal);
             }
         }
@@ -128,7 +122,7 @@ namespace SpiralDrop.Rewards
         {
             if (ClaimPossible && claimButton != null && claimButton.interactable) return;
             // Once a second while today's reward is taken: the countdown, and the new day's claim when it comes.
-            int second = (int)(GameCalendar.Today.AddDays(1) - GameCalendar.Now()).TotalSeconds;
+            int second = DayCountdown.SecondsLeft();
             if (second == shownSecond) return;
             shownSecond = second;
             if (ClaimPossible && SignDays < Days) Attach(SignDays);
@@ -147,7 +141,7 @@ namespace SpiralDrop.Rewards
                 for (int i = 0; i < Days; i++) { SetPanel(i, false); SetFace(i, unclaimed); }
             }
             PlayerPrefs.SetString(DateKey, TodayText());
-            PlayerPrefs.SetString(DayKey, Iso(GameCalendar.Today));
+            PlayerPrefs.SetInt(DayKey, GameCalendar.DayNumber(GameCalendar.Today));
             PlayerPrefs.SetInt(DaysKey, n + 1);
             SetFace(n, claimed);
             SetPanel(n, true);
@@ -175,10 +169,7 @@ namespace SpiralDrop.Rewards
             if (claimLabel != null) claimLabel.text = possible ? Texts.Claim : Texts.Claimed;
             if (info != null)
             {
-                TimeSpan left = GameCalendar.Today.AddDays(1) - GameCalendar.Now();
-                int s = Math.Max(0, (int)Math.Ceiling(left.TotalSeconds));
-                info.text = possible ? Texts.Ready : string.Format(CultureInfo.InvariantCulture, Texts.Next,
-                    (s / 3600).ToString("00", CultureInfo.InvariantCulture) + ":" + (s / 60 % 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture));
+                info.text = possible ? Texts.Ready : string.Format(CultureInfo.InvariantCulture, Texts.Next, DayCountdown.Text());
             }
         }
 

@@ -33,18 +33,18 @@ namespace SpiralDrop.UI
             slotButton?.onClick.AddListener(OpenSlot);
             signButton?.onClick.AddListener(OpenSign);
             Refresh();
-            if (SignDialog.ClaimPossible && PlayerPrefs.GetString(PromptDayKey, "") != Today()) Invoke(nameof(PromptSign), PromptDelay);
+            if (SignDialog.ClaimPossible && PlayerPrefs.GetInt(PromptDayKey, 0) != Today()) Invoke(nameof(PromptSign), PromptDelay);
         }
 
         /// <summary>Opens the sign-in by itself, once a day, when a claim is open and nothing else is up.</summary>
         private void PromptSign()
         {
-            if (!SignDialog.ClaimPossible || PlayerPrefs.GetString(PromptDayKey, "") == Today()) return;
+            if (!SignDialog.ClaimPossible || PlayerPrefs.GetInt(PromptDayKey, 0) == Today()) return;
             if (Open<SignDialog>(signTemplate) == null) return;
-            PlayerPrefs.SetString(PromptDayKey, Today());
+            PlayerPrefs.SetInt(PromptDayKey, Today());
         }
 
-        private static string Today() => SpiralDrop.Economy.GameCalendar.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        private static int Today() => SpiralDrop.Economy.GameCalendar.DayNumber(SpiralDrop.Economy.GameCalendar.Today);
 
         /// <summary>Opens the sign-in calendar over the lobby.</summary>
         public void OpenSign() => Open<SignDialog>(signTemplate);
