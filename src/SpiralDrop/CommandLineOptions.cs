@@ -40,6 +40,9 @@ namespace SpiralDrop.App
         /// <summary>Where to write the run's report (JSON) at exit, if anywhere.</summary>
         public string? Report { get; private set; }
 
+        /// <summary>End the process abruptly after this frame, as a crash or kill -9 would (crash tests); null never.</summary>
+        public int? KillAtFrame { get; private set; }
+
         /// <summary>How the desktop host serves adverts (--ads).</summary>
         public AdsMode Ads { get; private set; } = AdsMode.Normal;
 
@@ -74,10 +77,11 @@ namespace SpiralDrop.App
             var ads = AdsOption();
             var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
             var attribution = Attribution();
+            var killAtFrame = WholeNumber("--kill-at-frame", "For crash tests: end the process abruptly after frame N (no quit hooks, nothing saved at exit), printing the level index at start and at the end.", 1);
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution, killAtFrame,
             };
 
             CommandLineOptions? parsed = null;
@@ -98,6 +102,7 @@ namespace SpiralDrop.App
                     Report = result.GetValue(report),
                     Ads = result.GetValue(ads),
                     AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
+                    KillAtFrame = result.GetValue(killAtFrame),
                 };
                 return 0;
             });
