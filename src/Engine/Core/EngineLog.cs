@@ -59,7 +59,10 @@ namespace Engine
             }
         }
 
-        public void Write(LogType type, string message)
+        public void Write(LogType type, string message) => Write(type, message.AsSpan());
+
+        /// <summary>A line from a reused buffer (<see cref="LogLine"/>): the sinks see the characters, no string is made for them.</summary>
+        public void Write(LogType type, ReadOnlySpan<char> message)
         {
             ILogSink[] sinks;
             lock (m_Lock)
@@ -71,7 +74,7 @@ namespace Engine
                 sinks = m_SinkSnapshot;
             }
             if (type >= ConsoleLevel)
-                WriteConsole(type, message);
+                WriteConsole(type, message.ToString());
             foreach (ILogSink sink in sinks)
             {
                 try
@@ -81,6 +84,23 @@ namespace Engine
                 catch (Exception)
                 {
                     // A failing sink must not take the game down; stderr already has the line.
+                }
+            }
+        }
+
+        /// <summary>The frame ended: sinks that buffer write out what they hold.</summary>
+        public void Flush()
+        {
+            ILogSink[] sinks = m_SinkSnapshot;
+            foreach (ILogSink sink in sinks)
+            {
+                try
+                {
+                    sink.Flush();
+                }
+                catch (Exception)
+                {
+                    // As for writes: the game runs on.
                 }
             }
         }

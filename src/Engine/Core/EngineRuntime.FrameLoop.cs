@@ -112,6 +112,7 @@ namespace Engine
             LastRenderTicks = renderEnd - renderStart;
             LastSimulationTicks = renderEnd - tickStart - LastRenderTicks;
             FrameEnded?.Invoke(time.frameCount);
+            Log.Flush(); // buffered log lines go out once a frame
 
             if (m_QuitRequested)
                 Shutdown();

@@ -442,14 +442,26 @@ namespace SpiralDrop.Economy
                     StartHeartCountdown();
                 }
             }
+            CheckNewDay();
+        }
+
+        /// <summary>
+        /// The daily reset when the calendar day has turned since the profile was last read (also for a
+        /// screen left open past midnight); the profile counts as read now. Whether it reset.
+        /// </summary>
+        public bool CheckNewDay()
+        {
+            DateTime now = Now();
             // Calendar dates, not day-of-year numbers: 31 Dec → 2 Jan and a visit a year later are new days.
             // Against the latest day seen, not the last read: a clock set back and forward again is no new day.
-            if (GameCalendar.IsNewDay(LatestLoginDay, now))
+            bool newDay = GameCalendar.IsNewDay(LatestLoginDay, now);
+            if (newDay)
             {
                 SpendOneDay();
             }
             LatestLoginDay = GameCalendar.LaterDay(LatestLoginDay, now);
             LastLoginTime = now;
+            return newDay;
         }
 
         private void StartCheck()

@@ -48,6 +48,10 @@ namespace SpiralDrop.Gameplay
 
         // The tower shown behind the menu is the tower its level is then played on: the seed of its
         // layout is kept for the start of that level.
+        /// <summary>Levels built so far, and how long the last build took (the run report reads them).</summary>
+        public int levelsBuilt;
+        public TimeSpan lastBuildTime;
+
         private int menuLayoutSeed;
         private int menuLayoutLevel = -1;
 
@@ -154,7 +158,7 @@ namespace SpiralDrop.Gameplay
                 hud.SetProgress(0);
                 hud.SetLevelNumber(i + 1);
             }
-            Debug.Log("[NEXT LEVEL FUNC] - SAVED PREF levelIndex = " + i);
+            Debug.Log($"[NEXT LEVEL FUNC] - SAVED PREF levelIndex = {i}");
             SetBallState(Ball.BounceState);
             AnalysisMgr.LogGameStart();
             EnterPlay();
@@ -237,6 +241,15 @@ namespace SpiralDrop.Gameplay
         /// cash-ring schedule; the menu's tower has no cash ring.
         /// </summary>
         private void BuildLevel(bool clearScoreAfterDespawn, bool forPlay, int layoutSeed)
+        {
+            TimeProvider clock = Application.timeProvider;
+            long started = clock.GetTimestamp();
+            BuildLevelNow(clearScoreAfterDespawn, forPlay, layoutSeed);
+            lastBuildTime = clock.GetElapsedTime(started);
+            levelsBuilt++;
+        }
+
+        private void BuildLevelNow(bool clearScoreAfterDespawn, bool forPlay, int layoutSeed)
         {
             DestroyCurrentLevel();
             if (clearScoreAfterDespawn) GameDataManager.Instance.CurrentScore = 0;

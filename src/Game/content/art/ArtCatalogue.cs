@@ -20,6 +20,7 @@ namespace SpiralDrop.Content
             AddPrizes(list);
             AddBackdrops(list);
             AddEffects(list);
+            MiniGameArt.Add(list);
             return list;
         }
 

@@ -1,0 +1,33 @@
+using System.Collections.Generic;
+
+namespace SpiralDrop.Content
+{
+    /// <summary>The art of the prize games (wheel, slot machine, scratch cards, sign-in), added to the catalogue.</summary>
+    internal static class MiniGameArt
+    {
+        public const string WheelDisc = "Images/wheel_disc";
+        public const string WheelBulbsEven = "Images/wheel_bulbs_a";
+        public const string WheelBulbsOdd = "Images/wheel_bulbs_b";
+        public const string WheelPointer = "Images/wheel_pointer";
+        public const string WheelHub = "Images/wheel_hub";
+        public const string WheelGlow = "Images/wheel_glow";
+        public const string SlotCabinet = "Images/slot_cabinet";
+        public const string SlotDrum = "Images/slot_drum";
+        public const string SlotDrumShade = "Images/slot_drum_shade";
+        public const string SlotPayArrow = "Images/slot_pay_arrow";
+
+        public static void Add(List<ArtEntry> list)
+        {
+            list.Add(new ArtEntry(WheelDisc, 640, 640, 100f, WheelPainter.Disc));
+            list.Add(new ArtEntry(WheelBulbsEven, 640, 640, 100f, c => WheelPainter.Bulbs(c, false)));
+            list.Add(new ArtEntry(WheelBulbsOdd, 640, 640, 100f, c => WheelPainter.Bulbs(c, true)));
+            list.Add(new ArtEntry(WheelPointer, 160, 160, 100f, WheelPainter.Pointer));
+            list.Add(new ArtEntry(WheelHub, 160, 160, 100f, WheelPainter.Hub));
+            list.Add(new ArtEntry(WheelGlow, 128, 128, 100f, WheelPainter.WinGlow));
+            list.Add(new ArtEntry(SlotCabinet, 160, 160, 160f, SlotPainter.Cabinet, new Engine.Vector4(64f, 64f, 64f, 64f)));
+            list.Add(new ArtEntry(SlotDrum, 32, 256, 32f, SlotPainter.Drum));
+            list.Add(new ArtEntry(SlotDrumShade, 32, 256, 32f, SlotPainter.DrumShade));
+            list.Add(new ArtEntry(SlotPayArrow, 96, 96, 100f, SlotPainter.PayArrow));
+        }
+    }
+}
