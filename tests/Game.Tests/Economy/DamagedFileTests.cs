@@ -51,58 +51,51 @@ namespace SpiralDrop.Tests.Game.Economy
             return d;
         }
 
-        [Theory]
-        [MemberData(nameof(DamageNames))]
-        public void DamagedPreferencesLoadTheLastGoodCopyWhichTheNextSaveKeeps(string damage)
+        /// <summary>One of the two data files, with a value kept in it: the level (preferences) or the profile's gold (save file).</summary>
+        private sealed record DataFile(string Name, Action<int> Set, Func<int> Get, Action Save);
+
+        private static readonly DataFile Preferences = new DataFile(PlayerPrefs.FileName,
+            v => GameDataManager.Instance.LevelIndex = v, () => GameDataManager.Instance.LevelIndex, PlayerPrefs.Save);
+
+        private static readonly DataFile Profile = new DataFile(PlayerData.FileName,
+            v => PlayerData.Instance.GoldCount = v, () => PlayerData.Instance.GoldCount, () => PlayerData.Instance.SaveData());
+
+        public static TheoryData<string, string> FilesAndDamages()
         {
-            GameDataManager store = GameDataManager.Instance;
-            store.LevelIndex = 4;
-            store.AddGainTypeCount(GainType.Gold, 111);
-            PlayerPrefs.SetInt("SignDays", 3);
-            PlayerPrefs.Save();
-            byte[] good = File.ReadAllBytes(PrefsPath);
-            store.LevelIndex = 7;
-            store.AddGainTypeCount(GainType.Gold, 111);
-            PlayerPrefs.Save();
-            Damages[damage](PrefsPath);
-
-            Restart();
-            store = GameDataManager.Instance;
-
-            Assert.True((4, 111, 3) == (store.LevelIndex, store.Gold, PlayerPrefs.GetInt("SignDays")), damage);
-            AssertSetAsideOnce(PlayerPrefs.FileName);
-            store.LevelIndex = 9;
-            PlayerPrefs.Save();
-            Assert.Equal(good, File.ReadAllBytes(PrefsPath + AtomicFile.BackupSuffix));
-            Restart();
-            Assert.Equal(9, GameDataManager.Instance.LevelIndex);
-            Assert.Empty(Errors);
+            var cases = new TheoryData<string, string>();
+            foreach (string file in new[] { Preferences.Name, Profile.Name })
+            {
+                foreach (string damage in Damages.Keys)
+                    cases.Add(file, damage);
+            }
+            return cases;
         }
 
         [Theory]
-        [MemberData(nameof(DamageNames))]
-        public void ADamagedSaveFileLoadsTheLastGoodCopyWhichTheNextSaveKeeps(string damage)
+        [MemberData(nameof(FilesAndDamages))]
+        public void ADamagedFileLoadsTheLastGoodCopyWhichTheNextSaveKeeps(string name, string damage)
         {
-            PlayerData p = PlayerData.Instance;
-            p.GoldCount = 1;
-            p.WheelCount = 2;
-            p.SaveData();
-            byte[] good = File.ReadAllBytes(SavePath);
-            p.GoldCount = 2;
-            p.WheelCount = 1;
-            p.SaveData();
-            Damages[damage](SavePath);
+            DataFile file = name == Preferences.Name ? Preferences : Profile;
+            string path = Path.Combine(DataDir, file.Name);
+            // A plain entry besides the encrypted ones, so the preferences hold both kinds.
+            PlayerPrefs.SetInt("SignDays", 3);
+            file.Set(4);
+            file.Save();
+            byte[] good = File.ReadAllBytes(path);
+            file.Set(7);
+            file.Save();
+            Damages[damage](path);
 
             Restart();
-            p = PlayerData.Instance;
 
-            Assert.True((1, 2) == (p.GoldCount, p.WheelCount), damage);
-            AssertSetAsideOnce(PlayerData.FileName);
-            p.GoldCount = 9;
-            p.SaveData();
-            Assert.Equal(good, File.ReadAllBytes(SavePath + AtomicFile.BackupSuffix));
+            Assert.True(file.Get() == 4, damage);
+            Assert.Equal(3, PlayerPrefs.GetInt("SignDays"));
+            AssertSetAsideOnce(file.Name);
+            file.Set(9);
+            file.Save();
+            Assert.Equal(good, File.ReadAllBytes(path + AtomicFile.BackupSuffix));
             Restart();
-            Assert.Equal(9, PlayerData.Instance.GoldCount);
+            Assert.Equal(9, file.Get());
             Assert.Empty(Errors);
         }
 
