@@ -206,7 +206,8 @@ namespace SpiralDrop.Economy
             StartCheck();
         }
 
-        public void PassTopic() => TodayPassCount++;
+        /// <summary>One more topic passed (saturating, never wrapping).</summary>
+        public void PassTopic() => TodayPassCount = TodayPassCount == int.MaxValue ? int.MaxValue : TodayPassCount + 1;
 
         public CardState GetScratchCardState(CardCategory category)
         {

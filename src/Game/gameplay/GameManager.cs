@@ -198,6 +198,8 @@ namespace SpiralDrop.Gameplay
         /// <summary>The attempt is won (a delayed call, 2 s after the finish ring).</summary>
         public void GameWin()
         {
+            // Each level won is a passed topic: it counts toward unlocking the scratch cards (saved with the win).
+            PlayerData.Instance.PassTopic();
             LeavePlay();
             AdMgr.ShowNext(1);
             SoundMgr.Instance?.PlayEffectMusic(EffectSoundEnum.win);

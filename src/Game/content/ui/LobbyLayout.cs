@@ -51,8 +51,7 @@ namespace SpiralDrop.Content
             window.settingWindow = SettingsPage(pages);
             window.wheelWindow = WheelPage(pages);
             window.homeWindow = HomePage(pages);
-            window.scratchWindow = ComingSoonPage.Build(pages, "Scratch", "Scratch Cards", IconKind.Ticket, UiColour.Green,
-                "Scratch a card a day and keep what you find.").gameObject;
+            window.scratchWindow = ScratchPage(pages);
             window.shopWindow = ShopPage(pages);
 
             Wallet(canvas.transform);
@@ -75,6 +74,14 @@ namespace SpiralDrop.Content
         {
             RectTransform page = UiKit.Stretch(pages, "Wheel");
             WheelTemplates.Build(page);
+            return page.gameObject;
+        }
+
+        /// <summary>The scratch tab: the card panel.</summary>
+        private static GameObject ScratchPage(Transform pages)
+        {
+            RectTransform page = UiKit.Stretch(pages, "Scratch");
+            ScratchTemplates.Panel(page);
             return page.gameObject;
         }
 
