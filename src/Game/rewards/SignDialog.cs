@@ -147,7 +147,7 @@ namespace SpiralDrop.Rewards
             SetPanel(n, true);
             Detach(n);
             BonusSpins.AddClaim();
-            PlayerPrefs.Save();
+            ProgressSaver.RequestSave();
             RefreshClaim();
             ShowReward(n + 1);
         }

@@ -32,7 +32,7 @@ namespace SpiralDrop.Rewards
             int taken = TakenToday;
             PlayerPrefs.SetInt(DayKey, Math.Max(Today(), PlayerPrefs.GetInt(DayKey, 0)));
             PlayerPrefs.SetInt(PullsKey, Math.Min(taken + 1, 1 + VideoPullsPerDay));
-            PlayerPrefs.Save();
+            ProgressSaver.RequestSave();
         }
 
         private static int Today() => GameCalendar.DayNumber(GameCalendar.Today);

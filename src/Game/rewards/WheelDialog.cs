@@ -129,7 +129,7 @@ namespace SpiralDrop.Rewards
             if (profile.WheelCount > 0) profile.WheelCount--;
             else BonusSpins.TrySpend();
             // The spin is spent (and the guarantee's counters moved) the moment it starts.
-            profile.SaveData();
+            ProgressSaver.RequestSave();
             RefreshCounts();
         }
 
