@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
+using System.Linq;
 using System.Text.Json;
 
 namespace SpiralDrop.Bench
@@ -12,12 +13,18 @@ namespace SpiralDrop.Bench
     /// side), each asked to win a given number of levels; then a second start on each data folder whose
     /// report must show the progress and currencies the soak's report ended with (the save equals the
     /// report). Prints one line per seed and exits 1 when a seed falls short: an error, a give-up, fewer
-    /// wins than asked, objects that grew, or a save that differs.
+    /// wins than asked, objects or live memory that kept growing over the second half, or a save that differs.
     /// </summary>
     internal static class SoakReport
     {
-        /// <summary>Objects alive may grow by this many over a run (pools filling up early), no more.</summary>
+        /// <summary>Objects alive may grow by this many over the second half of a run (pools fill up early), no more.</summary>
         private const int ObjectSlack = 50;
+
+        /// <summary>
+        /// What a full collection leaves alive may grow by this many KB over the second half of a run: the
+        /// save's per-level records (best scores) grow by a little over a KB a level; a leaked ring would be tens.
+        /// </summary>
+        private const long LiveSlackKB = 4096;
 
         public static int Run(int levels, IReadOnlyList<int> seeds)
         {
@@ -36,7 +43,7 @@ namespace SpiralDrop.Bench
             }
 
             bool allGood = true;
-            Console.WriteLine("seed  exit  won  lost  errors  warnings  gaveUp  frames     wall s  objects first/max/last  heap KB first/max/last  saved = report");
+            Console.WriteLine("seed  exit  won  lost  errors  warnings  gaveUp  frames     wall s  objects first/half/max/last  live KB first/half/last  saved = report");
             foreach ((int seed, Process process, Stopwatch clock) in runs)
             {
                 process.WaitForExit();
@@ -64,15 +71,18 @@ namespace SpiralDrop.Bench
                 JsonElement o = r.GetProperty("objects"), m = r.GetProperty("managedKB");
                 int won = r.GetProperty("levelsWon").GetInt32(), errors = r.GetProperty("errors").GetInt32();
                 bool gaveUp = r.GetProperty("gaveUp").GetBoolean();
-                bool flat = o.GetProperty("max").GetInt32() <= o.GetProperty("first").GetInt32() + ObjectSlack;
+                long[] live = m.GetProperty("liveAtTenths").EnumerateArray().Select(e => e.GetInt64()).ToArray();
+                long liveFirst = live.Length > 0 ? live[0] : 0, liveHalf = live.Length > 0 ? live[(live.Length - 1) / 2] : 0, liveLast = live.Length > 0 ? live[^1] : 0;
+                bool flat = o.GetProperty("maxAfterHalf").GetInt32() <= o.GetProperty("half").GetInt32() + ObjectSlack
+                    && live.Length > 0 && liveLast <= liveHalf + LiveSlackKB;
                 bool good = process.ExitCode == 0 && won == levels && errors == 0 && !gaveUp && flat && same;
                 allGood &= good;
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "{0,4}  {1,4}  {2,4}  {3,4}  {4,6}  {5,8}  {6,6}  {7,9}  {8,7:F0}  {9,6}/{10}/{11,-8}  {12,7}/{13}/{14,-8}  {15}{16}",
+                    "{0,4}  {1,4}  {2,4}  {3,4}  {4,6}  {5,8}  {6,6}  {7,9}  {8,7:F0}  {9,6}/{10}/{11}/{12,-8}  {13,7}/{14}/{15,-8}  {16}{17}",
                     seed, process.ExitCode, won, r.GetProperty("levelsLost").GetInt32(), errors, r.GetProperty("warnings").GetInt32(), gaveUp ? "yes" : "no",
                     r.GetProperty("frames").GetInt32(), clock.Elapsed.TotalSeconds,
-                    o.GetProperty("first").GetInt32(), o.GetProperty("max").GetInt32(), o.GetProperty("last").GetInt32(),
-                    m.GetProperty("first").GetInt64(), m.GetProperty("max").GetInt64(), m.GetProperty("last").GetInt64(),
+                    o.GetProperty("first").GetInt32(), o.GetProperty("half").GetInt32(), o.GetProperty("max").GetInt32(), o.GetProperty("last").GetInt32(),
+                    liveFirst, liveHalf, liveLast,
                     same ? "yes" : "NO", good ? "" : "   <- short"));
                 if (!good)
                 {

@@ -56,11 +56,16 @@ namespace SpiralDrop.App
                 {
                     AutoPlaySetup.Start(device, options.Levels ?? 0);
                 }
+                if (options.KillAtFrame.HasValue)
+                {
+                    KillSwitch.Arm(runtime, options.KillAtFrame.Value, error);
+                }
                 if (headless && options.Screenshot != null)
                 {
                     error.WriteLine("SpiralDrop: --screenshot needs the window; no screenshot is taken in a headless run.");
                 }
 
+                EndStartupAfterFirstFrame(runtime, report);
                 bool played = RunSession(runtime, script, options, headless, error);
                 bool reported = report == null || report.Save(options.Report!, error);
                 return played && reported ? 0 : FailureExitCode;
@@ -167,6 +172,23 @@ namespace SpiralDrop.App
         }
 
         /// <summary>The frame loop with the script's shots and quit, then the normal quit path; false when the session failed.</summary>
+        /// <summary>
+        /// Loading ends with the first frame drawn: the garbage of building the first scene is collected
+        /// then, in one go at the menu, so play starts with nothing left to collect.
+        /// </summary>
+        private static void EndStartupAfterFirstFrame(EngineRuntime runtime, RunReport? report)
+        {
+            Action<int>? once = null;
+            once = _ =>
+            {
+                runtime.FrameEnded -= once;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                GC.WaitForPendingFinalizers();
+                report?.StartupEnded();
+            };
+            runtime.FrameEnded += once;
+        }
+
         private static bool RunSession(EngineRuntime runtime, InputScript? script, CommandLineOptions options, bool headless, TextWriter error)
         {
             using var interrupt = new InterruptQuit(runtime);

@@ -10,8 +10,8 @@ namespace SpiralDrop.App
 {
     /// <summary>
     /// The report of a run (--report): levels won and lost as the bot saw the ball finish and die, the
-    /// level reached, the currencies, the warning and error lines logged, and the time each frame spent
-    /// on everything but drawing, measured by the frame loop itself.
+    /// level reached, the currencies, the warning and error lines logged, and the speed and memory
+    /// figures of <see cref="PerformanceTally"/>.
     /// </summary>
     internal sealed class RunReport : ILogSink, IDisposable
     {
@@ -19,18 +19,22 @@ namespace SpiralDrop.App
         public const int KeptLines = 20;
 
         private readonly EngineRuntime runtime;
-        private readonly List<float> simulationMs = new List<float>(1 << 16);
+        private readonly PerformanceTally performance;
         private readonly List<string> lines = new List<string>(KeptLines);
         private readonly object linesLock = new object();
         private readonly Action<int> onFrame;
         // Objects alive and managed memory, sampled at each level won: a long run shows them staying flat.
-        private int samplesTaken, lastWins;
-        private int objectsFirst, objectsMax, objectsLast;
-        private long heapFirst, heapMax, heapLast;
+        /// <summary>Live memory is measured this many times over a counted run.</summary>
+        public const int Stretches = 10;
+        private readonly List<int> objectsAtWin = new List<int>(1024);
+        private readonly List<long> heapAtWin = new List<long>(1024);
+        private readonly List<long> liveAtTenth = new List<long>(Stretches + 1);
+        private int lastWins;
 
         public RunReport(EngineRuntime runtime)
         {
             this.runtime = runtime;
+            performance = new PerformanceTally(runtime);
             onFrame = OnFrameEnded;
             runtime.FrameEnded += onFrame;
             Debug.AddSink(this);
@@ -53,7 +57,7 @@ namespace SpiralDrop.App
 
         private void OnFrameEnded(int frame)
         {
-            simulationMs.Add((float)runtime.LastSimulationTime.TotalMilliseconds);
+            performance.OnFrameEnded(frame);
             AutoPlayer? bot = AutoPlayer.Instance;
             int wins = bot != null ? bot.levelsWon : 0;
             if (wins != lastWins)
@@ -65,18 +69,24 @@ namespace SpiralDrop.App
 
         private void Sample()
         {
-            int objects = runtime.ObjectCount;
-            long heap = GC.GetTotalMemory(false);
-            if (samplesTaken++ == 0)
+            objectsAtWin.Add(runtime.ObjectCount);
+            heapAtWin.Add(GC.GetTotalMemory(false));
+            // At each tenth of a counted run: what stays alive after a full collection, less the report's
+            // own lists (the collection is left out of the run's count of collections).
+            AutoPlayer? bot = AutoPlayer.Instance;
+            int every = bot != null && bot.levelsToWin >= Stretches ? bot.levelsToWin / Stretches : 0;
+            if (every > 0 && lastWins % every == 0)
             {
-                objectsFirst = objects;
-                heapFirst = heap;
+                int before = GC.CollectionCount(0);
+                long live = GC.GetTotalMemory(true);
+                performance.LeaveOutCollections(GC.CollectionCount(0) - before);
+                long own = performance.RetainedBytes + (long)objectsAtWin.Capacity * sizeof(int) + (long)heapAtWin.Capacity * sizeof(long);
+                liveAtTenth.Add(live - own);
             }
-            objectsMax = Math.Max(objectsMax, objects);
-            heapMax = Math.Max(heapMax, heap);
-            objectsLast = objects;
-            heapLast = heap;
         }
+
+        /// <summary>Start-up is over: collections from here on are counted.</summary>
+        public void StartupEnded() => performance.StartupEnded();
 
         /// <summary>Writes the JSON file; false (with the reason on <paramref name="error"/>) when it cannot.</summary>
         public bool Save(string file, TextWriter error)
@@ -117,26 +127,30 @@ namespace SpiralDrop.App
             json.WriteNumber("warnings", Debug.WarningCount);
             json.WriteNumber("errors", Debug.ErrorCount);
 
-            float[] sorted = simulationMs.ToArray();
-            Array.Sort(sorted);
-            json.WriteStartObject("simulationMs");
-            json.WriteNumber("p50", Math.Round(Percentile(sorted, 0.50), 4));
-            json.WriteNumber("p99", Math.Round(Percentile(sorted, 0.99), 4));
-            json.WriteNumber("max", Math.Round(sorted.Length > 0 ? sorted[^1] : 0f, 4));
-            json.WriteEndObject();
+            performance.WriteJson(json);
 
-            // At each level won: the first sample, the most, the last (objects alive; managed heap in KB).
+            // At each level won. Objects alive: the first sample, the most, the last, the one half way
+            // and the most after it (pools fill up early; a leak keeps growing). The managed heap in KB:
+            // first, most, last, and at each tenth of a counted run what a full collection leaves alive
+            // (it must not climb).
+            int n = objectsAtWin.Count;
             json.WriteStartObject("objects");
-            json.WriteNumber("samples", samplesTaken);
-            json.WriteNumber("first", objectsFirst);
-            json.WriteNumber("max", objectsMax);
-            json.WriteNumber("last", objectsLast);
+            json.WriteNumber("samples", n);
+            json.WriteNumber("first", n > 0 ? objectsAtWin[0] : 0);
+            json.WriteNumber("max", n > 0 ? Max(objectsAtWin, 0, n) : 0);
+            json.WriteNumber("last", n > 0 ? objectsAtWin[n - 1] : 0);
+            json.WriteNumber("half", n > 0 ? objectsAtWin[n / 2] : 0);
+            json.WriteNumber("maxAfterHalf", n > 0 ? Max(objectsAtWin, n / 2, n) : 0);
             json.WriteEndObject();
             json.WriteStartObject("managedKB");
-            json.WriteNumber("first", heapFirst / 1024);
-            json.WriteNumber("max", heapMax / 1024);
-            json.WriteNumber("last", heapLast / 1024);
-            json.WriteNumber("collections", GC.CollectionCount(0));
+            json.WriteNumber("first", n > 0 ? heapAtWin[0] / 1024 : 0);
+            long most = 0;
+            foreach (long h in heapAtWin) most = Math.Max(most, h);
+            json.WriteNumber("max", most / 1024);
+            json.WriteNumber("last", n > 0 ? heapAtWin[n - 1] / 1024 : 0);
+            json.WriteStartArray("liveAtTenths");
+            foreach (long live in liveAtTenth) json.WriteNumberValue(live / 1024);
+            json.WriteEndArray();
             json.WriteEndObject();
 
             json.WriteStartArray("logLines");
@@ -146,6 +160,13 @@ namespace SpiralDrop.App
             }
             json.WriteEndArray();
             json.WriteEndObject();
+        }
+
+        private static int Max(List<int> values, int from, int to)
+        {
+            int most = int.MinValue;
+            for (int i = from; i < to; i++) most = Math.Max(most, values[i]);
+            return most;
         }
 
         /// <summary>Nearest-rank percentile of sorted samples (0 when there are none).</summary>

@@ -112,6 +112,7 @@ namespace Engine
             LastRenderTicks = renderEnd - renderStart;
             LastSimulationTicks = renderEnd - tickStart - LastRenderTicks;
             FrameEnded?.Invoke(time.frameCount);
+            Log.Flush(); // buffered log lines go out once a frame
 
             if (m_QuitRequested)
                 Shutdown();
@@ -239,6 +240,8 @@ namespace Engine
             {
                 Debug.LogException(e);
             }
+            // The quit hooks' saves, and any still on their way, are on disk when the run ends.
+            m_Saves.Flush();
             try
             {
                 Platform.Audio.Shutdown();

@@ -39,14 +39,25 @@ namespace Engine
             return false;
         }
 
-        public Routine Start(MonoBehaviour owner, IEnumerator body)
+        public Routine Start(MonoBehaviour owner, IEnumerator body, Routine? reuse)
         {
-            var routine = new Routine(owner, body);
+            Routine routine;
+            if (reuse is not null && !reuse.Running && !reuse.Listed && ReferenceEquals(reuse.Owner, owner))
+            {
+                routine = reuse;
+                routine.Restart(body);
+            }
+            else
+            {
+                routine = new Routine(owner, body);
+            }
             if (!MaySchedule(owner, "Routine"))
             {
                 routine.Running = false;
+                routine.Stack.Clear();
                 return routine;
             }
+            routine.Listed = true;
             m_Routines.Add(routine);
             Advance(routine);
             return routine;
@@ -84,9 +95,23 @@ namespace Engine
             }
             if (m_RoutinesChanged)
             {
-                m_Routines.RemoveAll(static r => !r.Running);
+                RemoveStopped();
                 m_RoutinesChanged = false;
             }
+        }
+
+        private void RemoveStopped()
+        {
+            int w = 0;
+            for (int r = 0; r < m_Routines.Count; r++)
+            {
+                Routine routine = m_Routines[r];
+                if (routine.Running)
+                    m_Routines[w++] = routine;
+                else
+                    routine.Listed = false;
+            }
+            m_Routines.RemoveRange(w, m_Routines.Count - w);
         }
 
         private static bool IsDue(Routine r, RoutinePhase phase, int frame)
@@ -297,6 +322,8 @@ namespace Engine
 
         public void Clear()
         {
+            foreach (Routine r in m_Routines)
+                r.Listed = false;
             m_Routines.Clear();
             m_Invokes.Clear();
         }

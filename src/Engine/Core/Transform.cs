@@ -26,9 +26,16 @@ namespace Engine
         // re-parent continues from the old value) plus the parent's version. A change bumps only the
         // changed transform and the world's change stamp; readers re-add the chain once per stamp.
         private int m_OwnVersion;
+
+        /// <summary>
+        /// Bumps when this transform or anything below it changes (placement, parent): pushed up the
+        /// chain at each change, so the physics broad phase asks a whole ring whether any of its pieces
+        /// moved instead of asking every piece.
+        /// </summary>
+        internal int m_SubtreeChanges;
         private int m_CachedVersion;
         private int m_CachedStamp = -1;
-        // The world's parenting version just after this transform's parent link last changed: a re-link
+        // The world's re-link version just after this transform's parent link last changed: a re-link
         // rebases the own version, so sums of own versions taken before it say nothing any more.
         private int m_RelinkedAt;
 
@@ -143,12 +150,19 @@ namespace Engine
 
             int oldVersion = CurrentVersion();
             World world = m_World;
+            GameObject go = gameObject;
+            bool wasActive = go.activeInHierarchy;
+            Component? bodyBefore = World.BodyAbove(m_Parent);
+            BumpSubtreeChanges(m_Parent);
             if (m_Parent is null)
                 world.RemoveRoot(this);
             else
                 m_Parent.m_Children.Remove(this);
             m_Parent = newParent;
             ContinueVersionFrom(oldVersion);
+            // Physics re-finds the bodies colliders belong to only when the body above this one changed.
+            if (!ReferenceEquals(bodyBefore, World.BodyAbove(newParent)))
+                world.ParentingVersion++;
             if (newParent is null)
                 world.AddRoot(this);
             else
@@ -160,7 +174,10 @@ namespace Engine
             }
             MarkDirty();
             OnParentChanged();
-            world.RefreshHierarchy(gameObject);
+            // Nothing below changes state when the move leaves it as active (or inactive) as it was:
+            // a pooled object moved while switched off wakes nothing.
+            if (wasActive != go.activeInHierarchy)
+                world.RefreshHierarchy(go);
         }
 
         private void SetLocalFromWorld(Vector3 worldPos, Quaternion worldRot, Vector3 worldScale)
@@ -408,6 +425,13 @@ namespace Engine
         {
             m_OwnVersion++;
             m_World.ChangeStamp++;
+            BumpSubtreeChanges(this);
+        }
+
+        private static void BumpSubtreeChanges(Transform? from)
+        {
+            for (Transform? t = from; t is not null; t = t.m_Parent)
+                t.m_SubtreeChanges++;
         }
 
         /// <summary>Version of this transform: its own changes plus its parent's, cached until any transform changes.</summary>
@@ -425,19 +449,19 @@ namespace Engine
         /// <summary>
         /// Whether nothing from this transform up to, not including, <paramref name="ancestor"/> changed
         /// since <paramref name="relativeVersion"/> (<c>version - ancestor.version</c>) was read while the
-        /// world's parenting version was <paramref name="parenting"/>. Walks only that stretch of the chain.
+        /// world's re-link version was <paramref name="relinks"/>. Walks only that stretch of the chain.
         /// False when <paramref name="ancestor"/> is no longer above this transform, or when a transform of
         /// the stretch changed parent since: its own version was rebased then, and the sum could come back
         /// to the old value by chance (a piece moved to another ring while the tower turned as often).
         /// </summary>
-        internal bool UnchangedUpTo(Transform ancestor, int relativeVersion, int parenting)
+        internal bool UnchangedUpTo(Transform ancestor, int relativeVersion, int relinks)
         {
             int sum = 0;
             for (Transform? t = this; t is not null; t = t.m_Parent)
             {
                 if (ReferenceEquals(t, ancestor))
                     return sum == relativeVersion;
-                if (unchecked(t.m_RelinkedAt - parenting) > 0)
+                if (unchecked(t.m_RelinkedAt - relinks) > 0)
                     return false;
                 sum = unchecked(sum + t.m_OwnVersion);
             }
@@ -451,12 +475,13 @@ namespace Engine
             int parentVersion = m_Parent is null ? 0 : m_Parent.CurrentVersion();
             m_OwnVersion = unchecked(previous - parentVersion);
             m_World.ChangeStamp++;
-            m_RelinkedAt = ++m_World.ParentingVersion;
+            m_RelinkedAt = ++m_World.RelinkVersion;
         }
 
         /// <summary>Cuts the link to the parent of a transform being destroyed, without letting its version step back.</summary>
         internal void DetachForDestroy()
         {
+            BumpSubtreeChanges(m_Parent);
             int v = CurrentVersion();
             m_Parent = null;
             ContinueVersionFrom(v);

@@ -28,7 +28,7 @@ namespace Engine
         internal Transform? m_RelativeOwner;
         internal int m_RelSelfVersion;
         internal int m_RelAnchorVersion;
-        internal int m_RelParenting;
+        internal int m_RelRelinkVersion;
         private int m_RelativeStamp;
         private Vector3 m_RelOrigin;
         private Vector3 m_RelColumnX, m_RelColumnY, m_RelColumnZ;
@@ -197,7 +197,7 @@ namespace Engine
         {
             // The transform is remembered with the placement (an object's transform is only ever swapped for a UI one).
             Transform? owner = m_RelativeOwner;
-            if (!m_ShapeDirty && owner is not null && owner.UnchangedUpTo(m_Anchor!, m_RelSelfVersion - m_RelAnchorVersion, m_RelParenting))
+            if (!m_ShapeDirty && owner is not null && owner.UnchangedUpTo(m_Anchor!, m_RelSelfVersion - m_RelAnchorVersion, m_RelRelinkVersion))
                 return;
             Transform self = transform;
             if (m_ShapeDirty)
@@ -230,7 +230,7 @@ namespace Engine
             m_RelativeOwner = self;
             m_RelSelfVersion = self.version;
             m_RelAnchorVersion = anchor.version;
-            m_RelParenting = self.m_World.ParentingVersion;
+            m_RelRelinkVersion = self.m_World.RelinkVersion;
             m_RelativeStamp++;
             m_WorldAnchorVersion = int.MinValue;
         }

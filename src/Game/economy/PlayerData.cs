@@ -33,8 +33,8 @@ namespace SpiralDrop.Economy
             set => s_Run.Value.Profile = value;
         }
 
-        /// <summary>The local date and time on the run's clock (a test's fake clock in tests).</summary>
-        internal static DateTime Now() => Application.timeProvider.GetLocalNow().DateTime;
+        /// <summary>The local date and time on the run's clock (a test's fake clock in tests), held to the game's calendar.</summary>
+        internal static DateTime Now() => GameCalendar.Now();
 
         private readonly HeartCountdown countdown;
         private int heart;
@@ -43,6 +43,8 @@ namespace SpiralDrop.Economy
         private int bomb;
         private int pass;
         private bool loadedOnce;
+        // The save file's content last handed to the writer: an unchanged profile is not written again.
+        private byte[]? lastQueued;
 
         public static event Action? OnHeartStateChanged
         {
@@ -100,6 +102,9 @@ namespace SpiralDrop.Economy
             }
         }
 
+        /// <summary>The profile if this run made it already (null otherwise: nothing to save).</summary>
+        public static PlayerData? Loaded => instance;
+
         /// <summary>Where the save file lives.</summary>
         public static string SavePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -118,6 +123,12 @@ namespace SpiralDrop.Economy
         public DateTime LastLoginTime { get; set; }
         /// <summary>When the next heart is due.</summary>
         public DateTime ResumeHeartTime { get; internal set; }
+
+        /// <summary>
+        /// The latest calendar day the profile was read on: the daily reset runs on a later day only, so a
+        /// clock set back and then forward again never gives a second reset on one day.
+        /// </summary>
+        public DateTime LatestLoginDay { get; private set; }
 
         /// <summary>Per category, per level (from 1, at index level − 1), the topics passed.</summary>
         public Dictionary<GameCategory, List<int>> GameProgress { get; private set; } = new Dictionary<GameCategory, List<int>>();
@@ -195,7 +206,8 @@ namespace SpiralDrop.Economy
             StartCheck();
         }
 
-        public void PassTopic() => TodayPassCount++;
+        /// <summary>One more topic passed (saturating, never wrapping).</summary>
+        public void PassTopic() => TodayPassCount = TodayPassCount == int.MaxValue ? int.MaxValue : TodayPassCount + 1;
 
         public CardState GetScratchCardState(CardCategory category)
         {
@@ -287,11 +299,31 @@ namespace SpiralDrop.Economy
             CalculateTimeData();
         }
 
-        /// <summary>Writes the save file atomically, then flushes the preference store.</summary>
+        /// <summary>Writes the save file atomically, then flushes the preference store; returns once both are on disk.</summary>
         public void SaveData()
         {
-            ProfileSaveFile.Write(SavePath, ToSaveObject());
-            PlayerPrefs.Save();
+            QueueWrite();
+            PlayerPrefs.SaveInBackground();
+            SaveFiles.Flush();
+        }
+
+        /// <summary>Snapshots the profile now and has the save file written off the main thread (nothing when unchanged since the last write).</summary>
+        public void SaveInBackground() => QueueWrite();
+
+        private void QueueWrite()
+        {
+            byte[]? bytes = ProfileSaveFile.Encode(ToSaveObject());
+            if (bytes == null)
+            {
+                return;
+            }
+            string path = SavePath;
+            if (lastQueued != null && bytes.AsSpan().SequenceEqual(lastQueued) && !SaveFiles.IsBlocked(path))
+            {
+                return;
+            }
+            lastQueued = bytes;
+            SaveFiles.Write(path, bytes);
         }
 
         /// <summary>The daily reset: cards back, first-day bonuses over, wheel spins and the cash claim renewed.</summary>
@@ -335,6 +367,7 @@ namespace SpiralDrop.Economy
             ResumeHeartTime = now;
             RegisterTime = now;
             LastLoginTime = now;
+            LatestLoginDay = now.Date;
             GameProgress = FreshProgress();
             ScratchCardStates = FreshCards();
         }
@@ -348,9 +381,12 @@ namespace SpiralDrop.Economy
             WheelCount = saved.wheel;
             TodayPassCount = saved.todayPassCount;
             ClaimedCashDayCount = saved.claimedCashDayCount;
-            RegisterTime = saved.registerTime;
-            LastLoginTime = saved.lastLoginTime;
-            ResumeHeartTime = saved.resumeHeartTime;
+            // Dates from the file are held to the calendar, so no arithmetic on them can overflow.
+            RegisterTime = GameCalendar.Clamp(saved.registerTime);
+            LastLoginTime = GameCalendar.Clamp(saved.lastLoginTime);
+            ResumeHeartTime = GameCalendar.Clamp(saved.resumeHeartTime);
+            // A file written before the day mark existed: its last read is the latest day seen.
+            LatestLoginDay = GameCalendar.Clamp(saved.latestLoginDay == default ? saved.lastLoginTime : saved.latestLoginDay).Date;
             GameProgress = saved.gameProgress;
             ScratchCardStates = saved.scratchCardStates;
             TodayClaimedCash = saved.todayClaimedCash;
@@ -382,12 +418,19 @@ namespace SpiralDrop.Economy
             gameProgress = GameProgress,
             scratchCardStates = ScratchCardStates,
             todayClaimedCash = TodayClaimedCash,
+            latestLoginDay = LatestLoginDay,
         };
 
         /// <summary>Hearts for the time away, the countdown, and the daily reset on a later calendar day.</summary>
         private void CalculateTimeData()
         {
             DateTime now = Now();
+            // A due time further away than one heart's wait was written under a clock set ahead: the next heart is one wait away.
+            DateTime latestDue = now.AddSeconds(GameData.addHeartInterval);
+            if (ResumeHeartTime > latestDue)
+            {
+                ResumeHeartTime = latestDue;
+            }
             if (heart <= GameData.maxHeartCount - 1)
             {
                 if (now > ResumeHeartTime)
@@ -400,12 +443,26 @@ namespace SpiralDrop.Economy
                     StartHeartCountdown();
                 }
             }
+            CheckNewDay();
+        }
+
+        /// <summary>
+        /// The daily reset when the calendar day has turned since the profile was last read (also for a
+        /// screen left open past midnight); the profile counts as read now. Whether it reset.
+        /// </summary>
+        public bool CheckNewDay()
+        {
+            DateTime now = Now();
             // Calendar dates, not day-of-year numbers: 31 Dec → 2 Jan and a visit a year later are new days.
-            if (now.Date > LastLoginTime.Date)
+            // Against the latest day seen, not the last read: a clock set back and forward again is no new day.
+            bool newDay = GameCalendar.IsNewDay(LatestLoginDay, now);
+            if (newDay)
             {
                 SpendOneDay();
             }
+            LatestLoginDay = GameCalendar.LaterDay(LatestLoginDay, now);
             LastLoginTime = now;
+            return newDay;
         }
 
         private void StartCheck()
@@ -431,7 +488,8 @@ namespace SpiralDrop.Economy
             s_Run.Value.HeartStateChanged?.Invoke();
         }
 
-        private int SecondsToResume() => (int)(ResumeHeartTime - Now()).TotalSeconds;
+        // Held to one heart's wait ahead and a day behind, so a far date can never overflow the count.
+        private int SecondsToResume() => (int)Math.Clamp((ResumeHeartTime - Now()).TotalSeconds, -86400.0, GameData.addHeartInterval);
 
         private List<int>? CurrentLevels(int level, string operation)
         {
@@ -478,7 +536,7 @@ namespace SpiralDrop.Economy
             return sum;
         }
 
-        /// <summary>The save file's nineteen fields, in order; the enumerations are stored as their numbers.</summary>
+        /// <summary>The save file's nineteen fields, in order, and the day mark of the daily reset; the enumerations are stored as their numbers.</summary>
         public class PlayerDataObj
         {
             /// <summary>Always written false; ignored on reading.</summary>
@@ -506,6 +564,9 @@ namespace SpiralDrop.Economy
             public Dictionary<CardCategory, CardState> scratchCardStates = new Dictionary<CardCategory, CardState>();
 
             public bool todayClaimedCash;
+
+            /// <summary>The latest calendar day the profile was read on (absent from older files: their last read stands in).</summary>
+            public DateTime latestLoginDay;
         }
     }
 }

@@ -46,6 +46,16 @@ namespace SpiralDrop.Tests.Game.Bot
             JsonElement ms = r.GetProperty("simulationMs");
             double p50 = ms.GetProperty("p50").GetDouble(), p99 = ms.GetProperty("p99").GetDouble(), max = ms.GetProperty("max").GetDouble();
             Assert.True(p50 > 0 && p50 <= p99 && p99 <= max, text);
+            // The bot's time is counted apart; each level built is timed; start-up and memory are reported.
+            JsonElement bot = r.GetProperty("botMs");
+            Assert.True(bot.GetProperty("max").GetDouble() > 0 && bot.GetProperty("p50").GetDouble() <= bot.GetProperty("p99").GetDouble(), text);
+            Assert.True(r.GetProperty("levelBuilds").GetInt32() >= 10, text);
+            JsonElement builds = r.GetProperty("levelBuildMs");
+            Assert.True(builds.GetProperty("p50").GetDouble() > 0 && builds.GetProperty("p99").GetDouble() <= builds.GetProperty("max").GetDouble(), text);
+            Assert.True(r.GetProperty("startupMs").GetDouble() > 0, text);
+            JsonElement bytes = r.GetProperty("allocatedBytes");
+            Assert.True(bytes.GetProperty("steadyFrames").GetInt32() > 600 && bytes.GetProperty("largestFrame").GetInt64() >= bytes.GetProperty("largestSteadyFrame").GetInt64(), text);
+            Assert.True(r.GetProperty("gcCollections").GetInt32() >= 0, text);
             foreach (string key in new[] { "gold", "cash", "power", "warnings" })
                 Assert.True(r.TryGetProperty(key, out _), key);
 
@@ -115,8 +125,8 @@ namespace SpiralDrop.Tests.Game.Bot
         }
 
         /// <summary>
-        /// A hundred levels on one seed: every level won, no error, no give-up, the objects alive flat,
-        /// and the next start finds the progress the report shows. The thousand-level soak is in bench/.
+        /// A hundred levels on one seed: every level won, no error, no give-up, the objects alive and the
+        /// live memory flat after the first half, and the next start finds the progress the report shows. The thousand-level soak is in bench/.
         /// </summary>
         [Fact]
         public void A_hundred_level_soak_runs_clean_and_the_save_matches_the_report()
@@ -131,8 +141,11 @@ namespace SpiralDrop.Tests.Game.Bot
             Assert.True(r.GetProperty("levelsWon").GetInt32() == 100, text);
             Assert.True(r.GetProperty("errors").GetInt32() == 0, text);
             Assert.False(r.GetProperty("gaveUp").GetBoolean(), text);
+            // Pools fill up in the first levels; over the second half nothing may pile up.
             JsonElement objects = r.GetProperty("objects");
-            Assert.True(objects.GetProperty("max").GetInt32() <= objects.GetProperty("first").GetInt32() + 50, text);
+            Assert.True(objects.GetProperty("maxAfterHalf").GetInt32() <= objects.GetProperty("half").GetInt32() + 50, text);
+            long[] live = r.GetProperty("managedKB").GetProperty("liveAtTenths").EnumerateArray().Select(e => e.GetInt64()).ToArray();
+            Assert.True(live.Length == 10 && live[^1] <= live[4] + 4096, text);
 
             Restart();
             string again = Path.Combine(dir, "again.json");

@@ -20,6 +20,7 @@ namespace SpiralDrop.Content
             AddPrizes(list);
             AddBackdrops(list);
             AddEffects(list);
+            MiniGameArt.Add(list);
             return list;
         }
 
@@ -85,8 +86,9 @@ namespace SpiralDrop.Content
                 int k = i;
                 string n = k.ToString(CultureInfo.InvariantCulture);
                 list.Add(new ArtEntry("Images/common_" + n, IconSize, IconSize, 100f, c => PrizePainter.Plain(k, c)));
-                list.Add(new ArtEntry("Images/scratchCard1_" + n, IconSize, IconSize, 100f, c => PrizePainter.Badge(k, c)));
-                list.Add(new ArtEntry("Images/scratchCard2_" + n, IconSize, IconSize, 100f, c => PrizePainter.Burst(k, c)));
+                // The scratch card shows its pictures at their native size: a top cell and the big bottom prize.
+                list.Add(new ArtEntry("Images/scratchCard1_" + n, 170, 170, 100f, c => PrizePainter.Badge(k, c)));
+                list.Add(new ArtEntry("Images/scratchCard2_" + n, 230, 230, 100f, c => PrizePainter.Burst(k, c)));
             }
         }
 
