@@ -56,6 +56,10 @@ namespace SpiralDrop.App
                 {
                     AutoPlaySetup.Start(device, options.Levels ?? 0);
                 }
+                if (options.KillAtFrame.HasValue)
+                {
+                    KillSwitch.Arm(runtime, options.KillAtFrame.Value, error);
+                }
                 if (headless && options.Screenshot != null)
                 {
                     error.WriteLine("SpiralDrop: --screenshot needs the window; no screenshot is taken in a headless run.");

@@ -189,7 +189,7 @@ namespace SpiralDrop.UI
                     return;
                 }
                 callback?.Invoke();
-                PlayerData.Instance.SaveData();
+                ProgressSaver.RequestSave();
             });
         }
 

@@ -161,7 +161,7 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         [Fact]
-        public void EachLevelWonIsAPassedTopicTowardTheScratchCardsAndIsSaved()
+        public void EachLevelWonIsAPassedTopicTowardTheScratchCards()
         {
             GameManager.Instance!.StartGame();
             Runtime.RunFrames(2);
@@ -169,7 +169,6 @@ namespace SpiralDrop.Tests.Game.UI
             GameManager.Instance.GameWin();
             Runtime.RunFrames(2);
             Assert.Equal(before + 1, SpiralDrop.Economy.PlayerData.Instance.TodayPassCount);
-            Assert.True(System.IO.File.Exists(SpiralDrop.Economy.PlayerData.SavePath));
         }
     }
 }

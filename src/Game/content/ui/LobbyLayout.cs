@@ -142,6 +142,9 @@ namespace SpiralDrop.Content
             row.slotButton = ExtraButton(extras, "Slot", "LUCKY SLOTS", IconKind.Slots, UiColour.Purple, new Vector2(250f, 0f), out GameObject slotBadge);
             row.slotBadge = slotBadge;
             row.slotTemplate = SlotTemplates.Slot();
+            row.signButton = ExtraButton(extras, "Sign", "DAILY BONUS", IconKind.Calendar, UiColour.Blue, new Vector2(-250f, 0f), out GameObject signBadge);
+            row.signBadge = signBadge;
+            row.signTemplate = SignTemplates.Sign();
         }
 
         private static Button ExtraButton(RectTransform row, string name, string label, IconKind icon, UiColour colour, Vector2 position, out GameObject badge)
