@@ -59,6 +59,7 @@ namespace SpiralDrop.App
                 {
                     return FailureExitCode;
                 }
+                var window = platform as IWindowPlacement;
                 if (script != null)
                 {
                     platform = new ScriptedPlatform(platform, script);
@@ -71,6 +72,10 @@ namespace SpiralDrop.App
                 EngineRuntime runtime = EngineRuntime.Create(cover, runLog);
                 Application.persistentDataPath = dataDir;
                 Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
+                if (window != null)
+                {
+                    WindowMemory.Restore(window);
+                }
                 report = options.Report != null ? new RunReport(runtime) : null;
                 // The salt keeps the seed in force when the game re-seeds itself from the clock.
                 Engine.Random.seedSalt = options.Seed ?? 0;
@@ -129,6 +134,10 @@ namespace SpiralDrop.App
                 if (!session.FinalShotTaken && !headless && options.Screenshot != null)
                 {
                     session.Shoot(options.Screenshot);
+                }
+                if (window != null)
+                {
+                    WindowMemory.Remember(window);
                 }
                 runtime.Shutdown();
                 bool reported = report == null || report.Save(options.Report!, error);
