@@ -21,8 +21,8 @@ namespace SpiralDrop.Bench
         public int Seed = 2;
         public bool Window;
         public bool Autoplay = true;
-        /// <summary>Whether the window asks for 4× multisampling (the game's default).</summary>
-        public bool AntiAliasing = true;
+        /// <summary>Whether the window asks for 4× multisampling (--msaa 4); else it smooths edges with the FXAA filter, the game's default.</summary>
+        public bool AntiAliasing;
         /// <summary>Frame rate the window holds to (0: the game's own, 60).</summary>
         public int FramesPerSecond;
         /// <summary>Engine log lines from this level up go to stderr.</summary>
@@ -57,10 +57,13 @@ namespace SpiralDrop.Bench
             ParsedCommandLine parsed = CommandLineOptions.Parse(args.ToArray(), output, error);
             if (parsed.Options == null) throw new InvalidOperationException("bad options: " + error);
 
-            Debug.ConsoleLevel = ConsoleLevel;
+            EngineLog? log = null;
             var setup = new GameSetup(context =>
             {
+                log = context.Runtime.Log;
                 PlatformReady = Stopwatch.GetTimestamp();
+                // The engine log exists once the runtime does.
+                context.Runtime.Log.ConsoleLevel = ConsoleLevel;
                 string first = ContentRegistry.RegisterAll(false);
                 ContentReady = Stopwatch.GetTimestamp();
                 EngineRuntime runtime = context.Runtime;
@@ -103,8 +106,8 @@ namespace SpiralDrop.Bench
             }
             ExitCode = Launcher.Run(parsed.Options, setup, output, error);
             Errors = error.ToString();
-            WarningCount = Debug.WarningCount;
-            ErrorCount = Debug.ErrorCount;
+            WarningCount = log?.WarningCount ?? 0;
+            ErrorCount = log?.ErrorCount ?? 0;
             Recorder?.Detach();
             try
             {

@@ -13,11 +13,11 @@ namespace SpiralDrop.Bench
     /// frame [options]                  the real play scene headless with the bot: simulation time and allocations per frame
     /// window [options]                 the same in the window (run under xvfb-run): frame rate, draw and present, start-up
     /// build [--builds N]               thirty-ring level builds from warm pools, timed one by one
-    /// open [--no-msaa]                the window platform's opening steps, timed one by one (needs a display)
-    /// startup [--runs N]               start-up to the first presented frame, in fresh processes (needs a display)
+    /// open [--msaa 4]                 the window platform's opening steps, timed one by one (needs a display)
+    /// startup [--runs N] [--game DLL]  start-up to the first presented frame, in fresh processes (needs a display)
     /// Options: --frames N (3600), --level INDEX (148, a thirty-ring level; -1 lets the game move on),
     ///          --seed N (2), --fps N (window: frame rate to hold, default the game's 60), --no-bot,
-    ///          --no-msaa (window without multisampling), --alloc-types (sampled allocations by type, after the warm-up),
+    ///          --msaa 4 (window with 4× multisampling instead of the FXAA filter, as the game's --msaa 4), --alloc-types (sampled allocations by type, after the warm-up),
     ///          --verbose (the engine log on stderr).
     /// </summary>
     public static class Program
@@ -42,9 +42,10 @@ namespace SpiralDrop.Bench
                 case "build":
                     return BuildReport.Run(IntOption(rest, "--builds", 200));
                 case "open":
-                    return WindowOpenReport.Run(Array.IndexOf(rest, "--no-msaa") < 0);
+                    return WindowOpenReport.Run(IntOption(rest, "--msaa", 0) > 0);
                 case "startup":
-                    return StartupReport.Run(IntOption(rest, "--runs", 5));
+                    int game = Array.IndexOf(rest, "--game");
+                    return StartupReport.Run(IntOption(rest, "--runs", 5), game >= 0 && game + 1 < rest.Length ? rest[game + 1] : null);
                 default:
                     Console.Error.WriteLine("unknown mode " + args[0]);
                     return 2;
@@ -61,7 +62,7 @@ namespace SpiralDrop.Bench
                 Seed = IntOption(args, "--seed", 2),
                 FramesPerSecond = IntOption(args, "--fps", 0),
                 Autoplay = Array.IndexOf(args, "--no-bot") < 0,
-                AntiAliasing = Array.IndexOf(args, "--no-msaa") < 0,
+                AntiAliasing = IntOption(args, "--msaa", 0) > 0,
                 Sampler = Array.IndexOf(args, "--alloc-types") >= 0 ? new AllocationSampler() : null,
                 ConsoleLevel = Array.IndexOf(args, "--verbose") >= 0 ? Engine.LogType.Log : Engine.LogType.Error,
             };

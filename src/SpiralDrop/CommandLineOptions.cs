@@ -37,8 +37,20 @@ namespace SpiralDrop.App
         /// <summary>With <see cref="Autoplay"/>: quit the normal way after this many levels won; null plays on.</summary>
         public int? Levels { get; private set; }
 
+        /// <summary>
+        /// Multisampling of the window: 0 (the default) leaves it off and smooths edges with the FXAA
+        /// filter, which a software OpenGL draws at full speed; 4 asks for 4× multisampling instead.
+        /// </summary>
+        public int Msaa { get; private set; }
+
+        /// <summary>The multisampling the window library can ask for (raylib knows 4× only).</summary>
+        public const int MsaaSamples = 4;
+
         /// <summary>Where to write the run's report (JSON) at exit, if anywhere.</summary>
         public string? Report { get; private set; }
+
+        /// <summary>End the process abruptly after this frame, as a crash or kill -9 would (crash tests); null never.</summary>
+        public int? KillAtFrame { get; private set; }
 
         /// <summary>How the desktop host serves adverts (--ads).</summary>
         public AdsMode Ads { get; private set; } = AdsMode.Normal;
@@ -74,10 +86,12 @@ namespace SpiralDrop.App
             var ads = AdsOption();
             var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
             var attribution = Attribution();
+            var msaa = WholeNumber("--msaa", "Window multisampling: 0 (default) smooths edges with a fast filter instead, 4 asks for 4x multisampling.", 0);
+            var killAtFrame = WholeNumber("--kill-at-frame", "For crash tests: end the process abruptly after frame N (no quit hooks, nothing saved at exit), printing the level index at start and at the end.", 1);
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution, msaa, killAtFrame,
             };
 
             CommandLineOptions? parsed = null;
@@ -98,6 +112,8 @@ namespace SpiralDrop.App
                     Report = result.GetValue(report),
                     Ads = result.GetValue(ads),
                     AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
+                    Msaa = result.GetValue(msaa) ?? 0,
+                    KillAtFrame = result.GetValue(killAtFrame),
                 };
                 return 0;
             });
@@ -137,6 +153,11 @@ namespace SpiralDrop.App
             if (Levels.HasValue && !Autoplay)
             {
                 problems.Add("--levels counts the bot's wins: it needs --autoplay.");
+            }
+            if (Msaa != 0 && Msaa != MsaaSamples)
+            {
+                problems.Add("--msaa takes 0 (off: edges smoothed by a filter) or " + MsaaSamples.ToString(CultureInfo.InvariantCulture)
+                    + " (4x multisampling, the only count the window library offers), not " + Msaa.ToString(CultureInfo.InvariantCulture) + ".");
             }
             return problems;
         }

@@ -18,24 +18,8 @@ namespace SpiralDrop.App
 
         public static int Run(CommandLineOptions options, GameSetup setup, TextWriter output, TextWriter error)
         {
-            InputScript? script = null;
-            if (options.Script != null)
+            if (!TryReadScript(options, error, out InputScript? script) || !TryMakeDataFolder(options, error, out string dataDir))
             {
-                if (!InputScript.TryLoad(options.Script, out script, out string problem))
-                {
-                    error.WriteLine("SpiralDrop: " + problem);
-                    return CommandLineOptions.UsageExitCode;
-                }
-            }
-
-            string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataDirectory.Default();
-            try
-            {
-                Directory.CreateDirectory(dataDir);
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException || e is ArgumentException)
-            {
-                error.WriteLine("SpiralDrop: cannot use the data folder \"" + dataDir + "\": " + e.Message);
                 return CommandLineOptions.UsageExitCode;
             }
             // The run's log exists before the runtime, so opening the window is logged too.
@@ -50,98 +34,47 @@ namespace SpiralDrop.App
             try
             {
                 bool headless = options.Headless || setup.CreateWindowPlatform == null;
-                if (!options.Headless && setup.CreateWindowPlatform == null)
-                {
-                    error.WriteLine("SpiralDrop: no window backend in this build; running headless.");
-                }
-                platform = headless ? new HeadlessPlatform() : OpenWindow(options, setup, error);
+                platform = OpenPlatform(options, setup, script, headless, error);
                 if (platform == null)
                 {
                     return FailureExitCode;
                 }
-                var window = platform as IWindowPlacement;
-                if (script != null)
-                {
-                    platform = new ScriptedPlatform(platform, script);
-                }
-
                 // The host's adverts lie over the game as a phone's advert activity does: focus, clock,
                 // input, the banner's strip and the overlay all pass through the cover.
                 IPlatform device = platform;
                 var cover = new HostCover(device, paintOverlay: !headless);
-                EngineRuntime runtime = EngineRuntime.Create(cover, runLog);
-                Application.persistentDataPath = dataDir;
-                Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
+                EngineRuntime runtime = StartRuntime(cover, runLog, options, dataDir, headless);
+                // The window comes back where the last run left it, and is remembered at the end of this one.
+                IWindowPlacement? window = (platform as ScriptedPlatform)?.Inner as IWindowPlacement ?? platform as IWindowPlacement;
                 if (window != null)
                 {
                     WindowMemory.Restore(window);
                 }
                 report = options.Report != null ? new RunReport(runtime) : null;
-                // The salt keeps the seed in force when the game re-seeds itself from the clock.
-                Engine.Random.seedSalt = options.Seed ?? 0;
-                if (options.Seed.HasValue)
-                {
-                    Engine.Random.InitState(options.Seed.Value);
-                }
+                host = StartHost(runtime, cover, options, dataDir, headless);
 
-                // Headless runs are deterministic: the host then answers in step with the frames.
-                host = DesktopActivity.Start(new DesktopHostOptions
-                {
-                    DataDirectory = dataDir,
-                    VersionName = Application.version,
-                    FrameDriven = headless,
-                    Ads = options.Ads,
-                    AttributionStatus = options.AttributionStatus,
-                    Clock = runtime.TimeProvider, // one clock for the engine and its host
-                });
-                cover.Attach(host);
-                if (headless)
-                {
-                    // The host's time runs on while an advert holds the game's clock.
-                    DesktopActivity frameHost = host;
-                    runtime.FrameEnded += _ => frameHost.AdvanceFrame(cover.LastRealDelta);
-                }
                 var context = new LaunchContext(options, script, runtime, headless, host);
-                string firstScene = setup.RegisterScenes(context);
-                if (options.Scene != null)
+                if (!OpenFirstScene(context, setup, options, error))
                 {
-                    if (!SceneManager.IsRegistered(options.Scene))
-                    {
-                        error.WriteLine("SpiralDrop: there is no scene \"" + options.Scene + "\".");
-                        return CommandLineOptions.UsageExitCode;
-                    }
-                    firstScene = options.Scene;
-                }
-                if (!string.IsNullOrEmpty(firstScene) && SceneManager.IsRegistered(firstScene))
-                {
-                    SceneManager.LoadScene(firstScene);
+                    return CommandLineOptions.UsageExitCode;
                 }
                 if (options.Autoplay)
                 {
                     AutoPlaySetup.Start(device, options.Levels ?? 0);
                 }
-
+                if (options.KillAtFrame.HasValue)
+                {
+                    KillSwitch.Arm(runtime, options.KillAtFrame.Value, error);
+                }
                 if (headless && options.Screenshot != null)
                 {
                     error.WriteLine("SpiralDrop: --screenshot needs the window; no screenshot is taken in a headless run.");
                 }
 
-                using var interrupt = new InterruptQuit(runtime);
-                var session = new ScriptSession(runtime, script, options, error);
-                runtime.FrameEnded += session.OnFrameEnded;
-                runtime.Run(options.Frames ?? 0);
-                runtime.FrameEnded -= session.OnFrameEnded;
-                if (!session.FinalShotTaken && !headless && options.Screenshot != null)
-                {
-                    session.Shoot(options.Screenshot);
-                }
-                if (window != null)
-                {
-                    WindowMemory.Remember(window);
-                }
-                runtime.Shutdown();
+                EndStartupAfterFirstFrame(runtime, report);
+                bool played = RunSession(runtime, script, options, headless, window, error);
                 bool reported = report == null || report.Save(options.Report!, error);
-                return session.Failed || !reported ? FailureExitCode : 0;
+                return played && reported ? 0 : FailureExitCode;
             }
             finally
             {
@@ -150,6 +83,135 @@ namespace SpiralDrop.App
                 (platform as IDisposable)?.Dispose();
                 log?.Dispose();
             }
+        }
+
+        private static bool TryReadScript(CommandLineOptions options, TextWriter error, out InputScript? script)
+        {
+            script = null;
+            if (options.Script == null || InputScript.TryLoad(options.Script, out script, out string problem))
+            {
+                return true;
+            }
+            error.WriteLine("SpiralDrop: " + problem);
+            return false;
+        }
+
+        private static bool TryMakeDataFolder(CommandLineOptions options, TextWriter error, out string dataDir)
+        {
+            dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DataDirectory.Default();
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+                return true;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException || e is ArgumentException)
+            {
+                error.WriteLine("SpiralDrop: cannot use the data folder \"" + dataDir + "\": " + e.Message);
+                return false;
+            }
+        }
+
+        /// <summary>The headless backend or the window (with a replayed script over its input); null (reason printed) without a window.</summary>
+        private static IPlatform? OpenPlatform(CommandLineOptions options, GameSetup setup, InputScript? script, bool headless, TextWriter error)
+        {
+            if (!options.Headless && setup.CreateWindowPlatform == null)
+            {
+                error.WriteLine("SpiralDrop: no window backend in this build; running headless.");
+            }
+            IPlatform? platform = headless ? new HeadlessPlatform() : OpenWindow(options, setup, error);
+            return platform != null && script != null ? new ScriptedPlatform(platform, script) : platform;
+        }
+
+        private static EngineRuntime StartRuntime(IPlatform platform, EngineLog log, CommandLineOptions options, string dataDir, bool headless)
+        {
+            EngineRuntime runtime = EngineRuntime.Create(platform, log);
+            Application.persistentDataPath = dataDir;
+            Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
+            // The salt keeps the seed in force when the game re-seeds itself from the clock.
+            Engine.Random.seedSalt = options.Seed ?? 0;
+            if (options.Seed.HasValue)
+            {
+                Engine.Random.InitState(options.Seed.Value);
+            }
+            return runtime;
+        }
+
+        private static DesktopActivity StartHost(EngineRuntime runtime, HostCover cover, CommandLineOptions options, string dataDir, bool headless)
+        {
+            // Headless runs are deterministic: the host then answers in step with the frames.
+            DesktopActivity host = DesktopActivity.Start(new DesktopHostOptions
+            {
+                DataDirectory = dataDir,
+                VersionName = Application.version,
+                FrameDriven = headless,
+                Ads = options.Ads,
+                AttributionStatus = options.AttributionStatus,
+                Clock = runtime.TimeProvider, // one clock for the engine and its host
+            });
+            cover.Attach(host);
+            if (headless)
+            {
+                // The host's time runs on while an advert holds the game's clock.
+                runtime.FrameEnded += _ => host.AdvanceFrame(cover.LastRealDelta);
+            }
+            return host;
+        }
+
+        /// <summary>Registers the scenes and loads the first (the --scene one when given); false (reason printed) for an unknown scene.</summary>
+        private static bool OpenFirstScene(LaunchContext context, GameSetup setup, CommandLineOptions options, TextWriter error)
+        {
+            string firstScene = setup.RegisterScenes(context);
+            if (options.Scene != null)
+            {
+                if (!SceneManager.IsRegistered(options.Scene))
+                {
+                    error.WriteLine("SpiralDrop: there is no scene \"" + options.Scene + "\".");
+                    return false;
+                }
+                firstScene = options.Scene;
+            }
+            if (!string.IsNullOrEmpty(firstScene) && SceneManager.IsRegistered(firstScene))
+            {
+                SceneManager.LoadScene(firstScene);
+            }
+            return true;
+        }
+
+        /// <summary>The frame loop with the script's shots and quit, then the normal quit path; false when the session failed.</summary>
+        /// <summary>
+        /// Loading ends with the first frame drawn: the garbage of building the first scene is collected
+        /// then, in one go at the menu, so play starts with nothing left to collect.
+        /// </summary>
+        private static void EndStartupAfterFirstFrame(EngineRuntime runtime, RunReport? report)
+        {
+            Action<int>? once = null;
+            once = _ =>
+            {
+                runtime.FrameEnded -= once;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                GC.WaitForPendingFinalizers();
+                report?.StartupEnded();
+            };
+            runtime.FrameEnded += once;
+        }
+
+        private static bool RunSession(EngineRuntime runtime, InputScript? script, CommandLineOptions options, bool headless, IWindowPlacement? window, TextWriter error)
+        {
+            using var interrupt = new InterruptQuit(runtime);
+            var session = new ScriptSession(runtime, script, options, error);
+            runtime.FrameEnded += session.OnFrameEnded;
+            runtime.Run(options.Frames ?? 0);
+            runtime.FrameEnded -= session.OnFrameEnded;
+            if (!session.FinalShotTaken && !headless && options.Screenshot != null)
+            {
+                session.Shoot(options.Screenshot);
+            }
+            if (window != null)
+            {
+                WindowMemory.Remember(window);
+            }
+            runtime.Shutdown();
+            return !session.Failed;
         }
 
         /// <summary>The window platform, or null (the reason printed) when no window can be opened.</summary>

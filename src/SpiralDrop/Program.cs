@@ -39,7 +39,8 @@ namespace SpiralDrop.App
                 RewardPreviewScene.Register();
                 return ContentRegistry.RegisterAll(context.Options.Dev);
             });
-            setup.CreateWindowPlatform = static _ => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle);
+            setup.CreateWindowPlatform = static options => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle,
+                antiAliasing: options.Msaa > 0);
             return setup;
         }
     }

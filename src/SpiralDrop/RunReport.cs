@@ -10,8 +10,8 @@ namespace SpiralDrop.App
 {
     /// <summary>
     /// The report of a run (--report): levels won and lost as the bot saw the ball finish and die, the
-    /// level reached, the currencies, the warning and error lines logged, and the time each frame spent
-    /// on everything but drawing, measured by the frame loop itself.
+    /// level reached, the currencies, the warning and error lines logged, and the speed and memory
+    /// figures of <see cref="PerformanceTally"/>.
     /// </summary>
     internal sealed class RunReport : ILogSink, IDisposable
     {
@@ -19,7 +19,7 @@ namespace SpiralDrop.App
         public const int KeptLines = 20;
 
         private readonly EngineRuntime runtime;
-        private readonly List<float> simulationMs = new List<float>(1 << 16);
+        private readonly PerformanceTally performance;
         private readonly List<string> lines = new List<string>(KeptLines);
         private readonly object linesLock = new object();
         private readonly Action<int> onFrame;
@@ -27,6 +27,7 @@ namespace SpiralDrop.App
         public RunReport(EngineRuntime runtime)
         {
             this.runtime = runtime;
+            performance = new PerformanceTally(runtime);
             onFrame = OnFrameEnded;
             runtime.FrameEnded += onFrame;
             Debug.AddSink(this);
@@ -49,8 +50,11 @@ namespace SpiralDrop.App
 
         private void OnFrameEnded(int frame)
         {
-            simulationMs.Add((float)runtime.LastSimulationTime.TotalMilliseconds);
+            performance.OnFrameEnded(frame);
         }
+
+        /// <summary>Start-up is over: collections from here on are counted.</summary>
+        public void StartupEnded() => performance.StartupEnded();
 
         /// <summary>Writes the JSON file; false (with the reason on <paramref name="error"/>) when it cannot.</summary>
         public bool Save(string file, TextWriter error)
@@ -90,13 +94,7 @@ namespace SpiralDrop.App
             json.WriteNumber("warnings", Debug.WarningCount);
             json.WriteNumber("errors", Debug.ErrorCount);
 
-            float[] sorted = simulationMs.ToArray();
-            Array.Sort(sorted);
-            json.WriteStartObject("simulationMs");
-            json.WriteNumber("p50", Math.Round(Percentile(sorted, 0.50), 4));
-            json.WriteNumber("p99", Math.Round(Percentile(sorted, 0.99), 4));
-            json.WriteNumber("max", Math.Round(sorted.Length > 0 ? sorted[^1] : 0f, 4));
-            json.WriteEndObject();
+            performance.WriteJson(json);
 
             json.WriteStartArray("logLines");
             lock (linesLock)

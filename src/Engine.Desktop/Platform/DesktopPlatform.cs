@@ -20,12 +20,15 @@ namespace Engine.Desktop
         private readonly RaylibAudioOutput m_Audio;
         private bool m_Disposed;
 
-        /// <summary>Opens the window (with 4× multisampling). Throws when no window can be opened.</summary>
-        public DesktopPlatform(int width, int height, string title) : this(width, height, title, true)
+        /// <summary>Opens the window, its edges smoothed by the FXAA filter. Throws when no window can be opened.</summary>
+        public DesktopPlatform(int width, int height, string title) : this(width, height, title, false)
         {
         }
 
-        /// <param name="antiAliasing">4× multisampling (on unless a slow software renderer needs the time).</param>
+        /// <param name="antiAliasing">
+        /// 4× multisampling; without it the world's edges go through the FXAA filter instead, which costs
+        /// far less on a software OpenGL (multisampling makes it rasterise about twice as long).
+        /// </param>
         /// <param name="time">The real clock frames, pacing and draw times are read from (the system's by default).</param>
         public DesktopPlatform(int width, int height, string title, bool antiAliasing, TimeProvider? time = null)
         {
@@ -51,7 +54,7 @@ namespace Engine.Desktop
             Raylib.SetTargetFPS(0);
 
             m_Fonts = new DesktopFonts();
-            m_Renderer = new DesktopRenderer(m_Fonts, time);
+            m_Renderer = new DesktopRenderer(m_Fonts, time, filterEdges: !antiAliasing);
             m_Audio = new RaylibAudioOutput();
             DesktopWindow = new DesktopWindow();
             DesktopInput = new DesktopInput { Window = DesktopWindow };

@@ -28,11 +28,17 @@ namespace Engine.Desktop
         // The engine's view of the frame last handed to Render (a screenshot draws it again).
         private RenderFrame? m_Scene;
         private bool m_Disposed;
+        private readonly FxaaPass? m_Fxaa;
+
+        /// <summary>Whether the world's edges go through the FXAA filter (no multisampling).</summary>
+        public bool FiltersEdges => m_Fxaa != null;
 
         /// <summary>Needs the window to exist (it compiles the shader).</summary>
         /// <param name="time">The real clock draw and present times and the frame pacing read (the system's by default).</param>
-        public DesktopRenderer(DesktopFonts fonts, TimeProvider? time = null)
+        /// <param name="filterEdges">Smooth the world's edges with the FXAA filter (for a window without multisampling).</param>
+        public DesktopRenderer(DesktopFonts fonts, TimeProvider? time = null, bool filterEdges = false)
         {
+            m_Fxaa = filterEdges ? new FxaaPass() : null;
             m_Time = time ?? TimeProvider.System;
             m_Pacer = new FramePacer(m_Time);
             m_Shader = new LitShader(false);
@@ -132,11 +138,19 @@ namespace Engine.Desktop
             int height = Math.Max(1, Raylib.GetScreenHeight());
             SortCameras(scene);
             LastDrawCalls = 0;
-            if (m_Cameras.Count == 0)
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-            for (int i = 0; i < m_Cameras.Count; i++)
-                DrawCamera(scene, m_Cameras[i], i == 0);
-            m_Cameras.Clear();
+            m_Fxaa?.Begin(width, height);
+            try
+            {
+                if (m_Cameras.Count == 0)
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                for (int i = 0; i < m_Cameras.Count; i++)
+                    DrawCamera(scene, m_Cameras[i], i == 0);
+                m_Cameras.Clear();
+            }
+            finally
+            {
+                m_Fxaa?.End();
+            }
 
             m_Ui.Draw(scene.Canvases, width, height, m_Frame);
             m_Ui.Draw(scene.Overlay, width, height, m_Frame);
@@ -231,6 +245,7 @@ namespace Engine.Desktop
             m_Textures.Dispose();
             m_Shader.Dispose();
             m_InstancedShader.Dispose();
+            m_Fxaa?.Dispose();
         }
     }
 }

@@ -28,6 +28,13 @@ namespace Engine
 
         public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null");
 
+        /// <summary>An interpolated line, formatted without garbage (see <see cref="LogLine"/>).</summary>
+        public static void Log(ref LogLine message) => message.WriteTo(LogType.Log);
+
+        public static void LogWarning(ref LogLine message) => message.WriteTo(LogType.Warning);
+
+        public static void LogError(ref LogLine message) => message.WriteTo(LogType.Error);
+
         public static void LogFormat(string format, params object?[] args) => Write(LogType.Log, string.Format(format, args));
 
         public static void LogWarning(object? message) => Write(LogType.Warning, message?.ToString() ?? "Null");

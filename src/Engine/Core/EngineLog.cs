@@ -59,19 +59,19 @@ namespace Engine
             }
         }
 
-        public void Write(LogType type, string message)
+        public void Write(LogType type, string message) => Write(type, message.AsSpan());
+
+        /// <summary>A line from a reused buffer (<see cref="LogLine"/>): the sinks see the characters, no string is made for them.</summary>
+        public void Write(LogType type, ReadOnlySpan<char> message)
         {
-            ILogSink[] sinks;
-            lock (m_Lock)
-            {
-                if (type == LogType.Warning)
-                    m_WarningCount++;
-                else if (type >= LogType.Error)
-                    m_ErrorCount++;
-                sinks = m_SinkSnapshot;
-            }
+            // No lock per line: the counts are atomic and the sinks an immutable snapshot swapped whole.
+            if (type == LogType.Warning)
+                System.Threading.Interlocked.Increment(ref m_WarningCount);
+            else if (type >= LogType.Error)
+                System.Threading.Interlocked.Increment(ref m_ErrorCount);
+            ILogSink[] sinks = System.Threading.Volatile.Read(ref m_SinkSnapshot);
             if (type >= ConsoleLevel)
-                WriteConsole(type, message);
+                WriteConsole(type, message.ToString());
             foreach (ILogSink sink in sinks)
             {
                 try
@@ -81,6 +81,23 @@ namespace Engine
                 catch (Exception)
                 {
                     // A failing sink must not take the game down; stderr already has the line.
+                }
+            }
+        }
+
+        /// <summary>The frame ended: sinks that buffer write out what they hold.</summary>
+        public void Flush()
+        {
+            ILogSink[] sinks = System.Threading.Volatile.Read(ref m_SinkSnapshot);
+            foreach (ILogSink sink in sinks)
+            {
+                try
+                {
+                    sink.Flush();
+                }
+                catch (Exception)
+                {
+                    // As for writes: the game runs on.
                 }
             }
         }

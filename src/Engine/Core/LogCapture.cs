@@ -21,10 +21,21 @@ namespace Engine
             log.AddSink(this);
         }
 
+        /// <summary>Lines below this level are not kept (a test measuring allocations keeps only warnings and errors).</summary>
+        public LogType MinimumLevel { get; set; } = LogType.Log;
+
         public void Write(LogType type, string message)
         {
+            if (type < MinimumLevel)
+                return;
             lock (m_Lock)
                 m_Lines.Add((type, message));
+        }
+
+        public void Write(LogType type, System.ReadOnlySpan<char> message)
+        {
+            if (type >= MinimumLevel)
+                Write(type, message.ToString());
         }
 
         public IReadOnlyList<(LogType Type, string Message)> Lines

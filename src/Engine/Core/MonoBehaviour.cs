@@ -10,6 +10,8 @@ namespace Engine
     public abstract class MonoBehaviour : Behaviour
     {
         internal bool m_Awoken;
+        // Inside its own Awake: what it schedules there runs as if scheduled in OnEnable.
+        internal bool m_InAwake;
         internal bool m_Started;
         internal bool m_PendingStart;
         internal int m_LiveIndex = -1;
@@ -44,7 +46,18 @@ namespace Engine
         /// <summary>Starts a routine: it runs now up to its first yield, then as its yields say.</summary>
         public Routine StartRoutine(IEnumerator routine)
         {
-            return Runtime.Scheduler.Start(this, routine);
+            return Runtime.Scheduler.Start(this, routine, null);
+        }
+
+        /// <summary>
+        /// Starts a routine on the handle of one of this component's routines that has finished, so a
+        /// routine run again and again (a ring's break) allocates no new handle. A handle still running,
+        /// still waiting to be cleared from this frame's list, or of another component is not reused: a
+        /// new one is made. Returns the handle the routine runs on.
+        /// </summary>
+        public Routine StartRoutine(IEnumerator routine, Routine? reuse)
+        {
+            return Runtime.Scheduler.Start(this, routine, reuse);
         }
 
         public void StopRoutine(Routine? routine)

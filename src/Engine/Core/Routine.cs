@@ -14,11 +14,26 @@ namespace Engine
         internal CustomYieldInstruction? WaitCondition;
         internal Routine? WaitRoutine;
         internal bool Running;
+        /// <summary>In the scheduler's list (a stopped routine stays there until the end of the pass that saw it stop).</summary>
+        internal bool Listed;
 
         internal Routine(MonoBehaviour owner, IEnumerator body)
         {
             Owner = owner;
             Stack.Push(body);
+            Running = true;
+        }
+
+        /// <summary>Runs <paramref name="body"/> on this finished handle from its start.</summary>
+        internal void Restart(IEnumerator body)
+        {
+            Stack.Clear();
+            Stack.Push(body);
+            Wait = RoutineWait.NextFrame;
+            WaitUntilTime = 0f;
+            WaitFromFrame = 0;
+            WaitCondition = null;
+            WaitRoutine = null;
             Running = true;
         }
 

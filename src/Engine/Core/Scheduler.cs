@@ -26,15 +26,38 @@ namespace Engine
 
         // ---- routines -------------------------------------------------------------------------
 
-        public Routine Start(MonoBehaviour owner, IEnumerator body)
+        /// <summary>
+        /// Whether the owner may schedule now: it is live, or it is in its own Awake and goes live right
+        /// after (its object active, itself enabled), so what it schedules there runs as if scheduled in
+        /// OnEnable. Otherwise the refusal is logged, the same way for routines and delayed calls.
+        /// </summary>
+        private static bool MaySchedule(MonoBehaviour owner, string what)
         {
-            var routine = new Routine(owner, body);
-            if (!owner.m_EngineLive)
+            if (owner.m_EngineLive || (owner.m_InAwake && owner.m_Enabled && owner.gameObject.activeInHierarchy))
+                return true;
+            Debug.LogWarning(what + " not scheduled: " + owner.GetType().Name + " on '" + owner.gameObject.name + "' is inactive.");
+            return false;
+        }
+
+        public Routine Start(MonoBehaviour owner, IEnumerator body, Routine? reuse)
+        {
+            Routine routine;
+            if (reuse is not null && !reuse.Running && !reuse.Listed && ReferenceEquals(reuse.Owner, owner))
             {
-                Debug.LogWarning("Routine not started: " + owner.GetType().Name + " on '" + owner.gameObject.name + "' is inactive.");
+                routine = reuse;
+                routine.Restart(body);
+            }
+            else
+            {
+                routine = new Routine(owner, body);
+            }
+            if (!MaySchedule(owner, "Routine"))
+            {
                 routine.Running = false;
+                routine.Stack.Clear();
                 return routine;
             }
+            routine.Listed = true;
             m_Routines.Add(routine);
             Advance(routine);
             return routine;
@@ -72,9 +95,23 @@ namespace Engine
             }
             if (m_RoutinesChanged)
             {
-                m_Routines.RemoveAll(static r => !r.Running);
+                RemoveStopped();
                 m_RoutinesChanged = false;
             }
+        }
+
+        private void RemoveStopped()
+        {
+            int w = 0;
+            for (int r = 0; r < m_Routines.Count; r++)
+            {
+                Routine routine = m_Routines[r];
+                if (routine.Running)
+                    m_Routines[w++] = routine;
+                else
+                    routine.Listed = false;
+            }
+            m_Routines.RemoveRange(w, m_Routines.Count - w);
         }
 
         private static bool IsDue(Routine r, RoutinePhase phase, int frame)
@@ -204,7 +241,7 @@ namespace Engine
                 Debug.LogError("Trying to Invoke method: " + owner.GetType().Name + "." + method + " couldn't be called.");
                 return;
             }
-            if (!owner.m_EngineLive)
+            if (!MaySchedule(owner, repeat >= 0f ? "InvokeRepeating(\"" + method + "\")" : "Invoke(\"" + method + "\")"))
                 return;
             m_Invokes.Add(new InvokeEntry
             {
@@ -285,6 +322,8 @@ namespace Engine
 
         public void Clear()
         {
+            foreach (Routine r in m_Routines)
+                r.Listed = false;
             m_Routines.Clear();
             m_Invokes.Clear();
         }

@@ -26,6 +26,13 @@ namespace Engine
         // re-parent continues from the old value) plus the parent's version. A change bumps only the
         // changed transform and the world's change stamp; readers re-add the chain once per stamp.
         private int m_OwnVersion;
+
+        /// <summary>
+        /// Bumps when this transform or anything below it changes (placement, parent): pushed up the
+        /// chain at each change, so the physics broad phase asks a whole ring whether any of its pieces
+        /// moved instead of asking every piece.
+        /// </summary>
+        internal int m_SubtreeChanges;
         private int m_CachedVersion;
         private int m_CachedStamp = -1;
 
@@ -140,13 +147,19 @@ namespace Engine
 
             int oldVersion = CurrentVersion();
             World world = m_World;
+            GameObject go = gameObject;
+            bool wasActive = go.activeInHierarchy;
+            Component? bodyBefore = World.BodyAbove(m_Parent);
+            BumpSubtreeChanges(m_Parent);
             if (m_Parent is null)
                 world.RemoveRoot(this);
             else
                 m_Parent.m_Children.Remove(this);
             m_Parent = newParent;
             ContinueVersionFrom(oldVersion);
-            world.ParentingVersion++;
+            // Physics re-finds the bodies colliders belong to only when the body above this one changed.
+            if (!ReferenceEquals(bodyBefore, World.BodyAbove(newParent)))
+                world.ParentingVersion++;
             if (newParent is null)
                 world.AddRoot(this);
             else
@@ -158,7 +171,10 @@ namespace Engine
             }
             MarkDirty();
             OnParentChanged();
-            world.RefreshHierarchy(gameObject);
+            // Nothing below changes state when the move leaves it as active (or inactive) as it was:
+            // a pooled object moved while switched off wakes nothing.
+            if (wasActive != go.activeInHierarchy)
+                world.RefreshHierarchy(go);
         }
 
         private void SetLocalFromWorld(Vector3 worldPos, Quaternion worldRot, Vector3 worldScale)
@@ -406,6 +422,13 @@ namespace Engine
         {
             m_OwnVersion++;
             m_World.ChangeStamp++;
+            BumpSubtreeChanges(this);
+        }
+
+        private static void BumpSubtreeChanges(Transform? from)
+        {
+            for (Transform? t = from; t is not null; t = t.m_Parent)
+                t.m_SubtreeChanges++;
         }
 
         /// <summary>Version of this transform: its own changes plus its parent's, cached until any transform changes.</summary>
@@ -448,6 +471,7 @@ namespace Engine
         /// <summary>Cuts the link to the parent of a transform being destroyed, without letting its version step back.</summary>
         internal void DetachForDestroy()
         {
+            BumpSubtreeChanges(m_Parent);
             int v = CurrentVersion();
             m_Parent = null;
             ContinueVersionFrom(v);

@@ -36,7 +36,26 @@ namespace Engine
         /// <summary>Bumps whenever any transform changes parent (physics re-finds the bodies colliders belong to).</summary>
         public int ParentingVersion;
 
+        // Bumps whenever an object is switched on or off, moved to another parent or starts dying: a
+        // walk that passed an object's activity down reads it again after a callback.
+        private int m_ActivityEpoch;
+
         public int ObjectCount => m_Objects.Count - m_ObjectHoles;
+
+        /// <summary>The nearest live body on <paramref name="t"/> or above it: what colliders moved under it would belong to.</summary>
+        public static Component? BodyAbove(Transform? t)
+        {
+            for (; t is not null; t = t.m_Parent)
+            {
+                List<Component> list = t.gameObject.m_Components;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (list[i] is Rigidbody rb && rb.IsLive)
+                        return rb;
+                }
+            }
+            return null;
+        }
 
         // ---- registration --------------------------------------------------------------------
 
@@ -88,25 +107,34 @@ namespace Engine
                 m_DeferredComponents.Add(c);
                 return;
             }
-            Apply(c);
+            Apply(c, c.gameObject.activeInHierarchy);
         }
 
-        private void Apply(Component c)
+        /// <param name="objectActive">Whether the component's object is active in the hierarchy (the caller knows it).</param>
+        private void Apply(Component c, bool objectActive)
         {
             if (c.m_Destroyed)
                 return;
             GameObject go = c.gameObject;
-            bool active = go.activeInHierarchy && !c.m_Dying;
+            bool active = objectActive && !c.m_Dying;
             var mb = c as MonoBehaviour;
+            bool awokeNow = false;
             if (mb is not null && active && !mb.m_Awoken)
             {
                 mb.m_Awoken = true;
+                mb.m_InAwake = true;
                 Call(mb, CallKind.Awake);
+                mb.m_InAwake = false;
+                awokeNow = true;
                 if (c.m_Destroyed)
                     return;
                 active = go.activeInHierarchy && !c.m_Dying;
             }
             bool desired = active && c.WantsLive;
+            // Awake scheduled work for the moment the component goes live; if it switched itself (or its
+            // object) off meanwhile, that work stops as it would on a disable.
+            if (awokeNow && !desired)
+                m_Runtime.Scheduler.OwnerStopped(mb!);
             if (desired == c.m_EngineLive)
                 return;
             c.m_EngineLive = desired;
@@ -130,7 +158,7 @@ namespace Engine
                 if (mb is not null)
                 {
                     Call(mb, CallKind.OnDisable);
-                    EngineRuntime.Current.Scheduler.OwnerStopped(mb);
+                    m_Runtime.Scheduler.OwnerStopped(mb);
                     if (mb.m_LiveIndex >= 0)
                     {
                         m_Live[mb.m_LiveIndex] = null;
@@ -145,6 +173,7 @@ namespace Engine
         /// <summary>The object's own switch or its parent changed: refresh it and everything below it.</summary>
         public void RefreshHierarchy(GameObject go)
         {
+            m_ActivityEpoch++;
             if (m_DeferDepth > 0)
             {
                 m_DeferredHierarchies.Add(go);
@@ -153,16 +182,32 @@ namespace Engine
             RefreshTree(go);
         }
 
-        private void RefreshTree(GameObject go)
+        private void RefreshTree(GameObject go) => RefreshTree(go, go.transform.m_Parent is null || go.transform.m_Parent.gameObject.activeInHierarchy);
+
+        /// <summary>
+        /// Applies the object's state to its components and those below it. Whether an object is active
+        /// is passed down rather than looked up the chain for every component; a callback that switches
+        /// objects on or off or moves them (the activity epoch moved) makes it read again.
+        /// </summary>
+        private void RefreshTree(GameObject go, bool parentActive)
         {
             if (go.m_Destroyed)
                 return;
+            int epoch = m_ActivityEpoch;
+            bool active = parentActive && go.m_ActiveSelf && !go.m_Dying;
             // Callbacks may add or remove components; walk a copy.
             int start = m_Scratch.Count;
             m_Scratch.AddRange(go.m_Components);
             int end = m_Scratch.Count;
             for (int i = start; i < end; i++)
-                Apply(m_Scratch[i]);
+            {
+                if (epoch != m_ActivityEpoch)
+                {
+                    epoch = m_ActivityEpoch;
+                    active = go.activeInHierarchy;
+                }
+                Apply(m_Scratch[i], active);
+            }
             m_Scratch.RemoveRange(start, end - start);
 
             // A child switched off itself was inactive before the change and stays so: nothing below it is live.
@@ -170,8 +215,14 @@ namespace Engine
             for (int i = 0; i < children.Count; i++)
             {
                 GameObject child = children[i].gameObject;
-                if (child.m_ActiveSelf)
-                    RefreshTree(child);
+                if (!child.m_ActiveSelf)
+                    continue;
+                if (epoch != m_ActivityEpoch)
+                {
+                    epoch = m_ActivityEpoch;
+                    active = go.activeInHierarchy;
+                }
+                RefreshTree(child, active);
             }
         }
 
@@ -229,7 +280,7 @@ namespace Engine
                 m_DeferredComponents.Clear();
                 m_DeferredHierarchies.Clear();
                 foreach (Component c in components)
-                    Apply(c);
+                    Apply(c, c.gameObject.activeInHierarchy);
                 foreach (GameObject go in hierarchies)
                     RefreshTree(go);
             }
@@ -403,6 +454,7 @@ namespace Engine
         private void DestroyComponent(Component c)
         {
             c.m_Dying = true;
+            m_ActivityEpoch++;
             RefreshComponent(c);
             if (c is MonoBehaviour mb && mb.m_Awoken)
                 Call(mb, CallKind.OnDestroy);
@@ -414,6 +466,7 @@ namespace Engine
         private void DestroyGameObject(GameObject go)
         {
             go.m_Dying = true;
+            m_ActivityEpoch++;
             // Everything below becomes inactive first (OnDisable), then each component is destroyed.
             RefreshTree(go);
             var subtree = new List<GameObject>();

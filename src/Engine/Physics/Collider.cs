@@ -152,6 +152,31 @@ namespace Engine
         /// anchor — the ancestor that moves (the turning tower) — and only re-derived from the anchor's
         /// matrix, so turning a tower of many pieces does not rebuild every piece's own matrix.
         /// </summary>
+        /// <summary>
+        /// Debug validation: the world bounds computed from scratch — the placement multiplied out from
+        /// every local placement up the chain, no cached matrix or version read. The collider's cached
+        /// world shape is marked stale, so its next <see cref="EnsureWorld"/> computes it again.
+        /// </summary>
+        internal void FreshWorldBounds(out Vector3 min, out Vector3 max)
+        {
+            RefreshLocalShape();
+            Matrix4x4 m = FromScratch(transform);
+            SetFrame(m.MultiplyPoint3x4(LocalCenter), m.MultiplyVector(Vector3.right), m.MultiplyVector(Vector3.up), m.MultiplyVector(Vector3.forward));
+            RefreshWorldShape();
+            min = m_BoundsMin;
+            max = m_BoundsMax;
+            m_WorldAnchorVersion = int.MinValue;
+        }
+
+        /// <summary>A transform's world matrix from its local placements alone (debug validation).</summary>
+        internal static Matrix4x4 FromScratch(Transform t)
+        {
+            Matrix4x4 m = Matrix4x4.identity;
+            for (Transform? x = t; x is not null; x = x.parent)
+                m = Matrix4x4.TRS(x.EffectiveLocalPosition(), x.localRotation, x.localScale) * m;
+            return m;
+        }
+
         internal void EnsureWorld()
         {
             EnsureRelative();

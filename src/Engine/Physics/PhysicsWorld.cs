@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.Collections.Generic;
 
 namespace Engine
@@ -28,6 +29,9 @@ namespace Engine
 
         private const int MaxSlideIterations = 3;
 
+        // Debug builds check the static bounds cache every this many steps (the check walks every piece).
+        private const int ValidateEverySteps = 8;
+
         private readonly List<Collider> m_Colliders = new List<Collider>(1024);
         private readonly List<Rigidbody> m_Bodies = new List<Rigidbody>(64);
         private int m_ColliderHoles;
@@ -52,6 +56,33 @@ namespace Engine
 
         private StaticEntry[] m_StaticEntries = new StaticEntry[256];
         private readonly BroadQuery m_Query = new BroadQuery();
+
+        /// <summary>
+        /// The static colliders that hang under one child (the branch) of their anchor — the pieces of
+        /// one ring under the turning tower — with their bounds together in the anchor's space. A step
+        /// tests the group first and its pieces only when the group may touch; it re-measures the pieces
+        /// only when the branch's subtree changed (<see cref="Transform.m_SubtreeChanges"/>).
+        /// </summary>
+        private struct StaticGroup
+        {
+            public Transform Anchor;
+            public Transform Branch;
+            public int BranchChanges;
+            public int Start;
+            public int Count;
+            public Vector3 Min;
+            public Vector3 Max;
+        }
+
+        private StaticGroup[] m_Groups = new StaticGroup[64];
+        private int m_GroupCount;
+        // Entry indices in group order, and each entry's group while grouping.
+        private int[] m_GroupOrder = new int[256];
+        private int[] m_GroupKeys = new int[256];
+        private readonly Dictionary<Transform, int> m_GroupOfBranch = new Dictionary<Transform, int>(64);
+        private readonly Dictionary<Transform, int> m_StaticsUnder = new Dictionary<Transform, int>(1024);
+        private readonly List<int> m_CandidateEntries = new List<int>(64);
+        private bool m_RegroupNeeded;
 
         private readonly List<ContactPair> m_Pairs = new List<ContactPair>(64);
         private readonly Dictionary<long, ContactPair> m_PairMap = new Dictionary<long, ContactPair>(64);
@@ -448,7 +479,11 @@ namespace Engine
         private void SortColliders()
         {
             if (m_SortedSet == m_ColliderSetVersion && m_SortedAttachment == m_AttachmentStamp && m_SortedParenting == m_World.ParentingVersion)
+            {
+                if (m_RegroupNeeded)
+                    BuildGroups();
                 return;
+            }
             m_SortedSet = m_ColliderSetVersion;
             m_SortedAttachment = m_AttachmentStamp;
             m_SortedParenting = m_World.ParentingVersion;
@@ -479,6 +514,100 @@ namespace Engine
             for (int i = 0; i < m_StaticColliders.Count; i++)
                 FillEntry(i);
             Array.Clear(m_StaticEntries, m_StaticColliders.Count, m_StaticEntries.Length - m_StaticColliders.Count);
+            BuildGroups();
+        }
+
+        /// <summary>A group holds at most this many pieces where the hierarchy allows (a ring's pieces, not the whole tower's).</summary>
+        private const int GroupSize = 64;
+
+        /// <summary>
+        /// The highest ancestor of <paramref name="owner"/> below <paramref name="anchor"/> with no more
+        /// than <see cref="GroupSize"/> static pieces under it (the owner itself when nothing above it is
+        /// small enough, or when it is the anchor).
+        /// </summary>
+        private Transform BranchOf(Transform owner, Transform anchor)
+        {
+            Transform branch = owner;
+            for (Transform? t = owner.m_Parent; t is not null && !ReferenceEquals(t, anchor); t = t.m_Parent)
+            {
+                if (m_StaticsUnder.TryGetValue(t, out int count) && count > GroupSize)
+                    break;
+                branch = t;
+            }
+            return branch;
+        }
+
+        /// <summary>Groups the static entries by branch (first appearance keeps registration order between groups and inside each).</summary>
+        private void BuildGroups()
+        {
+            m_RegroupNeeded = false;
+            int n = m_StaticColliders.Count;
+            if (m_GroupOrder.Length < n)
+            {
+                m_GroupOrder = new int[Math.Max(n, m_GroupOrder.Length * 2)];
+                m_GroupKeys = new int[m_GroupOrder.Length];
+            }
+            m_GroupOfBranch.Clear();
+            m_GroupCount = 0;
+            StaticEntry[] entries = m_StaticEntries;
+            // How many pieces hang under each transform between a piece and its anchor.
+            m_StaticsUnder.Clear();
+            for (int i = 0; i < n; i++)
+            {
+                ref StaticEntry e = ref entries[i];
+                // The groups' change counts start from now: every piece must be measured as of now.
+                if (e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
+                    FillEntry(i);
+                for (Transform? t = e.Owner.m_Parent; t is not null && !ReferenceEquals(t, e.Anchor); t = t.m_Parent)
+                {
+                    m_StaticsUnder.TryGetValue(t, out int count);
+                    m_StaticsUnder[t] = count + 1;
+                }
+            }
+            for (int i = 0; i < n; i++)
+            {
+                ref StaticEntry e = ref entries[i];
+                Transform branch = BranchOf(e.Owner, e.Anchor);
+                if (!m_GroupOfBranch.TryGetValue(branch, out int g) || !ReferenceEquals(m_Groups[g].Anchor, e.Anchor))
+                {
+                    if (m_GroupCount == m_Groups.Length)
+                        Array.Resize(ref m_Groups, m_Groups.Length * 2);
+                    g = m_GroupCount++;
+                    m_Groups[g] = new StaticGroup { Anchor = e.Anchor, Branch = branch, BranchChanges = branch.m_SubtreeChanges };
+                    m_GroupOfBranch[branch] = g;
+                }
+                m_Groups[g].Count++;
+                m_GroupKeys[i] = g;
+            }
+            // Counting sort by group: entries stay in registration order inside their group.
+            int at = 0;
+            for (int g = 0; g < m_GroupCount; g++)
+            {
+                m_Groups[g].Start = at;
+                at += m_Groups[g].Count;
+                m_Groups[g].Count = 0;
+            }
+            for (int i = 0; i < n; i++)
+            {
+                ref StaticGroup group = ref m_Groups[m_GroupKeys[i]];
+                m_GroupOrder[group.Start + group.Count++] = i;
+            }
+            for (int g = 0; g < m_GroupCount; g++)
+                UniteGroupBounds(ref m_Groups[g]);
+        }
+
+        private void UniteGroupBounds(ref StaticGroup group)
+        {
+            Vector3 min = Vector3.positiveInfinity, max = Vector3.negativeInfinity;
+            StaticEntry[] entries = m_StaticEntries;
+            for (int k = 0; k < group.Count; k++)
+            {
+                ref StaticEntry e = ref entries[m_GroupOrder[group.Start + k]];
+                min = Vector3.Min(min, e.Min);
+                max = Vector3.Max(max, e.Max);
+            }
+            group.Min = min;
+            group.Max = max;
         }
 
         private void FillEntry(int i)
@@ -532,14 +661,78 @@ namespace Engine
                 return;
             m_Query.Set(min, max);
             StaticEntry[] entries = m_StaticEntries;
+            m_CandidateEntries.Clear();
+            for (int g = 0; g < m_GroupCount; g++)
+            {
+                ref StaticGroup group = ref m_Groups[g];
+                int changes = group.Branch.m_SubtreeChanges;
+                if (changes != group.BranchChanges)
+                {
+                    // Something under the branch changed: measure again the pieces that moved against the anchor.
+                    group.BranchChanges = changes;
+                    for (int k = 0; k < group.Count; k++)
+                    {
+                        int i = m_GroupOrder[group.Start + k];
+                        ref StaticEntry e = ref entries[i];
+                        if (e.Owner.VersionRelativeTo(e.Anchor) == e.SelfVersion - e.AnchorVersion)
+                            continue;
+                        FillEntry(i);
+                        if (!ReferenceEquals(e.Anchor, group.Anchor))
+                            m_RegroupNeeded = true; // it hangs from another anchor now: group again next step
+                    }
+                    UniteGroupBounds(ref group);
+                }
+                if (!m_RegroupNeeded && !m_Query.MayTouch(group.Anchor, group.Min, group.Max))
+                    continue;
+                for (int k = 0; k < group.Count; k++)
+                {
+                    int i = m_GroupOrder[group.Start + k];
+                    ref StaticEntry e = ref entries[i];
+                    if (m_Query.MayTouch(e.Anchor, e.Min, e.Max))
+                        m_CandidateEntries.Add(i);
+                }
+            }
+            // Candidates in registration order, as a plain pass over the statics would give them.
+            m_CandidateEntries.Sort();
+            for (int c = 0; c < m_CandidateEntries.Count; c++)
+                m_Candidates.Add(m_StaticColliders[m_CandidateEntries[c]]);
+            if (m_Step % ValidateEverySteps == 0)
+                ValidateStaticBounds();
+        }
+
+        /// <summary>
+        /// Debug builds: the cached bounds of every static collider (kept in its anchor's space and only
+        /// measured again when something between the piece and its anchor moved) must hold its bounds
+        /// computed from scratch. The cache has been reworked often; a piece it lost would let the ball
+        /// fall through the tower, so a mismatch throws at once with what differed.
+        /// </summary>
+        [Conditional("DEBUG")]
+        private void ValidateStaticBounds()
+        {
+            const float Tolerance = 1e-3f;
+            StaticEntry[] entries = m_StaticEntries;
             for (int i = 0; i < m_StaticColliders.Count; i++)
             {
                 ref StaticEntry e = ref entries[i];
-                // Something between the piece and its anchor moved: measure it again.
-                if (e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
-                    FillEntry(i);
-                if (m_Query.MayTouch(e.Anchor, e.Min, e.Max))
-                    m_Candidates.Add(m_StaticColliders[i]);
+                Collider c = m_StaticColliders[i];
+                c.FreshWorldBounds(out Vector3 freshMin, out Vector3 freshMax);
+                Matrix4x4 anchor = Collider.FromScratch(e.Anchor);
+                Vector3 min = Vector3.positiveInfinity, max = Vector3.negativeInfinity;
+                for (int k = 0; k < 8; k++)
+                {
+                    Vector3 corner = new Vector3((k & 1) == 0 ? e.Min.x : e.Max.x, (k & 2) == 0 ? e.Min.y : e.Max.y, (k & 4) == 0 ? e.Min.z : e.Max.z);
+                    Vector3 p = anchor.MultiplyPoint3x4(corner);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+                float pad = Tolerance * (1f + (max - min).magnitude);
+                if (freshMin.x < min.x - pad || freshMin.y < min.y - pad || freshMin.z < min.z - pad
+                    || freshMax.x > max.x + pad || freshMax.y > max.y + pad || freshMax.z > max.z + pad)
+                {
+                    throw new InvalidOperationException("Physics: the cached bounds of static collider '" + c.gameObject.name + "' (" + c.GetType().Name
+                        + ", anchored at '" + e.Anchor.gameObject.name + "') are " + min + " to " + max + " in the world, but computed from scratch it spans "
+                        + freshMin + " to " + freshMax + ".");
+                }
             }
         }
 

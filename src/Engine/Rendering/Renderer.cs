@@ -9,8 +9,11 @@ namespace Engine
     /// </summary>
     public abstract class Renderer : Behaviour
     {
+        // The slots in use are the first m_MaterialCount; the arrays keep their size when a shorter list
+        // is assigned, so a segment switching looks (one material, then two, then one) allocates nothing.
         private Material?[] m_Materials = Array.Empty<Material?>();
         private bool[] m_Owned = Array.Empty<bool>();
+        private int m_MaterialCount;
 
         public int sortingOrder;
         public int sortingLayerID;
@@ -23,7 +26,7 @@ namespace Engine
 
         public Material? sharedMaterial
         {
-            get => m_Materials.Length > 0 ? m_Materials[0] : null;
+            get => m_MaterialCount > 0 ? m_Materials[0] : null;
             set => SetSlot0(value, false);
         }
 
@@ -31,7 +34,7 @@ namespace Engine
         {
             get
             {
-                if (m_Materials.Length == 0 || m_Materials[0] == null) return null;
+                if (m_MaterialCount == 0 || m_Materials[0] == null) return null;
                 if (!m_Owned[0])
                 {
                     m_Materials[0] = new Material(m_Materials[0]!) { name = m_Materials[0]!.name + " (Instance)" };
@@ -47,7 +50,7 @@ namespace Engine
         {
             get
             {
-                for (int i = 0; i < m_Materials.Length; i++)
+                for (int i = 0; i < m_MaterialCount; i++)
                 {
                     if (m_Materials[i] != null && !m_Owned[i])
                     {
@@ -55,14 +58,14 @@ namespace Engine
                         m_Owned[i] = true;
                     }
                 }
-                return (Material?[])m_Materials.Clone();
+                return m_Materials.AsSpan(0, m_MaterialCount).ToArray();
             }
             set => Assign(value, true);
         }
 
         public Material?[] sharedMaterials
         {
-            get => (Material?[])m_Materials.Clone();
+            get => m_Materials.AsSpan(0, m_MaterialCount).ToArray();
             set => Assign(value, false);
         }
 
@@ -73,15 +76,19 @@ namespace Engine
         public bool isVisible => lastVisibleFrame >= Time.frameCount - 1;
 
         /// <summary>The material slots without copying, for the backend.</summary>
-        public ReadOnlySpan<Material?> MaterialSpan => m_Materials;
+        public ReadOnlySpan<Material?> MaterialSpan => new ReadOnlySpan<Material?>(m_Materials, 0, m_MaterialCount);
 
         private void SetSlot0(Material? value, bool owned)
         {
-            if (m_Materials.Length == 0)
+            if (m_MaterialCount == 0)
             {
                 if (value == null) return;
-                m_Materials = new Material?[1];
-                m_Owned = new bool[1];
+                if (m_Materials.Length == 0)
+                {
+                    m_Materials = new Material?[1];
+                    m_Owned = new bool[1];
+                }
+                m_MaterialCount = 1;
             }
             m_Materials[0] = value;
             m_Owned[0] = owned && value != null;
@@ -90,8 +97,16 @@ namespace Engine
         private void Assign(Material?[]? value, bool owned)
         {
             int n = value?.Length ?? 0;
-            m_Materials = new Material?[n];
-            m_Owned = new bool[n];
+            if (m_Materials.Length < n)
+            {
+                m_Materials = new Material?[n];
+                m_Owned = new bool[n];
+            }
+            else
+            {
+                Array.Clear(m_Materials, n, m_Materials.Length - n); // no stale material kept alive
+            }
+            m_MaterialCount = n;
             for (int i = 0; i < n; i++)
             {
                 m_Materials[i] = value![i];

@@ -6,8 +6,10 @@ using System.Text;
 namespace Engine
 {
     /// <summary>
-    /// Appends every log line to a file (by default "log.txt" in the data directory), flushed line by
-    /// line so a crash loses nothing. Safe from any thread. A file that cannot be opened or written is
+    /// Appends every log line to a file (by default "log.txt" in the data directory). Warnings and errors
+    /// are written through at once (a crash loses nothing of them); plain lines are written out at the
+    /// end of the frame, so a level build that logs a line per ring costs no system call per line. Lines
+    /// are formatted into a reused buffer: logging makes no garbage. Safe from any thread. A file that cannot be opened or written is
     /// reported once on stderr and the sink goes quiet; the game runs on.
     /// </summary>
     public sealed class LogFileSink : ILogSink, IDisposable
@@ -19,7 +21,11 @@ namespace Engine
 
         public const string OldSuffix = ".old";
 
+        private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+        private const int StampLength = 23;
+
         private readonly object m_Gate = new object();
+        private char[] m_Line = new char[512];
         private readonly EngineLog? m_Log;
         private readonly TimeProvider m_Clock;
         private StreamWriter? m_Writer;
@@ -51,7 +57,7 @@ namespace Engine
                 }
                 RotateIfLarge(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                var w = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                var w = new StreamWriter(stream, new UTF8Encoding(false), 16 * 1024) { AutoFlush = false };
                 var sink = new LogFileSink(path, w, log, clock ?? TimeProvider.System);
                 log?.AddSink(sink);
                 return sink;
@@ -63,7 +69,9 @@ namespace Engine
             }
         }
 
-        public void Write(LogType type, string message)
+        public void Write(LogType type, string message) => Write(type, message.AsSpan());
+
+        public void Write(LogType type, ReadOnlySpan<char> message)
         {
             lock (m_Gate)
             {
@@ -73,15 +81,47 @@ namespace Engine
                 }
                 try
                 {
-                    m_Writer.Write(m_Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-                    m_Writer.Write(type switch
+                    ReadOnlySpan<char> kind = type switch
                     {
                         LogType.Warning => " [warning] ",
                         LogType.Error => " [error] ",
                         LogType.Exception => " [exception] ",
                         _ => " ",
-                    });
-                    m_Writer.WriteLine(message);
+                    };
+                    int needed = StampLength + kind.Length + message.Length + 1;
+                    if (m_Line.Length < needed)
+                    {
+                        m_Line = new char[Math.Max(needed, m_Line.Length * 2)];
+                    }
+                    Span<char> line = m_Line;
+                    m_Clock.GetLocalNow().TryFormat(line, out int at, StampFormat, CultureInfo.InvariantCulture);
+                    kind.CopyTo(line.Slice(at));
+                    at += kind.Length;
+                    message.CopyTo(line.Slice(at));
+                    at += message.Length;
+                    line[at++] = '\n';
+                    m_Writer.Write(line.Slice(0, at));
+                    if (type >= LogType.Warning)
+                    {
+                        m_Writer.Flush();
+                    }
+                }
+                catch (Exception e) when (e is IOException || e is ObjectDisposedException)
+                {
+                    Console.Error.WriteLine("[warning] the log file \"" + Path + "\" cannot be written (" + e.Message + "); file logging stopped.");
+                    CloseWriter();
+                }
+            }
+        }
+
+        /// <summary>The end of a frame: the plain lines written since go out to the file.</summary>
+        public void Flush()
+        {
+            lock (m_Gate)
+            {
+                try
+                {
+                    m_Writer?.Flush();
                 }
                 catch (Exception e) when (e is IOException || e is ObjectDisposedException)
                 {

@@ -82,7 +82,7 @@ namespace SpiralDrop.Economy
             get => CPlayerPrefs.GetInt(level, 0);
             set
             {
-                Debug.Log("set LevelIndex" + value.ToString(CultureInfo.InvariantCulture));
+                Debug.Log($"set LevelIndex{value}");
                 CPlayerPrefs.SetInt(level, value);
             }
         }
@@ -127,16 +127,22 @@ namespace SpiralDrop.Economy
         /// <summary>Adds to a counter (no bounds) and notifies its listeners; Score listeners run twice.</summary>
         public void AddGainTypeCount(GainType type, int count)
         {
-            Debug.Log("AddGainTypeCount  type:  " + type + " Count: " + count.ToString(CultureInfo.InvariantCulture));
+            Debug.Log($"AddGainTypeCount  type:  {NameOf(type)} Count: {count}");
             Change(type, count);
         }
 
         /// <summary>Takes from a counter (it may go below zero: callers check first) and notifies its listeners.</summary>
         public void ReduceGainTypeCount(GainType type, int count)
         {
-            Debug.Log("ReduceGainTypeCount  " + type + " Count " + count.ToString(CultureInfo.InvariantCulture));
+            Debug.Log($"ReduceGainTypeCount  {NameOf(type)} Count {count}");
             Change(type, -count);
         }
+
+        // The counters' names for the log, made once (naming an enum value on each change would box it).
+        private static readonly string[] GainTypeNames = Enum.GetNames<GainType>();
+
+        private static string NameOf(GainType type)
+            => (int)type >= 0 && (int)type < GainTypeNames.Length ? GainTypeNames[(int)type] : ((int)type).ToString(CultureInfo.InvariantCulture);
 
         public int getBestLevelScore(int levelIndex) => CPlayerPrefs.GetInt(BestLevelKey(levelIndex), 0);
 

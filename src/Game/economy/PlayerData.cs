@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
 using Framework;
@@ -9,21 +8,15 @@ using Framework;
 namespace SpiralDrop.Economy
 {
     /// <summary>
-    /// The player's profile: hearts that regenerate, the mini-games' daily counters and first-time flags,
-    /// the scratch cards, the music switch, quiz progress and the profile's own item counters. Kept in the
-    /// save file "userInfo.dat" (a versioned JSON document, replaced atomically with the previous good
-    /// copy kept) and read back at start and on every return from the background.
+    /// The player's profile and its rules: hearts that regenerate, the mini-games' daily counters and
+    /// first-time flags, the scratch cards, the music switch, quiz progress and the profile's own item
+    /// counters. Kept in the save file "userInfo.dat" (<see cref="ProfileSaveFile"/>) and read back at
+    /// start and on every return from the background; the heart countdown is a <see cref="HeartCountdown"/>.
     /// </summary>
     public class PlayerData
     {
         public const string FileName = "userInfo.dat";
         private const int DailyWheelSpins = 3;
-
-        private static readonly JsonSerializerOptions FileOptions = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            WriteIndented = true,
-        };
 
         // One run's profile and who listens to it; a new runtime starts without any.
         private sealed class RunState
@@ -40,18 +33,18 @@ namespace SpiralDrop.Economy
             set => s_Run.Value.Profile = value;
         }
 
-        /// <summary>The local date and time on the run's clock (a test's fake clock in tests).</summary>
-        internal static DateTime Now() => Application.timeProvider.GetLocalNow().DateTime;
+        /// <summary>The local date and time on the run's clock (a test's fake clock in tests), held to the game's calendar.</summary>
+        internal static DateTime Now() => GameCalendar.Now();
 
-        private int leftHeartTime;
-        private TimerTask? heartTimerTask;
+        private readonly HeartCountdown countdown;
         private int heart;
         private int gold;
         private int cash;
         private int bomb;
         private int pass;
         private bool loadedOnce;
-        private readonly Action heartTick;
+        // The save file's content last handed to the writer: an unchanged profile is not written again.
+        private byte[]? lastQueued;
 
         public static event Action? OnHeartStateChanged
         {
@@ -92,7 +85,7 @@ namespace SpiralDrop.Economy
 
         private PlayerData()
         {
-            heartTick = HeartTick;
+            countdown = new HeartCountdown(SecondsToResume, HeartTick);
         }
 
         /// <summary>The profile, made and loaded on first access.</summary>
@@ -108,6 +101,9 @@ namespace SpiralDrop.Economy
                 return instance;
             }
         }
+
+        /// <summary>The profile if this run made it already (null otherwise: nothing to save).</summary>
+        public static PlayerData? Loaded => instance;
 
         /// <summary>Where the save file lives.</summary>
         public static string SavePath => Path.Combine(Application.persistentDataPath, FileName);
@@ -127,6 +123,12 @@ namespace SpiralDrop.Economy
         public DateTime LastLoginTime { get; set; }
         /// <summary>When the next heart is due.</summary>
         public DateTime ResumeHeartTime { get; internal set; }
+
+        /// <summary>
+        /// The latest calendar day the profile was read on: the daily reset runs on a later day only, so a
+        /// clock set back and then forward again never gives a second reset on one day.
+        /// </summary>
+        public DateTime LatestLoginDay { get; private set; }
 
         /// <summary>Per category, per level (from 1, at index level − 1), the topics passed.</summary>
         public Dictionary<GameCategory, List<int>> GameProgress { get; private set; } = new Dictionary<GameCategory, List<int>>();
@@ -149,10 +151,10 @@ namespace SpiralDrop.Economy
         }
 
         /// <summary>Time to the next heart as MM:SS.</summary>
-        public string LeftHeartTime => leftHeartTime.ToTimeString();
+        public string LeftHeartTime => countdown.SecondsLeft.ToTimeString();
 
         /// <summary>Whether the heart countdown is running.</summary>
-        public bool IsHeartCountdownRunning => heartTimerTask != null;
+        public bool IsHeartCountdownRunning => countdown.IsRunning;
 
         public int GoldCount
         {
@@ -204,7 +206,8 @@ namespace SpiralDrop.Economy
             StartCheck();
         }
 
-        public void PassTopic() => TodayPassCount++;
+        /// <summary>One more topic passed (saturating, never wrapping).</summary>
+        public void PassTopic() => TodayPassCount = TodayPassCount == int.MaxValue ? int.MaxValue : TodayPassCount + 1;
 
         public CardState GetScratchCardState(CardCategory category)
         {
@@ -273,8 +276,7 @@ namespace SpiralDrop.Economy
         public void LoadData()
         {
             string path = SavePath;
-            bool anyCopy = File.Exists(path) || File.Exists(path + AtomicFile.BackupSuffix);
-            PlayerDataObj? saved = anyCopy ? AtomicFile.ReadWithFallback(path, ParseFile) : null;
+            PlayerDataObj? saved = ProfileSaveFile.Read(path, out bool anyCopy);
             if (saved == null)
             {
                 if (loadedOnce)
@@ -297,25 +299,31 @@ namespace SpiralDrop.Economy
             CalculateTimeData();
         }
 
-        /// <summary>Writes the save file atomically, then flushes the preference store.</summary>
+        /// <summary>Writes the save file atomically, then flushes the preference store; returns once both are on disk.</summary>
         public void SaveData()
         {
-            var file = new ProfileFile { version = ProfileFile.CurrentVersion, profile = ToSaveObject() };
-            string text;
-            try
+            QueueWrite();
+            PlayerPrefs.SaveInBackground();
+            SaveFiles.Flush();
+        }
+
+        /// <summary>Snapshots the profile now and has the save file written off the main thread (nothing when unchanged since the last write).</summary>
+        public void SaveInBackground() => QueueWrite();
+
+        private void QueueWrite()
+        {
+            byte[]? bytes = ProfileSaveFile.Encode(ToSaveObject());
+            if (bytes == null)
             {
-                text = JsonSerializer.Serialize(file, FileOptions);
-            }
-            catch (Exception e) when (e is JsonException || e is NotSupportedException)
-            {
-                Debug.LogError("The profile could not be encoded; the save file is left as it was: " + e.Message);
                 return;
             }
-            if (!AtomicFile.WriteAllText(SavePath, text))
+            string path = SavePath;
+            if (lastQueued != null && bytes.AsSpan().SequenceEqual(lastQueued) && !SaveFiles.IsBlocked(path))
             {
-                Debug.LogError("The profile could not be saved; the previous save file is kept.");
+                return;
             }
-            PlayerPrefs.Save();
+            lastQueued = bytes;
+            SaveFiles.Write(path, bytes);
         }
 
         /// <summary>The daily reset: cards back, first-day bonuses over, wheel spins and the cash claim renewed.</summary>
@@ -359,6 +367,7 @@ namespace SpiralDrop.Economy
             ResumeHeartTime = now;
             RegisterTime = now;
             LastLoginTime = now;
+            LatestLoginDay = now.Date;
             GameProgress = FreshProgress();
             ScratchCardStates = FreshCards();
         }
@@ -372,9 +381,12 @@ namespace SpiralDrop.Economy
             WheelCount = saved.wheel;
             TodayPassCount = saved.todayPassCount;
             ClaimedCashDayCount = saved.claimedCashDayCount;
-            RegisterTime = saved.registerTime;
-            LastLoginTime = saved.lastLoginTime;
-            ResumeHeartTime = saved.resumeHeartTime;
+            // Dates from the file are held to the calendar, so no arithmetic on them can overflow.
+            RegisterTime = GameCalendar.Clamp(saved.registerTime);
+            LastLoginTime = GameCalendar.Clamp(saved.lastLoginTime);
+            ResumeHeartTime = GameCalendar.Clamp(saved.resumeHeartTime);
+            // A file written before the day mark existed: its last read is the latest day seen.
+            LatestLoginDay = GameCalendar.Clamp(saved.latestLoginDay == default ? saved.lastLoginTime : saved.latestLoginDay).Date;
             GameProgress = saved.gameProgress;
             ScratchCardStates = saved.scratchCardStates;
             TodayClaimedCash = saved.todayClaimedCash;
@@ -406,12 +418,19 @@ namespace SpiralDrop.Economy
             gameProgress = GameProgress,
             scratchCardStates = ScratchCardStates,
             todayClaimedCash = TodayClaimedCash,
+            latestLoginDay = LatestLoginDay,
         };
 
         /// <summary>Hearts for the time away, the countdown, and the daily reset on a later calendar day.</summary>
         private void CalculateTimeData()
         {
             DateTime now = Now();
+            // A due time further away than one heart's wait was written under a clock set ahead: the next heart is one wait away.
+            DateTime latestDue = now.AddSeconds(GameData.addHeartInterval);
+            if (ResumeHeartTime > latestDue)
+            {
+                ResumeHeartTime = latestDue;
+            }
             if (heart <= GameData.maxHeartCount - 1)
             {
                 if (now > ResumeHeartTime)
@@ -424,49 +443,53 @@ namespace SpiralDrop.Economy
                     StartHeartCountdown();
                 }
             }
+            CheckNewDay();
+        }
+
+        /// <summary>
+        /// The daily reset when the calendar day has turned since the profile was last read (also for a
+        /// screen left open past midnight); the profile counts as read now. Whether it reset.
+        /// </summary>
+        public bool CheckNewDay()
+        {
+            DateTime now = Now();
             // Calendar dates, not day-of-year numbers: 31 Dec → 2 Jan and a visit a year later are new days.
-            if (now.Date > LastLoginTime.Date)
+            // Against the latest day seen, not the last read: a clock set back and forward again is no new day.
+            bool newDay = GameCalendar.IsNewDay(LatestLoginDay, now);
+            if (newDay)
             {
                 SpendOneDay();
             }
+            LatestLoginDay = GameCalendar.LaterDay(LatestLoginDay, now);
             LastLoginTime = now;
+            return newDay;
         }
 
         private void StartCheck()
         {
-            if (heartTimerTask == null && heart <= GameData.maxHeartCount - 1)
+            if (!countdown.IsRunning && heart <= GameData.maxHeartCount - 1)
             {
                 ResumeHeartTime = Now().AddSeconds(GameData.addHeartInterval);
                 StartHeartCountdown();
             }
         }
 
-        private void StartHeartCountdown()
-        {
-            StopHeartCountdown();
-            leftHeartTime = SecondsToResume();
-            heartTimerTask = TimerMgr.Instance.AddTimer(1f, heartTick, 0);
-        }
+        private void StartHeartCountdown() => countdown.Start();
 
-        private void StopHeartCountdown()
-        {
-            heartTimerTask?.Cancel();
-            heartTimerTask = null;
-        }
-
+        // Each second of the countdown: a heart when it is due, then the next countdown; listeners are told.
         private void HeartTick()
         {
-            leftHeartTime = SecondsToResume();
-            if (leftHeartTime <= 0)
+            if (countdown.SecondsLeft <= 0)
             {
-                StopHeartCountdown();
+                countdown.Stop();
                 AddHeart(1);
                 StartCheck();
             }
             s_Run.Value.HeartStateChanged?.Invoke();
         }
 
-        private int SecondsToResume() => (int)(ResumeHeartTime - Now()).TotalSeconds;
+        // Held to one heart's wait ahead and a day behind, so a far date can never overflow the count.
+        private int SecondsToResume() => (int)Math.Clamp((ResumeHeartTime - Now()).TotalSeconds, -86400.0, GameData.addHeartInterval);
 
         private List<int>? CurrentLevels(int level, string operation)
         {
@@ -477,51 +500,6 @@ namespace SpiralDrop.Economy
             }
             Debug.LogError(operation + ": level " + level + " is not a level of category " + category);
             return null;
-        }
-
-        private static PlayerDataObj? ParseFile(string text)
-        {
-            ProfileFile? file = JsonSerializer.Deserialize<ProfileFile>(text, FileOptions);
-            if (file == null || file.profile == null || file.version < 1)
-            {
-                return null;
-            }
-            if (file.version > ProfileFile.CurrentVersion)
-            {
-                Debug.LogWarning("The save file was written by a newer version (" + file.version + "); reading the fields known here.");
-            }
-            Repair(file.profile);
-            return file.profile;
-        }
-
-        /// <summary>Fills what a readable but incomplete file lacks, so every category and card has an entry.</summary>
-        private static void Repair(PlayerDataObj saved)
-        {
-            saved.gameProgress ??= new Dictionary<GameCategory, List<int>>();
-            foreach (GameCategory category in Enum.GetValues<GameCategory>())
-            {
-                int levels = GameData.GainLevelCount(category);
-                if (!saved.gameProgress.TryGetValue(category, out List<int>? list) || list == null)
-                {
-                    list = new List<int>(levels);
-                    saved.gameProgress[category] = list;
-                }
-                while (list.Count < levels)
-                {
-                    list.Add(0);
-                }
-            }
-
-            saved.scratchCardStates ??= new Dictionary<CardCategory, CardState>();
-            foreach (CardCategory category in Enum.GetValues<CardCategory>())
-            {
-                if (!saved.scratchCardStates.TryGetValue(category, out CardState state) || !Enum.IsDefined(state))
-                {
-                    CardState start = category == CardCategory.Millionaire ? CardState.Unlocked : CardState.Locked;
-                    Debug.LogWarning("Save file: no valid state for the scratch card " + category + "; using " + start + ".");
-                    saved.scratchCardStates[category] = start;
-                }
-            }
         }
 
         private static Dictionary<GameCategory, List<int>> FreshProgress()
@@ -558,7 +536,7 @@ namespace SpiralDrop.Economy
             return sum;
         }
 
-        /// <summary>The save file's nineteen fields, in order; the enumerations are stored as their numbers.</summary>
+        /// <summary>The save file's nineteen fields, in order, and the day mark of the daily reset; the enumerations are stored as their numbers.</summary>
         public class PlayerDataObj
         {
             /// <summary>Always written false; ignored on reading.</summary>
@@ -586,6 +564,9 @@ namespace SpiralDrop.Economy
             public Dictionary<CardCategory, CardState> scratchCardStates = new Dictionary<CardCategory, CardState>();
 
             public bool todayClaimedCash;
+
+            /// <summary>The latest calendar day the profile was read on (absent from older files: their last read stands in).</summary>
+            public DateTime latestLoginDay;
         }
     }
 }

@@ -89,7 +89,7 @@ namespace SpiralDrop.Gameplay
 
         public void onEnterGame()
         {
-            Debug.Log("====  onEnterGame " + originPos);
+            Debug.Log($"====  onEnterGame {originPos}");
             GameCamera.Instnce?.SetTarget(transform);
         }
 

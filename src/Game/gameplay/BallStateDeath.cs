@@ -17,7 +17,7 @@ namespace SpiralDrop.Gameplay
 
             PlayerInput.Instance?.DisableInput();
             owner.DespawnSelf();
-            Debug.Log("Ball died at " + at + ", isGameCanShake " + owner.isGameCanShake);
+            Debug.Log($"Ball died at {at}, isGameCanShake {owner.isGameCanShake}");
 
             if (owner.isGameCanShake)
             {

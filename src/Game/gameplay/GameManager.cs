@@ -48,6 +48,10 @@ namespace SpiralDrop.Gameplay
 
         // The tower shown behind the menu is the tower its level is then played on: the seed of its
         // layout is kept for the start of that level.
+        /// <summary>Levels built so far, and how long the last build took (the run report reads them).</summary>
+        public int levelsBuilt;
+        public TimeSpan lastBuildTime;
+
         private int menuLayoutSeed;
         private int menuLayoutLevel = -1;
 
@@ -74,6 +78,12 @@ namespace SpiralDrop.Gameplay
             Vibration.Release();
         }
 
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            ProgressSaver.isPlaying = false;
+        }
+
         protected override void Start()
         {
             allLevelNum = GameDataManager.Instance.getAllLevelNum();
@@ -98,6 +108,7 @@ namespace SpiralDrop.Gameplay
             currentLevel?.SetCurrentRingsBarrier();
             AnalysisMgr.LogGameStart();
             if (data.enterGameWithPower) data.ReduceGainTypeCount(GainType.Power, StartGameCostPower);
+            EnterPlay();
         }
 
         /// <summary>
@@ -147,9 +158,10 @@ namespace SpiralDrop.Gameplay
                 hud.SetProgress(0);
                 hud.SetLevelNumber(i + 1);
             }
-            Debug.Log("[NEXT LEVEL FUNC] - SAVED PREF levelIndex = " + i);
+            Debug.Log($"[NEXT LEVEL FUNC] - SAVED PREF levelIndex = {i}");
             SetBallState(Ball.BounceState);
             AnalysisMgr.LogGameStart();
+            EnterPlay();
         }
 
         public void Continue() => NextLevel();
@@ -177,6 +189,7 @@ namespace SpiralDrop.Gameplay
         /// <summary>The attempt is lost (a delayed call, 1 s after death).</summary>
         public void EndGame()
         {
+            LeavePlay();
             AdMgr.ShowNext(2);
             AnalysisMgr.LogGameFail();
             DialogMgr.Instance?.ShowDialog(DialogType.GameOver, DialogOption.Replace, null);
@@ -185,6 +198,9 @@ namespace SpiralDrop.Gameplay
         /// <summary>The attempt is won (a delayed call, 2 s after the finish ring).</summary>
         public void GameWin()
         {
+            // Each level won is a passed topic: it counts toward unlocking the scratch cards (saved with the win).
+            PlayerData.Instance.PassTopic();
+            LeavePlay();
             AdMgr.ShowNext(1);
             SoundMgr.Instance?.PlayEffectMusic(EffectSoundEnum.win);
             if (GiftPrizeManager.Instance.isGainCash)
@@ -198,6 +214,7 @@ namespace SpiralDrop.Gameplay
         /// <summary>Leaves the attempt for the menu: nothing pending may fire afterwards.</summary>
         public void GameBack()
         {
+            LeavePlay();
             CancelInvoke();
             if (CashAnima != null) CashAnima.SetActive(false);
             DestroyCurrentLevel();
@@ -226,6 +243,15 @@ namespace SpiralDrop.Gameplay
         /// cash-ring schedule; the menu's tower has no cash ring.
         /// </summary>
         private void BuildLevel(bool clearScoreAfterDespawn, bool forPlay, int layoutSeed)
+        {
+            TimeProvider clock = Application.timeProvider;
+            long started = clock.GetTimestamp();
+            BuildLevelNow(clearScoreAfterDespawn, forPlay, layoutSeed);
+            lastBuildTime = clock.GetElapsedTime(started);
+            levelsBuilt++;
+        }
+
+        private void BuildLevelNow(bool clearScoreAfterDespawn, bool forPlay, int layoutSeed)
         {
             DestroyCurrentLevel();
             if (clearScoreAfterDespawn) GameDataManager.Instance.CurrentScore = 0;
@@ -272,6 +298,21 @@ namespace SpiralDrop.Gameplay
             currentLevel?.SetCurrentRingsBarrier();
             AnalysisMgr.LogGameStart();
             mRetryRoutine = null;
+            EnterPlay();
+        }
+
+        /// <summary>An attempt begins: what led to it (the power spent, the level booked) is saved now, then saves wait for its end.</summary>
+        private static void EnterPlay()
+        {
+            ProgressSaver.SaveIfPending();
+            ProgressSaver.isPlaying = true;
+        }
+
+        /// <summary>The attempt is over (won, lost or left): what it earned is saved at the end of the frame.</summary>
+        private static void LeavePlay()
+        {
+            ProgressSaver.isPlaying = false;
+            ProgressSaver.RequestSave();
         }
 
         private PlayerInput? TowerInput => levelRoot != null ? levelRoot.GetComponent<PlayerInput>() : PlayerInput.Instance;

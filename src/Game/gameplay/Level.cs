@@ -110,12 +110,15 @@ namespace SpiralDrop.Gameplay
         public void DespawnElements()
         {
             Reset();
+            Stack<RingSettings> spares = SpareSettings.Value;
             for (int i = 0; i < spawnedRigns.Count; i++)
             {
                 RingBase ring = spawnedRigns[i];
                 if (ring == null) continue;
                 PoolManaged? managed = ring.cachedPoolManaged;
                 if (managed != null) managed.Despawn();
+                // The layout goes back for the next build (a despawned ring is configured again before use).
+                if (ring is Ring plain && plain.settings != null && !spares.Contains(plain.settings)) spares.Push(plain.settings);
             }
             spawnedRigns.Clear();
         }
@@ -123,7 +126,7 @@ namespace SpiralDrop.Gameplay
         public RingSettings getRingSettings()
         {
             LevelData row = LevelData!;
-            var s = new RingSettings();
+            RingSettings s = TakeSettings();
 
             int n = getRange(row.wayMin, row.wayMax);
             for (int i = 0; i < n; i++) Place(s, 1, 0, false);
@@ -141,15 +144,15 @@ namespace SpiralDrop.Gameplay
             {
                 if (variants[p] == '0') continue;
                 moveVariants.Append(p);
-                Debug.Log(" indexTmp  " + p + " sb " + moveVariants);
+                Debug.Log($" indexTmp  {p} sb {moveVariants}");
             }
             if (moveVariants.Length > 0)
             {
                 int k = getRange(0, moveVariants.Length - 1);
                 char c = moveVariants[k];
-                Debug.Log("===== indexTmp : " + (int)c + " sb : " + moveVariants);
+                Debug.Log($"===== indexTmp : {(int)c} sb : {moveVariants}");
                 s.partMove = c - '0';
-                Debug.Log("partMove " + s.partMove);
+                Debug.Log($"partMove {s.partMove}");
             }
 
             if (getRange(0, 1) == 1 && row.t301Num != 0)
@@ -164,11 +167,36 @@ namespace SpiralDrop.Gameplay
                 for (int i = 0; i < n; i++) Place(s, 2, 303, false);
             }
 
-            Debug.Log("s.stopWallIndex + " + s.stopWallIndex);
+            Debug.Log($"s.stopWallIndex + {s.stopWallIndex}");
             return s;
         }
 
-        public RingSettings getCashSetting() => new RingSettings { isCashRing = true };
+        public RingSettings getCashSetting()
+        {
+            RingSettings s = TakeSettings();
+            s.isCashRing = true;
+            return s;
+        }
+
+        /// <summary>
+        /// Layouts made before and given back when their level went: a level build draws thirty of them,
+        /// and reusing them keeps the build free of garbage. Each comes out as a fresh one would.
+        /// </summary>
+        private static readonly RuntimeLocal<Stack<RingSettings>> SpareSettings = new RuntimeLocal<Stack<RingSettings>>(() => new Stack<RingSettings>(64));
+
+        private static RingSettings TakeSettings()
+        {
+            Stack<RingSettings> spares = SpareSettings.Value;
+            if (spares.Count == 0) return new RingSettings();
+            RingSettings s = spares.Pop();
+            System.Array.Clear(s.partInfo);
+            System.Array.Clear(s.partID);
+            s.partMove = 0;
+            s.partSwitch = false;
+            s.isCashRing = false;
+            s.stopWallIndex = -1;
+            return s;
+        }
 
         /// <summary>The engine's integer random with both bounds inclusive.</summary>
         public int getRange(int min, int max) => Random.Range(min, max + 1);

@@ -119,7 +119,7 @@ namespace SpiralDrop.Gameplay
                 return;
             }
             stopAngle = (360f - DegreesPerSlot * stopIndex) % 360f;
-            Debug.Log(" stopAngle  " + stopAngle + " stopIndex  " + stopIndex);
+            Debug.Log($" stopAngle  {stopAngle} stopIndex  {stopIndex}");
         }
 
         public void touchWall() => angleTouchWall = transform.localEulerAngles.y;
@@ -131,7 +131,7 @@ namespace SpiralDrop.Gameplay
         public void DisableUpdateRotation(bool isRight)
         {
             LeftOrRight = isRight ? 1 : -1;
-            Debug.Log(" LeftOrRight :   " + LeftOrRight);
+            Debug.Log($" LeftOrRight :   {LeftOrRight}");
         }
 
         /// <summary>The angle brought into [0, 360).</summary>

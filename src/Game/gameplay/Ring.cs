@@ -32,12 +32,18 @@ namespace SpiralDrop.Gameplay
         public Transform? prevParent;
         public bool localSwitch;
         /// <summary>The gate segments by slot, in ascending slot order.</summary>
-        public SortedDictionary<int, RingPart> ways = new SortedDictionary<int, RingPart>();
+        public SortedList<int, RingPart> ways = new SortedList<int, RingPart>(RingSettings.SlotCount);
 
         private Prefab? explosionSource;
 
+        /// <summary>Moving barriers made and hidden again: one ring is armed at a time, so one or two serve a whole run.</summary>
+        private static readonly RuntimeLocal<List<MoveBarrier>> SpareMoveBarriers = new RuntimeLocal<List<MoveBarrier>>(() => new List<MoveBarrier>(4));
+
         private static readonly WaitForFixedUpdate NextPhysicsStep = new WaitForFixedUpdate();
         private static readonly WaitForSeconds BreakLinger = new WaitForSeconds(1.5f);
+        private const int SpareMoveBarrierCount = 2;
+        private BreakSteps? breakSteps;
+        private Routine? breakRoutine;
 
         protected override void Awake()
         {
@@ -72,6 +78,22 @@ namespace SpiralDrop.Gameplay
                 return;
             }
 
+            // Barriers stand by, made while the level builds, not in play: two, since the next ring is
+            // armed a physics step before the ring passed lets its barrier go.
+            while (newSettings.partMove != 0 && SpareMoveBarriers.Value.Count < SpareMoveBarrierCount)
+            {
+                GameObject? spare = MakeMoveBarrier();
+                if (spare != null)
+                {
+                    spare.SetActive(false);
+                    spare.transform.SetParent(transform, false);
+                    MoveBarrier? mover = spare.GetComponent<MoveBarrier>();
+                    if (mover != null) SpareMoveBarriers.Value.Add(mover);
+                    else break;
+                }
+                else break;
+            }
+
             localSwitch = newSettings.partSwitch;
             for (int slot = 0; slot < parts.Count && slot < newSettings.partInfo.Length; slot++)
             {
@@ -91,10 +113,9 @@ namespace SpiralDrop.Gameplay
 
             if (settings.partMove != 0)
             {
-                Prefab? template = GameManager.Instance != null ? GameManager.Instance.MoveBarrier : null;
-                if (template != null)
+                GameObject? made = TakeMoveBarrier();
+                if (made != null)
                 {
-                    GameObject made = Instantiate(template);
                     Transform t = made.transform;
                     t.SetParent(transform, true);
                     t.localScale = Vector3.one;
@@ -115,7 +136,8 @@ namespace SpiralDrop.Gameplay
         public override void Breakup(Vector3 breakupPoint)
         {
             SoundMgr.Instance?.PlayEffectMusic(EffectSoundEnum.glass);
-            StartRoutine(BreakRoutine(breakupPoint));
+            breakSteps ??= new BreakSteps(this);
+            breakRoutine = StartRoutine(breakSteps.From(breakupPoint), breakRoutine);
         }
 
         /// <summary>The switch was hit: the gates take their gate look half a second later, with the marker.</summary>
@@ -183,10 +205,9 @@ namespace SpiralDrop.Gameplay
             if (settings != null && settings.partMove != 0) DropMoveBarrier();
         }
 
-        private IEnumerator BreakRoutine(Vector3 point)
+        /// <summary>The break as the ring runs it: the physics step ends, the ring detaches and shatters, and 1.5 s later it goes.</summary>
+        private void BreakApart(Vector3 point)
         {
-            yield return NextPhysicsStep;
-
             transform.SetParent(null, true);
             DropMoveBarrier();
             SetMarkerVisible(false);
@@ -202,14 +223,56 @@ namespace SpiralDrop.Gameplay
                 }
             }
             for (int i = 0; i < parts.Count; i++) parts[i].Breakup(point);
+        }
 
-            yield return BreakLinger;
-            gameObject.SetActive(false);
+        /// <summary>
+        /// The break routine's steps as one reusable object (an iterator method would make a new one at
+        /// every ring pass): wait for the next physics step, break apart, wait 1.5 s, switch the ring off.
+        /// </summary>
+        private sealed class BreakSteps : IEnumerator
+        {
+            private readonly Ring ring;
+            private Vector3 point;
+            private int step;
+
+            public BreakSteps(Ring ring) => this.ring = ring;
+
+            public object? Current { get; private set; }
+
+            public IEnumerator From(Vector3 breakupPoint)
+            {
+                point = breakupPoint;
+                step = 0;
+                Current = null;
+                return this;
+            }
+
+            public bool MoveNext()
+            {
+                switch (step++)
+                {
+                    case 0:
+                        Current = NextPhysicsStep;
+                        return true;
+                    case 1:
+                        ring.BreakApart(point);
+                        Current = BreakLinger;
+                        return true;
+                    case 2:
+                        ring.gameObject.SetActive(false);
+                        Current = null;
+                        return false;
+                    default:
+                        return false;
+                }
+            }
+
+            public void Reset() => step = 0;
         }
 
         private void RevealGates()
         {
-            foreach (KeyValuePair<int, RingPart> way in ways) way.Value.showWay();
+            for (int i = 0; i < ways.Count; i++) ways.GetValueAtIndex(i).showWay();
             SetMarkerVisible(true);
         }
 
@@ -253,20 +316,21 @@ namespace SpiralDrop.Gameplay
             bool first = true;
             int previous = 0;
             bool runOpen = true;
-            foreach (KeyValuePair<int, RingPart> way in ways)
+            for (int w = 0; w < ways.Count; w++)
             {
+                int key = ways.GetKeyAtIndex(w);
                 if (first)
                 {
-                    n = way.Key;
+                    n = key;
                     previous = n;
                     first = false;
                     continue;
                 }
                 if (!runOpen) break;
-                if (way.Key == previous + 1)
+                if (key == previous + 1)
                 {
                     h += 1;
-                    previous = way.Key;
+                    previous = key;
                 }
                 else
                 {
@@ -304,11 +368,42 @@ namespace SpiralDrop.Gameplay
             if (collider != null) collider.enabled = value;
         }
 
+        /// <summary>
+        /// The moving barrier for this arming: one made before and hidden again, else a new one from the
+        /// template, so passing rings makes no objects.
+        /// </summary>
+        private GameObject? TakeMoveBarrier()
+        {
+            List<MoveBarrier> spares = SpareMoveBarriers.Value;
+            while (spares.Count > 0)
+            {
+                MoveBarrier kept = spares[spares.Count - 1];
+                spares.RemoveAt(spares.Count - 1);
+                if (kept != null) return kept.gameObject; // a scene change may have taken its ring
+            }
+            return MakeMoveBarrier();
+        }
+
+        private static GameObject? MakeMoveBarrier()
+        {
+            Prefab? template = GameManager.Instance != null ? GameManager.Instance.MoveBarrier : null;
+            return template != null ? Instantiate(template) : null;
+        }
+
+        /// <summary>The moving barrier goes (hidden and kept for the next arming) and is forgotten.</summary>
         private void DropMoveBarrier()
         {
             if (moveBarrier == null) return;
-            Destroy(moveBarrier.gameObject);
+            MoveBarrier dropped = moveBarrier;
             moveBarrier = null;
+            GameObject[] variants = dropped.moveBarrier;
+            for (int i = 0; i < variants.Length; i++)
+            {
+                if (variants[i] != null) variants[i].SetActive(false);
+            }
+            dropped.gameObject.SetActive(false);
+            // It rests under this ring until the next armed ring takes it.
+            SpareMoveBarriers.Value.Add(dropped);
         }
     }
 }

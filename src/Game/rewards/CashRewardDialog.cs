@@ -9,8 +9,9 @@ using SpiralDrop.UI;
 namespace SpiralDrop.Rewards
 {
     /// <summary>
-    /// The cash reward: the pending cash of the cash-ring schedule, saved to the wallet by watching a
-    /// reward video. The skip button appears after 3 s; skipping (or the back key) books nothing.
+    /// The cash reward: the pending cash of the cash-ring schedule, or the cash a prize game handed over
+    /// (<see cref="ShowPrize"/>), saved to the wallet by watching a reward video. The skip button appears
+    /// after 3 s; skipping (or the back key) books nothing.
     /// </summary>
     public class CashRewardDialog : Dialog
     {
@@ -23,13 +24,16 @@ namespace SpiralDrop.Rewards
 
         private Action? claim;
 
+        /// <summary>The cash shown and booked, in hundredths.</summary>
+        public int amount;
+
         protected override void Awake()
         {
             base.Awake();
             GiftPrizeManager gifts = GiftPrizeManager.Instance;
             Debug.Log("CashRewardDialog: pending cash " + gifts.tempCanGainCash);
             gifts.isSaveCash = false;
-            if (cashText != null) cashText.text = "$" + Money.Format(gifts.tempCanGainCash);
+            ShowAmount(gifts.tempCanGainCash);
             if (BtnSkipe != null) BtnSkipe.gameObject.SetActive(false);
         }
 
@@ -37,6 +41,19 @@ namespace SpiralDrop.Rewards
         {
             // Delayed calls are taken once the dialog lives (from its first frame), not while it is being made.
             Invoke(nameof(showSkipeBtn), SkipDelay);
+        }
+
+        /// <summary>A prize game's cash: shown and booked in place of the cash ring's.</summary>
+        public void ShowPrize(int cash)
+        {
+            Debug.Log("CashRewardDialog: prize cash " + cash);
+            ShowAmount(cash);
+        }
+
+        private void ShowAmount(int cash)
+        {
+            amount = cash;
+            if (cashText != null) cashText.text = "$" + Money.Format(cash);
         }
 
         /// <summary>The save button: the cash is booked only when the video has been watched to the end.</summary>
@@ -54,7 +71,7 @@ namespace SpiralDrop.Rewards
             // A video that ends after the dialog has gone (skipped meanwhile) pays nothing.
             if (this == null || clickedClose) return;
             GiftPrizeManager gifts = GiftPrizeManager.Instance;
-            GameDataManager.Instance.AddGainTypeCount(GainType.Cash, gifts.tempCanGainCash);
+            GameDataManager.Instance.AddGainTypeCount(GainType.Cash, amount);
             base.Close();
             gifts.isSaveCash = true;
             AnalysisMgr.LogVideoReward(3);

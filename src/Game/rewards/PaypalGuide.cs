@@ -34,7 +34,17 @@ namespace SpiralDrop.Rewards
             CusAndroidMgr.LogEvent(EventName.luck_wallet, "");
         }
 
-        public void OnPointerClick(PointerEventData eventData)
+        public void OnPointerClick(PointerEventData eventData) => Advance();
+
+        /// <summary>The back key: on through the steps, then out as the close button does.</summary>
+        public void Back()
+        {
+            if (clickTimes > 1) onClickClose();
+            else Advance();
+        }
+
+        /// <summary>A tap on the page: the next step once taps are taken.</summary>
+        public void Advance()
         {
             if (!isEnableClick) return;
             if (clickTimes == 0)

@@ -25,6 +25,8 @@ namespace SpiralDrop.Rewards
                 itemCount.gameObject.SetActive(false);
                 return;
             }
+            // A cell reused for another prize (the wheel's segments after a spin) shows its count again.
+            itemCount.gameObject.SetActive(true);
             itemCount.text = "x" + rewardInfo.count.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using SpiralDrop.Economy;
 using SpiralDrop.Host;
 using SpiralDrop.Rewards;
 
@@ -148,22 +149,56 @@ namespace SpiralDrop.UI
         }
 
         /// <summary>
-        /// The reward dialog for a mini-game's prizes: with any cash among them, the cash reward (which
-        /// shows the pending cash itself; neither the list nor the callback goes on); otherwise the summary.
+        /// The reward dialog for a mini-game's prizes: without cash, the summary (its claim runs
+        /// <paramref name="callback"/>). With cash among them, the cash reward showing that cash; when it
+        /// closes (saved or skipped), the summary of the other prizes follows, or with none the claim
+        /// step runs at once — so the coins shown beside the cash are paid and the game's claim step is
+        /// never lost.
         /// </summary>
         public void ShowCongration(CongratulationType type, List<RewardInfo> rewardInfoList, Action? callback)
         {
+            if (!Enabled) return;
+            int cash = 0;
+            List<RewardInfo>? rest = null;
             for (int i = 0; i < rewardInfoList.Count; i++)
             {
-                if (rewardInfoList[i].gameItem != GameItem.Cash) continue;
-                ShowDialog(DialogType.CashReward, DialogOption.Cover, null);
+                RewardInfo prize = rewardInfoList[i];
+                if (prize.gameItem == GameItem.Cash)
+                {
+                    cash += prize.count;
+                    rest ??= new List<RewardInfo>(rewardInfoList.Count);
+                }
+            }
+            if (rest == null)
+            {
+                ShowSummary(type, rewardInfoList, callback);
                 return;
             }
-            if (!Enabled) return;
+            for (int i = 0; i < rewardInfoList.Count; i++)
+            {
+                if (rewardInfoList[i].gameItem != GameItem.Cash) rest.Add(rewardInfoList[i]);
+            }
+            CashRewardDialog? cashDialog = GetSpecificDialog<CashRewardDialog>(DialogType.CashReward);
+            if (cashDialog == null) return;
+            cashDialog.ShowPrize(cash);
+            ShowDialog(cashDialog, DialogOption.Cover, () =>
+            {
+                if (rest.Count > 0)
+                {
+                    ShowSummary(type, rest, callback);
+                    return;
+                }
+                callback?.Invoke();
+                ProgressSaver.RequestSave();
+            });
+        }
+
+        private void ShowSummary(CongratulationType type, List<RewardInfo> prizes, Action? callback)
+        {
             CongratulationDialog? summary = GetSpecificDialog<CongratulationDialog>(DialogType.Congratulation);
             if (summary == null) return;
             ShowDialog(summary, DialogOption.Cover, null);
-            summary.SetRewardInfo(type, rewardInfoList, callback, false);
+            summary.SetRewardInfo(type, prizes, callback, false);
         }
 
         public void CloseDialog(DialogType type)

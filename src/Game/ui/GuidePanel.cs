@@ -44,6 +44,17 @@ namespace SpiralDrop.UI
             PaypalGuide = PlaceCopy(PaypalGuideTemplate);
         }
 
+        /// <summary>Whether a page of the guide is up.</summary>
+        public bool IsGuiding => StartGameGuide != null || PaypalGuide != null;
+
+        /// <summary>The back key over the guide: what a tap does, and on the wallet page after its steps, the close button.</summary>
+        public void Back()
+        {
+            Rewards.PaypalGuide? wallet = PaypalGuide != null ? PaypalGuide.GetComponent<Rewards.PaypalGuide>() : null;
+            if (wallet != null) wallet.Back();
+            else if (StartGameGuide != null) StartGameGuide.OnClickGuide();
+        }
+
         /// <summary>Removes both pages.</summary>
         public void Finished()
         {

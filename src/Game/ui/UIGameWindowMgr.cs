@@ -61,11 +61,25 @@ namespace SpiralDrop.UI
             {
                 Pause?.Pause();
             }
+            else if (Guide is GuidePanel guide)
+            {
+                // The cash-out guide leads on by itself: the key does what a tap does, then closes it.
+                guide.Back();
+            }
             else if (MenuShown)
             {
                 ShowLeafOutAnimation(() => SceneMgr.LoadScene(SceneType.Hall));
             }
-            // Otherwise a screen that leads on by itself is up (the cash-out guide): it keeps the key.
+        }
+
+        /// <summary>The cash-out guide, while one of its pages is up.</summary>
+        private static GuidePanel? Guide
+        {
+            get
+            {
+                GuidePanel? guide = UIManager.Instance != null ? UIManager.Instance.GuidePanel : null;
+                return guide != null && guide.IsGuiding ? guide : null;
+            }
         }
 
         /// <summary>

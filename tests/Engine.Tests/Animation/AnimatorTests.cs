@@ -3,6 +3,7 @@ using SpiralDrop.Tests.Engine.Core;
 
 namespace SpiralDrop.Tests.Engine.Animation
 {
+    [Collection(AllocationCollection.Name)]
     public class AnimatorTests : EngineFixture
     {
         private const float Frame = 1f / 60f;

@@ -7,6 +7,7 @@ namespace SpiralDrop.Tests.Engine.Audio
     /// The mixer as a sound device drives it: sources rendered into an interleaved stereo block. A rate of
     /// 1000 Hz keeps the numbers readable (frame k of the block is millisecond k).
     /// </summary>
+    [Collection(AllocationCollection.Name)]
     public class AudioMixingTests : EngineFixture
     {
         private const int Rate = 1000;

@@ -2,6 +2,7 @@ using Engine;
 
 namespace SpiralDrop.Tests.Engine.Physics
 {
+    [Collection(AllocationCollection.Name)]
     public class BodyTests : PhysicsFixture
     {
         private const float Step = 0.02f;

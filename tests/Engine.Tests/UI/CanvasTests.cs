@@ -3,6 +3,7 @@ using Engine.UI;
 
 namespace SpiralDrop.Tests.Engine.UI
 {
+    [Collection(AllocationCollection.Name)]
     public class CanvasTests : UIFixture
     {
         [Theory]

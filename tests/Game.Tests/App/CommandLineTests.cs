@@ -71,7 +71,18 @@ namespace SpiralDrop.Tests.Game.App
             { new[] { "--ads", "sometimes" }, "--ads expects normal, instant, skip or none, not \"sometimes\"" },
             { new[] { "--ads", "Normal" }, "--ads expects normal, instant, skip or none" },
             { new[] { "--ads" }, "--ads" },
+            { new[] { "--msaa", "2" }, "--msaa takes 0 (off: edges smoothed by a filter) or 4" },
+            { new[] { "--msaa", "-1" }, "--msaa must be 0 or more" },
         };
+
+        [Theory]
+        [InlineData(new string[0], 0)]
+        [InlineData(new[] { "--msaa", "0" }, 0)]
+        [InlineData(new[] { "--msaa", "4" }, 4)]
+        public void Multisampling_is_off_unless_asked_for(string[] args, int samples)
+        {
+            Assert.Equal(samples, Parse(args).Parsed.Options!.Msaa);
+        }
 
         [Theory]
         [MemberData(nameof(BadCommandLines))]

@@ -4,6 +4,7 @@ using SpiralDrop.Economy;
 
 namespace SpiralDrop.Tests.Game.Audio
 {
+    [Collection(AllocationCollection.Name)]
     public class SoundMgrTests : AudioFixture
     {
         private readonly AudioClip music = Clip("music", 10f);

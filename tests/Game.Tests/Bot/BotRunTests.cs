@@ -46,6 +46,16 @@ namespace SpiralDrop.Tests.Game.Bot
             JsonElement ms = r.GetProperty("simulationMs");
             double p50 = ms.GetProperty("p50").GetDouble(), p99 = ms.GetProperty("p99").GetDouble(), max = ms.GetProperty("max").GetDouble();
             Assert.True(p50 > 0 && p50 <= p99 && p99 <= max, text);
+            // The bot's time is counted apart; each level built is timed; start-up and memory are reported.
+            JsonElement bot = r.GetProperty("botMs");
+            Assert.True(bot.GetProperty("max").GetDouble() > 0 && bot.GetProperty("p50").GetDouble() <= bot.GetProperty("p99").GetDouble(), text);
+            Assert.True(r.GetProperty("levelBuilds").GetInt32() >= 10, text);
+            JsonElement builds = r.GetProperty("levelBuildMs");
+            Assert.True(builds.GetProperty("p50").GetDouble() > 0 && builds.GetProperty("p99").GetDouble() <= builds.GetProperty("max").GetDouble(), text);
+            Assert.True(r.GetProperty("startupMs").GetDouble() > 0, text);
+            JsonElement bytes = r.GetProperty("allocatedBytes");
+            Assert.True(bytes.GetProperty("steadyFrames").GetInt32() > 600 && bytes.GetProperty("largestFrame").GetInt64() >= bytes.GetProperty("largestSteadyFrame").GetInt64(), text);
+            Assert.True(r.GetProperty("gcCollections").GetInt32() >= 0, text);
             foreach (string key in new[] { "gold", "cash", "power", "warnings" })
                 Assert.True(r.TryGetProperty(key, out _), key);
 

@@ -5,6 +5,7 @@ using SpiralDrop.Economy;
 
 namespace SpiralDrop.Tests.Game.Economy
 {
+    [Collection(AllocationCollection.Name)]
     public class CPlayerPrefsTests : EconomyFixture
     {
         [Theory]

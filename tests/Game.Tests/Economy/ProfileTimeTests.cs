@@ -1,3 +1,5 @@
+using System.IO;
+using System.Text.Json.Nodes;
 using Engine;
 using SpiralDrop.Economy;
 
@@ -57,6 +59,70 @@ namespace SpiralDrop.Tests.Game.Economy
             // Not daily counters: kept whatever the day.
             Assert.Equal((4, 2), (p.TodayPassCount, p.ClaimedCashDayCount));
             Assert.Equal(now, p.LastLoginTime);
+        }
+
+        public static TheoryData<string, DateTime[], int> ClockMoves => new TheoryData<string, DateTime[], int>
+        {
+            { "back a day, then forward to the same day", new[] { new DateTime(2026, 4, 10, 9, 0, 0), new DateTime(2026, 4, 9, 9, 0, 0), new DateTime(2026, 4, 10, 18, 0, 0) }, 0 },
+            { "forward a day, back, forward again", new[] { new DateTime(2026, 4, 10, 9, 0, 0), new DateTime(2026, 4, 11, 9, 0, 0), new DateTime(2026, 4, 10, 9, 0, 0), new DateTime(2026, 4, 11, 20, 0, 0) }, 1 },
+            { "back across New Year and forward again", new[] { new DateTime(2027, 1, 1, 10, 0, 0), new DateTime(2026, 12, 31, 10, 0, 0), new DateTime(2027, 1, 1, 11, 0, 0) }, 0 },
+            { "back a week, then the real next day", new[] { new DateTime(2026, 4, 10, 9, 0, 0), new DateTime(2026, 4, 3, 9, 0, 0), new DateTime(2026, 4, 11, 9, 0, 0) }, 1 },
+            { "the years' end, a clock far ahead", new[] { new DateTime(2026, 4, 10, 9, 0, 0), new DateTime(9999, 12, 31, 23, 59, 59) }, 1 },
+        };
+
+        /// <summary>The profile read at each time in turn, a new run each time; the daily resets counted after the first read.</summary>
+        [Theory]
+        [MemberData(nameof(ClockMoves))]
+        public void ADailyResetHappensAtMostOncePerCalendarDayWhateverTheClockDoes(string label, DateTime[] reads, int resets)
+        {
+            SetNow(reads[0]);
+            PlayerData.Instance.SaveData();
+            Log.Clear();
+            for (int i = 1; i < reads.Length; i++)
+            {
+                Restart();
+                SetNow(reads[i]);
+                PlayerData p = PlayerData.Instance;
+                p.WheelCount = 0;
+                p.SaveData();
+            }
+
+            Assert.True(resets == Log.Of(LogType.Log).Count(l => l == "SpendOneDay"), label);
+        }
+
+        public static TheoryData<string, DateTime, DateTime> FarClocks => new TheoryData<string, DateTime, DateTime>
+        {
+            { "the calendar's last second", new DateTime(9999, 12, 31, 23, 59, 59), new DateTime(9999, 12, 31, 23, 59, 59) },
+            { "year one", new DateTime(1, 1, 1, 0, 0, 1), new DateTime(1, 1, 1, 0, 0, 1) },
+            { "a due time at the calendar's end", new DateTime(2026, 4, 10, 9, 0, 0), DateTime.MaxValue },
+            { "a due time in year one", new DateTime(2026, 4, 10, 9, 0, 0), DateTime.MinValue },
+        };
+
+        /// <summary>A clock or a stored due time at either end of the calendar: hearts count down as ever, nothing throws.</summary>
+        [Theory]
+        [MemberData(nameof(FarClocks))]
+        public void FarDatesAreHeldToTheCalendar(string label, DateTime now, DateTime storedDue)
+        {
+            SetNow(now);
+            PlayerData p = PlayerData.Instance;
+            p.SubHeart(3);
+            p.SaveData();
+            JsonNode file = JsonNode.Parse(File.ReadAllText(SavePath))!;
+            file["profile"]!["resumeHeartTime"] = storedDue;
+            File.WriteAllText(SavePath, file.ToJsonString());
+            Restart();
+            SetNow(now);
+
+            p = PlayerData.Instance;
+            EngineRuntime.Current.RunFrames(130);
+            p.SubHeart(1);
+            EngineRuntime.Current.RunFrames(70);
+
+            Assert.True(p.IsHeartCountdownRunning, label);
+            Assert.InRange(p.ResumeHeartTime, GameCalendar.Earliest, GameCalendar.Latest.AddSeconds(GameData.addHeartInterval));
+            int left = int.Parse(p.LeftHeartTime.Split(':')[0]) * 60 + int.Parse(p.LeftHeartTime.Split(':')[1]);
+            Assert.InRange(left, 0, GameData.addHeartInterval);
+            Assert.Empty(Log.Of(LogType.Exception));
         }
 
         [Fact]

@@ -61,7 +61,8 @@ namespace SpiralDrop.Tests.Game.Economy
                 JsonElement root = file.RootElement;
                 Assert.Equal(1, root.GetProperty("version").GetInt32());
                 JsonElement saved = root.GetProperty("profile");
-                Assert.Equal(19, saved.EnumerateObject().Count());
+                Assert.Equal(20, saved.EnumerateObject().Count());
+                Assert.Equal(Noon.Date, saved.GetProperty("latestLoginDay").GetDateTime());
                 Assert.False(saved.GetProperty("isEffectOpen").GetBoolean());
                 Assert.Equal(Noon, saved.GetProperty("lastLoginTime").GetDateTime());
                 // Enumerations are kept as their numbers, keys and values alike.
@@ -218,7 +219,7 @@ namespace SpiralDrop.Tests.Game.Economy
 
             p.SaveData();
 
-            Assert.Contains(Errors, e => e.Contains("could not be saved"));
+            Assert.Contains(Errors, e => e.Contains("Could not write") && e.Contains(PlayerData.FileName));
             Assert.False(Directory.Exists(Application.persistentDataPath));
         }
     }

@@ -4,6 +4,7 @@ using Framework.Pooling;
 
 namespace SpiralDrop.Tests.Game.Framework
 {
+    [Collection(AllocationCollection.Name)]
     public class PoolTests : FrameworkFixture
     {
         /// <summary>Counts the pool hooks of its object and keeps a routine and a delayed call running.</summary>

@@ -3,6 +3,7 @@ using Framework;
 
 namespace SpiralDrop.Tests.Game.Framework
 {
+    [Collection(AllocationCollection.Name)]
     public class TimerTests : FrameworkFixture
     {
         private sealed class Owner : MonoBehaviour

@@ -1,11 +1,16 @@
 using Engine;
 using SpiralDrop.Content;
+using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using Xunit.Abstractions;
 
 namespace SpiralDrop.Tests.Game.Gameplay
 {
-    /// <summary>Steady play on the real scene: the ball bouncing on the first ring.</summary>
+    /// <summary>
+    /// The zero-allocation rule of play on the real scene, counted in bytes (deterministic, not timed):
+    /// the ball bouncing, passing rings (breaks, armings, moving barriers) and a level built from warm pools.
+    /// </summary>
+    [Collection(AllocationCollection.Name)]
     public class SteadyPlayTests : ContentFixture
     {
         private readonly ITestOutputHelper output;
@@ -13,6 +18,10 @@ namespace SpiralDrop.Tests.Game.Gameplay
         public SteadyPlayTests(ITestOutputHelper output)
         {
             this.output = output;
+            // The capture keeps warnings and errors only, as a real run's sinks do: the log file writes
+            // plain lines out without making strings, a test's capture would make one per line.
+            Log.MinimumLevel = LogType.Warning;
+            Debug.ConsoleLevel = LogType.Warning; // as the game's own runs echo (all of it only with --dev)
         }
 
         /// <summary>
@@ -44,5 +53,96 @@ namespace SpiralDrop.Tests.Game.Gameplay
             Assert.True(TheBall.gameObject.activeInHierarchy);
             Assert.Equal(0, bytes);
         }
+    
+        /// <summary>A level with moving barriers and plain hazards but no switches, so every gate is open.</summary>
+        private const int MovingBarrierLevel = 14;
+
+        /// <summary>Turns the tower so the ball falls on the first gate of ring <paramref name="index"/>, then plays until it passed.</summary>
+        private bool PassRing(Level level, int index, int gateSlot)
+        {
+            Ring ring = (Ring)level.spawnedRigns[index];
+            PlayerInput.Instance!.angle.ResetAndTarget(-gateSlot * 12f, -gateSlot * 12f, -1f);
+            // A plain loop: a condition delegate made here would itself be counted.
+            for (int frame = 0; frame < 400 && !ring.touched; frame++) Runtime.RunFrames(1);
+            return ring.touched;
+        }
+
+        private static int[] FirstGates(Level level)
+        {
+            var gates = new int[level.spawnedRigns.Count];
+            for (int i = 0; i < gates.Length; i++)
+                gates[i] = level.spawnedRigns[i] is Ring ring && ring.ways.Count > 0 ? ring.ways.GetKeyAtIndex(0) : -1;
+            return gates;
+        }
+
+        [Fact]
+        public void Ring_passes_allocate_almost_nothing_breaks_and_moving_barriers_included()
+        {
+            SpiralDrop.Economy.PlayerData.Instance.IsMusicOpen = false;
+            GameManager manager = OpenGameScene();
+            GameDataManager.Instance.LevelIndex = MovingBarrierLevel;
+            manager.StartGame();
+            Level level = CurrentLevel(manager);
+            int[] gates = FirstGates(level);
+            // Warm up: the first passes make the break effects' buffers and the first moving barrier.
+            const int warm = 3;
+            for (int i = 0; i < warm; i++) Assert.True(PassRing(level, i, gates[i]), "ring " + i + " was never passed");
+            Runtime.RunFrames(100);
+
+            int barriers = 0;
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int passed = warm;
+            for (; passed < warm + 4; passed++)
+            {
+                if (((Ring)level.spawnedRigns[passed + 1]).settings!.partMove != 0) barriers++;
+                if (!PassRing(level, passed, gates[passed])) break;
+            }
+            Runtime.RunFrames(100); // the last break runs to its end (the broken ring is switched off)
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            output.WriteLine("allocated " + bytes + " bytes over " + (passed - warm) + " ring passes (" + barriers + " rings armed with a moving barrier)");
+            Assert.Equal(warm + 4, passed);
+            Assert.True(barriers > 0, "no ring of the measured passes had a moving barrier");
+            Assert.False(level.spawnedRigns[passed - 1].gameObject.activeSelf, "the last broken ring ran its break to the end");
+            // FIXME: 400 to 500 bytes a pass are left (the HUD's score texts, "+N" and the total, are new
+            // strings; a thread's first use of a scratch buffer); the rule is zero. The bound holds what
+            // was reached: the barrier, break routine, materials and log lines allocate nothing any more
+            // (about 23 KB a pass before).
+            // A run of the whole suite has shown up to a few KB more now and then (first uses on a
+            // test's thread of something another test warmed on its own): the bound leaves room for it.
+            Assert.InRange(bytes, 0, 8 * 1024);
+        }
+
+        [Fact]
+        public void A_thirty_ring_level_build_from_warm_pools_allocates_almost_nothing()
+        {
+            SpiralDrop.Economy.PlayerData.Instance.IsMusicOpen = false;
+            GameManager manager = OpenGameScene();
+            GameDataManager.Instance.LevelIndex = ThirtyRingLevel;
+            manager.StartGame();
+            // Warm up: two builds of this size fill the pools and every list a build uses.
+            for (int i = 0; i < 2; i++)
+            {
+                manager.NextLevel();
+                Runtime.RunFrames(2);
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            manager.NextLevel();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            output.WriteLine("allocated " + bytes + " bytes building a level of " + CurrentLevel(manager).rings + " rings");
+            Assert.Equal(30, CurrentLevel(manager).rings);
+            Assert.Equal(31, CurrentLevel(manager).spawnedRigns.Count);
+            // FIXME: about 7 KB are left, most of it the level object made anew for every build (its
+            // lists, its name) and the analytics event of the level start; the rule is zero. The bound
+            // holds what was reached (about 290 KB a build before), with room for the first uses a
+            // test's thread may meet in a run of the whole suite.
+            Assert.InRange(bytes, 0, 16 * 1024);
+        }
+
+        /// <summary>The first level of thirty rings in the level table.</summary>
+        private const int ThirtyRingLevel = 148;
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using SpiralDrop.Tests.Game.UI;
 using SpiralDrop.Economy;
+using SpiralDrop.Host;
 using SpiralDrop.Rewards;
 using SpiralDrop.UI;
 
@@ -59,6 +60,7 @@ namespace SpiralDrop.Tests.Game.Rewards
             Assert.Equal(1, claims);
             Assert.True(summary.isGoldFly);
             Assert.Equal(gold + 350, Store.Gold);
+            SaveFiles.Flush();
             Assert.True(System.IO.File.Exists(PlayerData.SavePath));
             Assert.Contains(Object.FindObjectsOfType<UICurrencyCollect>(), e => e.currency == GainType.Gold && e.isPlaying);
         }
@@ -75,16 +77,45 @@ namespace SpiralDrop.Tests.Game.Rewards
         }
 
         [Fact]
-        public void A_list_with_cash_shows_the_cash_reward_and_never_calls_back()
+        public void A_list_with_cash_shows_that_cash_then_the_summary_of_the_rest_whose_claim_calls_back_once()
         {
             int claims = 0;
-            Dialogs.ShowCongration(CongratulationType.Wheel, Prizes((GameItem.Coin1, 10), (GameItem.Cash, 20)), () => claims++);
+            int gold = Store.Gold, cash = Store.Cash;
+            GiftPrizeManager.Instance.tempCanGainCash = 77; // a cash ring's pending cash is not what the prize game won
+            Dialogs.ShowCongration(CongratulationType.Scratch, Prizes((GameItem.Coin1, 10), (GameItem.Cash, 20), (GameItem.Cash, 5)), () => claims++);
             Runtime.RunFrames(2);
-            Assert.Equal(DialogType.CashReward, Dialogs.current!.dialogType);
+            var cashDialog = Assert.IsType<CashRewardDialog>(Dialogs.current);
+            Assert.Equal("$0.25", cashDialog.cashText!.text);
+
             RunSeconds(CashRewardDialog.SkipDelay + 0.1f);
-            Dialogs.CloseCurrentDialog();
-            RunSeconds(1f);
+            Dialogs.CloseCurrentDialog(); // skipped: no cash, but the coins beside it are still to claim
+            Runtime.RunFrames(2);
+            CongratulationDialog summary = Assert.IsType<CongratulationDialog>(Dialogs.current);
+            Assert.Equal(new[] { (GameItem.Coin1, 10) }, summary.rewardInfos.Select(r => (r.gameItem, r.count)));
             Assert.Equal(0, claims);
+
+            summary.OnClickClose();
+            RunSeconds(1f);
+            Assert.Equal((1, gold + 10, cash), (claims, Store.Gold, Store.Cash));
+        }
+
+        [Fact]
+        public void Cash_alone_saved_for_a_video_books_the_prize_s_cash_and_then_claims()
+        {
+            int claims = 0;
+            int cash = Store.Cash;
+            GiftPrizeManager.Instance.tempCanGainCash = 77;
+            Dialogs.ShowCongration(CongratulationType.Wheel, Prizes((GameItem.Cash, 120)), () => claims++);
+            Runtime.RunFrames(2);
+            var cashDialog = Assert.IsType<CashRewardDialog>(Dialogs.current);
+
+            cashDialog.SaveToWallet();
+            AdMgr.WatchVideoFinished();
+            RunSeconds(1f);
+            Assert.Equal((1, cash + 120), (claims, Store.Cash));
+            Assert.False(Dialogs.HasDialog);
+            SaveFiles.Flush();
+            Assert.True(System.IO.File.Exists(PlayerData.SavePath));
         }
 
         public static TheoryData<GameItem, int, string, bool> Displays => new TheoryData<GameItem, int, string, bool>

@@ -87,6 +87,31 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         [Fact]
+        public void TheBackKeyWalksTheGuideLikeTapsAndThenClosesIt()
+        {
+            GiftPrizeManager.Instance.isSaveCash = true;
+            Dialog win = Open(DialogType.Win);
+            Click(Part(win, "Frame/Next"));
+            RunSeconds(1.1f);
+            void Back()
+            {
+                Platform.HeadlessInput.TapKey(KeyCode.Escape);
+                Runtime.RunFrames(2);
+            }
+
+            Back();
+            PaypalGuide page = Panels.GuidePanel!.PaypalGuide!.GetComponent<PaypalGuide>()!;
+            RunSeconds(PaypalGuide.ClickDelay);
+            Back();
+            Back();
+            Assert.Equal((2, 0), (page.clickTimes, NextLevels()));
+            Back();
+
+            Assert.Equal(1, NextLevels());
+            Assert.False(Panels.GuidePanel.IsGuiding);
+        }
+
+        [Fact]
         public void WhileAStepIsShownItsCoverKeepsTheExchangeButtonFromTheTap()
         {
             PaypalGuide page = WalletPage(150);

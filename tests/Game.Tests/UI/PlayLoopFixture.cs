@@ -27,14 +27,6 @@ namespace SpiralDrop.Tests.Game.UI
         /// <summary>Moves the store's power to <paramref name="power"/> the way the game changes it.</summary>
         protected static void SetPower(int power) => Store.ReduceGainTypeCount(GainType.Power, Store.PhysicalPower - power);
 
-        /// <summary>The child rectangle at <paramref name="path"/> under <paramref name="root"/>.</summary>
-        protected static RectTransform Part(Component root, string path)
-        {
-            Transform? found = root.transform.Find(path);
-            Assert.True(found != null, "no " + path + " under " + root.name);
-            return (RectTransform)found!;
-        }
-
         /// <summary>Opens a dialog the way the game flow does and lets it start.</summary>
         protected Dialog Open(DialogType type)
         {

@@ -65,6 +65,14 @@ namespace SpiralDrop.Tests.Game.UI
             return root;
         }
 
+        /// <summary>The child rectangle at <paramref name="path"/> under <paramref name="root"/>.</summary>
+        protected static RectTransform Part(Component root, string path)
+        {
+            Transform? found = root.transform.Find(path);
+            Assert.True(found != null, "no " + path + " under " + root.name);
+            return (RectTransform)found!;
+        }
+
         /// <summary>Presses and releases the pointer over the centre of <paramref name="rect"/>, a frame each.</summary>
         protected void Click(RectTransform rect)
         {

@@ -20,6 +20,7 @@ namespace SpiralDrop.Content
             AddPrizes(list);
             AddBackdrops(list);
             AddEffects(list);
+            MiniGameArt.Add(list);
             return list;
         }
 
@@ -47,6 +48,7 @@ namespace SpiralDrop.Content
             list.Add(Pixel("Images/ui_bar_back", 64, 40, UiPainter.BarBack, new Vector4(20f, 19f, 20f, 19f)));
             list.Add(Pixel("Images/ui_bar_fill", 64, 40, UiPainter.BarFill, new Vector4(20f, 19f, 20f, 19f)));
             list.Add(Pixel("Images/ui_rounded", 64, 64, c => UiPainter.Rounded(c, 18f), new Vector4(24f, 24f, 24f, 24f)));
+            list.Add(Pixel("Images/ui_outline", 96, 96, c => UiPainter.Outline(c, 30f, 8f), new Vector4(40f, 40f, 40f, 40f)));
             list.Add(Pixel("Images/ui_circle", 128, 128, UiPainter.WhiteCircle));
             list.Add(Pixel(ArtPaths.FocusRing, 96, 96, UiPainter.FocusRing, new Vector4(44f, 44f, 44f, 44f)));
             list.Add(Pixel("Images/ui_white", 8, 8, UiPainter.White));
@@ -85,8 +87,9 @@ namespace SpiralDrop.Content
                 int k = i;
                 string n = k.ToString(CultureInfo.InvariantCulture);
                 list.Add(new ArtEntry("Images/common_" + n, IconSize, IconSize, 100f, c => PrizePainter.Plain(k, c)));
-                list.Add(new ArtEntry("Images/scratchCard1_" + n, IconSize, IconSize, 100f, c => PrizePainter.Badge(k, c)));
-                list.Add(new ArtEntry("Images/scratchCard2_" + n, IconSize, IconSize, 100f, c => PrizePainter.Burst(k, c)));
+                // The scratch card shows its pictures at their native size: a top cell and the big bottom prize.
+                list.Add(new ArtEntry("Images/scratchCard1_" + n, 170, 170, 100f, c => PrizePainter.Badge(k, c)));
+                list.Add(new ArtEntry("Images/scratchCard2_" + n, 230, 230, 100f, c => PrizePainter.Burst(k, c)));
             }
         }
 

@@ -117,6 +117,13 @@ namespace SpiralDrop.Content
             c.Fill(outline.Annulus(7f), Colours.White);
         }
 
+        /// <summary>A white rounded-rectangle outline (a spotlight frame), nine-sliced.</summary>
+        public static void Outline(ArtCanvas c, float radius, float width)
+        {
+            float m = width * 0.5f + 1f;
+            c.Fill(Shape.Rect(m, m, c.Width - m, c.Height - m, radius).Annulus(width), Colours.White);
+        }
+
         public static void WhiteCircle(ArtCanvas c)
         {
             float s = c.Width * 0.5f;

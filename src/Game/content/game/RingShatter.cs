@@ -24,9 +24,16 @@ namespace SpiralDrop.Content
         private float[] size = System.Array.Empty<float>();
         private float elapsed;
 
-        protected override void Awake()
+        protected override void Awake() => PrepareBuffers();
+
+        /// <summary>
+        /// Makes the per-shard state for <see cref="shards"/>. The template calls it once it set the
+        /// shards, so the first break of a ring (its first Awake) allocates nothing either.
+        /// </summary>
+        public void PrepareBuffers()
         {
             int n = shards.Length;
+            if (velocity.Length == n) return;
             velocity = new Vector3[n];
             spin = new Vector3[n];
             start = new Vector3[n];

@@ -51,10 +51,12 @@ namespace SpiralDrop.Content
                 for (int i = 0; i < ShardCount; i++)
                 {
                     GameObject shard = Parts.Child(anim, "Shard" + i, Vector3.zero);
-                    shatter.renderers[i] = Parts.Show(shard, kit.Shards[i % kit.Shards.Length], null);
+                    // With its one material slot from the start, the first break only swaps the material in.
+                    shatter.renderers[i] = Parts.Show(shard, kit.Shards[i % kit.Shards.Length], kit.SlabMaterial);
                     shatter.shards[i] = shard.transform;
                     shard.SetActive(false);
                 }
+                shatter.PrepareBuffers();
                 anim.SetActive(false);
                 ring.anim = anim;
 

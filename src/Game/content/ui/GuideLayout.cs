@@ -49,8 +49,8 @@ namespace SpiralDrop.Content
 
             Vector2 balanceAt = CardAt + parts.Balance.anchoredPosition;
             Vector2 exchangeAt = CardAt + ((RectTransform)parts.Exchange.transform).anchoredPosition;
-            GameObject step1 = Step(root, "Step1", balanceAt, new Vector2(760f, 300f), WalletStepText, new Vector2(300f, -110f));
-            GameObject step2 = Step(root, "Step2", exchangeAt, new Vector2(720f, 280f), ExchangeStepText, new Vector2(300f, -90f));
+            GameObject step1 = Step(root, "Step1", balanceAt, new Vector2(640f, 190f), WalletStepText, new Vector2(300f, -110f));
+            GameObject step2 = Step(root, "Step2", exchangeAt, new Vector2(620f, 210f), ExchangeStepText, new Vector2(300f, -90f));
 
             PaypalGuide page = go.AddComponent<PaypalGuide>();
             page.paypal1 = step1;
@@ -72,8 +72,8 @@ namespace SpiralDrop.Content
             Image cover = UiKit.Image(step, "Images/ui_white", new Color(1f, 1f, 1f, 0f));
             cover.raycastTarget = true;
             RectTransform spot = UiKit.Rect(step, "Spot", spotAt, spotSize);
-            UiKit.Image(UiKit.Stretch(spot, "Glow"), "Images/ui_glow", new Color(1f, 0.92f, 0.35f, 0.35f));
-            UiKit.Image(UiKit.Stretch(spot, "Ring"), "Images/fx_ring", new Color(1f, 0.85f, 0.2f, 1f));
+            UiKit.Image(UiKit.Stretch(spot, "Glow"), "Images/ui_glow", new Color(1f, 0.92f, 0.35f, 0.3f));
+            UiKit.Image(UiKit.Stretch(spot, "Ring"), "Images/ui_outline", new Color(1f, 0.80f, 0.15f, 1f));
             PlayLoopMotion.PlayOnEnable(spot.gameObject, PlayLoopMotion.Pulse("spot", "", 0.94f, 1.04f, 1.2f));
 
             Image bubble = UiKit.Rounded(step, "Bubble", new Vector2(0f, 800f), new Vector2(900f, 190f), new Color(1f, 0.97f, 0.86f, 1f));

@@ -51,11 +51,9 @@ namespace SpiralDrop.Content
             pages.offsetMax = new Vector2(0f, -190f);
 
             window.settingWindow = SettingsPage(pages);
-            window.wheelWindow = ComingSoonPage.Build(pages, "Wheel", "Prize Wheel", IconKind.Wheel, UiColour.Purple,
-                "Spin the wheel for gold, power and more.").gameObject;
+            window.wheelWindow = WheelPage(pages);
             window.homeWindow = HomePage(pages, window.gameObject);
-            window.scratchWindow = ComingSoonPage.Build(pages, "Scratch", "Scratch Cards", IconKind.Ticket, UiColour.Green,
-                "Scratch a card a day and keep what you find.").gameObject;
+            window.scratchWindow = ScratchPage(pages);
             window.shopWindow = ShopPage(pages);
 
             Wallet(column);
@@ -71,6 +69,22 @@ namespace SpiralDrop.Content
 
             root.SetActive(true);
             return root;
+        }
+
+        /// <summary>The wheel tab: the prize wheel.</summary>
+        private static GameObject WheelPage(Transform pages)
+        {
+            RectTransform page = UiKit.Stretch(pages, "Wheel");
+            WheelTemplates.Build(page);
+            return page.gameObject;
+        }
+
+        /// <summary>The scratch tab: the card panel.</summary>
+        private static GameObject ScratchPage(Transform pages)
+        {
+            RectTransform page = UiKit.Stretch(pages, "Scratch");
+            ScratchTemplates.Panel(page);
+            return page.gameObject;
         }
 
         /// <summary>The shop tab: the shop's own panel, the same tiles as the shop dialog of the start panel.</summary>
@@ -120,12 +134,33 @@ namespace SpiralDrop.Content
             entrance.progress = level;
             entrance.delayTime = 0f;
 
-            // The daily sign-in and the slot machine take their places here.
-            RectTransform extras = UiKit.Rect(page, "Extras", new Vector2(0f, -590f), new Vector2(1000f, 200f));
-            HorizontalLayoutGroup row = extras.gameObject.AddComponent<HorizontalLayoutGroup>();
-            row.spacing = 40f;
-            row.childAlignment = TextAnchor.MiddleCenter;
+            Extras(page);
             return page.gameObject;
+        }
+
+        /// <summary>The row under the tile: the daily sign-in and the slot machine, each with a badge while something is free today.</summary>
+        private static void Extras(RectTransform page)
+        {
+            RectTransform extras = UiKit.Rect(page, "Extras", new Vector2(0f, -590f), new Vector2(1000f, 200f));
+            GameTabExtras row = extras.gameObject.AddComponent<GameTabExtras>();
+            row.slotButton = ExtraButton(extras, "Slot", "LUCKY SLOTS", IconKind.Slots, UiColour.Purple, new Vector2(250f, 0f), out GameObject slotBadge);
+            row.slotBadge = slotBadge;
+            row.slotTemplate = SlotTemplates.Slot();
+            row.signButton = ExtraButton(extras, "Sign", "DAILY BONUS", IconKind.Calendar, UiColour.Blue, new Vector2(-250f, 0f), out GameObject signBadge);
+            row.signBadge = signBadge;
+            row.signTemplate = SignTemplates.Sign();
+        }
+
+        private static Button ExtraButton(RectTransform row, string name, string label, IconKind icon, UiColour colour, Vector2 position, out GameObject badge)
+        {
+            Button button = UiKit.BigButton(row, name, label, icon, colour, position, new Vector2(470f, 170f));
+            RectTransform dot = UiKit.Rect(button.transform, "Badge", new Vector2(215f, 70f), new Vector2(64f, 64f));
+            UiKit.Image(dot, ArtPaths.RoundButton(UiColour.Red));
+            Text mark = UiKit.Label(dot, "Mark", "!", 46, UiKit.White, new Vector2(0f, 2f), new Vector2(64f, 64f));
+            UiKit.Outline(mark);
+            PlayLoopMotion.PlayOnEnable(dot.gameObject, PlayLoopMotion.Pulse("badge", "", 0.85f, 1.1f, 0.9f));
+            badge = dot.gameObject;
+            return button;
         }
 
         private static void Wallet(Transform canvas)

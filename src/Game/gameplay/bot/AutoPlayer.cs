@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine;
 using Engine.UI;
@@ -121,7 +122,20 @@ namespace SpiralDrop.Gameplay
             if (s_Instance == this) s_Instance = null;
         }
 
+        /// <summary>The frame the bot last played in and the time that took (the run report keeps it apart from the game's).</summary>
+        public int lastPlayedFrame = -1;
+        public TimeSpan lastPlayTime;
+
         protected override void LateUpdate()
+        {
+            TimeProvider clock = Application.timeProvider;
+            long started = clock.GetTimestamp();
+            Play();
+            lastPlayTime = clock.GetElapsedTime(started);
+            lastPlayedFrame = Time.frameCount;
+        }
+
+        private void Play()
         {
             if (hand == null) return;
             if (Application.isPaused)

@@ -7,7 +7,7 @@ namespace SpiralDrop.Gameplay
         Next,
         Retry,
         RetryWithVideo,
-        /// <summary>Closes a dialog that stands before the one the bot waits for ("OK", "Claim", "Close").</summary>
+        /// <summary>Closes a dialog that stands before the one the bot waits for ("OK", "Claim", "Close", "No, thanks").</summary>
         Dismiss,
         /// <summary>Saves the cash of a cash ring to the wallet, for a video.</summary>
         SaveToWallet,

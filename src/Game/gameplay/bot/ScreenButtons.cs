@@ -99,7 +99,8 @@ namespace SpiralDrop.Gameplay
                 case ButtonKind.RetryWithVideo:
                     return video && (Has(words, "retry") || Has(words, "revive"));
                 case ButtonKind.Dismiss:
-                    return !video && (Has(words, "ok") || Has(words, "claim") || Has(words, "close") || Has(words, "collect") || Has(words, "later"));
+                    return !video && (Has(words, "ok") || Has(words, "claim") || Has(words, "close") || Has(words, "collect") || Has(words, "later")
+                        || Has(words, "skip") || Has(words, "thanks"));
                 case ButtonKind.SaveToWallet:
                     return video && Has(words, "wallet");
                 case ButtonKind.Guide:
