@@ -14,7 +14,7 @@ namespace SpiralDrop.Bench
     /// window [options]                 the same in the window (run under xvfb-run): frame rate, draw and present, start-up
     /// build [--builds N]               thirty-ring level builds from warm pools, timed one by one
     /// open [--msaa 4]                 the window platform's opening steps, timed one by one (needs a display)
-    /// startup [--runs N]               start-up to the first presented frame, in fresh processes (needs a display)
+    /// startup [--runs N] [--game DLL]  start-up to the first presented frame, in fresh processes (needs a display)
     /// Options: --frames N (3600), --level INDEX (148, a thirty-ring level; -1 lets the game move on),
     ///          --seed N (2), --fps N (window: frame rate to hold, default the game's 60), --no-bot,
     ///          --msaa 4 (window with 4× multisampling instead of the FXAA filter, as the game's --msaa 4), --alloc-types (sampled allocations by type, after the warm-up),
@@ -44,7 +44,8 @@ namespace SpiralDrop.Bench
                 case "open":
                     return WindowOpenReport.Run(IntOption(rest, "--msaa", 0) > 0);
                 case "startup":
-                    return StartupReport.Run(IntOption(rest, "--runs", 5));
+                    int game = Array.IndexOf(rest, "--game");
+                    return StartupReport.Run(IntOption(rest, "--runs", 5), game >= 0 && game + 1 < rest.Length ? rest[game + 1] : null);
                 default:
                     Console.Error.WriteLine("unknown mode " + args[0]);
                     return 2;

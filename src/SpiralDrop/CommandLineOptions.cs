@@ -49,6 +49,9 @@ namespace SpiralDrop.App
         /// <summary>Where to write the run's report (JSON) at exit, if anywhere.</summary>
         public string? Report { get; private set; }
 
+        /// <summary>End the process abruptly after this frame, as a crash or kill -9 would (crash tests); null never.</summary>
+        public int? KillAtFrame { get; private set; }
+
         /// <summary>How the desktop host serves adverts (--ads).</summary>
         public AdsMode Ads { get; private set; } = AdsMode.Normal;
 
@@ -84,10 +87,11 @@ namespace SpiralDrop.App
             var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
             var attribution = Attribution();
             var msaa = WholeNumber("--msaa", "Window multisampling: 0 (default) smooths edges with a fast filter instead, 4 asks for 4x multisampling.", 0);
+            var killAtFrame = WholeNumber("--kill-at-frame", "For crash tests: end the process abruptly after frame N (no quit hooks, nothing saved at exit), printing the level index at start and at the end.", 1);
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution, msaa,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution, msaa, killAtFrame,
             };
 
             CommandLineOptions? parsed = null;
@@ -109,6 +113,7 @@ namespace SpiralDrop.App
                     Ads = result.GetValue(ads),
                     AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
                     Msaa = result.GetValue(msaa) ?? 0,
+                    KillAtFrame = result.GetValue(killAtFrame),
                 };
                 return 0;
             });

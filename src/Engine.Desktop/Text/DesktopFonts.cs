@@ -26,8 +26,8 @@ namespace Engine.Desktop
         /// <summary>Finds the fonts and bakes the regular and bold faces. Needs the window to exist.</summary>
         public DesktopFonts()
         {
-            for (int s = 0; s < 4; s++)
-                m_Paths[s] = FontLocator.Find(FontLocator.PatternFor((FontStyle)s));
+            // The four fontconfig look-ups are processes of their own: run them side by side.
+            System.Threading.Tasks.Parallel.For(0, 4, s => m_Paths[s] = FontLocator.Find(FontLocator.PatternFor((FontStyle)s)));
             if (m_Paths[0] == null)
                 Debug.LogWarning("No TrueType font was found through fontconfig; the built-in font is used.");
             Set(FontStyle.Normal);

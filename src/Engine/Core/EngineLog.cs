@@ -64,15 +64,12 @@ namespace Engine
         /// <summary>A line from a reused buffer (<see cref="LogLine"/>): the sinks see the characters, no string is made for them.</summary>
         public void Write(LogType type, ReadOnlySpan<char> message)
         {
-            ILogSink[] sinks;
-            lock (m_Lock)
-            {
-                if (type == LogType.Warning)
-                    m_WarningCount++;
-                else if (type >= LogType.Error)
-                    m_ErrorCount++;
-                sinks = m_SinkSnapshot;
-            }
+            // No lock per line: the counts are atomic and the sinks an immutable snapshot swapped whole.
+            if (type == LogType.Warning)
+                System.Threading.Interlocked.Increment(ref m_WarningCount);
+            else if (type >= LogType.Error)
+                System.Threading.Interlocked.Increment(ref m_ErrorCount);
+            ILogSink[] sinks = System.Threading.Volatile.Read(ref m_SinkSnapshot);
             if (type >= ConsoleLevel)
                 WriteConsole(type, message.ToString());
             foreach (ILogSink sink in sinks)
@@ -91,7 +88,7 @@ namespace Engine
         /// <summary>The frame ended: sinks that buffer write out what they hold.</summary>
         public void Flush()
         {
-            ILogSink[] sinks = m_SinkSnapshot;
+            ILogSink[] sinks = System.Threading.Volatile.Read(ref m_SinkSnapshot);
             foreach (ILogSink sink in sinks)
             {
                 try

@@ -240,6 +240,8 @@ namespace Engine
             {
                 Debug.LogException(e);
             }
+            // The quit hooks' saves, and any still on their way, are on disk when the run ends.
+            m_Saves.Flush();
             try
             {
                 Platform.Audio.Shutdown();

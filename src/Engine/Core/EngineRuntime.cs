@@ -43,6 +43,7 @@ namespace Engine
         internal readonly AudioMixer m_Audio = new AudioMixer();
         internal readonly HostClassRegistry m_Hosts = new HostClassRegistry();
         internal readonly PrefsStore m_Prefs;
+        internal readonly SaveFileWriter m_Saves;
         internal bool m_PhysicsInUse;
         private readonly RenderFrame m_Frame;
 
@@ -65,7 +66,8 @@ namespace Engine
             m_Scenes = new SceneRegistry(World);
             m_Physics = new PhysicsWorld(this, World);
             m_UI = new UISystem(m_UICanvases);
-            m_Prefs = new PrefsStore(m_Application);
+            m_Saves = new SaveFileWriter(log, MainThread, () => TimeProvider);
+            m_Prefs = new PrefsStore(m_Application, m_Saves);
             m_Frame = new RenderFrame(this);
             m_Animators.Add(m_Animation);
         }
@@ -208,6 +210,8 @@ namespace Engine
                 EngineRuntime? outer = s_Current;
                 MakeCurrent(); // objects' OnDestroy run in their own runtime
                 World.DestroyAll();
+                // Every save asked for is on disk before the run goes (and before its scratch folder does).
+                m_Saves.Flush();
                 Scheduler.Clear();
                 m_Animators.Clear();
                 m_Updatables.Clear();

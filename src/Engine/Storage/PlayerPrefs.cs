@@ -3,9 +3,10 @@ namespace Engine
     /// <summary>
     /// The key-value preference store: ints, floats and strings by key, kept in one file "prefs.json" in
     /// <see cref="Application.persistentDataPath"/>. Loaded on first use; written atomically (the previous
-    /// good copy kept as "prefs.json.bak") by <see cref="Save"/> and when the application pauses or quits.
-    /// A key holds one value of one kind: reading it as another kind gives the default. Each runtime has
-    /// its own store; a new runtime starts from what is on disk.
+    /// good copy kept as "prefs.json.bak") by <see cref="Save"/>, <see cref="SaveInBackground"/> and when
+    /// the application pauses or quits. A file with an unreadable entry is damaged: it is set aside and the
+    /// previous good copy loaded. A key holds one value of one kind: reading it as another kind gives the
+    /// default. Each runtime has its own store; a new runtime starts from what is on disk.
     /// </summary>
     public static class PlayerPrefs
     {
@@ -34,7 +35,20 @@ namespace Engine
 
         public static void DeleteAll() => Store.DeleteAll();
 
-        /// <summary>Writes the store to disk if anything changed since it was loaded or last saved.</summary>
+        /// <summary>Writes the store to disk if anything changed since it was loaded or last saved; returns once it is written.</summary>
         public static void Save() => Store.Save();
+
+        /// <summary>As <see cref="Save"/>, but the file is written off the main thread (see <see cref="SaveFiles"/>); returns at once.</summary>
+        public static void SaveInBackground() => Store.SaveInBackground();
+
+        /// <summary>
+        /// A check of the text entries read from the file (key, stored text): an entry it refuses makes the
+        /// file damaged, so it is set aside and the previous good copy read. Set it before the store is used.
+        /// </summary>
+        public static System.Func<string, string, bool>? entryCheck
+        {
+            get => Store.EntryCheck;
+            set => Store.EntryCheck = value;
+        }
     }
 }

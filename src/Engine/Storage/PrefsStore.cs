@@ -1,11 +1,18 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Engine
 {
-    /// <summary>The preference store of one runtime (what <see cref="PlayerPrefs"/> reads and writes).</summary>
+    /// <summary>
+    /// The preference store of one runtime (what <see cref="PlayerPrefs"/> reads and writes). The file is
+    /// read whole: a file with any unreadable entry (no single value, or a text entry that the entry check
+    /// refuses) is damaged, so it is set aside and the previous good copy loaded; only when no good copy
+    /// exists are the damaged file's readable entries used. Saving snapshots the values and hands the
+    /// file to the run's writer (<see cref="SaveFileWriter"/>).
+    /// </summary>
     internal sealed class PrefsStore
     {
         public const string FileName = PlayerPrefs.FileName;
@@ -35,14 +42,52 @@ namespace Engine
         private readonly Dictionary<string, Value> m_Values = new Dictionary<string, Value>(StringComparer.Ordinal);
         private bool m_Loaded;
         private bool m_Dirty;
+        // Set by the writer's thread when a save failed (no lock there): the next save writes again.
+        private volatile bool m_SaveFailed;
+        // The values came from a file whose checksum matched: every entry is as it was written.
+        private bool m_Verified;
+        private Func<string, string, bool>? m_EntryCheck;
+        private readonly Action<bool> m_OnWritten;
 
         private readonly ApplicationState m_Application;
+        private readonly SaveFileWriter m_Writer;
 
-        public PrefsStore(ApplicationState application)
+        public PrefsStore(ApplicationState application, SaveFileWriter writer)
         {
             m_Application = application;
+            m_Writer = writer;
+            m_OnWritten = OnWritten;
             application.pauseChanged += OnPauseChanged;
             application.quitting += OnQuitting;
+        }
+
+        /// <summary>
+        /// The check of text entries (key, stored text): an entry it refuses makes the file damaged. Set
+        /// it before the store is first used; set later, the values already read are checked at once and,
+        /// when one is refused and nothing was changed yet, the store is read again from the good copy.
+        /// </summary>
+        public Func<string, string, bool>? EntryCheck
+        {
+            get
+            {
+                lock (m_Gate)
+                {
+                    return m_EntryCheck;
+                }
+            }
+            set
+            {
+                lock (m_Gate)
+                {
+                    m_EntryCheck = value;
+                    if (m_Loaded && value != null && !m_Dirty && !m_Verified && !AllPassCheck())
+                    {
+                        Debug.LogWarning("Preferences read before their entries could be checked hold an unreadable entry; reading them again.");
+                        m_Loaded = false;
+                        EnsureLoaded();
+                    }
+                }
+            }
         }
 
         /// <summary>The file the store lives in (in the data directory).</summary>
@@ -137,14 +182,31 @@ namespace Engine
             }
         }
 
-        /// <summary>Writes the store to disk if anything changed since it was m_Loaded or last saved.</summary>
+        /// <summary>Writes the store to disk, if anything changed since it was loaded or last saved, and returns once it is written.</summary>
         public void Save()
+        {
+            if (QueueWrite())
+            {
+                m_Writer.Flush();
+            }
+        }
+
+        /// <summary>Takes a snapshot of the values, if anything changed, for the run's writer to write off the main thread.</summary>
+        public void SaveInBackground() => QueueWrite();
+
+        /// <summary>Snapshots the values and queues the file's write; false when there was nothing to write.</summary>
+        private bool QueueWrite()
         {
             lock (m_Gate)
             {
+                if (m_SaveFailed)
+                {
+                    m_SaveFailed = false;
+                    m_Dirty = true;
+                }
                 if (!m_Loaded || !m_Dirty)
                 {
-                    return;
+                    return false;
                 }
 
                 var document = new PrefsDocument { Entries = new Dictionary<string, PrefsEntry>(m_Values.Count, StringComparer.Ordinal) };
@@ -158,11 +220,19 @@ namespace Engine
                     };
                 }
 
-                string text = JsonSerializer.Serialize(document, s_JsonOptions);
-                if (AtomicFile.WriteAllText(CurrentPath(), text))
-                {
-                    m_Dirty = false;
-                }
+                document.Checksum = ChecksumOf(document.Entries);
+                byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(document, s_JsonOptions);
+                m_Dirty = false;
+                m_Writer.Write(CurrentPath(), bytes, m_OnWritten);
+                return true;
+            }
+        }
+
+        private void OnWritten(bool written)
+        {
+            if (!written)
+            {
+                m_SaveFailed = true;
             }
         }
 
@@ -219,12 +289,24 @@ namespace Engine
             {
                 return;
             }
+            Load();
+        }
+
+        // Apart from EnsureLoaded so that the reader's closure is made only when the file is read.
+        private void Load()
+        {
             m_Loaded = true;
             m_Dirty = false;
+            m_Verified = false;
             m_Values.Clear();
 
             string path = CurrentPath();
-            PrefsDocument? document = AtomicFile.ReadWithFallback(path, ParseDocument);
+            bool salvaged = false;
+            PrefsDocument? document = m_Writer.Read(path, ParseDocument, text =>
+            {
+                salvaged = true;
+                return ParseLeniently(text, path);
+            });
             if (document?.Entries == null)
             {
                 return;
@@ -232,20 +314,114 @@ namespace Engine
 
             foreach (KeyValuePair<string, PrefsEntry> pair in document.Entries)
             {
-                PrefsEntry? e = pair.Value;
-                int set = e == null ? 0 : (e.Int.HasValue ? 1 : 0) + (e.Float.HasValue ? 1 : 0) + (e.String != null ? 1 : 0);
-                if (set != 1)
-                {
-                    Debug.LogWarning("Preference \"" + pair.Key + "\" in \"" + path + "\" has no single value; skipped.");
-                    continue;
-                }
-                m_Values[pair.Key] = e!.Int.HasValue ? new Value(e.Int.Value)
+                PrefsEntry e = pair.Value;
+                m_Values[pair.Key] = e.Int.HasValue ? new Value(e.Int.Value)
                     : e.Float.HasValue ? new Value(e.Float.Value)
                     : new Value(e.String!);
             }
+            // What was read from a damaged file is written out clean at the next save.
+            m_Dirty = salvaged;
+            m_Verified = !salvaged && document.Checksum != null && document.Version <= PrefsDocument.CurrentVersion;
         }
 
-        private static PrefsDocument? ParseDocument(string text)
+        /// <summary>Whether every text entry passes the entry check (call with the gate held).</summary>
+        private bool AllPassCheck()
+        {
+            foreach (KeyValuePair<string, Value> pair in m_Values)
+            {
+                if (pair.Value.Kind == Kind.String && !PassesCheck(pair.Key, pair.Value.String!))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        private bool PassesCheck(string key, string text)
+        {
+            Func<string, string, bool>? check = m_EntryCheck;
+            if (check == null)
+            {
+                return true;
+            }
+            try
+            {
+                return check(key, text);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                return false;
+            }
+        }
+
+        /// <summary>
+        /// A strict read: a checksum that does not match, or any entry that cannot be read, makes the whole
+        /// file damaged (null). The entry check runs on files without a checksum (a matching one already
+        /// says every entry is as it was written).
+        /// </summary>
+        private PrefsDocument? ParseDocument(string text)
+        {
+            PrefsDocument? document = ParseJson(text);
+            if (document == null)
+            {
+                return null;
+            }
+            // A newer version's checksum may cover what this version does not read: it is not checked here.
+            if (document.Checksum != null && document.Version <= PrefsDocument.CurrentVersion && !string.Equals(document.Checksum, ChecksumOf(document.Entries!), StringComparison.Ordinal))
+            {
+                Debug.LogWarning("The preferences' checksum does not match their entries: the file is damaged.");
+                return null;
+            }
+            foreach (KeyValuePair<string, PrefsEntry> pair in document.Entries!)
+            {
+                if (!IsReadable(pair.Key, pair.Value, document.Checksum == null))
+                {
+                    Debug.LogWarning("Preference \"" + pair.Key + "\" cannot be read: the file is damaged.");
+                    return null;
+                }
+            }
+            return document;
+        }
+
+        /// <summary>The checksum of a set of entries: lowercase hex SHA-256 of their JSON.</summary>
+        private static string ChecksumOf(Dictionary<string, PrefsEntry> entries)
+        {
+            byte[] json = JsonSerializer.SerializeToUtf8Bytes(entries, s_JsonOptions);
+            return Convert.ToHexStringLower(SHA256.HashData(json));
+        }
+
+        /// <summary>The readable entries of a damaged file (used only when no good copy exists).</summary>
+        private PrefsDocument? ParseLeniently(string text, string path)
+        {
+            PrefsDocument? document = ParseJson(text);
+            if (document == null)
+            {
+                return null;
+            }
+            var readable = new Dictionary<string, PrefsEntry>(StringComparer.Ordinal);
+            foreach (KeyValuePair<string, PrefsEntry> pair in document.Entries!)
+            {
+                if (IsReadable(pair.Key, pair.Value, checkText: true))
+                {
+                    readable[pair.Key] = pair.Value;
+                }
+                else
+                {
+                    Debug.LogWarning("Preference \"" + pair.Key + "\" in \"" + path + "\" cannot be read; it reads as its default.");
+                }
+            }
+            document.Entries = readable;
+            return document;
+        }
+
+        private bool IsReadable(string key, PrefsEntry? e, bool checkText)
+        {
+            int set = e == null ? 0 : (e.Int.HasValue ? 1 : 0) + (e.Float.HasValue ? 1 : 0) + (e.String != null ? 1 : 0);
+            return set == 1 && (!checkText || e!.String == null || PassesCheck(key, e.String));
+        }
+
+        private static PrefsDocument? ParseJson(string text)
         {
             PrefsDocument? document = JsonSerializer.Deserialize<PrefsDocument>(text, s_JsonOptions);
             if (document == null || document.Entries == null)

@@ -10,8 +10,11 @@ namespace SpiralDrop.Economy
     /// <summary>
     /// The preference store with every value encrypted: an entry is the Base64 text of AES-256-CBC over
     /// the UTF-16LE value text, under a password made from the key (the MD5 hex of the key and the salt
-    /// number), with key and IV derived by PBKDF2-HMAC-SHA1 (1000 rounds). An entry that cannot be
-    /// decrypted or parsed reads as the default with a warning. Main thread only.
+    /// number), with key and IV derived by PBKDF2-HMAC-SHA1 (1000 rounds). The store's file is checked when
+    /// it is read: an entry that does not decrypt makes the file damaged (the previous good copy is read).
+    /// An entry that still cannot be decrypted or parsed reads as the default with a warning. Without the
+    /// encryption settings (a broken install) values set live for the run only: nothing is written that a
+    /// correct install could not read back. Main thread only.
     /// </summary>
     public static class CPlayerPrefs
     {
@@ -61,26 +64,69 @@ namespace SpiralDrop.Economy
             set => s_CharBufferPerRun.Value = value;
         }
 
-        /// <summary>Switches value encryption on (the start state) or off.</summary>
-        public static void useRijndael(bool use) => encrypting = use;
+        // The entries the game keeps encrypted, by what they hold: the file's check at load knows what
+        // each must decrypt to. (Other encrypted-looking entries are checked as text.)
+        private static readonly string[] IntKeys = { "gold", "cashKey", "physicalpower", "alllevelscore", "level", "currentBallId", "giftguide", "nextGainCashLevel", "rate_game", "rate_times" };
+        private static readonly string[] NumberedIntKeys = { "bestLevel", "shopId" };
+        private static readonly string[] TextKeys = { "currentBallPath" };
 
-        public static bool HasKey(string key) => PlayerPrefs.HasKey(key);
+        private static readonly Func<string, string, bool> s_EntryCheck = IsReadableEntry;
+
+        private static readonly RuntimeLocal<bool> s_CheckInstalledPerRun = new RuntimeLocal<bool>();
+
+        // Values set in a run that cannot encrypt (its settings file is missing): kept for the run, never
+        // written, so the file stays readable by a correct install.
+        private static readonly RuntimeLocal<Dictionary<string, string>> s_HeldPerRun = new RuntimeLocal<Dictionary<string, string>>(() => new Dictionary<string, string>(StringComparer.Ordinal));
+
+        private static readonly RuntimeLocal<HashSet<string>> s_WarnedPerRun = new RuntimeLocal<HashSet<string>>(() => new HashSet<string>(StringComparer.Ordinal));
+
+        private enum Route { Plain, Encrypted, HeldInMemory }
+
+        /// <summary>Switches value encryption on (the start state) or off.</summary>
+        public static void useRijndael(bool use)
+        {
+            encrypting = use;
+            PrepareStore();
+        }
+
+        /// <summary>
+        /// Whether this run cannot keep encrypted values: encryption is on but the settings file is missing
+        /// or invalid (a broken install). Values set then live for the run only.
+        /// </summary>
+        public static bool isHoldingValuesInMemory => encrypting && EncryptionSettings.Current == null;
+
+        public static bool HasKey(string key)
+        {
+            PrepareStore();
+            return PlayerPrefs.HasKey(key) || (isHoldingValuesInMemory && key != null && s_HeldPerRun.Value.ContainsKey(key));
+        }
 
         public static void SetInt(string key, int val)
         {
-            if (!TryGetCipher(key, out EntryCipher? cipher))
+            ProgressSaver.RequestSave();
+            switch (RouteOf(key, out EntryCipher? cipher))
             {
-                PlayerPrefs.SetInt(key, val);
-                return;
+                case Route.Plain:
+                    PlayerPrefs.SetInt(key, val);
+                    break;
+                case Route.HeldInMemory:
+                    Hold(key, val.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    PlayerPrefs.SetString(key, cipher.Encrypt(val.ToString(CultureInfo.InvariantCulture)));
+                    break;
             }
-            PlayerPrefs.SetString(key, cipher.Encrypt(val.ToString(CultureInfo.InvariantCulture)));
         }
 
         public static int GetInt(string key, int defaultValue)
         {
-            if (!TryGetCipher(key, out EntryCipher? cipher))
+            switch (RouteOf(key, out EntryCipher? cipher))
             {
-                return PlayerPrefs.GetInt(key, defaultValue);
+                case Route.Plain:
+                    return PlayerPrefs.GetInt(key, defaultValue);
+                case Route.HeldInMemory:
+                    return TryHeld(key, out string? held) && int.TryParse(held, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int kept) ? kept
+                        : PlayerPrefs.HasKey(key) ? Unreadable(key, defaultValue) : defaultValue;
             }
             if (!PlayerPrefs.HasKey(key))
             {
@@ -99,19 +145,29 @@ namespace SpiralDrop.Economy
 
         public static void SetString(string key, string val)
         {
-            if (!TryGetCipher(key, out EntryCipher? cipher))
+            ProgressSaver.RequestSave();
+            switch (RouteOf(key, out EntryCipher? cipher))
             {
-                PlayerPrefs.SetString(key, val);
-                return;
+                case Route.Plain:
+                    PlayerPrefs.SetString(key, val);
+                    break;
+                case Route.HeldInMemory:
+                    Hold(key, val ?? string.Empty);
+                    break;
+                default:
+                    PlayerPrefs.SetString(key, cipher.Encrypt(val ?? string.Empty));
+                    break;
             }
-            PlayerPrefs.SetString(key, cipher.Encrypt(val));
         }
 
         public static string GetString(string key, string defaultValue)
         {
-            if (!TryGetCipher(key, out EntryCipher? cipher))
+            switch (RouteOf(key, out EntryCipher? cipher))
             {
-                return PlayerPrefs.GetString(key, defaultValue);
+                case Route.Plain:
+                    return PlayerPrefs.GetString(key, defaultValue);
+                case Route.HeldInMemory:
+                    return TryHeld(key, out string? held) ? held! : PlayerPrefs.HasKey(key) ? Unreadable(key, defaultValue) : defaultValue;
             }
             if (!PlayerPrefs.HasKey(key))
             {
@@ -129,7 +185,7 @@ namespace SpiralDrop.Economy
         /// <summary>The default when absent; otherwise true exactly when the stored integer is 1.</summary>
         public static bool GetBool(string key, bool defaultValue)
         {
-            if (!PlayerPrefs.HasKey(key))
+            if (!HasKey(key))
             {
                 return defaultValue;
             }
@@ -139,6 +195,7 @@ namespace SpiralDrop.Economy
         /// <summary>Stores the shortest text that reads back to the same double, unencrypted.</summary>
         public static void SetDouble(string key, double value)
         {
+            ProgressSaver.RequestSave();
             PlayerPrefs.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
         }
 
@@ -168,18 +225,36 @@ namespace SpiralDrop.Economy
             return Convert.ToHexStringLower(digest);
         }
 
-        private static bool TryGetCipher(string key, out EntryCipher cipher)
+        /// <summary>Installs the check of the stored file's entries in this run's store (once; before the store is read where possible).</summary>
+        private static void PrepareStore()
+        {
+            if (s_CheckInstalledPerRun.Value)
+            {
+                return;
+            }
+            s_CheckInstalledPerRun.Value = true;
+            PlayerPrefs.entryCheck = s_EntryCheck;
+        }
+
+        private static Route RouteOf(string key, out EntryCipher cipher)
         {
             cipher = null!;
+            PrepareStore();
             if (!encrypting)
             {
-                return false;
+                return Route.Plain;
             }
             EncryptionSettings? settings = EncryptionSettings.Current;
             if (settings == null)
             {
-                return false;
+                return Route.HeldInMemory;
             }
+            cipher = CipherFor(key, settings);
+            return Route.Encrypted;
+        }
+
+        private static EntryCipher CipherFor(string key, EncryptionSettings settings)
+        {
             if (!passwords.TryGetValue(key, out string? password))
             {
                 password = PasswordFor(key, settings.PrefsSaltNumber);
@@ -190,7 +265,104 @@ namespace SpiralDrop.Economy
                 made = new EntryCipher(password, settings.PrefsKeySalt.Span);
                 ciphers[password] = made;
             }
-            cipher = made;
+            return made;
+        }
+
+        private static void Hold(string key, string text)
+        {
+            if (key == null)
+            {
+                Debug.LogWarning("CPlayerPrefs: the key is null; ignored.");
+                return;
+            }
+            s_HeldPerRun.Value[key] = text;
+        }
+
+        private static bool TryHeld(string key, out string? text)
+        {
+            text = null;
+            return key != null && s_HeldPerRun.Value.TryGetValue(key, out text);
+        }
+
+        /// <summary>
+        /// The store's check of a text entry read from the file: an entry the game keeps encrypted must
+        /// decrypt to a value of its kind (a number, or text without control characters). Without the
+        /// settings nothing can be checked, and nothing is refused.
+        /// </summary>
+        private static bool IsReadableEntry(string key, string stored)
+        {
+            if (!encrypting)
+            {
+                return true;
+            }
+            EncryptionSettings? settings = EncryptionSettings.Current;
+            if (settings == null)
+            {
+                return true;
+            }
+            bool number = IsIntKey(key);
+            if (!number && Array.IndexOf(TextKeys, key) < 0 && !LooksEncrypted(stored))
+            {
+                return true;
+            }
+            if (!TryDecryptChars(CipherFor(key, settings), stored, out int length))
+            {
+                return false;
+            }
+            ReadOnlySpan<char> text = charBuffer.AsSpan(0, length);
+            return number ? int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) : IsCleanText(text);
+        }
+
+        private static bool IsIntKey(string key)
+        {
+            if (Array.IndexOf(IntKeys, key) >= 0)
+            {
+                return true;
+            }
+            foreach (string prefix in NumberedIntKeys)
+            {
+                if (key.Length > prefix.Length && key.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(key.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        /// <summary>Base64 of whole cipher blocks: what an encrypted entry looks like.</summary>
+        private static bool LooksEncrypted(string stored)
+        {
+            if (stored.Length < 24 || stored.Length % 4 != 0)
+            {
+                return false;
+            }
+            int maxBytes = stored.Length / 4 * 3;
+            if (cipherBuffer.Length < maxBytes)
+            {
+                cipherBuffer = new byte[maxBytes];
+                plainBuffer = new byte[maxBytes];
+            }
+            return Convert.TryFromBase64String(stored, cipherBuffer, out int bytes) && bytes % 16 == 0;
+        }
+
+        private static bool IsCleanText(ReadOnlySpan<char> text)
+        {
+            for (int i = 0; i < text.Length; i++)
+            {
+                char c = text[i];
+                if (char.IsControl(c))
+                {
+                    return false;
+                }
+                if (char.IsHighSurrogate(c) && (i + 1 >= text.Length || !char.IsLowSurrogate(text[++i])))
+                {
+                    return false;
+                }
+                if (char.IsLowSurrogate(c))
+                {
+                    return false;
+                }
+            }
             return true;
         }
 
@@ -225,9 +397,14 @@ namespace SpiralDrop.Economy
             return true;
         }
 
+        /// <summary>The default for an entry that cannot be read, with a warning the first time in the run.</summary>
         private static T Unreadable<T>(string key, T defaultValue)
         {
-            Debug.LogWarning("Preference \"" + key + "\" cannot be decrypted or read; using the default \"" + defaultValue + "\".");
+            if (s_WarnedPerRun.Value.Add(key))
+            {
+                string why = isHoldingValuesInMemory ? "cannot be decrypted in this run (the encryption settings are missing)" : "cannot be decrypted or read";
+                Debug.LogWarning("Preference \"" + key + "\" " + why + "; using the default \"" + defaultValue + "\".");
+            }
             return defaultValue;
         }
 

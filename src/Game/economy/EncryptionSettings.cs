@@ -116,11 +116,13 @@ namespace SpiralDrop.Economy
             current = Load(text);
         }
 
+        private const string BrokenInstallConsequence = "Encrypted values already stored cannot be read in this run, and values changed in it are kept until quit only (never written in a form a correct install cannot read). Reinstall the game.";
+
         private static EncryptionSettings? Load(string? text)
         {
             if (text == null)
             {
-                Debug.LogError("Encryption settings \"" + ResourcePath + "\" not found; stored values are kept unencrypted in this run.");
+                Debug.LogError("Encryption settings \"" + ResourcePath + "\" not found: the install is broken. " + BrokenInstallConsequence);
                 return null;
             }
             return Parse(text);
@@ -128,7 +130,7 @@ namespace SpiralDrop.Economy
 
         private static EncryptionSettings? Invalid(string reason)
         {
-            Debug.LogError("Encryption settings \"" + ResourcePath + "\" are invalid (" + reason + "); stored values are kept unencrypted in this run.");
+            Debug.LogError("Encryption settings \"" + ResourcePath + "\" are invalid (" + reason + "): the install is broken. " + BrokenInstallConsequence);
             return null;
         }
 

@@ -43,6 +43,8 @@ namespace SpiralDrop.Economy
         private int bomb;
         private int pass;
         private bool loadedOnce;
+        // The save file's content last handed to the writer: an unchanged profile is not written again.
+        private byte[]? lastQueued;
 
         public static event Action? OnHeartStateChanged
         {
@@ -99,6 +101,9 @@ namespace SpiralDrop.Economy
                 return instance;
             }
         }
+
+        /// <summary>The profile if this run made it already (null otherwise: nothing to save).</summary>
+        public static PlayerData? Loaded => instance;
 
         /// <summary>Where the save file lives.</summary>
         public static string SavePath => Path.Combine(Application.persistentDataPath, FileName);
@@ -201,7 +206,8 @@ namespace SpiralDrop.Economy
             StartCheck();
         }
 
-        public void PassTopic() => TodayPassCount++;
+        /// <summary>One more topic passed (saturating, never wrapping).</summary>
+        public void PassTopic() => TodayPassCount = TodayPassCount == int.MaxValue ? int.MaxValue : TodayPassCount + 1;
 
         public CardState GetScratchCardState(CardCategory category)
         {
@@ -293,11 +299,31 @@ namespace SpiralDrop.Economy
             CalculateTimeData();
         }
 
-        /// <summary>Writes the save file atomically, then flushes the preference store.</summary>
+        /// <summary>Writes the save file atomically, then flushes the preference store; returns once both are on disk.</summary>
         public void SaveData()
         {
-            ProfileSaveFile.Write(SavePath, ToSaveObject());
-            PlayerPrefs.Save();
+            QueueWrite();
+            PlayerPrefs.SaveInBackground();
+            SaveFiles.Flush();
+        }
+
+        /// <summary>Snapshots the profile now and has the save file written off the main thread (nothing when unchanged since the last write).</summary>
+        public void SaveInBackground() => QueueWrite();
+
+        private void QueueWrite()
+        {
+            byte[]? bytes = ProfileSaveFile.Encode(ToSaveObject());
+            if (bytes == null)
+            {
+                return;
+            }
+            string path = SavePath;
+            if (lastQueued != null && bytes.AsSpan().SequenceEqual(lastQueued) && !SaveFiles.IsBlocked(path))
+            {
+                return;
+            }
+            lastQueued = bytes;
+            SaveFiles.Write(path, bytes);
         }
 
         /// <summary>The daily reset: cards back, first-day bonuses over, wheel spins and the cash claim renewed.</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Engine;
 
@@ -8,8 +9,9 @@ namespace SpiralDrop.Economy
 {
     /// <summary>
     /// The profile's save file: a versioned JSON document (<see cref="ProfileFile"/>), replaced atomically
-    /// with the previous good copy kept; reading falls back to that copy, sets an unreadable file aside
-    /// under a new name (never deleted) and repairs what a readable but incomplete file lacks.
+    /// with the previous good copy kept (written through the run's <see cref="SaveFiles"/>); reading falls
+    /// back to that copy, sets an unreadable file aside under a new name (never deleted) and repairs what a
+    /// readable but incomplete file lacks.
     /// </summary>
     internal static class ProfileSaveFile
     {
@@ -22,30 +24,23 @@ namespace SpiralDrop.Economy
         /// <summary>The saved profile, or null when no copy can be read; <paramref name="anyCopy"/> says whether a file or its copy was there at all.</summary>
         public static PlayerData.PlayerDataObj? Read(string path, out bool anyCopy)
         {
-            anyCopy = File.Exists(path) || File.Exists(path + AtomicFile.BackupSuffix);
-            return anyCopy ? AtomicFile.ReadWithFallback(path, ParseFile) : null;
+            anyCopy = AtomicFile.IsPresent(path) || AtomicFile.IsPresent(path + AtomicFile.BackupSuffix);
+            return SaveFiles.Read(path, ParseFile);
         }
 
-        /// <summary>Writes the profile atomically; a failure is logged and the previous file kept.</summary>
-        public static bool Write(string path, PlayerData.PlayerDataObj profile)
+        /// <summary>The file's content for a profile; null (logged) when it cannot be encoded.</summary>
+        public static byte[]? Encode(PlayerData.PlayerDataObj profile)
         {
-            var file = new ProfileFile { version = ProfileFile.CurrentVersion, profile = profile };
-            string text;
             try
             {
-                text = JsonSerializer.Serialize(file, FileOptions);
+                var file = new ProfileFile { version = ProfileFile.CurrentVersion, profile = profile, checksum = ChecksumOf(profile) };
+                return JsonSerializer.SerializeToUtf8Bytes(file, FileOptions);
             }
             catch (Exception e) when (e is JsonException || e is NotSupportedException)
             {
                 Debug.LogError("The profile could not be encoded; the save file is left as it was: " + e.Message);
-                return false;
+                return null;
             }
-            if (!AtomicFile.WriteAllText(path, text))
-            {
-                Debug.LogError("The profile could not be saved; the previous save file is kept.");
-                return false;
-            }
-            return true;
         }
 
         private static PlayerData.PlayerDataObj? ParseFile(string text)
@@ -57,10 +52,22 @@ namespace SpiralDrop.Economy
             }
             if (file.version > ProfileFile.CurrentVersion)
             {
+                // Its checksum covers fields this version does not know, so it cannot be checked here.
                 Debug.LogWarning("The save file was written by a newer version (" + file.version + "); reading the fields known here.");
+            }
+            else if (file.checksum != null && !string.Equals(file.checksum, ChecksumOf(file.profile), StringComparison.Ordinal))
+            {
+                Debug.LogWarning("The save file's checksum does not match the profile: the file is damaged.");
+                return null;
             }
             Repair(file.profile);
             return file.profile;
+        }
+
+        /// <summary>The checksum of a profile: lowercase hex SHA-256 of its JSON.</summary>
+        private static string ChecksumOf(PlayerData.PlayerDataObj profile)
+        {
+            return Convert.ToHexStringLower(SHA256.HashData(JsonSerializer.SerializeToUtf8Bytes(profile, FileOptions)));
         }
 
         /// <summary>Fills what a readable but incomplete file lacks, so every category and card has an entry.</summary>

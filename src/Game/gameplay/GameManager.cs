@@ -78,6 +78,12 @@ namespace SpiralDrop.Gameplay
             Vibration.Release();
         }
 
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            ProgressSaver.isPlaying = false;
+        }
+
         protected override void Start()
         {
             allLevelNum = GameDataManager.Instance.getAllLevelNum();
@@ -102,6 +108,7 @@ namespace SpiralDrop.Gameplay
             currentLevel?.SetCurrentRingsBarrier();
             AnalysisMgr.LogGameStart();
             if (data.enterGameWithPower) data.ReduceGainTypeCount(GainType.Power, StartGameCostPower);
+            EnterPlay();
         }
 
         /// <summary>
@@ -154,6 +161,7 @@ namespace SpiralDrop.Gameplay
             Debug.Log($"[NEXT LEVEL FUNC] - SAVED PREF levelIndex = {i}");
             SetBallState(Ball.BounceState);
             AnalysisMgr.LogGameStart();
+            EnterPlay();
         }
 
         public void Continue() => NextLevel();
@@ -181,6 +189,7 @@ namespace SpiralDrop.Gameplay
         /// <summary>The attempt is lost (a delayed call, 1 s after death).</summary>
         public void EndGame()
         {
+            LeavePlay();
             AdMgr.ShowNext(2);
             AnalysisMgr.LogGameFail();
             DialogMgr.Instance?.ShowDialog(DialogType.GameOver, DialogOption.Replace, null);
@@ -189,6 +198,9 @@ namespace SpiralDrop.Gameplay
         /// <summary>The attempt is won (a delayed call, 2 s after the finish ring).</summary>
         public void GameWin()
         {
+            // Each level won is a passed topic: it counts toward unlocking the scratch cards (saved with the win).
+            PlayerData.Instance.PassTopic();
+            LeavePlay();
             AdMgr.ShowNext(1);
             SoundMgr.Instance?.PlayEffectMusic(EffectSoundEnum.win);
             if (GiftPrizeManager.Instance.isGainCash)
@@ -202,6 +214,7 @@ namespace SpiralDrop.Gameplay
         /// <summary>Leaves the attempt for the menu: nothing pending may fire afterwards.</summary>
         public void GameBack()
         {
+            LeavePlay();
             CancelInvoke();
             if (CashAnima != null) CashAnima.SetActive(false);
             DestroyCurrentLevel();
@@ -285,6 +298,21 @@ namespace SpiralDrop.Gameplay
             currentLevel?.SetCurrentRingsBarrier();
             AnalysisMgr.LogGameStart();
             mRetryRoutine = null;
+            EnterPlay();
+        }
+
+        /// <summary>An attempt begins: what led to it (the power spent, the level booked) is saved now, then saves wait for its end.</summary>
+        private static void EnterPlay()
+        {
+            ProgressSaver.SaveIfPending();
+            ProgressSaver.isPlaying = true;
+        }
+
+        /// <summary>The attempt is over (won, lost or left): what it earned is saved at the end of the frame.</summary>
+        private static void LeavePlay()
+        {
+            ProgressSaver.isPlaying = false;
+            ProgressSaver.RequestSave();
         }
 
         private PlayerInput? TowerInput => levelRoot != null ? levelRoot.GetComponent<PlayerInput>() : PlayerInput.Instance;

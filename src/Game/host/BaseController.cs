@@ -3,7 +3,7 @@ using SpiralDrop.Economy;
 
 namespace SpiralDrop.Host
 {
-    /// <summary>A scene controller: makes the persistent object once, turns value encryption on, saves preferences.</summary>
+    /// <summary>A scene controller: makes the persistent object once, turns value encryption on, saves progress when its scene starts and preferences when the app pauses.</summary>
     public class BaseController : MonoBehaviour
     {
         public Prefab? donotDestroyOnLoad;
@@ -18,7 +18,8 @@ namespace SpiralDrop.Host
 
         protected override void Start()
         {
-            PlayerPrefs.Save();
+            // A scene change is a save point (written off the main thread).
+            ProgressSaver.RequestSave();
         }
 
         protected override void OnApplicationPause(bool paused)

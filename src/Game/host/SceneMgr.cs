@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Engine;
 using Framework;
+using SpiralDrop.Economy;
 
 namespace SpiralDrop.Host
 {
@@ -17,6 +18,9 @@ namespace SpiralDrop.Host
 
         public static void LoadScene(SceneType sceneType)
         {
+            // Whatever the scene being left made is saved, and no attempt is in play any more.
+            ProgressSaver.isPlaying = false;
+            ProgressSaver.RequestSave();
             AdMgr.HideBanner();
             SceneManager.LoadScene(sceneNameDic[sceneType]);
         }

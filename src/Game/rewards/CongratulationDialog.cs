@@ -118,7 +118,8 @@ namespace SpiralDrop.Rewards
             base.Close();
             claimAction?.Invoke();
             clickedClose = true;
-            PlayerData.Instance.SaveData();
+            // The profile's save point: written off the main thread at the end of the frame.
+            ProgressSaver.RequestSave();
             AdMgr.ShowAfterReward();
             if (CUtils.isCanRate()) DialogMgr.Instance?.ShowDialog(DialogType.Rate, DialogOption.Cover, null);
         }

@@ -2,6 +2,7 @@ using System;
 using Engine;
 using Engine.UI;
 using Framework;
+using SpiralDrop.Economy;
 
 namespace SpiralDrop.UI
 {
@@ -97,6 +98,8 @@ namespace SpiralDrop.UI
             }
             DialogMgr.Instance?.OnOneDialogClosed(this);
             onDialogClosed?.Invoke();
+            // Whatever the dialog paid, spent or changed is saved with the frame.
+            ProgressSaver.RequestSave();
         }
 
         public virtual void DoClose()

@@ -115,6 +115,19 @@ namespace SpiralDrop.UI
             }
         }
 
+        /// <summary>The keys act on the open dialog, else the pause screen, else the start panel; during play the game has them.</summary>
+        protected override KeyNavigation? ScreenInFront()
+        {
+            KeyNavigation? dialog = DialogKeys();
+            if (dialog != null) return dialog;
+            UIManager? ui = UIManager.Instance;
+            if (ui == null) return null;
+            if (ui.PausePanel != null && ui.PausePanel.IsPaused) return ui.PausePanel.GetComponent<KeyNavigation>();
+            if (ui.GuidePanel != null && ui.GuidePanel.visible) return ui.GuidePanel.GetComponentInChildren<KeyNavigation>();
+            if (ui.StartGamePanel != null && ui.StartGamePanel.visible) return ui.StartGamePanel.GetComponent<KeyNavigation>();
+            return null;
+        }
+
         private static PausePanel? Pause => UIManager.Instance != null ? UIManager.Instance.PausePanel : null;
 
         /// <summary>A window that loses its focus during play pauses the level (it stays paused when the focus returns).</summary>

@@ -8,6 +8,15 @@ namespace SpiralDrop.UI
     /// </summary>
     public class UIHallWindowMgr : UIWindowMgr
     {
+        /// <summary>The keys act on the open dialog, else on the lobby itself.</summary>
+        protected override KeyNavigation? ScreenInFront()
+        {
+            KeyNavigation? dialog = DialogKeys();
+            if (dialog != null) return dialog;
+            MainWindow? lobby = Object.FindObjectOfType<MainWindow>();
+            return lobby != null ? lobby.GetComponent<KeyNavigation>() : null;
+        }
+
         public override void Back()
         {
             if (!DialogMgr.Enabled) return;

@@ -50,10 +50,10 @@ namespace SpiralDrop.Tests.Engine.Storage
         [Fact]
         public void AFailedWriteReportsFalseAndLeavesTheOldFileAlone()
         {
-            string path = folder.File("data.json");
-            AtomicFile.WriteAllText(path, "good");
-            // A folder where the temporary file must go makes the write fail.
-            Directory.CreateDirectory(path + AtomicFile.TempSuffix);
+            // A name one short of the file system's limit: the file can be written, its temporary file
+            // (four characters longer) cannot, whoever runs the test.
+            string path = folder.File(new string('d', 252));
+            File.WriteAllText(path, "good");
 
             Assert.False(AtomicFile.WriteAllText(path, "new"));
 

@@ -183,16 +183,21 @@ namespace SpiralDrop.Tests.Engine.Storage
         }
 
         [Fact]
-        public void AnEntryWithoutASingleValueIsSkippedAndTheRestLoads()
+        public void AnEntryWithoutASingleValueDamagesTheFileAndWithoutAGoodCopyTheRestLoads()
         {
-            File.WriteAllText(PrefsFile,
-                "{\"version\":1,\"entries\":{\"good\":{\"int\":3},\"both\":{\"int\":1,\"string\":\"x\"},\"none\":{}}}");
+            string damaged = "{\"version\":1,\"entries\":{\"good\":{\"int\":3},\"both\":{\"int\":1,\"string\":\"x\"},\"none\":{}}}";
+            File.WriteAllText(PrefsFile, damaged);
             Restart();
 
             Assert.Equal(3, PlayerPrefs.GetInt("good"));
             Assert.False(PlayerPrefs.HasKey("both"));
             Assert.False(PlayerPrefs.HasKey("none"));
-            Assert.Equal(2, log.Of(LogType.Warning).Count(m => m.Contains("no single value", System.StringComparison.Ordinal)));
+            Assert.Equal(2, log.Of(LogType.Warning).Count(m => m.Contains("reads as its default", System.StringComparison.Ordinal)));
+            // The damaged file is kept aside as it was; the next save writes what was read, cleanly.
+            Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, PlayerPrefs.FileName + AtomicFile.CorruptInfix + "*"))));
+            PlayerPrefs.Save();
+            Assert.Contains("\"good\"", File.ReadAllText(PrefsFile));
+            Assert.DoesNotContain("\"both\"", File.ReadAllText(PrefsFile));
         }
 
         [Fact]
@@ -200,13 +205,15 @@ namespace SpiralDrop.Tests.Engine.Storage
         {
             PlayerPrefs.SetInt("gold", 1);
             PlayerPrefs.Save();
-            Directory.CreateDirectory(PrefsFile + AtomicFile.TempSuffix); // the disk refuses the write
+            // A data folder that cannot exist (its parent is a file) refuses the write.
+            File.WriteAllText(folder.File("blocker"), "");
+            Application.persistentDataPath = Path.Combine(folder.File("blocker"), "data");
             PlayerPrefs.SetInt("gold", 2);
             PlayerPrefs.Save();
-            Assert.Contains(log.Of(LogType.Warning), m => m.Contains("Could not write", System.StringComparison.Ordinal));
+            Assert.Contains(log.Of(LogType.Error), m => m.Contains("Could not write", System.StringComparison.Ordinal));
             Assert.Equal(2, PlayerPrefs.GetInt("gold"));
 
-            Directory.Delete(PrefsFile + AtomicFile.TempSuffix);
+            Application.persistentDataPath = folder.Path;
             PlayerPrefs.Save(); // nothing changed since, but the change was never written
             Restart();
             Assert.Equal(2, PlayerPrefs.GetInt("gold"));

@@ -219,7 +219,7 @@ namespace SpiralDrop.Tests.Game.Economy
 
             p.SaveData();
 
-            Assert.Contains(Errors, e => e.Contains("could not be saved"));
+            Assert.Contains(Errors, e => e.Contains("Could not write") && e.Contains(PlayerData.FileName));
             Assert.False(Directory.Exists(Application.persistentDataPath));
         }
     }

@@ -60,6 +60,7 @@ namespace SpiralDrop.Tests.Game.Rewards
             Assert.Equal(1, claims);
             Assert.True(summary.isGoldFly);
             Assert.Equal(gold + 350, Store.Gold);
+            SaveFiles.Flush();
             Assert.True(System.IO.File.Exists(PlayerData.SavePath));
             Assert.Contains(Object.FindObjectsOfType<UICurrencyCollect>(), e => e.currency == GainType.Gold && e.isPlaying);
         }
@@ -113,6 +114,7 @@ namespace SpiralDrop.Tests.Game.Rewards
             RunSeconds(1f);
             Assert.Equal((1, cash + 120), (claims, Store.Cash));
             Assert.False(Dialogs.HasDialog);
+            SaveFiles.Flush();
             Assert.True(System.IO.File.Exists(PlayerData.SavePath));
         }
 

@@ -159,5 +159,16 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.True(Panels.StartGamePanel!.visible);
             Assert.NotNull(GameManager.Instance.currentLevel);
         }
+
+        [Fact]
+        public void EachLevelWonIsAPassedTopicTowardTheScratchCards()
+        {
+            GameManager.Instance!.StartGame();
+            Runtime.RunFrames(2);
+            int before = SpiralDrop.Economy.PlayerData.Instance.TodayPassCount;
+            GameManager.Instance.GameWin();
+            Runtime.RunFrames(2);
+            Assert.Equal(before + 1, SpiralDrop.Economy.PlayerData.Instance.TodayPassCount);
+        }
     }
 }

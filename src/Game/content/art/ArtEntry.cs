@@ -25,6 +25,12 @@ namespace SpiralDrop.Content
         public Vector4 Border { get; }
         public float PixelsPerUnit { get; }
 
+        /// <summary>
+        /// A texture the game edits while it runs (a scratch card's foil): each run loads its own copy, so
+        /// runs side by side never see each other's edits.
+        /// </summary>
+        public bool PerRun { get; init; }
+
         /// <summary>When set, painting starts from a copy of that entry's finished canvas.</summary>
         public string? BasePath { get; init; }
 

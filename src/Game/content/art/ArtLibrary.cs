@@ -44,7 +44,8 @@ namespace SpiralDrop.Content
             foreach (ArtEntry e in s_Entries!)
             {
                 string path = e.Path;
-                Resources.RegisterFactory(path, () => SpriteFor(path));
+                if (e.PerRun) Resources.RegisterFactory(path, () => FreshSprite(e));
+                else Resources.RegisterFactory(path, () => SpriteFor(path));
             }
             lock (s_Lock)
                 s_WarmUp ??= Task.Run(PaintEverything);
@@ -124,6 +125,10 @@ namespace SpiralDrop.Content
         }
 
         private static ArtEntry Find(string path) => s_ByPath![path];
+
+        /// <summary>A new sprite over a new texture of the entry's paint (the paint itself is made once).</summary>
+        private static Sprite FreshSprite(ArtEntry e) =>
+            ArtBaker.ToSprite(e.Pixels(Find), e.Width, e.Height, e.Name, e.Border, e.PixelsPerUnit);
 
         private static void PaintEverything()
         {

@@ -15,6 +15,19 @@ namespace SpiralDrop.Content
         public const string SlotDrum = "Images/slot_drum";
         public const string SlotDrumShade = "Images/slot_drum_shade";
         public const string SlotPayArrow = "Images/slot_pay_arrow";
+        public const string ScratchFoilTop = "Images/scratch_foil_top";
+        public const string ScratchFoilBottom = "Images/scratch_foil_bottom";
+        public const string ScratchBrush = "Images/scratch_brush";
+        /// <summary>The foil as a picture (the card panel's tickets): never rubbed, shared by every run.</summary>
+        public const string ScratchFoilPicture = "Images/scratch_foil_picture";
+        public const string ScratchTicket = "Images/scratch_ticket";
+
+        public const string SignWaiting = "Images/sign_cell";
+        public const string SignClaim = "Images/sign_cell_claim";
+        public const string SignClaimed = "Images/sign_cell_claimed";
+
+        /// <summary>The foils' sizes in texels: exactly the sizes of the masks that lie over the card's two fields.</summary>
+        public const int TopFoilWidth = 860, TopFoilHeight = 440, BottomFoilWidth = 600, BottomFoilHeight = 280;
 
         public static void Add(List<ArtEntry> list)
         {
@@ -28,6 +41,16 @@ namespace SpiralDrop.Content
             list.Add(new ArtEntry(SlotDrum, 32, 256, 32f, SlotPainter.Drum));
             list.Add(new ArtEntry(SlotDrumShade, 32, 256, 32f, SlotPainter.DrumShade));
             list.Add(new ArtEntry(SlotPayArrow, 96, 96, 100f, SlotPainter.PayArrow));
+            // The foils are edited while a card is rubbed: each run gets its own textures.
+            list.Add(new ArtEntry(ScratchFoilTop, TopFoilWidth, TopFoilHeight, TopFoilWidth, ScratchPainter.Foil) { PerRun = true });
+            list.Add(new ArtEntry(ScratchFoilBottom, BottomFoilWidth, BottomFoilHeight, BottomFoilWidth, ScratchPainter.Foil) { PerRun = true });
+            list.Add(new ArtEntry(ScratchFoilPicture, 360, 150, 360f, ScratchPainter.Foil));
+            list.Add(new ArtEntry(ScratchBrush, 72, 72, 72f, ScratchPainter.Brush));
+            var cell = new Engine.Vector4(44f, 44f, 44f, 44f);
+            list.Add(new ArtEntry(SignWaiting, 128, 128, 128f, SignPainter.Waiting, cell));
+            list.Add(new ArtEntry(SignClaim, 128, 128, 128f, SignPainter.Claimable, cell));
+            list.Add(new ArtEntry(SignClaimed, 128, 128, 128f, SignPainter.Done, cell));
+            list.Add(new ArtEntry(ScratchTicket, 160, 160, 160f, ScratchPainter.Ticket, new Engine.Vector4(64f, 64f, 64f, 64f)));
         }
     }
 }

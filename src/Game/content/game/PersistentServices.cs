@@ -4,6 +4,7 @@ using Framework;
 using Framework.Audio;
 using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
+using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
 {
@@ -19,7 +20,12 @@ namespace SpiralDrop.Content
         /// <param name="asleep">Makes an object that wakes with the rest of the scene.</param>
         public static void Add(Func<string, GameObject> asleep)
         {
-            if (GameMgr.instance == null) asleep("GameMgr").AddComponent<GameMgr>();
+            if (GameMgr.instance == null)
+            {
+                GameObject app = asleep("GameMgr");
+                app.AddComponent<GameMgr>();
+                app.AddComponent<PlayerDataNotices>();
+            }
             if (Object.FindObjectOfType<SoundMgr>(true) == null) asleep("SoundMgr").AddComponent<SoundMgr>();
             if (Object.FindObjectOfType<TimerMgr>(true) == null) asleep("TimerMgr").AddComponent<TimerMgr>();
 
