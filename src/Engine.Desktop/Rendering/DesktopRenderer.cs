@@ -203,6 +203,12 @@ namespace Engine.Desktop
                     break;
             }
 
+            LastDrawCalls += DrawView(scene, camera);
+        }
+
+        /// <summary>The lit meshes, sprites, trails and particles one camera sees; returns the mesh draw calls.</summary>
+        private int DrawView(RenderFrame scene, Camera camera)
+        {
             System.Numerics.Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
             System.Numerics.Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
             Matrix4x4 view = GlSpace.View(camera);
@@ -218,8 +224,8 @@ namespace Engine.Desktop
                 m_Shader.SetScene(eye, scene);
                 m_InstancedShader.SetScene(eye, scene);
                 m_Meshes.Draw(scene, camera, frustum, m_Frame);
-                LastDrawCalls += m_Meshes.DrawCalls;
                 m_Billboards.Draw(scene, camera, frustum, m_Frame);
+                return m_Meshes.DrawCalls;
             }
             finally
             {
@@ -250,31 +256,12 @@ namespace Engine.Desktop
                 Raylib.BeginTextureMode(buffer);
                 Color bg = camera.backgroundColor;
                 Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), ToByte(bg.a)));
-                System.Numerics.Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
-                System.Numerics.Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
-                Matrix4x4 view = GlSpace.View(camera);
-                Matrix4x4 projection = GlSpace.Projection(camera);
-                Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
-                Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
-                Frustum frustum = Frustum.FromClip(projection * view);
-                Rlgl.SetCullFace(GlSpace.CullEngineBackFaces);
                 try
                 {
-                    Vector3 eye = camera.transform.position;
-                    m_Shader.SetScene(eye, frame);
-                    m_InstancedShader.SetScene(eye, frame);
-                    m_Meshes.Draw(frame, camera, frustum, m_Frame);
-                    m_Billboards.Draw(frame, camera, frustum, m_Frame);
+                    DrawView(frame, camera);
                 }
                 finally
                 {
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.SetMatrixProjection(savedProjection);
-                    Rlgl.SetMatrixModelView(savedModelView);
-                    Rlgl.DisableDepthTest();
-                    Rlgl.EnableDepthMask();
-                    Rlgl.SetBlendMode(BlendMode.Alpha);
-                    Rlgl.SetCullFace(GlSpace.CullOpenGlBackFaces);
                     Raylib.EndTextureMode();
                 }
 
