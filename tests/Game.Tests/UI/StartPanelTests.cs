@@ -10,6 +10,32 @@ namespace SpiralDrop.Tests.Game.UI
     /// <summary>The start panel's buttons pressed through the event system, in the real play scene.</summary>
     public sealed class StartPanelTests : PlayLoopFixture
     {
+        /// <summary>
+        /// The developer's level jumps start a level the way the play button does: each start costs five
+        /// power, and short of power the chosen level waits in the menu (power never goes below zero).
+        /// </summary>
+        [Theory]
+        [InlineData(4, 4)]
+        [InlineData(5, 0)]
+        [InlineData(12, 2)]
+        public void DeveloperLevelJumpsGoThroughThePowerCheck(int power, int left)
+        {
+            new GameObject("DevKeys").AddComponent<global::SpiralDrop.Content.DevStartKey>();
+            SetPower(power);
+            Runtime.RunFrames(1);
+
+            for (int i = 0; i < 3; i++)
+            {
+                Platform.HeadlessInput.TapKey(KeyCode.PageUp);
+                RunSeconds(0.3f);
+            }
+
+            Assert.Equal(30, Store.LevelIndex);
+            Assert.Equal(left, Store.PhysicalPower);
+            Assert.Equal(StartGamePanel.NotEnoughPowerMessage, ToastText());
+            Assert.True(Panels.StartGamePanel!.visible);
+        }
+
         [Fact]
         public void StartingWithExactlyFivePowerPlaysTheLevelAndLeavesNone()
         {
