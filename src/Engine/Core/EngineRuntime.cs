@@ -47,6 +47,9 @@ namespace Engine
         internal readonly SaveFileWriter m_Saves;
         internal bool m_PhysicsInUse;
         private readonly RenderFrame m_Frame;
+
+        /// <summary>The runtime's view of what there is to draw (what off-screen renders read).</summary>
+        internal RenderFrame RenderFrameView => m_Frame;
         private object?[] m_Locals = Array.Empty<object?>();
 
         private readonly List<IEngineUpdatable> m_Animators = new List<IEngineUpdatable>();

@@ -1,5 +1,4 @@
 using System;
-using System.Globalization;
 using Engine;
 using SpiralDrop.Economy;
 
@@ -8,7 +7,7 @@ namespace SpiralDrop.Rewards
     /// <summary>
     /// How often the slot machine may be pulled: one free pull a calendar day, then up to
     /// <see cref="VideoPullsPerDay"/> more, each for a reward video. Kept in the preferences under the day
-    /// they count for, so a new day starts with the free pull again.
+    /// they count for: a later day starts with the free pull again, a clock set back does not.
     /// </summary>
     public static class SlotPulls
     {
@@ -17,7 +16,7 @@ namespace SpiralDrop.Rewards
         public const string PullsKey = "SlotPulls";
 
         /// <summary>Pulls taken today (the free one counts first).</summary>
-        public static int TakenToday => string.Equals(PlayerPrefs.GetString(DayKey, ""), Today(), StringComparison.Ordinal) ? Math.Max(0, PlayerPrefs.GetInt(PullsKey, 0)) : 0;
+        public static int TakenToday => PlayerPrefs.HasKey(DayKey) && Today() <= PlayerPrefs.GetInt(DayKey, 0) ? Math.Max(0, PlayerPrefs.GetInt(PullsKey, 0)) : 0;
 
         public static bool FreeLeft => TakenToday == 0;
 
@@ -31,11 +30,11 @@ namespace SpiralDrop.Rewards
         public static void Take()
         {
             int taken = TakenToday;
-            PlayerPrefs.SetString(DayKey, Today());
+            PlayerPrefs.SetInt(DayKey, Math.Max(Today(), PlayerPrefs.GetInt(DayKey, 0)));
             PlayerPrefs.SetInt(PullsKey, Math.Min(taken + 1, 1 + VideoPullsPerDay));
-            PlayerPrefs.Save();
+            ProgressSaver.RequestSave();
         }
 
-        private static string Today() => GameCalendar.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        private static int Today() => GameCalendar.DayNumber(GameCalendar.Today);
     }
 }

@@ -94,7 +94,7 @@ namespace SpiralDrop.Rewards
         {
             if (isRotate || PlayerData.Instance.WheelCount > 0) return;
             // Once a second while nothing is free: the countdown, and the new day's spins when it runs out.
-            int second = (int)UntilTomorrow().TotalSeconds;
+            int second = DayCountdown.SecondsLeft();
             if (second == shownSecond) return;
             shownSecond = second;
             PlayerData.Instance.CheckNewDay();
@@ -129,7 +129,7 @@ namespace SpiralDrop.Rewards
             if (profile.WheelCount > 0) profile.WheelCount--;
             else BonusSpins.TrySpend();
             // The spin is spent (and the guarantee's counters moved) the moment it starts.
-            profile.SaveData();
+            ProgressSaver.RequestSave();
             RefreshCounts();
         }
 
@@ -188,7 +188,7 @@ namespace SpiralDrop.Rewards
             if (comeBack != null)
             {
                 comeBack.gameObject.SetActive(free <= 0);
-                comeBack.text = string.Format(CultureInfo.InvariantCulture, Texts.ComeBack, Clock(UntilTomorrow()));
+                comeBack.text = string.Format(CultureInfo.InvariantCulture, Texts.ComeBack, DayCountdown.Text());
             }
             if (rotateLabel != null) rotateLabel.text = isRotate ? Texts.Spinning : Texts.Spin;
             if (btnRotate != null) btnRotate.interactable = isRotate || free > 0 || bonus > 0;
@@ -200,19 +200,6 @@ namespace SpiralDrop.Rewards
             UIWindowMgr? windows = UIWindowMgr.Instance;
             if (windows != null && windows.eventSystem != null && windows.eventSystem == eventSystem) windows.EnableEventSystem = on;
             else if (eventSystem != null) eventSystem.enabled = on;
-        }
-
-        private static TimeSpan UntilTomorrow()
-        {
-            DateTime now = GameCalendar.Now();
-            return now.Date.AddDays(1) - now;
-        }
-
-        private static string Clock(TimeSpan left)
-        {
-            int seconds = Math.Max(0, (int)Math.Ceiling(left.TotalSeconds));
-            return (seconds / 3600).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds / 60 % 60).ToString("00", CultureInfo.InvariantCulture)
-                + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
         }
 
         public override void Close() => base.Close();

@@ -13,7 +13,7 @@ namespace SpiralDrop.UI
     /// </summary>
     public class DialogMgr : MonoBehaviour
     {
-        public const int TemplateCount = 16;
+        public const int TemplateCount = 17;
 
         private static readonly RuntimeLocal<DialogMgr?> s_InstancePerRun = new RuntimeLocal<DialogMgr?>();
 
@@ -189,7 +189,7 @@ namespace SpiralDrop.UI
                     return;
                 }
                 callback?.Invoke();
-                PlayerData.Instance.SaveData();
+                ProgressSaver.RequestSave();
             });
         }
 

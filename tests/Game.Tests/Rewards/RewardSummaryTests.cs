@@ -114,6 +114,7 @@ namespace SpiralDrop.Tests.Game.Rewards
             RunSeconds(1f);
             Assert.Equal((1, cash + 120), (claims, Store.Cash));
             Assert.False(Dialogs.HasDialog);
+            SaveFiles.Flush();
             Assert.True(System.IO.File.Exists(PlayerData.SavePath));
         }
 

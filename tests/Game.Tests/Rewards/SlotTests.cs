@@ -188,9 +188,12 @@ namespace SpiralDrop.Tests.Game.Rewards
             Assert.False(dialog.btnPlay.interactable);
             Assert.Equal(SlotDialog.Texts.NoneInfo, dialog.info!.text);
 
-            // The next day the free pull is back.
+            // A clock set back gives nothing; the next day the free pull is back.
+            SetNow(new DateTime(2027, 1, 4, 9, 0, 0));
+            Assert.False(SlotPulls.AnyLeft);
             SetNow(new DateTime(2027, 1, 6, 9, 0, 0));
             Assert.True(SlotPulls.FreeLeft);
+            Assert.Equal(SlotPulls.VideoPullsPerDay, SlotPulls.VideoLeft);
         }
 
         [Fact]

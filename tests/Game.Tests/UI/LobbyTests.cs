@@ -26,6 +26,8 @@ namespace SpiralDrop.Tests.Game.UI
             activity.Define("showBanner", _ => { bannerCalls.Add("show"); host.Screen.SetBanner(true); return null; });
             activity.Define("hideBanner", _ => { bannerCalls.Add("hide"); host.Screen.SetBanner(false); return null; });
             Runtime.FrameEnded += _ => host.AdvanceFrame(Time.unscaledDeltaTime);
+            // Today's sign-in has already opened by itself: the lobby comes up with no dialog.
+            PlayerPrefs.SetInt(GameTabExtras.PromptDayKey, SpiralDrop.Economy.GameCalendar.DayNumber(SpiralDrop.Economy.GameCalendar.Today));
         }
 
         public override void Dispose()

@@ -204,7 +204,7 @@ namespace SpiralDrop.Tests.Game.UI
         public void APressClicksOnlyOnAnInteractableButtonWithSoundOn(bool interactable, bool soundOn, bool plays)
         {
             SoundLibrary.RegisterAll();
-            SpiralDrop.Economy.PlayerData.Instance.IsMusicOpen = soundOn;
+            global::Framework.Audio.SoundMgr.IsEffectOpen = soundOn;
             GameObject canvas = UiKit.Canvas("Canvas");
             new GameObject("EventSystem").AddComponent<EventSystem>();
             Button button = UiKit.BigButton(canvas.transform, "Button", "Play", null, UiColour.Green, Vector2.zero, new Vector2(400f, 150f));

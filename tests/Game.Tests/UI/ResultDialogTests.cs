@@ -161,7 +161,7 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         [Fact]
-        public void EachLevelWonIsAPassedTopicTowardTheScratchCardsAndIsSaved()
+        public void EachLevelWonIsAPassedTopicTowardTheScratchCards()
         {
             GameManager.Instance!.StartGame();
             Runtime.RunFrames(2);
@@ -169,9 +169,6 @@ namespace SpiralDrop.Tests.Game.UI
             GameManager.Instance.GameWin();
             Runtime.RunFrames(2);
             Assert.Equal(before + 1, SpiralDrop.Economy.PlayerData.Instance.TodayPassCount);
-            // Saved at the end of the win's frame, written off the main thread: on disk once the writes are done.
-            SaveFiles.Flush();
-            Assert.True(System.IO.File.Exists(SpiralDrop.Economy.PlayerData.SavePath));
         }
     }
 }

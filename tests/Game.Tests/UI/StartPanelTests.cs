@@ -10,15 +10,12 @@ namespace SpiralDrop.Tests.Game.UI
     /// <summary>The start panel's buttons pressed through the event system, in the real play scene.</summary>
     public sealed class StartPanelTests : PlayLoopFixture
     {
-        /// <summary>
-        /// The developer's level jumps start a level the way the play button does: each start costs five
-        /// power, and short of power the chosen level waits in the menu (power never goes below zero).
-        /// </summary>
+        /// <summary>The developer's level jumps start the chosen level for free: however often, the player's power is left as it was.</summary>
         [Theory]
-        [InlineData(4, 4)]
-        [InlineData(5, 0)]
-        [InlineData(12, 2)]
-        public void DeveloperLevelJumpsGoThroughThePowerCheck(int power, int left)
+        [InlineData(0)]
+        [InlineData(4)]
+        [InlineData(12)]
+        public void DeveloperLevelJumpsNeverSpendThePlayersPower(int power)
         {
             new GameObject("DevKeys").AddComponent<global::SpiralDrop.Content.DevStartKey>();
             SetPower(power);
@@ -31,9 +28,9 @@ namespace SpiralDrop.Tests.Game.UI
             }
 
             Assert.Equal(30, Store.LevelIndex);
-            Assert.Equal(left, Store.PhysicalPower);
-            Assert.Equal(StartGamePanel.NotEnoughPowerMessage, ToastText());
-            Assert.True(Panels.StartGamePanel!.visible);
+            Assert.Equal(power, Store.PhysicalPower);
+            Assert.False(Panels.StartGamePanel!.visible);
+            Assert.IsType<BallStateBounce>(Ball.Instance!.cachedFSM!.currentState);
         }
 
         [Fact]

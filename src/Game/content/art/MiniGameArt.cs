@@ -22,6 +22,10 @@ namespace SpiralDrop.Content
         public const string ScratchFoilPicture = "Images/scratch_foil_picture";
         public const string ScratchTicket = "Images/scratch_ticket";
 
+        public const string SignWaiting = "Images/sign_cell";
+        public const string SignClaim = "Images/sign_cell_claim";
+        public const string SignClaimed = "Images/sign_cell_claimed";
+
         /// <summary>The foils' sizes in texels: exactly the sizes of the masks that lie over the card's two fields.</summary>
         public const int TopFoilWidth = 860, TopFoilHeight = 440, BottomFoilWidth = 600, BottomFoilHeight = 280;
 
@@ -42,6 +46,10 @@ namespace SpiralDrop.Content
             list.Add(new ArtEntry(ScratchFoilBottom, BottomFoilWidth, BottomFoilHeight, BottomFoilWidth, ScratchPainter.Foil) { PerRun = true });
             list.Add(new ArtEntry(ScratchFoilPicture, 360, 150, 360f, ScratchPainter.Foil));
             list.Add(new ArtEntry(ScratchBrush, 72, 72, 72f, ScratchPainter.Brush));
+            var cell = new Engine.Vector4(44f, 44f, 44f, 44f);
+            list.Add(new ArtEntry(SignWaiting, 128, 128, 128f, SignPainter.Waiting, cell));
+            list.Add(new ArtEntry(SignClaim, 128, 128, 128f, SignPainter.Claimable, cell));
+            list.Add(new ArtEntry(SignClaimed, 128, 128, 128f, SignPainter.Done, cell));
             list.Add(new ArtEntry(ScratchTicket, 160, 160, 160f, ScratchPainter.Ticket, new Engine.Vector4(64f, 64f, 64f, 64f)));
         }
     }

@@ -9,9 +9,8 @@ namespace SpiralDrop.Content
     /// <summary>
     /// Developer shortcuts (with --dev): F5 starts the stored level, as the start panel's play button
     /// does (Enter is the screens' own key); Page Up / Page Down move the stored level by ten and Home /
-    /// End by one, then start it. An attempt still running (or paused) is abandoned the way the HUD's
-    /// back button does it first. A start costs power as the play button's does: short of power, the
-    /// chosen level waits behind the start panel with the play button's message.
+    /// End by one, then start it, without spending power. An attempt still running (or paused) is abandoned the way the HUD's
+    /// back button does it first.
     /// </summary>
     public class DevStartKey : MonoBehaviour
     {
@@ -40,15 +39,8 @@ namespace SpiralDrop.Content
                 ball.isGameCanShake = false;
                 fsm.SetState(Ball.DeathState);
             }
-            GameDataManager store = GameDataManager.Instance;
-            if (store.PhysicalPower < GameManager.StartGameCostPower)
-            {
-                Toast.ShowMessage(StartGamePanel.NotEnoughPowerMessage, StartGamePanel.NotEnoughPowerSeconds);
-                manager.MainMenu();
-                UIManager.Instance?.StartGamePanel?.Show(0f);
-                return;
-            }
-            store.enterGameWithPower = true;
+            // A developer's start is free: it must not spend (or overdraw) the player's power.
+            GameDataManager.Instance.enterGameWithPower = false;
             manager.StartGame();
         }
     }
