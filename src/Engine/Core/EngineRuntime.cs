@@ -42,6 +42,7 @@ namespace Engine
         internal readonly AnimationSystem m_Animation = new AnimationSystem();
         internal readonly AudioMixer m_Audio = new AudioMixer();
         internal readonly HostClassRegistry m_Hosts = new HostClassRegistry();
+        internal readonly HostMessageRouter m_HostMessages = new HostMessageRouter();
         internal readonly PrefsStore m_Prefs;
         internal readonly SaveFileWriter m_Saves;
         internal bool m_PhysicsInUse;
