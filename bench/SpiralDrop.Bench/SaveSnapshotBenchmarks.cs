@@ -7,7 +7,7 @@ namespace SpiralDrop.Bench
     /// <summary>
     /// What a save costs the main thread: the progress saver's snapshot of the preferences and the profile
     /// of a player well into the game (two hundred best scores, a dozen skins owned), after one change. The
-    /// files themselves are written off the main thread and coalesced, outside the measured call (flushed
+    /// files themselves are encoded and written off the main thread, outside the measured call (flushed
     /// after each iteration).
     /// </summary>
     [MemoryDiagnoser]
@@ -35,14 +35,14 @@ namespace SpiralDrop.Bench
         [GlobalCleanup]
         public void Cleanup() => world?.Dispose();
 
+        // The change that asks for the save (outside the measured call: it logs and encrypts as any change does).
+        [IterationSetup]
+        public void Change() => GameDataManager.Instance.AddGainTypeCount(GainType.Gold, ++gold);
+
         [IterationCleanup]
         public void AfterSave() => SaveFiles.Flush();
 
         [Benchmark]
-        public void SnapshotAfterAWin()
-        {
-            GameDataManager.Instance.AddGainTypeCount(GainType.Gold, ++gold);
-            ProgressSaver.SaveIfPending();
-        }
+        public void SnapshotAfterAWin() => ProgressSaver.SaveIfPending();
     }
 }
