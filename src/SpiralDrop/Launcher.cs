@@ -45,6 +45,12 @@ namespace SpiralDrop.App
                 IPlatform device = platform;
                 var cover = new HostCover(device, paintOverlay: !headless);
                 EngineRuntime runtime = StartRuntime(cover, runLog, options, dataDir, headless);
+                // The window comes back where the last run left it, and is remembered at the end of this one.
+                IWindowPlacement? window = (platform as ScriptedPlatform)?.Inner as IWindowPlacement ?? platform as IWindowPlacement;
+                if (window != null)
+                {
+                    WindowMemory.Restore(window);
+                }
                 report = options.Report != null ? new RunReport(runtime) : null;
                 host = StartHost(runtime, cover, options, dataDir, headless);
 
@@ -68,7 +74,7 @@ namespace SpiralDrop.App
                 }
 
                 EndStartupAfterFirstFrame(runtime, report);
-                bool played = RunSession(runtime, script, options, headless, error);
+                bool played = RunSession(runtime, script, options, headless, window, error);
                 bool reported = report == null || report.Save(options.Report!, error);
                 return played && reported ? 0 : FailureExitCode;
             }
@@ -191,7 +197,7 @@ namespace SpiralDrop.App
             runtime.FrameEnded += once;
         }
 
-        private static bool RunSession(EngineRuntime runtime, InputScript? script, CommandLineOptions options, bool headless, TextWriter error)
+        private static bool RunSession(EngineRuntime runtime, InputScript? script, CommandLineOptions options, bool headless, IWindowPlacement? window, TextWriter error)
         {
             using var interrupt = new InterruptQuit(runtime);
             var session = new ScriptSession(runtime, script, options, error);
@@ -201,6 +207,10 @@ namespace SpiralDrop.App
             if (!session.FinalShotTaken && !headless && options.Screenshot != null)
             {
                 session.Shoot(options.Screenshot);
+            }
+            if (window != null)
+            {
+                WindowMemory.Remember(window);
             }
             runtime.Shutdown();
             return !session.Failed;

@@ -29,7 +29,7 @@ namespace Engine.Desktop
         {
             try
             {
-                Raylib.InitAudioDevice();
+                SoundLibraryQuiet.While(Raylib.InitAudioDevice);
                 if (!Raylib.IsAudioDeviceReady())
                 {
                     // Nothing was opened, so there is nothing to close either.

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Engine.Desktop
 {
     /// <summary>
-    /// Mouse as the primary pointer, the first touch point, and the keys the game reads. Positions are
-    /// turned to the engine's bottom-left origin here. Escape stands for the phone's back key.
+    /// Mouse as the primary pointer, the first touch point, the keys the game reads and the first
+    /// gamepad as keys. Positions are turned to the engine's bottom-left origin here. Escape stands for
+    /// the phone's back key.
     /// </summary>
     public sealed class DesktopInput : IInputSource
     {
@@ -68,11 +69,15 @@ namespace Engine.Desktop
             return codes.ToArray();
         }
 
+        /// <summary>The window whose keys (F11) are handled as the input is read, if any.</summary>
+        public DesktopWindow? Window { get; set; }
+
         /// <summary>Another source consulted after the devices each frame (a replayed script), if any.</summary>
         public IInputSource? Overlay { get; set; }
 
         public void Poll(RawInput input, int frame)
         {
+            Window?.Update();
             int height = Raylib.GetScreenHeight();
             System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
             input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
@@ -105,7 +110,27 @@ namespace Engine.Desktop
             if (Raylib.IsMouseButtonDown(MouseButton.Middle))
                 input.HeldKeys.Add(KeyCode.Mouse2);
 
+            PollGamepad(input);
             Overlay?.Poll(input, frame);
+        }
+
+        /// <summary>The first gamepad's state this frame (none when no gamepad is plugged in).</summary>
+        private static void PollGamepad(RawInput input)
+        {
+            const int pad = 0;
+            if (!Raylib.IsGamepadAvailable(pad))
+                return;
+            var reading = new GamepadReading(
+                Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
+                Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
+                Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp),
+                Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown),
+                Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+                Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY),
+                Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown),
+                Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight),
+                Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight));
+            GamepadKeys.Add(input, reading);
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Engine.Desktop
     /// sound and link opener. Create it on the main thread before the engine runtime; dispose it after
     /// the runtime shut down.
     /// </summary>
-    public sealed class DesktopPlatform : IPlatform, IDisposable
+    public sealed class DesktopPlatform : IPlatform, IWindowPlacement, IDisposable
     {
         public const int DefaultWidth = 540;
         public const int DefaultHeight = 960;
@@ -47,7 +47,7 @@ namespace Engine.Desktop
             Raylib.InitWindow(width, height, string.IsNullOrEmpty(title) ? DefaultTitle : title);
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The window could not be opened (no display?).");
-            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetWindowMinSize(DesktopWindow.MinWidth, DesktopWindow.MinHeight);
             // Escape is the phone's back key for the game, not a way to close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             // Raylib's own wait oversleeps; the renderer paces frames itself (Application.targetFrameRate).
@@ -56,8 +56,16 @@ namespace Engine.Desktop
             m_Fonts = new DesktopFonts();
             m_Renderer = new DesktopRenderer(m_Fonts, time, filterEdges: !antiAliasing);
             m_Audio = new RaylibAudioOutput();
-            DesktopInput = new DesktopInput();
+            DesktopWindow = new DesktopWindow();
+            DesktopInput = new DesktopInput { Window = DesktopWindow };
         }
+
+        /// <summary>F11 and the window's placement.</summary>
+        public DesktopWindow DesktopWindow { get; }
+
+        public WindowPlacement Placement => DesktopWindow.Placement;
+
+        public void Restore(WindowPlacement placement) => DesktopWindow.Restore(placement);
 
         public DesktopRenderer DesktopRenderer => m_Renderer;
 

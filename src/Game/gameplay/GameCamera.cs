@@ -12,6 +12,8 @@ namespace SpiralDrop.Gameplay
     public class GameCamera : BaseCamera
     {
         private const float FollowSmoothing = 0.125f;
+        /// <summary>Width over height below which the view widens to keep the tower's full width in sight (9:16).</summary>
+        public const float NarrowestAspect = 9f / 16f;
 
         private static readonly RuntimeLocal<GameCamera?> s_instancePerRun = new RuntimeLocal<GameCamera?>();
 
@@ -29,6 +31,8 @@ namespace SpiralDrop.Gameplay
         public Vector3SDInterpolator position = new Vector3SDInterpolator(FollowSmoothing);
 
         private TweenUtils.UpdateVector3Delegate? updatePosition;
+        private Camera? view;
+        private float designFieldOfView;
 
         public static GameCamera? Instnce => _instance;
 
@@ -39,6 +43,19 @@ namespace SpiralDrop.Gameplay
             startRotation = transform.rotation;
             position = new Vector3SDInterpolator(FollowSmoothing);
             updatePosition = UpdatePosition;
+            view = GetComponent<Camera>();
+            if (view != null) designFieldOfView = view.fieldOfView;
+        }
+
+        /// <summary>
+        /// The vertical field of view for a window of <paramref name="aspect"/>: the design's down to 9:16;
+        /// a narrower window widens it so the view is never narrower than at 9:16 (the tower stays whole).
+        /// </summary>
+        public static float FieldOfViewFor(float designFieldOfView, float aspect)
+        {
+            if (aspect >= NarrowestAspect || aspect <= 0f) return designFieldOfView;
+            float halfTan = Mathf.Tan(designFieldOfView * 0.5f * Mathf.Deg2Rad) * NarrowestAspect / aspect;
+            return Mathf.Min(2f * Mathf.Atan(halfTan) * Mathf.Rad2Deg, 120f);
         }
 
         protected override void OnDestroy()
@@ -79,6 +96,11 @@ namespace SpiralDrop.Gameplay
                 transform.position = position.Value;
             }
             transform.rotation = startRotation;
+            if (view != null && designFieldOfView > 0f)
+            {
+                float fov = FieldOfViewFor(designFieldOfView, view.aspect);
+                if (view.fieldOfView != fov) view.fieldOfView = fov;
+            }
             base.AfterUpdate();
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Framework;
+using SpiralDrop.Economy;
 using SpiralDrop.UI;
 
 namespace SpiralDrop.Gameplay
@@ -17,6 +18,10 @@ namespace SpiralDrop.Gameplay
         /// <summary>A one-frame drag counts at most this many pixels.</summary>
         private const float MaxDragPixels = 500f;
         private const float DegreesPerSlot = 12f;
+        /// <summary>The swipe hint teaches the first levels (zero-based indices below this).</summary>
+        public const int HintLevels = 3;
+        /// <summary>Seconds of play without a turn, at the start of an attempt, before the swipe hint shows.</summary>
+        public const float HintIdleSeconds = 2.5f;
 
         private static readonly RuntimeLocal<PlayerInput?> s_instancePerRun = new RuntimeLocal<PlayerInput?>();
 
@@ -45,6 +50,12 @@ namespace SpiralDrop.Gameplay
         // transform, which would mark every segment below it as moved.
         private float writtenYaw = float.NaN;
 
+        // Game seconds of this attempt played without a turn of the tower; the hint waits for them.
+        private float idleSeconds;
+        private bool turnedThisAttempt;
+        // Whether this attempt's level is one the hint teaches (read once per attempt, not every frame).
+        private bool hintLevel;
+
         public static PlayerInput? Instance => _instance;
 
         /// <summary>True while a stop zone is set.</summary>
@@ -68,7 +79,11 @@ namespace SpiralDrop.Gameplay
 
         public void EnableInput() => inputEnabled = true;
 
-        public void DisableInput() => inputEnabled = false;
+        public void DisableInput()
+        {
+            inputEnabled = false;
+            HideHint();
+        }
 
         public void Reset()
         {
@@ -77,12 +92,23 @@ namespace SpiralDrop.Gameplay
             preAngleUnFix = 0f;
             transform.eulerAngles = Vector3.zero;
             writtenYaw = 0f;
+            BeginAttempt();
         }
 
         /// <summary>Eases the tower back to about 0 over <paramref name="duration"/> after <paramref name="delay"/>.</summary>
         public void Reset(float duration, float delay)
         {
+            BeginAttempt();
             StartRoutine(EaseHome(duration, delay));
+        }
+
+        /// <summary>A new attempt starts (a level build or a revive): the swipe hint may teach it again.</summary>
+        private void BeginAttempt()
+        {
+            idleSeconds = 0f;
+            turnedThisAttempt = false;
+            hintLevel = GameDataManager.Instance.LevelIndex < HintLevels;
+            HideHint();
         }
 
         public void setStopAngle(int stopIndex)
@@ -113,7 +139,11 @@ namespace SpiralDrop.Gameplay
 
         protected override void Update()
         {
-            if (inputEnabled) ReadInput();
+            if (inputEnabled)
+            {
+                ReadInput();
+                CountTowardsHint();
+            }
 
             float v = angle.Value;
             if (!HasStopZone)
@@ -166,20 +196,23 @@ namespace SpiralDrop.Gameplay
         private void ReadInput()
         {
             float dt = Time.deltaTime;
-            if (Input.GetKey(KeyCode.LeftArrow)) angle.targetValue += dt * KeyTurnSpeed;
-            if (Input.GetKey(KeyCode.RightArrow)) angle.targetValue -= dt * KeyTurnSpeed;
+            bool left = Input.GetKey(KeyCode.LeftArrow), right = Input.GetKey(KeyCode.RightArrow);
+            if (left) angle.targetValue += dt * KeyTurnSpeed;
+            if (right) angle.targetValue -= dt * KeyTurnSpeed;
+            if ((left || right) && dt > 0f) Turned();
 
             Vector3 pointer = PointerPosition();
-            if (PointerPressedThisFrame())
+            // A frozen game (a pause) takes no turns: the press belongs to the screen over it.
+            if (PointerPressedThisFrame() && dt > 0f)
             {
                 prevMousePosition = pointer;
-                HideGestureHint();
+                Turned();
             }
             if (PointerHeld())
             {
                 float dx = Mathf.Clamp(pointer.x - prevMousePosition.x, -MaxDragPixels, MaxDragPixels);
                 angle.targetValue -= dx * dt * GameManager.Settings.rotationSpeed;
-                HideGestureHint();
+                if (dt > 0f) Turned();
             }
             prevMousePosition = pointer;
         }
@@ -208,11 +241,30 @@ namespace SpiralDrop.Gameplay
             return phase == TouchPhase.Moved || phase == TouchPhase.Stationary || phase == TouchPhase.Began;
         }
 
-        private static void HideGestureHint()
+        /// <summary>The player turned (or touched) the tower: the swipe hint goes and does not come back this attempt.</summary>
+        private void Turned()
         {
-            HUDPanel? hud = UIManager.Instance != null ? UIManager.Instance.HUDPanel : null;
+            turnedThisAttempt = true;
+            HideHint();
+        }
+
+        private static void HideHint()
+        {
+            HUDPanel? hud = Hud;
             if (hud != null && hud.getGestureFloorIsShow()) hud.HideGestureFloorAnimation();
         }
+
+        /// <summary>On the first levels, a few seconds of play without a turn bring up the swipe hint.</summary>
+        private void CountTowardsHint()
+        {
+            if (turnedThisAttempt || !hintLevel) return;
+            idleSeconds += Time.deltaTime;
+            if (idleSeconds < HintIdleSeconds) return;
+            HUDPanel? hud = Hud;
+            if (hud != null && !hud.getGestureFloorIsShow()) hud.ShowGestureFloorAnimation();
+        }
+
+        private static HUDPanel? Hud => UIManager.Instance != null ? UIManager.Instance.HUDPanel : null;
 
         private IEnumerator EaseHome(float duration, float delay)
         {

@@ -13,7 +13,7 @@ namespace SpiralDrop.UI
     /// </summary>
     public class DialogMgr : MonoBehaviour
     {
-        public const int TemplateCount = 16;
+        public const int TemplateCount = 17;
 
         private static readonly RuntimeLocal<DialogMgr?> s_InstancePerRun = new RuntimeLocal<DialogMgr?>();
 
@@ -199,6 +199,17 @@ namespace SpiralDrop.UI
             if (summary == null) return;
             ShowDialog(summary, DialogOption.Cover, null);
             summary.SetRewardInfo(type, prizes, callback, false);
+        }
+
+        /// <summary>Whether a dialog of <paramref name="type"/> is open (on top or under others) and not closing.</summary>
+        public bool IsOpen(DialogType type)
+        {
+            if (current != null && current.dialogType == type && !current.clickedClose) return true;
+            foreach (Dialog open in dialogs)
+            {
+                if (open != null && open.dialogType == type && !open.clickedClose) return true;
+            }
+            return false;
         }
 
         public void CloseDialog(DialogType type)

@@ -19,5 +19,7 @@ namespace SpiralDrop.UI
         ConfirmBuy = 13,
         Cash2Gold = 14,
         GainPower = 15,
+        /// <summary>The settings (music, sound effects, the way to the about page): what the gear opens.</summary>
+        Settings = 16,
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using Engine;
 using Engine.UI;
 using SpiralDrop.Economy;
@@ -15,15 +16,27 @@ namespace SpiralDrop.UI
 
         public Animation? anima;
         public Button? continueButton;
+        /// <summary>The video retry: Enter's button while power is short of a retry.</summary>
+        public Button? retryWithAdButton;
+        /// <summary>How far the attempt got: the level, the rings passed on its bar (this level to the next), a word on it, the score.</summary>
+        public Text? levelText;
+        public Slider? progressSlider;
+        public Text? progressFromText;
+        public Text? progressToText;
+        public Text? messageText;
+        public Text? scoreText;
 
         private Action? retryReward;
 
         protected override void Start()
         {
+            ShowProgress();
             if (GameDataManager.Instance.PhysicalPower <= 4)
             {
                 Toast.ShowMessage(StartGamePanel.NotEnoughPowerMessage, StartGamePanel.NotEnoughPowerSeconds);
                 if (anima != null) anima.Play(ShortOfPowerClip);
+                KeyNavigation? keys = GetComponent<KeyNavigation>();
+                if (keys != null && retryWithAdButton != null) keys.primary = retryWithAdButton;
             }
         }
 
@@ -56,6 +69,34 @@ namespace SpiralDrop.UI
             GameManager.Instance?.MainMenu();
             // The menu level stands behind the start panel; without it the player would face a bare tower.
             UIManager.Instance?.StartGamePanel?.Show(0f);
+        }
+
+        /// <summary>Fills in the level, the rings passed of the level's rings and the score of the attempt just lost.</summary>
+        private void ShowProgress()
+        {
+            GameDataManager data = GameDataManager.Instance;
+            int level = data.LevelIndex + 1;
+            Level? built = GameManager.Instance != null ? GameManager.Instance.currentLevel : null;
+            int rings = built != null ? built.rings : 0;
+            int passed = Ball.Instance != null ? Mathf.Clamp(Ball.Instance.RingCount, 0, rings) : 0;
+            if (levelText != null) levelText.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+            if (progressSlider != null) progressSlider.value = rings > 0 ? (float)passed / rings : 0f;
+            if (progressFromText != null) progressFromText.text = level.ToString(CultureInfo.InvariantCulture);
+            if (progressToText != null) progressToText.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+            if (messageText != null) messageText.text = ProgressMessage(passed, rings);
+            if (scoreText != null) scoreText.text = data.CurrentScore.ToString(CultureInfo.InvariantCulture);
+        }
+
+        /// <summary>A word on how far the ball got: the rings passed and, near the end, how few are left.</summary>
+        public static string ProgressMessage(int passed, int rings)
+        {
+            if (rings <= 0) return "Try again from the top!";
+            int left = rings - passed;
+            string done = passed.ToString(CultureInfo.InvariantCulture) + " of " + rings.ToString(CultureInfo.InvariantCulture) + " rings";
+            if (passed == 0) return "Not a ring passed yet";
+            if (left <= 2) return "So close! " + done;
+            if (passed * 2 >= rings) return "Over halfway! " + done;
+            return done + " passed";
         }
 
         /// <summary>The back key leads to the menu, as the menu button does: closing alone would leave the player over a level with no ball.</summary>

@@ -20,6 +20,9 @@ namespace SpiralDrop.UI
 
         public Slider? levelProgressSlider;
         public Text? levelLabel;
+        /// <summary>The level numbers at the bar's two ends: this level and the next.</summary>
+        public Text? levelFromText;
+        public Text? levelToText;
         public Text? currentLevelScore;
         public RectTransform? allLevelScoreBackground;
         public Text? AllLevelsScore;
@@ -72,6 +75,8 @@ namespace SpiralDrop.UI
         public void SetLevelNumber(int levelNumber)
         {
             if (levelLabel != null) levelLabel.text = levelNumber.ToString(CultureInfo.InvariantCulture);
+            if (levelFromText != null) levelFromText.text = levelNumber.ToString(CultureInfo.InvariantCulture);
+            if (levelToText != null) levelToText.text = (levelNumber + 1).ToString(CultureInfo.InvariantCulture);
         }
 
         /// <summary>Replays the pop ("+" and the points) and, for a great gain, the praise badge.</summary>

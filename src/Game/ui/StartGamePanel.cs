@@ -28,6 +28,16 @@ namespace SpiralDrop.UI
         public Animation? gainPowerAnimation;
         public Animation? testAnimation;
         public Animator? mAnimator;
+        /// <summary>Shown while power is short of a start: the power video's beating glow.</summary>
+        public GameObject? shortOfPowerCue;
+        /// <summary>The start button's group: it steps back while power is short.</summary>
+        public CanvasGroup? playGroup;
+        /// <summary>The start and power-video buttons: Enter presses the one that leads on.</summary>
+        public Button? startButton;
+        public Button? powerVideoButton;
+
+        /// <summary>How much the start button fades back while power is short of a start.</summary>
+        public const float ShortOfPowerPlayAlpha = 0.6f;
 
         private Action? afStateChanged;
         private Action? gainPowerReward;
@@ -63,7 +73,15 @@ namespace SpiralDrop.UI
         public void UpdatePower()
         {
             if (this == null || powerText == null) return;
-            powerText.text = GameDataManager.Instance.PhysicalPower.ToString(CultureInfo.InvariantCulture);
+            int power = GameDataManager.Instance.PhysicalPower;
+            powerText.text = power.ToString(CultureInfo.InvariantCulture);
+            // Short of a start, the power video is made the obvious next step.
+            bool shortOfPower = power <= 4;
+            if (shortOfPowerCue != null && shortOfPowerCue.activeSelf != shortOfPower) shortOfPowerCue.SetActive(shortOfPower);
+            if (playGroup != null) playGroup.alpha = shortOfPower ? ShortOfPowerPlayAlpha : 1f;
+            KeyNavigation? keys = GetComponent<KeyNavigation>();
+            Button? lead = shortOfPower ? powerVideoButton : startButton;
+            if (keys != null && lead != null) keys.primary = lead;
         }
 
         public void UpdateCash()
@@ -121,9 +139,10 @@ namespace SpiralDrop.UI
             else SceneMgr.LoadScene(SceneType.Hall);
         }
 
+        /// <summary>The gear: the settings (music, sound effects, and from there the about page), as players expect of a gear.</summary>
         public void onOpenSetting()
         {
-            DialogMgr.Instance?.ShowDialog(DialogType.About, DialogOption.Replace, null);
+            DialogMgr.Instance?.ShowDialog(DialogType.Settings, DialogOption.Replace, null);
         }
 
         /// <summary>Plays the power fly-in; its animation event pays the power.</summary>

@@ -7,7 +7,8 @@ namespace SpiralDrop.UI
 {
     /// <summary>
     /// One-line messages shown one after another: each shows for its time, then fades out for a second
-    /// (the animator's "show" bool), then the next queued message follows. None is dropped.
+    /// (the animator's "show" bool), then the next queued message follows. None is dropped. Each sits
+    /// where it covers none of the buttons of the screen in front.
     /// </summary>
     public class Toast : MonoBehaviour
     {
@@ -27,7 +28,14 @@ namespace SpiralDrop.UI
 
         public bool isShowing;
 
+        /// <summary>
+        /// Where a toast may sit, as fractions of the screen height for its centre, in the order tried:
+        /// the first place whose box covers no button of the screen in front wins.
+        /// </summary>
+        public static readonly float[] Places = { 0.30f, 0.40f, 0.52f, 0.62f, 0.72f, 0.20f, 0.82f, 0.12f };
+
         private readonly Queue<(string Message, float Seconds)> queue = new Queue<(string, float)>();
+        private readonly Vector3[] corners = new Vector3[4];
         private Timer.Task? fitBackground;
 
         /// <summary>Messages waiting behind the one on screen.</summary>
@@ -69,6 +77,7 @@ namespace SpiralDrop.UI
         {
             SetMessage(msg);
             SetEnabled(true);
+            PlaceClearOfControls();
             if (animator != null) animator.SetBool("show", true);
             Invoke(nameof(Hide), time);
             isShowing = true;
@@ -87,6 +96,77 @@ namespace SpiralDrop.UI
             Text? text = messageTransform != null ? messageTransform.GetComponent<Text>() : null;
             if (text == null || backgroundTransform == null) return;
             backgroundTransform.sizeDelta = new Vector2(text.preferredWidth + 30f, text.preferredHeight + 28f);
+        }
+
+        /// <summary>
+        /// Moves the toast to the first of <see cref="Places"/> where it covers none of the buttons of the
+        /// screen in front (the open dialog, else every screen shown), sized as its text will make it.
+        /// </summary>
+        private void PlaceClearOfControls()
+        {
+            if (backgroundTransform == null) return;
+            Text? text = messageTransform != null ? messageTransform.GetComponent<Text>() : null;
+            Vector2 size = text != null ? new Vector2(text.preferredWidth + 30f, text.preferredHeight + 28f) : backgroundTransform.sizeDelta;
+            backgroundTransform.sizeDelta = size;
+            Button[] buttons = ButtonsInFront();
+            float best = float.MaxValue;
+            float bestPlace = Places[0];
+            for (int p = 0; p < Places.Length && best > 0f; p++)
+            {
+                MoveTo(Places[p]);
+                Rect box = ScreenRect(backgroundTransform);
+                float covered = 0f;
+                for (int b = 0; b < buttons.Length; b++)
+                {
+                    Rect button = ScreenRect((RectTransform)buttons[b].transform);
+                    covered += Overlap(box, button);
+                }
+                if (covered < best)
+                {
+                    best = covered;
+                    bestPlace = Places[p];
+                }
+            }
+            MoveTo(bestPlace);
+        }
+
+        private void MoveTo(float heightFraction)
+        {
+            RectTransform rect = backgroundTransform!;
+            rect.anchorMin = new Vector2(0.5f, heightFraction);
+            rect.anchorMax = new Vector2(0.5f, heightFraction);
+            rect.anchoredPosition = Vector2.zero;
+        }
+
+        /// <summary>The buttons a player can press now: the open dialog's, or with none open every shown one.</summary>
+        private static Button[] ButtonsInFront()
+        {
+            DialogMgr? dialogs = DialogMgr.Instance;
+            Dialog? top = dialogs != null ? dialogs.current : null;
+            Button[] all = top != null && top.IsShowing ? top.GetComponentsInChildren<Button>() : FindObjectsOfType<Button>();
+            int n = 0;
+            for (int i = 0; i < all.Length; i++)
+            {
+                if (all[i].isActiveAndEnabled && all[i].interactable) all[n++] = all[i];
+            }
+            System.Array.Resize(ref all, n);
+            return all;
+        }
+
+        /// <summary>The screen rectangle (pixels) a UI rectangle covers.</summary>
+        public Rect ScreenRect(RectTransform rect)
+        {
+            rect.GetWorldCorners(corners);
+            float x0 = Mathf.Min(corners[0].x, corners[2].x), x1 = Mathf.Max(corners[0].x, corners[2].x);
+            float y0 = Mathf.Min(corners[0].y, corners[2].y), y1 = Mathf.Max(corners[0].y, corners[2].y);
+            return new Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+
+        private static float Overlap(Rect a, Rect b)
+        {
+            float w = Mathf.Min(a.xMax, b.xMax) - Mathf.Max(a.xMin, b.xMin);
+            float h = Mathf.Min(a.yMax, b.yMax) - Mathf.Max(a.yMin, b.yMin);
+            return w > 0f && h > 0f ? w * h : 0f;
         }
 
         private void Hide()

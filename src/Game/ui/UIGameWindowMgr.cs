@@ -45,7 +45,11 @@ namespace SpiralDrop.UI
         {
             if (!DialogMgr.Enabled) return;
             DialogMgr? mgr = DialogMgr.Instance;
-            if (mgr != null && mgr.HasDialog)
+            if (ConversationControls.CloseOpen())
+            {
+                // A conversation on screen is closed first (it covers the screens under it).
+            }
+            else if (mgr != null && mgr.HasDialog)
             {
                 mgr.CloseCurrentDialog();
             }
@@ -109,6 +113,19 @@ namespace SpiralDrop.UI
                 StartGamePanel? start = UIManager.Instance != null ? UIManager.Instance.StartGamePanel : null;
                 return start == null || start.visible;
             }
+        }
+
+        /// <summary>The keys act on the open dialog, else the pause screen, else the start panel; during play the game has them.</summary>
+        protected override KeyNavigation? ScreenInFront()
+        {
+            KeyNavigation? dialog = DialogKeys();
+            if (dialog != null) return dialog;
+            UIManager? ui = UIManager.Instance;
+            if (ui == null) return null;
+            if (ui.PausePanel != null && ui.PausePanel.IsPaused) return ui.PausePanel.GetComponent<KeyNavigation>();
+            if (ui.GuidePanel != null && ui.GuidePanel.visible) return ui.GuidePanel.GetComponentInChildren<KeyNavigation>();
+            if (ui.StartGamePanel != null && ui.StartGamePanel.visible) return ui.StartGamePanel.GetComponent<KeyNavigation>();
+            return null;
         }
 
         private static PausePanel? Pause => UIManager.Instance != null ? UIManager.Instance.PausePanel : null;

@@ -8,7 +8,8 @@ namespace SpiralDrop.UI
 {
     /// <summary>
     /// A scene interface's window manager: makes the persistent game manager, asks for the banner, turns
-    /// the back key into closing the top dialog, and shows floating hints.
+    /// the back key into closing the top dialog, hands Enter, Tab and the arrow keys to the screen in
+    /// front, and shows floating hints.
     /// </summary>
     public class UIWindowMgr : MonoBehaviour
     {
@@ -78,7 +79,42 @@ namespace SpiralDrop.UI
 
         protected override void Update()
         {
-            if (Input.GetKeyDown(KeyCode.Escape)) Back();
+            if (Input.GetMouseButtonDown(0)) KeyNavigation.PointerUsed();
+            if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                Back();
+                return;
+            }
+            KeyNavigation? keys = ScreenInFront();
+            KeyNavigation.Front = keys;
+            if (keys == null) return;
+            if (Input.GetKeyDown(KeyCode.Return))
+            {
+                KeyNavigation.KeysInUse = true;
+                keys.Submit();
+            }
+            else if (Input.GetKeyDown(KeyCode.Tab))
+            {
+                keys.Step(Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) ? -1 : 1);
+            }
+            else if (Input.GetKeyDown(KeyCode.UpArrow)) keys.Move(Vector2.up);
+            else if (Input.GetKeyDown(KeyCode.DownArrow)) keys.Move(Vector2.down);
+            else if (Input.GetKeyDown(KeyCode.LeftArrow)) keys.Move(Vector2.left);
+            else if (Input.GetKeyDown(KeyCode.RightArrow)) keys.Move(Vector2.right);
+        }
+
+        /// <summary>
+        /// The screen the keys act on: the open dialog (a scene's own screens are added by its window
+        /// manager); none while the game itself takes the keys.
+        /// </summary>
+        protected virtual KeyNavigation? ScreenInFront() => DialogKeys();
+
+        /// <summary>The keys of the open dialog, when one is up and showing.</summary>
+        protected static KeyNavigation? DialogKeys()
+        {
+            DialogMgr? mgr = DialogMgr.Instance;
+            if (!DialogMgr.Enabled || mgr == null || mgr.current == null || !mgr.current.IsShowing) return null;
+            return mgr.current.GetComponent<KeyNavigation>();
         }
 
         public virtual void Back()

@@ -71,6 +71,40 @@ namespace SpiralDrop.Tests.Engine.Desktop
         }
 
         [Theory]
+        [InlineData("pad left", "LeftArrow")]
+        [InlineData("pad right", "RightArrow")]
+        [InlineData("pad up", "UpArrow")]
+        [InlineData("pad down", "DownArrow")]
+        [InlineData("stick -0.8 0", "LeftArrow")]
+        [InlineData("stick 0.8 0", "RightArrow")]
+        [InlineData("stick 0 -0.8", "UpArrow")]
+        [InlineData("stick 0.3 0.3", "")]
+        [InlineData("a", "Return")]
+        [InlineData("b", "Escape")]
+        [InlineData("start", "Escape")]
+        [InlineData("a stick -0.9 0", "LeftArrow Return")]
+        public void A_gamepad_holds_the_keys_it_stands_in_for(string pressed, string keys)
+        {
+            string[] p = pressed.Split(' ');
+            float x = 0f, y = 0f;
+            int stick = Array.IndexOf(p, "stick");
+            if (stick >= 0)
+            {
+                x = float.Parse(p[stick + 1], System.Globalization.CultureInfo.InvariantCulture);
+                y = float.Parse(p[stick + 2], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            bool Has(string word) => p.Contains(word);
+            var reading = new GamepadReading(Has("pad") && Has("left"), Has("pad") && Has("right"), Has("pad") && Has("up"), Has("pad") && Has("down"),
+                x, y, Has("a"), Has("b"), Has("start"));
+            var input = new global::Engine.Backends.RawInput();
+
+            GamepadKeys.Add(input, reading);
+
+            string[] expected = keys.Length == 0 ? Array.Empty<string>() : keys.Split(' ');
+            Assert.Equal(expected.OrderBy(k => k), input.HeldKeys.Select(k => k.ToString()).OrderBy(k => k));
+        }
+
+        [Theory]
         [InlineData(0f, 0f, 100f, 100f, 50f, 50f, 100f, 100f, 50f, 50f, 50f, 50f)]
         [InlineData(0f, 0f, 100f, 100f, 10f, 20f, 30f, 40f, 10f, 20f, 30f, 40f)]
         [InlineData(0f, 0f, 10f, 10f, 20f, 20f, 5f, 5f, 20f, 20f, 0f, 0f)]

@@ -11,18 +11,20 @@ namespace SpiralDrop.Tests.Game.Audio
         [Theory]
         [InlineData(true)]
         [InlineData(false)]
-        public void EveryEffectPlaysThroughTheManagerOnlyWhileTheSwitchIsOn(bool musicOn)
+        public void EveryEffectPlaysThroughTheManagerOnlyWhileTheSwitchIsOn(bool effectsOn)
         {
             SoundLibrary.RegisterAll();
             var manager = new GameObject("SoundMgr").AddComponent<SoundMgr>();
             Runtime.RunFrames(1);
-            PlayerData.Instance.IsMusicOpen = musicOn;
+            SoundMgr.IsEffectOpen = effectsOn;
+            // The music switch is the music's alone: off, it silences no effect.
+            PlayerData.Instance.IsMusicOpen = !effectsOn;
 
             foreach (EffectSoundEnum effect in Enum.GetValues<EffectSoundEnum>())
             {
                 manager.PlayEffectMusic(effect);
                 AudioSource? channel = manager.effectSoundList.FirstOrDefault(c => c.isPlaying && c.clip != null && c.clip.name == effect.ToString());
-                if (musicOn)
+                if (effectsOn)
                 {
                     Assert.True(channel != null, effect + " is not playing");
                     Assert.True(channel!.clip!.length > 0.05f, effect + " is too short to hear");
@@ -34,7 +36,7 @@ namespace SpiralDrop.Tests.Game.Audio
                 Runtime.RunFrames(3);
             }
 
-            if (!musicOn) Assert.Empty(manager.effectSoundList);
+            if (!effectsOn) Assert.Empty(manager.effectSoundList);
             Assert.Empty(Log.Of(LogType.Error));
         }
     }

@@ -81,10 +81,10 @@ namespace SpiralDrop.Tests.Game.Audio
         }
 
         [Fact]
-        public void WithMusicOffEffectsLoadNothingPlayNothingAndAddNoChannel()
+        public void WithSoundEffectsOffEffectsLoadNothingPlayNothingAndAddNoChannel()
         {
             SoundMgr manager = Manager();
-            PlayerData.Instance.IsMusicOpen = false;
+            SoundMgr.IsEffectOpen = false;
             manager.PlayEffectMusic(EffectSoundEnum.glass);
             Assert.Equal(0, loads);
             Assert.Empty(manager.effectSoundList);

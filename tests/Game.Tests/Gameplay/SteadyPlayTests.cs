@@ -32,6 +32,7 @@ namespace SpiralDrop.Tests.Game.Gameplay
         public void Steady_bouncing_allocates_nothing_with_the_sound_off()
         {
             SpiralDrop.Economy.PlayerData.Instance.IsMusicOpen = false;
+            global::Framework.Audio.SoundMgr.IsEffectOpen = false;
             GameManager manager = OpenGameScene();
             manager.StartGame();
             Level level = CurrentLevel(manager);

@@ -50,6 +50,7 @@ namespace SpiralDrop.Content
             list.Add(Pixel("Images/ui_rounded", 64, 64, c => UiPainter.Rounded(c, 18f), new Vector4(24f, 24f, 24f, 24f)));
             list.Add(Pixel("Images/ui_outline", 96, 96, c => UiPainter.Outline(c, 30f, 8f), new Vector4(40f, 40f, 40f, 40f)));
             list.Add(Pixel("Images/ui_circle", 128, 128, UiPainter.WhiteCircle));
+            list.Add(Pixel(ArtPaths.FocusRing, 96, 96, UiPainter.FocusRing, new Vector4(44f, 44f, 44f, 44f)));
             list.Add(Pixel("Images/ui_white", 8, 8, UiPainter.White));
             list.Add(Pixel("Images/ui_glow", 128, 128, UiPainter.Glow));
             list.Add(Pixel("Images/ui_rays", 256, 256, UiPainter.Rays));
@@ -109,6 +110,7 @@ namespace SpiralDrop.Content
             list.Add(new ArtEntry("Images/fx_confetti", 32, 32, 100f, EffectPainter.Confetti));
             list.Add(new ArtEntry("Images/fx_ring", 128, 128, 100f, EffectPainter.Ring));
             list.Add(new ArtEntry("Images/fx_splat", 128, 128, 100f, EffectPainter.Splat));
+            list.Add(new ArtEntry(ArtPaths.Chevron, 64, 64, 100f, EffectPainter.Chevron));
         }
 
         /// <summary>An entry painted at one design unit per texel.</summary>

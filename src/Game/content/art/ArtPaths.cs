@@ -13,6 +13,12 @@ namespace SpiralDrop.Content
         /// <summary>Dialog panel, nine-sliced.</summary>
         public const string Panel = "Images/ui_panel";
 
+        /// <summary>The keyboard focus frame around a button, nine-sliced.</summary>
+        public const string FocusRing = "Images/ui_focus";
+
+        /// <summary>Two chevrons pointing down: the gate marker's "drop here".</summary>
+        public const string Chevron = "Images/fx_chevron";
+
         /// <summary>"Images/ui_button_green" …: a glossy pill button, nine-sliced.</summary>
         public static string Button(UiColour colour) => "Images/ui_button_" + colour.ToString().ToLowerInvariant();
 

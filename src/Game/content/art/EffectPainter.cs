@@ -22,6 +22,16 @@ namespace SpiralDrop.Content
             c.Soft(star, Colours.White, 1.5f);
         }
 
+        /// <summary>Two stacked chevrons, dark-edged, the lower one brighter: drawn pointing down, "drop here" over a gate.</summary>
+        public static void Chevron(ArtCanvas c)
+        {
+            Shape upper = Shape.Capsule(20f, 30f, 50f, 52f, 8f).Union(Shape.Capsule(50f, 52f, 80f, 30f, 8f));
+            Shape lower = upper.Translate(0f, 28f);
+            c.Soft(upper.Union(lower).Offset(6f), Colours.WithAlpha(Colours.Black, 0.6f), 5f);
+            c.Soft(upper, Colours.WithAlpha(Colours.White, 0.75f), 1.5f);
+            c.Soft(lower, Colours.White, 1.5f);
+        }
+
         /// <summary>A small rounded chip for confetti.</summary>
         public static void Confetti(ArtCanvas c) => c.Fill(Shape.Box(50f, 50f, 40f, 22f, 8f), Colours.White);
 

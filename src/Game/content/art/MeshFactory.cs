@@ -35,6 +35,18 @@ namespace SpiralDrop.Content
             return Cached(key, () => BuildRingSegment(startDegrees, sweepDegrees, innerRadius, outerRadius, thickness, bevel));
         }
 
+        /// <summary>A copy of <paramref name="mesh"/> lowered by <paramref name="depth"/> (a pane sunk into its frame).</summary>
+        public static Mesh Sunk(Mesh mesh, float depth)
+        {
+            Vector3[] vertices = mesh.vertices;
+            var lowered = new Vector3[vertices.Length];
+            for (int i = 0; i < vertices.Length; i++) lowered[i] = vertices[i] + new Vector3(0f, -depth, 0f);
+            var sunk = new Mesh { name = mesh.name + " sunk", vertices = lowered, normals = mesh.normals, uv = mesh.uv };
+            sunk.subMeshCount = mesh.subMeshCount;
+            for (int s = 0; s < mesh.subMeshCount; s++) sunk.SetTriangles(mesh.GetTriangles(s), s);
+            return sunk;
+        }
+
         /// <summary>An upright cylinder (axis Y) from y = −height/2 to +height/2, smooth sides, flat caps.</summary>
         public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int sides = 32, bool caps = true)
         {

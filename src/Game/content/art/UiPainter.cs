@@ -109,6 +109,14 @@ namespace SpiralDrop.Content
             c.Fill(Shape.Rect(1f, 1f, c.Width - 1f, c.Height - 1f, radius), Colours.White);
         }
 
+        /// <summary>A rounded frame line with a soft outer glow: the keyboard focus around a button.</summary>
+        public static void FocusRing(ArtCanvas c)
+        {
+            Shape outline = Shape.Rect(10f, 10f, c.Width - 10f, c.Height - 10f, 30f);
+            c.Soft(outline.Annulus(14f), Colours.WithAlpha(Colours.White, 0.45f), 6f);
+            c.Fill(outline.Annulus(7f), Colours.White);
+        }
+
         /// <summary>A white rounded-rectangle outline (a spotlight frame), nine-sliced.</summary>
         public static void Outline(ArtCanvas c, float radius, float width)
         {

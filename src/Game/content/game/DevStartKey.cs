@@ -9,7 +9,7 @@ namespace SpiralDrop.Content
     /// <summary>
     /// Developer shortcuts (with --dev): F5 starts the stored level, as the start panel's play button
     /// does (Enter is the screens' own key); Page Up / Page Down move the stored level by ten and Home /
-    /// End by one, then start it. An attempt still running (or paused) is abandoned the way the HUD's
+    /// End by one, then start it, without spending power. An attempt still running (or paused) is abandoned the way the HUD's
     /// back button does it first.
     /// </summary>
     public class DevStartKey : MonoBehaviour
@@ -39,6 +39,8 @@ namespace SpiralDrop.Content
                 ball.isGameCanShake = false;
                 fsm.SetState(Ball.DeathState);
             }
+            // A developer's start is free: it must not spend (or overdraw) the player's power.
+            GameDataManager.Instance.enterGameWithPower = false;
             manager.StartGame();
         }
     }

@@ -74,6 +74,10 @@ namespace SpiralDrop.Content
             meshes.SetActive(false);
             manager.cashRingMaterial = new Material?[] { templates.Kit.CashSegmentMaterial };
             manager.deathAreaMaterial = new Material?[] { templates.Kit.SlabMaterial };
+            managerObject.AddComponent<HazardPulse>().materials = new Material?[]
+            {
+                templates.Kit.SlabMaterial, templates.Kit.SpikeBaseMaterial, templates.Kit.FinEdgeMaterial,
+            };
 
             GameObject cameraObject = Asleep("Main Camera");
             cameraObject.tag = Camera.MainCameraTag;

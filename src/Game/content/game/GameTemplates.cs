@@ -14,7 +14,7 @@ namespace SpiralDrop.Content
         {
             Kit = new TowerKit();
             Segment = SegmentTemplate.Create(Kit, SwitchAnimation.Switch(), SegmentPoolSize);
-            Marker = RingTemplate.CreateMarker(Kit);
+            Marker = RingTemplate.CreateMarker(Kit, cameraPitch);
             Ring = RingTemplate.Create(Kit, Marker, RingPoolSize);
             FinishRing = FinishRingTemplate.Create(Kit, 2);
             DeathParticles = EffectTemplates.DeathParticles(Kit, 2);

@@ -19,6 +19,11 @@ namespace SpiralDrop.Content
         public const float BestWayHalfWidth = 0.03f;
         /// <summary>How far the best-way plate stands above the gate's top face, world units.</summary>
         public const float BestWayRise = 0.03f;
+        /// <summary>World size and height above the ring of the armed ring's "drop here" arrow.</summary>
+        public const float ArrowSize = 0.75f;
+        public const float ArrowHeight = 0.5f;
+        /// <summary>The chevron sprite's size in its own units (64 texels at 100 per unit).</summary>
+        private const float ArrowSpriteUnits = 0.64f;
 
         public static Prefab Create(TowerKit kit, Prefab marker, int instanceCount)
         {
@@ -67,7 +72,7 @@ namespace SpiralDrop.Content
         /// 8.4, then swings it about the axis; its "Frame" child undoes that placement so the glow and the
         /// best-way plate are authored in ring units over the ball's path.
         /// </summary>
-        public static Prefab CreateMarker(TowerKit kit)
+        public static Prefab CreateMarker(TowerKit kit, float cameraPitch)
         {
             return new Prefab(MarkerName, () =>
             {
@@ -82,6 +87,22 @@ namespace SpiralDrop.Content
                 GameObject glow = Parts.MeshChild(frame, "Glow", kit.MarkerDecal, kit.MarkerMaterial, new Vector3(0f, top + 0.15f, -r), Quaternion.identity);
                 glow.transform.localScale = new Vector3(3.1f, 1f, 3.1f);
                 glow.AddComponent<Pulse>().amount = 0.14f;
+
+                // The armed ring's "drop here" arrow, upright over the gate run.
+                GameObject anchor = Parts.Child(frame, "ArrowAnchor", new Vector3(0f, top + TowerMetrics.Local(ArrowHeight), -r));
+                GameObject arrowObject = Parts.Child(anchor, "Arrow", Vector3.zero);
+                float arrowScale = TowerMetrics.Local(ArrowSize) / ArrowSpriteUnits;
+                arrowObject.transform.localScale = new Vector3(arrowScale, arrowScale, 1f);
+                SpriteRenderer arrow = arrowObject.AddComponent<SpriteRenderer>();
+                arrow.sprite = ArtLibrary.Get(ArtPaths.Chevron);
+                arrow.sharedMaterial = kit.ArrowMaterial;
+                arrow.sortingOrder = 5;
+                // The chevrons are painted pointing up the texture.
+                arrow.flipY = true;
+                GateArrow beat = root.AddComponent<GateArrow>();
+                beat.arrow = arrow;
+                beat.anchor = anchor.transform;
+                beat.facingPitch = cameraPitch;
 
                 float rise = TowerMetrics.Local(BestWayRise);
                 float depth = TowerMetrics.Local(0.22f);

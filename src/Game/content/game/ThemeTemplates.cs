@@ -27,7 +27,7 @@ namespace SpiralDrop.Content
             var ring = new Material("Ring " + look.Name) { color = look.Ring };
             ring.SetColor(Material.EmissionColorProperty, look.Ring * 0.08f);
             var gate = new Material("Gate " + look.Name) { color = look.Gate };
-            gate.SetColor(Material.EmissionColorProperty, look.Gate * 0.35f);
+            gate.SetColor(Material.EmissionColorProperty, look.Gate * 0.7f);
             var broken = new Material("Broken " + look.Name) { color = look.Broken };
             broken.SetColor(Material.EmissionColorProperty, look.Broken * 0.25f);
             var pole = new Material("Pole " + look.Name) { color = look.Pole };
@@ -36,7 +36,8 @@ namespace SpiralDrop.Content
             Prefab explosion = EffectTemplates.Explosion(kit, look);
 
             float halfHeight = SkyDistance * MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad) * 1.35f;
-            Mesh card = MeshFactory.Quad(halfHeight * 2f * 1.3f, halfHeight * 2f);
+            // Wide enough for a landscape window (and its shake): the sides of the view show the theme's sky.
+            Mesh card = MeshFactory.Quad(halfHeight * 2f * 2.2f, halfHeight * 2f);
 
             string name = "Theme " + look.Name;
             return new Prefab(name, () =>

@@ -19,8 +19,8 @@ namespace SpiralDrop.Content
         {
             float bevel = Thick * 0.22f;
             PlainSegment = MeshFactory.RingSegment(TowerMetrics.SlotDegrees, Ri, Ro, Thick, bevel);
-            // A gate reads as a thinner, glassier pane with the same top face.
-            GateSegment = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 0.6f, Ri + 0.6f, Ro - 0.6f, Thick * 0.72f, bevel * 1.6f);
+            // A gate reads as an opening: a thin glowing pane sunk below the ring's top face.
+            GateSegment = MeshFactory.Sunk(MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 0.6f, Ri + 0.6f, Ro - 0.6f, Thick * 0.5f, bevel * 1.2f), Thick * 0.3f);
             Slab = MeshFactory.RingSegment(SlabSweep, Ri + 0.8f, Ro - 0.4f, SlabThickness, SlabThickness * 0.35f);
             SpikeBase = MeshFactory.RingSegment(TowerMetrics.SlotDegrees - 1.5f, Ri + 1.5f, Ro - 1.0f, 0.8f, 0.25f);
             Spike = MeshFactory.Spike(1.2f, SpikeHeight, 7);
@@ -65,6 +65,7 @@ namespace SpiralDrop.Content
             ShadowDisc = MeshFactory.FlatDisc(0.5f, 24);
             ShadowMaterial = new Material("Ball shadow") { color = new Color(0.05f, 0.02f, 0.12f, 0.42f), blendMode = MaterialBlendMode.Transparent, unlit = true, mainTexture = SoftDisc() };
             MarkerMaterial = Glow("Best way", "#FFFFFFE0");
+            ArrowMaterial = new Material("Drop here") { color = ThemeLook.Hex("#FFFFFF"), blendMode = MaterialBlendMode.Transparent, unlit = true, fog = false };
             MarkerMaterial.mainTexture = TargetTexture();
             FinishMaterials = new[] { Lit("Finish A", "#FFFFFF", "#3A3A3A"), Lit("Finish B", "#FFCC2E", "#5C4000") };
             TrailMaterial = new Material("Trail") { blendMode = MaterialBlendMode.Transparent, unlit = true };
@@ -120,6 +121,8 @@ namespace SpiralDrop.Content
         public Material CoinMaterial { get; }
         public Material CashSegmentMaterial { get; }
         public Material MarkerMaterial { get; }
+        /// <summary>The armed ring's upright "drop here" chevrons.</summary>
+        public Material ArrowMaterial { get; }
         /// <summary>A world-sized unit disc and the soft dark material of the ball's shadow.</summary>
         public Mesh ShadowDisc { get; }
         public Material ShadowMaterial { get; }

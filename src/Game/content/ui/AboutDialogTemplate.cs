@@ -15,7 +15,7 @@ namespace SpiralDrop.Content
             RectTransform frame = parts.Frame;
 
             UiKit.Icon(frame, IconKind.Trophy, new Vector2(0f, 330f), 170f);
-            UiKit.Label(frame, "Name", "SpiralDrop", 84, UiKit.Ink, new Vector2(0f, 190f), new Vector2(760f, 110f));
+            UiKit.Label(frame, "Name", StartPanelLayout.Title, 84, UiKit.Ink, new Vector2(0f, 190f), new Vector2(760f, 110f));
             dialog.version = UiKit.Label(frame, "Version", "", 44, new Color(0.35f, 0.4f, 0.55f, 1f), new Vector2(0f, 110f), new Vector2(760f, 70f));
 
             Vector2 buttonSize = new Vector2(680f, 128f);
@@ -23,6 +23,7 @@ namespace SpiralDrop.Content
             UiKit.BigButton(frame, "Social", "Our page", IconKind.Heart, UiColour.Blue, new Vector2(0f, -160f), buttonSize).onClick.AddListener(dialog.OnFacebookClick);
             UiKit.BigButton(frame, "Privacy", "Privacy policy", null, UiColour.Purple, new Vector2(0f, -310f), buttonSize).onClick.AddListener(dialog.OnPrivacyPolicyClick);
             UiKit.BigButton(frame, "Terms", "Terms of service", null, UiColour.Purple, new Vector2(0f, -460f), buttonSize).onClick.AddListener(dialog.OnTermsOfServiceClick);
+            parts.Keys.primary = parts.CloseButton;
             return parts.Root;
         }
     }

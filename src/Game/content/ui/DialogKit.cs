@@ -41,6 +41,8 @@ namespace SpiralDrop.Content
             dialog.hideAnimationClip = hide;
 
             var parts = new DialogParts(root, dimmer, frame, titleText, animator, show, hide);
+            // Every dialog answers the keys; its template names the primary button (else the first is pressed).
+            parts.Keys = UiKit.Keys(root, null);
             if (closeButton)
             {
                 Button close = UiKit.RoundButton(frame, "Close", IconKind.Close, UiColour.Red, new Vector2(frameSize.x * 0.5f - 40f, frameSize.y * 0.5f - 40f), 120f);

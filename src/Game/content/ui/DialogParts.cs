@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
 {
@@ -25,6 +26,9 @@ namespace SpiralDrop.Content
         public Animator Animator { get; }
         public AnimationClip ShowClip { get; }
         public AnimationClip HideClip { get; }
+        /// <summary>The dialog's keys: set <see cref="KeyNavigation.primary"/> to what Enter presses.</summary>
+        public KeyNavigation Keys { get; internal set; } = null!;
+
         /// <summary>The close button at the frame's top-right corner, when asked for.</summary>
         public Button? CloseButton { get; internal set; }
     }

@@ -13,6 +13,7 @@ namespace SpiralDrop.Content
         {
             var templates = new Prefab?[DialogMgr.TemplateCount];
             templates[(int)DialogType.About] = new Prefab("AboutDialog", AboutDialogTemplate.Build);
+            templates[(int)DialogType.Settings] = new Prefab("SettingsDialog", SettingsPageTemplate.Dialog);
             templates[(int)DialogType.Rate] = new Prefab("RateDialog", RateDialogTemplate.Build);
             templates[(int)DialogType.Win] = ResultDialogTemplates.Win();
             templates[(int)DialogType.WinWithAdx2] = ResultDialogTemplates.WinWithAdx2();

@@ -11,7 +11,7 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class HudLayout
     {
-        public const string SwipeHintText = "Swipe to turn the tower";
+        public const string SwipeHintText = "Drag or use \u2190 \u2192";
         public const string CashTipText = "Break cash rings to fill your wallet!";
         public const string PraiseText = "GREAT!";
 
@@ -19,7 +19,7 @@ namespace SpiralDrop.Content
 
         public static HUDPanel Build(Transform canvas)
         {
-            RectTransform root = UiKit.Stretch(canvas, "HUDPanel");
+            RectTransform root = UiKit.Column(canvas, "HUDPanel");
             root.gameObject.AddComponent<CanvasGroup>();
 
             Image mask = UiKit.Image(UiKit.Rect(root, "Mask", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(UiKit.ReferenceWidth, 600f)), "Images/ui_white");
@@ -45,13 +45,17 @@ namespace SpiralDrop.Content
             ButtonMusic musicButton = MusicButton(root, new Vector2(1f, 1f), new Vector2(-100f, -240f), 110f);
 
             // Level badge over the rings bar.
-            RectTransform level = UiKit.Rect(root, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(150f, 150f));
+            RectTransform level = UiKit.Rect(root, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(180f, 180f));
             UiKit.Image(level, "Images/ui_round_orange");
-            UiKit.Label(level, "Caption", "LEVEL", 26, UiKit.White, new Vector2(0f, 38f), new Vector2(150f, 40f));
-            Text levelNumber = UiKit.Label(level, "Number", "1", 64, UiKit.White, new Vector2(0f, -12f), new Vector2(150f, 80f));
+            Text caption = UiKit.Label(level, "Caption", "LEVEL", 36, UiKit.White, new Vector2(0f, 44f), new Vector2(180f, 50f));
+            UiKit.Outline(caption);
+            Text levelNumber = UiKit.Label(level, "Number", "1", 72, UiKit.White, new Vector2(0f, -14f), new Vector2(180f, 90f));
             UiKit.Outline(levelNumber);
 
-            Slider bar = ProgressBar(root, new Vector2(0f, -370f), new Vector2(660f, 46f));
+            // The rings bar runs from this level's number to the next one's.
+            Slider bar = ProgressBar(root, new Vector2(0f, -385f), new Vector2(600f, 46f));
+            Text barFrom = BarEnd(bar.transform, "From", -1f, 92f);
+            Text barTo = BarEnd(bar.transform, "To", 1f, 92f);
 
             Text score = UiKit.Label(root, "Score", "0", 132, UiKit.White, Vector2.zero, new Vector2(700f, 170f));
             Place(score.transform, new Vector2(0.5f, 1f), new Vector2(0f, -500f));
@@ -79,6 +83,8 @@ namespace SpiralDrop.Content
             HUDPanel hud = root.gameObject.AddComponent<HUDPanel>();
             hud.levelProgressSlider = bar;
             hud.levelLabel = levelNumber;
+            hud.levelFromText = barFrom;
+            hud.levelToText = barTo;
             hud.currentLevelScore = score;
             hud.allLevelScoreBackground = allScoreBack;
             hud.AllLevelsScore = allScoreText;
@@ -97,10 +103,14 @@ namespace SpiralDrop.Content
             return hud;
         }
 
-        /// <summary>The rings bar: a dark track with a green fill, not draggable.</summary>
-        public static Slider ProgressBar(Transform parent, Vector2 topPosition, Vector2 size)
+        /// <summary>The rings bar: a dark track with a green fill, not draggable, placed from the parent's top centre.</summary>
+        public static Slider ProgressBar(Transform parent, Vector2 topPosition, Vector2 size) =>
+            ProgressBar(parent, topPosition, size, new Vector2(0.5f, 1f));
+
+        /// <summary>The rings bar placed at <paramref name="position"/> from <paramref name="anchor"/> of its parent.</summary>
+        public static Slider ProgressBar(Transform parent, Vector2 position, Vector2 size, Vector2 anchor)
         {
-            RectTransform rect = UiKit.Rect(parent, "Progress", new Vector2(0.5f, 1f), topPosition, size);
+            RectTransform rect = UiKit.Rect(parent, "Progress", anchor, position, size);
             UiKit.Image(rect, "Images/ui_bar_back");
             RectTransform fill = UiKit.Stretch(rect, "Fill");
             UiKit.Image(fill, "Images/ui_bar_fill");
@@ -111,6 +121,19 @@ namespace SpiralDrop.Content
             slider.interactable = false;
             slider.value = 0f;
             return slider;
+        }
+
+        /// <summary>
+        /// A round level marker centred on one end of a bar (<paramref name="side"/> −1 left, +1 right):
+        /// orange with the level number, so the bar reads "this level → the next".
+        /// </summary>
+        public static Text BarEnd(Transform bar, string name, float side, float size)
+        {
+            RectTransform end = UiKit.Rect(bar, name, new Vector2(side < 0f ? 0f : 1f, 0.5f), Vector2.zero, new Vector2(size, size));
+            UiKit.Image(end, ArtPaths.RoundButton(side < 0f ? UiColour.Orange : UiColour.Green));
+            Text number = UiKit.Label(end, "Number", "1", (int)(size * 0.5f), UiKit.White, new Vector2(0f, 2f), new Vector2(size, size));
+            UiKit.Outline(number);
+            return number;
         }
 
         private static GameObject CashTip(RectTransform root)

@@ -40,22 +40,23 @@ namespace SpiralDrop.Content
             events.AddComponent<EventSystem>();
 
             GameObject canvas = UiKit.Canvas("LobbyCanvas", 0, root.transform);
-            RectTransform backdrop = UiKit.Stretch(canvas.transform, "Backdrop");
-            UiKit.Image(backdrop, ArtPaths.ThemeBackdrop(5));
+            // The backdrop is the 3D tower behind the canvas (LobbyBackdrop).
 
             var window = canvas.AddComponent<MainWindow>();
-            RectTransform pages = UiKit.Stretch(canvas.transform, "Pages");
+            // The lobby keeps to a portrait column; a wide window shows the backdrop at the sides.
+            RectTransform column = UiKit.Column(canvas.transform, "Column");
+            RectTransform pages = UiKit.Stretch(column, "Pages");
             pages.offsetMin = new Vector2(0f, TabBarHeight);
             pages.offsetMax = new Vector2(0f, -190f);
 
             window.settingWindow = SettingsPage(pages);
             window.wheelWindow = WheelPage(pages);
-            window.homeWindow = HomePage(pages);
+            window.homeWindow = HomePage(pages, window.gameObject);
             window.scratchWindow = ScratchPage(pages);
             window.shopWindow = ShopPage(pages);
 
-            Wallet(canvas.transform);
-            TabBar(canvas.transform, window);
+            Wallet(column);
+            TabBar(column, window);
 
             DialogTemplates.BuildManager(root.transform);
             ToastKit.Build(root.transform);
@@ -73,7 +74,8 @@ namespace SpiralDrop.Content
         private static GameObject WheelPage(Transform pages)
         {
             RectTransform page = UiKit.Stretch(pages, "Wheel");
-            WheelTemplates.Build(page);
+            WheelDialog wheel = WheelTemplates.Build(page);
+            page.gameObject.AddComponent<PagePrimary>().button = wheel.btnRotate;
             return page.gameObject;
         }
 
@@ -81,7 +83,8 @@ namespace SpiralDrop.Content
         private static GameObject ScratchPage(Transform pages)
         {
             RectTransform page = UiKit.Stretch(pages, "Scratch");
-            ScratchTemplates.Panel(page);
+            ScratchCardPanel panel = ScratchTemplates.Panel(page);
+            page.gameObject.AddComponent<PagePrimary>().button = panel.buttons[0].btn;
             return page.gameObject;
         }
 
@@ -101,7 +104,7 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>The game page: a big tile that opens the play scene, showing the level to be played.</summary>
-        private static GameObject HomePage(Transform pages)
+        private static GameObject HomePage(Transform pages, GameObject lobby)
         {
             RectTransform page = UiKit.Stretch(pages, "Game");
             Text title = UiKit.Label(page, "Title", StartPanelLayout.Title, 120, UiKit.Gold, new Vector2(0f, 560f), new Vector2(1000f, 160f));
@@ -111,7 +114,10 @@ namespace SpiralDrop.Content
             RectTransform tile = UiKit.Rect(page, "GameTile", new Vector2(0f, -30f), tileSize);
             Image face = UiKit.Image(tile, ArtPaths.Panel);
             face.raycastTarget = true;
-            UiKit.MakePressable(tile, face);
+            Button tileButton = UiKit.MakePressable(tile, face);
+            // Enter in the lobby plays: the tile is the lobby's primary button.
+            UiKit.Keys(lobby, tileButton);
+            page.gameObject.AddComponent<PagePrimary>().button = tileButton;
             UiKit.Ribbon(tile, "Classic", new Vector2(0f, tileSize.y * 0.5f - 6f), new Vector2(560f, 140f), UiColour.Blue);
 
             RectTransform glow = UiKit.Rect(tile, "Glow", new Vector2(0f, 110f), new Vector2(420f, 420f));

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
@@ -13,8 +14,9 @@ namespace SpiralDrop.Content
             DialogParts parts = DialogKit.Build(name, title, FrameSize, Vector2.zero, false, out Dialog dialog);
             UiKit.Icon(parts.Frame, icon, new Vector2(0f, 160f), 170f);
             UiKit.Label(parts.Frame, "Message", message, 54, UiKit.Ink, new Vector2(0f, -20f), new Vector2(760f, 170f));
-            UiKit.BigButton(parts.Frame, "Ok", "OK", IconKind.Check, UiColour.Green, new Vector2(0f, -230f), new Vector2(440f, 140f))
-                .onClick.AddListener(dialog.Close);
+            Button ok = UiKit.BigButton(parts.Frame, "Ok", "OK", IconKind.Check, UiColour.Green, new Vector2(0f, -230f), new Vector2(440f, 140f));
+            ok.onClick.AddListener(dialog.Close);
+            parts.Keys.primary = ok;
             return parts.Root;
         }
 

@@ -35,6 +35,7 @@ namespace SpiralDrop.Content
             resume.onClick.AddListener(panel.Resume);
             Button menu = UiKit.BigButton(frame, "Menu", MenuLabel, IconKind.Home, UiColour.Grey, new Vector2(0f, -300f), new Vector2(440f, 130f));
             menu.onClick.AddListener(panel.GoToMenu);
+            UiKit.Keys(panel.gameObject, resume);
             UiKit.Label(frame, "KeyHint", KeyHint, 34, new Color(0.45f, 0.5f, 0.65f, 1f), new Vector2(0f, -405f), new Vector2(600f, 50f));
             return panel;
         }

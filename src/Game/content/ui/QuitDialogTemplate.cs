@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
@@ -15,8 +16,9 @@ namespace SpiralDrop.Content
             UiKit.Label(parts.Frame, "Message", "Quit SpiralDrop?\nYour progress is saved.", 54, UiKit.Ink, new Vector2(0f, -20f), new Vector2(760f, 170f));
             UiKit.BigButton(parts.Frame, "Quit", "Quit", IconKind.Close, UiColour.Red, new Vector2(-200f, -230f), new Vector2(360f, 140f))
                 .onClick.AddListener(dialog.OnClickQuit);
-            UiKit.BigButton(parts.Frame, "Stay", "Stay", IconKind.Check, UiColour.Green, new Vector2(200f, -230f), new Vector2(360f, 140f))
-                .onClick.AddListener(dialog.OnClickStay);
+            Button stay = UiKit.BigButton(parts.Frame, "Stay", "Stay", IconKind.Check, UiColour.Green, new Vector2(200f, -230f), new Vector2(360f, 140f));
+            stay.onClick.AddListener(dialog.OnClickStay);
+            parts.Keys.primary = stay;
             return parts.Root;
         }
     }

@@ -37,7 +37,9 @@ namespace SpiralDrop.Content
             }
 
             Vector2 buttonSize = new Vector2(380f, 130f);
-            UiKit.BigButton(frame, "Yes", "Rate", IconKind.Check, UiColour.Green, new Vector2(210f, -250f), buttonSize).onClick.AddListener(dialog.OnYesClick);
+            Button yes = UiKit.BigButton(frame, "Yes", "Rate", IconKind.Check, UiColour.Green, new Vector2(210f, -250f), buttonSize);
+            yes.onClick.AddListener(dialog.OnYesClick);
+            parts.Keys.primary = yes;
             UiKit.BigButton(frame, "No", "Later", null, UiColour.Grey, new Vector2(-210f, -250f), buttonSize).onClick.AddListener(dialog.OnNoClick);
             return parts.Root;
         }

@@ -16,7 +16,7 @@ namespace SpiralDrop.Content
 
         private static readonly Color Caption = new Color(0.36f, 0.42f, 0.60f, 1f);
         private static readonly Vector2 WinFrame = new Vector2(900f, 1240f);
-        private static readonly Vector2 GameOverFrame = new Vector2(880f, 1060f);
+        private static readonly Vector2 GameOverFrame = new Vector2(880f, 1140f);
         // Raised so that the toast it may show at opening ("Power is not enough!") falls below its buttons.
         private static readonly Vector2 GameOverFrameAt = new Vector2(0f, 140f);
 
@@ -69,6 +69,7 @@ namespace SpiralDrop.Content
                 next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -440f), new Vector2(560f, 170f));
             }
             next.onClick.AddListener(dialog.onClickNext);
+            parts.Keys.primary = next;
 
             dialog.LevelText = level;
             dialog.ScoreText = score;
@@ -82,17 +83,22 @@ namespace SpiralDrop.Content
             DialogParts parts = DialogKit.Build<GameOverDialog>("GameOverDialog", GameOverTitle, GameOverFrame, GameOverFrameAt, false, out GameOverDialog dialog);
             RectTransform frame = parts.Frame;
 
-            UiKit.Icon(frame, IconKind.Heart, new Vector2(0f, 300f), 200f);
-            UiKit.Label(frame, "Message", "Keep going from the top!", 50, UiKit.Ink, new Vector2(0f, 150f), new Vector2(760f, 80f));
+            // How far the attempt got: the level, its rings bar with the level numbers at its ends, the score.
+            dialog.levelText = UiKit.Label(frame, "Level", "LEVEL 1", 64, UiKit.Ink, new Vector2(0f, 410f), new Vector2(700f, 90f));
+            dialog.progressSlider = HudLayout.ProgressBar(frame, new Vector2(0f, 320f), new Vector2(560f, 44f), new Vector2(0.5f, 0.5f));
+            dialog.progressFromText = HudLayout.BarEnd(dialog.progressSlider.transform, "From", -1f, 84f);
+            dialog.progressToText = HudLayout.BarEnd(dialog.progressSlider.transform, "To", 1f, 84f);
+            dialog.messageText = UiKit.Label(frame, "Message", "", 46, Caption, new Vector2(0f, 235f), new Vector2(780f, 70f));
+            RectTransform score = UiKit.Rect(frame, "Score", new Vector2(0f, 150f), new Vector2(560f, 80f));
+            UiKit.Label(score, "Caption", "SCORE", 40, Caption, new Vector2(-90f, 0f), new Vector2(220f, 80f), TextAnchor.MiddleRight);
+            dialog.scoreText = UiKit.Label(score, "Value", "0", 64, UiKit.Ink, new Vector2(150f, 0f), new Vector2(260f, 80f), TextAnchor.MiddleLeft);
 
-            Button retry = UiKit.BigButton(frame, "Retry", "RETRY", IconKind.Power, UiColour.Green, new Vector2(0f, 10f), new Vector2(620f, 160f));
-            RectTransform cost = UiKit.Rect(retry.transform, "Cost", new Vector2(280f, 66f), new Vector2(110f, 70f));
-            UiKit.Image(cost, "Images/ui_counter", new Color(0.07f, 0.10f, 0.22f, 0.85f));
-            UiKit.Label(cost, "Value", "-5", 40, UiKit.White, Vector2.zero, new Vector2(110f, 70f));
+            Button retry = UiKit.BigButton(frame, "Retry", "RETRY", IconKind.Restart, UiColour.Green, new Vector2(0f, -30f), new Vector2(620f, 160f));
+            StartPanelLayout.CostTag(retry.transform, new Vector2(280f, 70f));
             retry.gameObject.AddComponent<CanvasGroup>();
 
-            Button video = UiKit.BigButton(frame, "RetryVideo", "FREE RETRY", IconKind.Video, UiColour.Orange, new Vector2(0f, -170f), new Vector2(620f, 160f));
-            Button menu = UiKit.BigButton(frame, "Menu", "MENU", IconKind.Home, UiColour.Grey, new Vector2(0f, -340f), new Vector2(440f, 130f));
+            Button video = UiKit.BigButton(frame, "RetryVideo", "FREE RETRY", IconKind.Video, UiColour.Orange, new Vector2(0f, -210f), new Vector2(620f, 160f));
+            Button menu = UiKit.BigButton(frame, "Menu", "MENU", IconKind.Home, UiColour.Grey, new Vector2(0f, -380f), new Vector2(440f, 130f));
 
             // Short of power: the power retry fades back and the video retry beats.
             Animation layout = parts.Root.AddComponent<Animation>();
@@ -104,6 +110,8 @@ namespace SpiralDrop.Content
             menu.onClick.AddListener(dialog.MainMenu);
             dialog.anima = layout;
             dialog.continueButton = retry;
+            dialog.retryWithAdButton = video;
+            parts.Keys.primary = retry;
             return parts.Root;
         }
 
@@ -125,6 +133,7 @@ namespace SpiralDrop.Content
             amount.color = new Color(0.95f, 0.55f, 0.05f, 1f);
             Button claim = UiKit.BigButton(frame, "Claim", "CLAIM", IconKind.Check, UiColour.Green, new Vector2(0f, -250f), new Vector2(520f, 160f));
             claim.onClick.AddListener(dialog.Confirm);
+            parts.Keys.primary = claim;
             return parts.Root;
         }
     }

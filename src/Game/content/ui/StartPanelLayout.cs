@@ -15,7 +15,8 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class StartPanelLayout
     {
-        public const string Title = "SPIRAL DROP";
+        /// <summary>The game's name, spelled one way everywhere (window, title, about, lobby).</summary>
+        public const string Title = "SpiralDrop";
         public const string Subtitle = "Drop through the gaps!";
         public const string PlayLabel = "PLAY";
         public const string VideoLabel = "+5 POWER";
@@ -24,7 +25,7 @@ namespace SpiralDrop.Content
 
         public static StartGamePanel Build(Transform canvas)
         {
-            RectTransform root = UiKit.Stretch(canvas, "StartGamePanel");
+            RectTransform root = UiKit.Column(canvas, "StartGamePanel");
             root.gameObject.AddComponent<CanvasGroup>();
 
             Text power = UiKit.Counter(root, "Power", IconKind.Power, new Vector2(0.5f, 1f), PowerCounterAt, 280f, 0);
@@ -62,6 +63,11 @@ namespace SpiralDrop.Content
             HudLayout.Place(play.transform, new Vector2(0.5f, 0f), new Vector2(0f, 470f));
             CostTag(play.transform, new Vector2(270f, 80f));
 
+            // Short of power, the power video is the way on: a glow beats behind it and PLAY steps back.
+            RectTransform cue = UiKit.Rect(root, "PowerVideoCue", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(600f, 200f));
+            UiKit.Image(UiKit.Rect(cue, "Glow", Vector2.zero, new Vector2(600f, 200f)), "Images/ui_rounded", new Color(1f, 0.93f, 0.35f, 0.95f));
+            PlayLoopMotion.PlayOnEnable(cue.gameObject, PlayLoopMotion.Pulse("cue", "Glow", 0.96f, 1.08f, 0.8f));
+            cue.gameObject.SetActive(false);
             Button video = UiKit.BigButton(root, "PowerVideo", VideoLabel, IconKind.Video, UiColour.Orange, Vector2.zero, new Vector2(540f, 150f));
             HudLayout.Place(video.transform, new Vector2(0.5f, 0f), new Vector2(0f, 250f));
 
@@ -74,10 +80,15 @@ namespace SpiralDrop.Content
             panel.BtnMusic = musicButton;
             panel.AfStateChangeObj = cashGroup.gameObject;
             panel.gainPowerAnimation = fly;
+            panel.shortOfPowerCue = cue.gameObject;
+            panel.startButton = play;
+            panel.powerVideoButton = video;
+            panel.playGroup = play.gameObject.AddComponent<CanvasGroup>();
             panel.testAnimation = fly;
             panel.outPosition = new Vector3(0f, -200f, 0f);
             panel.outFade = 0f;
             panel.duration = 0.3f;
+            UiKit.Keys(root.gameObject, play);
             play.onClick.AddListener(panel.onStartGame);
             video.onClick.AddListener(panel.onStartGameWithAd);
             settings.onClick.AddListener(panel.onOpenSetting);
@@ -85,8 +96,8 @@ namespace SpiralDrop.Content
             return panel;
         }
 
-        /// <summary>The price of a start: a small pill with the power icon on the play button's corner.</summary>
-        private static void CostTag(Transform button, Vector2 position)
+        /// <summary>The power price of a start or a retry: a small pill with the power icon on the button's corner.</summary>
+        internal static void CostTag(Transform button, Vector2 position)
         {
             RectTransform tag = UiKit.Rect(button, "Cost", position, new Vector2(150f, 76f));
             UiKit.Image(tag, "Images/ui_counter", new Color(0.07f, 0.10f, 0.22f, 0.9f));

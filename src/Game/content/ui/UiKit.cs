@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Framework.UI;
+using SpiralDrop.UI;
 
 namespace SpiralDrop.Content
 {
@@ -18,7 +19,7 @@ namespace SpiralDrop.Content
         public static readonly Color White = Color.white;
         public static readonly Color Gold = new Color(1f, 0.80f, 0.16f, 1f);
 
-        /// <summary>A screen-overlay canvas scaled from the reference size, with a raycaster for its buttons.</summary>
+        /// <summary>A screen-overlay canvas scaled from the reference size so that all of it fits, with a raycaster for its buttons.</summary>
         public static GameObject Canvas(string name, int sortingOrder = 0, Transform? parent = null)
         {
             var go = new GameObject(name, true);
@@ -29,8 +30,9 @@ namespace SpiralDrop.Content
             CanvasScaler scaler = go.AddComponent<CanvasScaler>();
             scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
             scaler.referenceResolution = new Vector2(ReferenceWidth, ReferenceHeight);
-            scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-            scaler.matchWidthOrHeight = 0.5f;
+            // The whole reference screen always fits: a landscape or square window gets more room at the
+            // sides (screens keep to a portrait column there), a narrow one more room above and below.
+            scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
             go.AddComponent<GraphicRaycaster>();
             return go;
         }
@@ -60,6 +62,17 @@ namespace SpiralDrop.Content
             rect.anchorMin = Vector2.zero;
             rect.anchorMax = Vector2.one;
             rect.sizeDelta = Vector2.zero;
+            return rect;
+        }
+
+        /// <summary>
+        /// A child rectangle as tall as its parent in a centred portrait column (<see cref="PortraitColumn"/>):
+        /// the whole width of a portrait window, 9:16 of a landscape one.
+        /// </summary>
+        public static RectTransform Column(Transform parent, string name)
+        {
+            RectTransform rect = Stretch(parent, name);
+            rect.gameObject.AddComponent<PortraitColumn>();
             return rect;
         }
 
@@ -183,6 +196,24 @@ namespace SpiralDrop.Content
             Button button = MakePressable(rect, body);
             Icon(rect, icon, Vector2.zero, size * 0.6f);
             return button;
+        }
+
+        /// <summary>
+        /// The keys of a screen: a <see cref="KeyNavigation"/> on <paramref name="screen"/> with its focus
+        /// frame (hidden until the keys are used) and <paramref name="primary"/> as what Enter presses.
+        /// </summary>
+        public static KeyNavigation Keys(GameObject screen, Button? primary)
+        {
+            KeyNavigation keys = screen.GetComponent<KeyNavigation>() ?? screen.AddComponent<KeyNavigation>();
+            if (keys.focusRing == null)
+            {
+                RectTransform ring = Rect(screen.transform, "FocusRing", Vector2.zero, new Vector2(200f, 100f));
+                Image(ring, ArtPaths.FocusRing, new Color(1f, 0.95f, 0.45f, 1f));
+                ring.gameObject.SetActive(false);
+                keys.focusRing = ring;
+            }
+            if (primary != null) keys.primary = primary;
+            return keys;
         }
 
         /// <summary>Makes <paramref name="rect"/> a button over <paramref name="target"/>, with press scale and click sound.</summary>

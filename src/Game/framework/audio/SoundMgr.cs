@@ -7,8 +7,8 @@ using SpiralDrop.Economy;
 namespace Framework.Audio
 {
     /// <summary>
-    /// Plays the looping background music and the one-shot effects. Both obey the one music switch, which
-    /// silences music and effects together. Effects go to the first free effect channel; when every one
+    /// Plays the looping background music and the one-shot effects, each under its own switch (music in
+    /// the profile, sound effects in the preferences). Effects go to the first free effect channel; when every one
     /// is busy a channel is added, so the list only grows to the most effects ever heard at once.
     /// </summary>
     public class SoundMgr : SingletonMono<SoundMgr>
@@ -25,13 +25,27 @@ namespace Framework.Audio
         /// <summary>The music channel; made at the end of the first frame.</summary>
         public AudioSource? bgMusic;
 
-        /// <summary>The player's music switch, kept in the profile; it governs music and effects alike.</summary>
+        /// <summary>The preference that keeps the sound-effects switch (1 on, 0 off; on when never set).</summary>
+        public const string EffectsKey = "soundEffects";
+
+        /// <summary>The player's music switch, kept in the profile: the background music.</summary>
         public static bool IsMusicOpen => PlayerData.Instance.IsMusicOpen;
 
-        /// <summary>Plays the effect <paramref name="name"/> once, when music is on.</summary>
+        /// <summary>The player's sound-effects switch, kept in the preferences: every effect and click.</summary>
+        public static bool IsEffectOpen
+        {
+            get => PlayerPrefs.GetInt(EffectsKey, 1) != 0;
+            set
+            {
+                PlayerPrefs.SetInt(EffectsKey, value ? 1 : 0);
+                PlayerPrefs.Save();
+            }
+        }
+
+        /// <summary>Plays the effect <paramref name="name"/> once, when sound effects are on.</summary>
         public void PlayEffectMusic(EffectSoundEnum name)
         {
-            if (!IsMusicOpen)
+            if (!IsEffectOpen)
             {
                 return;
             }

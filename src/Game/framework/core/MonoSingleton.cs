@@ -31,6 +31,9 @@ namespace Framework
         {
             get
             {
+                // The fast path reads no type name: the runtime may drop its type caches in a collection,
+                // and a name read every frame would then allocate.
+                if (!applicationIsQuitting && instance != null) return instance;
                 string fullName = typeof(T).FullName ?? typeof(T).Name;
                 if (applicationIsQuitting)
                 {
@@ -38,8 +41,6 @@ namespace Framework
                         + "' already destroyed on application quit. Won't create again - returning null.");
                     return null;
                 }
-
-                if (instance != null) return instance;
 
                 instance = Object.FindObjectOfType<T>();
                 if (instance != null && Object.FindObjectsOfType<T>().Length > 1)

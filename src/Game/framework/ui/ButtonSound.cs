@@ -29,7 +29,7 @@ namespace Framework.UI
         public void OnPointerDown(PointerEventData eventData)
         {
             Selectable? selectable = GetComponent<Selectable>();
-            if (selectable == null || !selectable.IsInteractable() || !SoundMgr.IsMusicOpen) return;
+            if (selectable == null || !selectable.IsInteractable() || !SoundMgr.IsEffectOpen) return;
             AudioSource source = cachedAudioSource;
             source.volume = volume;
             source.clip = audioClip;

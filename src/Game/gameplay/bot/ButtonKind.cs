@@ -17,5 +17,7 @@ namespace SpiralDrop.Gameplay
         Back,
         /// <summary>The menu's lobby button.</summary>
         Lobby,
+        /// <summary>Gives up a wait (the video loading window's "Cancel").</summary>
+        Cancel,
     }
 }

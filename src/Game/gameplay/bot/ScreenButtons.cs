@@ -109,6 +109,8 @@ namespace SpiralDrop.Gameplay
                     return !video && Has(words, "back");
                 case ButtonKind.Lobby:
                     return !video && Has(words, "lobby");
+                case ButtonKind.Cancel:
+                    return Has(words, "cancel");
                 default:
                     return false;
             }
