@@ -32,7 +32,22 @@ namespace SpiralDrop.UI
         /// Where a toast may sit, as fractions of the screen height for its centre, in the order tried:
         /// the first place whose box covers no button of the screen in front wins.
         /// </summary>
-        public static readonly float[] Places = { 0.30f, 0.40f, 0.52f, 0.62f, 0.72f, 0.20f, 0.82f, 0.12f };
+        public static readonly float[] Places = MakePlaces();
+
+        /// <summary>The lower third first (where a toast is expected), then ever farther from it, up to the screen's edges.</summary>
+        private static float[] MakePlaces()
+        {
+            var places = new List<float>();
+            const float first = 0.30f, step = 0.025f;
+            places.Add(first);
+            for (int k = 1; k <= 40; k++)
+            {
+                float up = first + k * step, down = first - k * step;
+                if (up <= 0.95f) places.Add(up);
+                if (down >= 0.05f) places.Add(down);
+            }
+            return places.ToArray();
+        }
 
         private readonly Queue<(string Message, float Seconds)> queue = new Queue<(string, float)>();
         private readonly Vector3[] corners = new Vector3[4];
