@@ -155,7 +155,7 @@ namespace SpiralDrop.DesktopHost
             }
         }
 
-        private sealed class CoverRenderer : IRenderer
+        private sealed class CoverRenderer : IRenderer, IOffscreenRenderer
         {
             private readonly HostCover owner;
             private readonly AdOverlayPainter? painter;
@@ -179,6 +179,9 @@ namespace SpiralDrop.DesktopHost
             }
 
             public bool SaveScreenshot(string path) => owner.inner.Renderer.SaveScreenshot(path);
+
+            public bool RenderToTexture(RenderFrame frame, Camera camera, RenderTexture target)
+                => owner.inner.Renderer is IOffscreenRenderer offscreen && offscreen.RenderToTexture(frame, camera, target);
         }
     }
 }

@@ -172,19 +172,44 @@ namespace SpiralDrop.App
                 CustomParser = result =>
                 {
                     string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                    string shown = Engine.LogText.Excerpt(text, 40);
+                    if (!IsWholeNumber(text))
+                    {
+                        result.AddError(name + " expects a whole number, not \"" + shown + "\".");
+                        return null;
+                    }
                     if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
                     {
-                        result.AddError(name + " expects a whole number, not \"" + text + "\".");
+                        result.AddError(name + " must be a whole number from " + minimum.ToString(CultureInfo.InvariantCulture) + " to "
+                            + int.MaxValue.ToString(CultureInfo.InvariantCulture) + " (got " + shown + ").");
                         return null;
                     }
                     if (value < minimum)
                     {
-                        result.AddError(name + " must be " + minimum.ToString(CultureInfo.InvariantCulture) + " or more (got " + text + ").");
+                        result.AddError(name + " must be " + minimum.ToString(CultureInfo.InvariantCulture) + " or more (got " + shown + ").");
                         return null;
                     }
                     return value;
                 },
             };
+        }
+
+        /// <summary>An optional sign then ASCII digits only (number parsing would also take spaces and trailing NULs).</summary>
+        private static bool IsWholeNumber(string text)
+        {
+            int start = text.Length > 0 && (text[0] == '-' || text[0] == '+') ? 1 : 0;
+            if (start == text.Length)
+            {
+                return false;
+            }
+            for (int i = start; i < text.Length; i++)
+            {
+                if (!char.IsAsciiDigit(text[i]))
+                {
+                    return false;
+                }
+            }
+            return true;
         }
 
         /// <summary>The ads option: one of the host's advert modes, by its lower-case name.</summary>

@@ -37,7 +37,7 @@ namespace SpiralDrop.App
             {
                 UiPreviewScene.Register();
                 RewardPreviewScene.Register();
-                return ContentRegistry.RegisterAll(context.Options.Dev);
+                return ContentRegistry.RegisterAll(context.Options.Dev, SystemLanguage.FromEnvironment());
             });
             setup.CreateWindowPlatform = static options => new DesktopPlatform(DesktopPlatform.DefaultWidth, DesktopPlatform.DefaultHeight, DesktopPlatform.DefaultTitle,
                 antiAliasing: options.Msaa > 0);

@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop
 {
     /// <summary>
-    /// Whether an X display can be opened. Raylib's window set-up crashes the process when it cannot reach
-    /// the display, so the platform (and the executable, to say why before it tries) asks here first.
+    /// Whether an X display can be opened and offers OpenGL. Raylib's window set-up crashes the process when
+    /// it cannot reach the display or the display has no GLX, so the platform (and the executable, to say
+    /// why before it tries) asks here first.
     /// </summary>
     public static partial class DisplayProbe
     {
@@ -14,6 +15,28 @@ namespace Engine.Desktop
 
         [LibraryImport("libX11.so.6")]
         private static partial int XCloseDisplay(IntPtr display);
+
+        [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private delegate int GlxQueryVersion(IntPtr display, out int major, out int minor);
+
+        private static string? OpenGlProblem(IntPtr display, string name)
+        {
+            if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
+                return "the X display \"" + name + "\" has no OpenGL (its GLX extension is missing)";
+            if (!NativeLibrary.TryLoad("libGL.so.1", out IntPtr gl) && !NativeLibrary.TryLoad("libGL.so", out gl))
+                return "the OpenGL library (libGL.so.1) is not installed";
+            if (!NativeLibrary.TryGetExport(gl, "glXQueryVersion", out IntPtr query))
+                return "the OpenGL library has no GLX";
+            var queryVersion = Marshal.GetDelegateForFunctionPointer<GlxQueryVersion>(query);
+            if (queryVersion(display, out int major, out int minor) == 0)
+                return "the X display \"" + name + "\" does not answer for its GLX version";
+            if (major < 1 || (major == 1 && minor < 3))
+                return "the X display \"" + name + "\" offers GLX " + major + "." + minor + "; 1.3 or later is needed";
+            return null;
+        }
 
         /// <summary>Null when a window can be tried; otherwise the reason it cannot.</summary>
         public static string? Problem()
@@ -28,8 +51,17 @@ namespace Engine.Desktop
                 IntPtr display = XOpenDisplay(IntPtr.Zero);
                 if (display == IntPtr.Zero)
                     return "the X display \"" + name + "\" cannot be opened";
-                XCloseDisplay(display);
-                return null;
+                // The window library does not return from a failed window set-up (it goes on to use OpenGL
+                // functions it never loaded and the process crashes), so what it needs first is checked here:
+                // the display's GLX extension, the OpenGL library, and GLX 1.3 or later.
+                try
+                {
+                    return OpenGlProblem(display, name);
+                }
+                finally
+                {
+                    XCloseDisplay(display);
+                }
             }
             catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException)
             {

@@ -11,7 +11,7 @@ namespace Engine.Desktop
     /// the lit mesh pass and the sprites, trails and particles; then the UI canvases and the host's
     /// overlay. It keeps GPU copies of meshes and textures only.
     /// </summary>
-    public sealed class DesktopRenderer : IRenderer, IDisposable
+    public sealed class DesktopRenderer : IRenderer, IOffscreenRenderer, IDisposable
     {
         private const int SweepInterval = 120;
 
@@ -163,7 +163,8 @@ namespace Engine.Desktop
             for (int i = 0; i < all.Length; i++)
             {
                 Camera c = all[i];
-                if (!c.isActiveAndEnabled)
+                // A camera with a target texture draws only when asked (Camera.Render).
+                if (!c.isActiveAndEnabled || c.targetTexture != null)
                     continue;
                 // Insertion keeps enable order among equal depths.
                 int at = m_Cameras.Count;
@@ -202,6 +203,12 @@ namespace Engine.Desktop
                     break;
             }
 
+            LastDrawCalls += DrawView(scene, camera);
+        }
+
+        /// <summary>The lit meshes, sprites, trails and particles one camera sees; returns the mesh draw calls.</summary>
+        private int DrawView(RenderFrame scene, Camera camera)
+        {
             System.Numerics.Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
             System.Numerics.Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
             Matrix4x4 view = GlSpace.View(camera);
@@ -217,8 +224,8 @@ namespace Engine.Desktop
                 m_Shader.SetScene(eye, scene);
                 m_InstancedShader.SetScene(eye, scene);
                 m_Meshes.Draw(scene, camera, frustum, m_Frame);
-                LastDrawCalls += m_Meshes.DrawCalls;
                 m_Billboards.Draw(scene, camera, frustum, m_Frame);
+                return m_Meshes.DrawCalls;
             }
             finally
             {
@@ -230,6 +237,51 @@ namespace Engine.Desktop
                 Rlgl.EnableDepthMask();
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 Rlgl.SetCullFace(GlSpace.CullOpenGlBackFaces);
+            }
+        }
+
+        /// <summary>
+        /// Draws one camera into an off-screen buffer of the target's size (cleared to the camera's
+        /// background, alpha included) and reads the pixels back into the target, bottom row first.
+        /// </summary>
+        public unsafe bool RenderToTexture(RenderFrame frame, Camera camera, RenderTexture target)
+        {
+            if (m_Disposed)
+                return false;
+            RenderTexture2D buffer = Raylib.LoadRenderTexture(target.width, target.height);
+            if (buffer.Id == 0)
+                return false;
+            try
+            {
+                Raylib.BeginTextureMode(buffer);
+                Color bg = camera.backgroundColor;
+                Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), ToByte(bg.a)));
+                try
+                {
+                    DrawView(frame, camera);
+                }
+                finally
+                {
+                    Raylib.EndTextureMode();
+                }
+
+                Image image = Raylib.LoadImageFromTexture(buffer.Texture);
+                try
+                {
+                    if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                    // OpenGL keeps texture rows bottom first, as the engine does.
+                    var pixels = new ReadOnlySpan<Color32>(image.Data, target.width * target.height);
+                    return target.WritePixels(pixels);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+            }
+            finally
+            {
+                Raylib.UnloadRenderTexture(buffer);
             }
         }
 

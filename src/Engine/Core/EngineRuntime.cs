@@ -42,10 +42,14 @@ namespace Engine
         internal readonly AnimationSystem m_Animation = new AnimationSystem();
         internal readonly AudioMixer m_Audio = new AudioMixer();
         internal readonly HostClassRegistry m_Hosts = new HostClassRegistry();
+        internal readonly HostMessageRouter m_HostMessages = new HostMessageRouter();
         internal readonly PrefsStore m_Prefs;
         internal readonly SaveFileWriter m_Saves;
         internal bool m_PhysicsInUse;
         private readonly RenderFrame m_Frame;
+
+        /// <summary>The runtime's view of what there is to draw (what off-screen renders read).</summary>
+        internal RenderFrame RenderFrameView => m_Frame;
         private object?[] m_Locals = Array.Empty<object?>();
 
         private readonly List<IEngineUpdatable> m_Animators = new List<IEngineUpdatable>();
@@ -122,6 +126,9 @@ namespace Engine
 
         /// <summary>Ticks (as <see cref="LastSimulationTicks"/>) the last frame's physics steps took, callbacks included.</summary>
         public long LastPhysicsTicks { get; private set; }
+
+        /// <summary>Fixed steps the last frame ran (a slow frame owes more of them: more physics per frame).</summary>
+        public int LastFixedSteps { get; private set; }
 
         /// <summary>The last frame's simulation time (<see cref="LastSimulationTicks"/> as a duration).</summary>
         public TimeSpan LastSimulationTime => TimeSpan.FromSeconds((double)LastSimulationTicks / TimeProvider.TimestampFrequency);

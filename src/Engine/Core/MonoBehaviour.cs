@@ -9,6 +9,11 @@ namespace Engine
     /// </summary>
     public abstract class MonoBehaviour : Behaviour
     {
+        // Kept by the scheduler: this component's routines in its list and its delayed calls waiting,
+        // so switching off a component that scheduled nothing looks through neither list.
+        internal int m_ListedRoutines;
+        internal int m_PendingInvokes;
+
         internal bool m_Awoken;
         // Inside its own Awake: what it schedules there runs as if scheduled in OnEnable.
         internal bool m_InAwake;

@@ -58,6 +58,7 @@ namespace Engine
                 return routine;
             }
             routine.Listed = true;
+            owner.m_ListedRoutines++;
             m_Routines.Add(routine);
             Advance(routine);
             return routine;
@@ -74,6 +75,9 @@ namespace Engine
 
         public void StopAll(MonoBehaviour owner)
         {
+            // Most components that are switched off never started a routine: nothing to look for.
+            if (owner.m_ListedRoutines == 0)
+                return;
             for (int i = 0; i < m_Routines.Count; i++)
             {
                 if (ReferenceEquals(m_Routines[i].Owner, owner))
@@ -107,9 +111,14 @@ namespace Engine
             {
                 Routine routine = m_Routines[r];
                 if (routine.Running)
+                {
                     m_Routines[w++] = routine;
+                }
                 else
+                {
                     routine.Listed = false;
+                    routine.Owner.m_ListedRoutines--;
+                }
             }
             m_Routines.RemoveRange(w, m_Routines.Count - w);
         }
@@ -243,6 +252,7 @@ namespace Engine
             }
             if (!MaySchedule(owner, repeat >= 0f ? "InvokeRepeating(\"" + method + "\")" : "Invoke(\"" + method + "\")"))
                 return;
+            owner.m_PendingInvokes++;
             m_Invokes.Add(new InvokeEntry
             {
                 Owner = owner,
@@ -256,6 +266,8 @@ namespace Engine
 
         public void CancelInvoke(MonoBehaviour owner, string? method)
         {
+            if (owner.m_PendingInvokes == 0)
+                return;
             for (int i = m_Invokes.Count - 1; i >= 0; i--)
             {
                 InvokeEntry e = m_Invokes[i];
@@ -263,12 +275,15 @@ namespace Engine
                 {
                     e.Cancelled = true;
                     m_Invokes.RemoveAt(i);
+                    owner.m_PendingInvokes--;
                 }
             }
         }
 
         public bool IsInvoking(MonoBehaviour owner, string? method)
         {
+            if (owner.m_PendingInvokes == 0)
+                return false;
             foreach (InvokeEntry e in m_Invokes)
             {
                 if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (method is null || e.Method == method))
@@ -306,6 +321,7 @@ namespace Engine
                 else
                 {
                     m_Invokes.RemoveAt(nextIndex);
+                    next.Owner.m_PendingInvokes--;
                 }
                 MessageDispatcher.Call(next.Owner, next.Info, null);
                 if (next.Repeat > 0f && next.Due <= now)
@@ -323,7 +339,12 @@ namespace Engine
         public void Clear()
         {
             foreach (Routine r in m_Routines)
+            {
                 r.Listed = false;
+                r.Owner.m_ListedRoutines = 0;
+            }
+            foreach (InvokeEntry e in m_Invokes)
+                e.Owner.m_PendingInvokes = 0;
             m_Routines.Clear();
             m_Invokes.Clear();
         }

@@ -3,12 +3,16 @@ namespace Engine.Host
     /// <summary>
     /// Messages from the host to named scene objects (object name, method name, one string). Any thread
     /// may post; the engine delivers them on the main thread at the start of the next frame (through
-    /// <see cref="MainThreadQueue"/>), in the order they were posted: the active object of that name gets
-    /// SendMessage(method, arg). A message to a missing object, or one with no component that has the
-    /// method, is logged and dropped.
+    /// <see cref="MainThreadQueue"/>), in the order they were posted: the active object of that name has
+    /// the method called on each component that declares it host-callable (<see cref="HostCallableAttribute"/>).
+    /// The host is not trusted to steer the game: a message to a missing object, an unknown name or any
+    /// method not declared host-callable is dropped, logged once per name.
     /// </summary>
     public static class HostMessages
     {
+        /// <summary>Distinct dropped message names a run logs; further ones are dropped without a line.</summary>
+        public const int MaxLoggedDrops = 32;
+
         /// <summary>Queues a message for the current runtime (call it from the runtime's thread).</summary>
         public static void Post(string objectName, string methodName, string arg)
             => Post(EngineRuntime.Current.MainThread, objectName, methodName, arg);
@@ -25,22 +29,10 @@ namespace Engine.Host
                 return;
             }
             string argument = arg ?? string.Empty;
-            queue.Enqueue(() => Deliver(objectName, methodName, argument));
+            queue.Enqueue(() => EngineRuntime.Current.m_HostMessages.Deliver(objectName, methodName, argument));
         }
 
-        /// <summary>Delivers one message now (on the main thread).</summary>
-        internal static void Deliver(string objectName, string methodName, string arg)
-        {
-            GameObject? target = GameObject.Find(objectName);
-            if (target == null)
-            {
-                Debug.LogWarning("Host message " + methodName + "(\"" + arg + "\") for missing object \"" + objectName + "\" dropped.");
-                return;
-            }
-            if (!MessageDispatcher.Send(target, methodName, arg))
-            {
-                Debug.LogWarning("Host message " + methodName + "(\"" + arg + "\"): no component of \"" + objectName + "\" has that method; dropped.");
-            }
-        }
+        /// <summary>Messages of the current runtime dropped so far (an unknown name, a method not host-callable, a missing object).</summary>
+        public static int dropped => EngineRuntime.Current.m_HostMessages.Dropped;
     }
 }

@@ -19,6 +19,8 @@ namespace Engine
         // ---- engine state (owned by PhysicsWorld) --------------------------------------------------
         internal bool m_Registered;
         internal bool m_InList;
+        /// <summary>Index in the physics world's static list (-1: not a listed static collider).</summary>
+        internal int m_StaticSlot = -1;
 
         // Placement relative to the anchor (an ancestor, or the transform itself), valid while this
         // transform's version moved exactly as much as the anchor's: then only the anchor (or something

@@ -52,6 +52,8 @@ namespace Engine
             public int AnchorVersion;
             public Vector3 Min;
             public Vector3 Max;
+            /// <summary>Switched off since the last full sort: skipped until it comes back or the list is sorted again.</summary>
+            public bool Gone;
         }
 
         private StaticEntry[] m_StaticEntries = new StaticEntry[256];
@@ -83,6 +85,14 @@ namespace Engine
         private readonly Dictionary<Transform, int> m_StaticsUnder = new Dictionary<Transform, int>(1024);
         private readonly List<int> m_CandidateEntries = new List<int>(64);
         private bool m_RegroupNeeded;
+
+        // Static pieces switched on or off since the last step: patched in without sorting everything
+        // (a ring pass switches thirty off, an arming a few on). Pieces added since the last full sort
+        // are in no group ("loose") and tested one by one; past a limit the next step sorts again.
+        private readonly List<Collider> m_PendingStatics = new List<Collider>(64);
+        private readonly List<int> m_Loose = new List<int>(64);
+        private int m_GoneStatics;
+        private const int LooseLimit = 128;
 
         private readonly List<ContactPair> m_Pairs = new List<ContactPair>(64);
         private readonly Dictionary<long, ContactPair> m_PairMap = new Dictionary<long, ContactPair>(64);
@@ -127,7 +137,12 @@ namespace Engine
             if (c.m_Registered)
                 return;
             c.m_Registered = true;
-            m_ColliderSetVersion++;
+            // A static piece switched on (a hazard shown) is patched into the broad phase at the next
+            // step; anything that can change a body's shapes sorts everything again.
+            if (c.attachedRigidbody is null)
+                m_PendingStatics.Add(c);
+            else
+                m_ColliderSetVersion++;
             if (c.m_InList)
                 m_ColliderHoles--; // still in the list from before: keep its place
             else
@@ -142,7 +157,10 @@ namespace Engine
             if (!c.m_Registered)
                 return;
             c.m_Registered = false;
-            m_ColliderSetVersion++;
+            if (c.m_StaticSlot >= 0)
+                m_PendingStatics.Add(c); // a listed static piece switched off (a ring breaking): marked gone at the next step
+            else
+                m_ColliderSetVersion++;
             m_ColliderHoles++;
             EndPairsOf(c);
         }
@@ -480,10 +498,18 @@ namespace Engine
         {
             if (m_SortedSet == m_ColliderSetVersion && m_SortedAttachment == m_AttachmentStamp && m_SortedParenting == m_World.ParentingVersion)
             {
-                if (m_RegroupNeeded)
-                    BuildGroups();
-                return;
+                if (PatchStatics())
+                {
+                    if (m_RegroupNeeded)
+                        BuildGroups();
+                    return;
+                }
             }
+            m_PendingStatics.Clear();
+            m_Loose.Clear();
+            m_GoneStatics = 0;
+            for (int i = 0; i < m_StaticColliders.Count; i++)
+                m_StaticColliders[i].m_StaticSlot = -1;
             m_SortedSet = m_ColliderSetVersion;
             m_SortedAttachment = m_AttachmentStamp;
             m_SortedParenting = m_World.ParentingVersion;
@@ -504,6 +530,7 @@ namespace Engine
                 }
                 else
                 {
+                    c.m_StaticSlot = m_StaticColliders.Count;
                     m_StaticColliders.Add(c);
                     if (c.isTrigger)
                         m_StaticTriggers.Add(c);
@@ -515,6 +542,53 @@ namespace Engine
                 FillEntry(i);
             Array.Clear(m_StaticEntries, m_StaticColliders.Count, m_StaticEntries.Length - m_StaticColliders.Count);
             BuildGroups();
+        }
+
+        /// <summary>
+        /// Applies the static pieces switched on or off since the last step; false when there are too
+        /// many loose or gone pieces and everything should be sorted again instead.
+        /// </summary>
+        private bool PatchStatics()
+        {
+            for (int k = 0; k < m_PendingStatics.Count; k++)
+            {
+                Collider c = m_PendingStatics[k];
+                bool live = TakesPart(c) && c.attachedRigidbody is null;
+                int slot = c.m_StaticSlot;
+                if (live && slot < 0)
+                {
+                    slot = m_StaticColliders.Count;
+                    c.m_StaticSlot = slot;
+                    m_StaticColliders.Add(c);
+                    if (m_StaticEntries.Length < m_StaticColliders.Count)
+                        Array.Resize(ref m_StaticEntries, m_StaticEntries.Length * 2);
+                    FillEntry(slot);
+                    m_Loose.Add(slot);
+                    if (c.isTrigger)
+                        m_StaticTriggers.Add(c);
+                }
+                else if (live && m_StaticEntries[slot].Gone)
+                {
+                    Transform before = m_StaticEntries[slot].Anchor;
+                    FillEntry(slot); // back on: measured again, in its old group or loose
+                    if (!ReferenceEquals(before, m_StaticEntries[slot].Anchor))
+                        m_RegroupNeeded = true;
+                    // Its group's bounds may have been measured while it was off: tested on its own too.
+                    m_Loose.Add(slot);
+                    m_GoneStatics--;
+                    if (c.isTrigger)
+                        m_StaticTriggers.Add(c);
+                }
+                else if (!live && slot >= 0 && !m_StaticEntries[slot].Gone)
+                {
+                    m_StaticEntries[slot].Gone = true;
+                    m_GoneStatics++;
+                    if (c.isTrigger)
+                        m_StaticTriggers.Remove(c);
+                }
+            }
+            m_PendingStatics.Clear();
+            return m_Loose.Count <= LooseLimit && m_GoneStatics <= Math.Max(LooseLimit, m_StaticColliders.Count / 2);
         }
 
         /// <summary>A group holds at most this many pieces where the hierarchy allows (a ring's pieces, not the whole tower's).</summary>
@@ -556,7 +630,7 @@ namespace Engine
             {
                 ref StaticEntry e = ref entries[i];
                 // The groups' change counts start from now: every piece must be measured as of now.
-                if (e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
+                if (!e.Gone && e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
                     FillEntry(i);
                 for (Transform? t = e.Owner.m_Parent; t is not null && !ReferenceEquals(t, e.Anchor); t = t.m_Parent)
                 {
@@ -594,6 +668,7 @@ namespace Engine
             }
             for (int g = 0; g < m_GroupCount; g++)
                 UniteGroupBounds(ref m_Groups[g]);
+            m_Loose.Clear(); // every piece is in a group now
         }
 
         private void UniteGroupBounds(ref StaticGroup group)
@@ -603,6 +678,8 @@ namespace Engine
             for (int k = 0; k < group.Count; k++)
             {
                 ref StaticEntry e = ref entries[m_GroupOrder[group.Start + k]];
+                if (e.Gone)
+                    continue;
                 min = Vector3.Min(min, e.Min);
                 max = Vector3.Max(max, e.Max);
             }
@@ -621,6 +698,7 @@ namespace Engine
             e.AnchorVersion = c.m_RelAnchorVersion;
             e.Min = c.m_RelMin;
             e.Max = c.m_RelMax;
+            e.Gone = false;
         }
 
         /// <summary>Whether a body collider is tested against every static collider (else only against triggers).</summary>
@@ -674,7 +752,7 @@ namespace Engine
                     {
                         int i = m_GroupOrder[group.Start + k];
                         ref StaticEntry e = ref entries[i];
-                        if (e.Owner.VersionRelativeTo(e.Anchor) == e.SelfVersion - e.AnchorVersion)
+                        if (e.Gone || e.Owner.VersionRelativeTo(e.Anchor) == e.SelfVersion - e.AnchorVersion)
                             continue;
                         FillEntry(i);
                         if (!ReferenceEquals(e.Anchor, group.Anchor))
@@ -688,14 +766,31 @@ namespace Engine
                 {
                     int i = m_GroupOrder[group.Start + k];
                     ref StaticEntry e = ref entries[i];
-                    if (m_Query.MayTouch(e.Anchor, e.Min, e.Max))
+                    if (!e.Gone && m_Query.MayTouch(e.Anchor, e.Min, e.Max))
                         m_CandidateEntries.Add(i);
                 }
+            }
+            // Pieces switched on since the last full sort: one by one.
+            for (int k = 0; k < m_Loose.Count; k++)
+            {
+                int i = m_Loose[k];
+                ref StaticEntry e = ref entries[i];
+                if (e.Gone)
+                    continue;
+                if (e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
+                    FillEntry(i);
+                if (m_Query.MayTouch(e.Anchor, e.Min, e.Max))
+                    m_CandidateEntries.Add(i);
             }
             // Candidates in registration order, as a plain pass over the statics would give them.
             m_CandidateEntries.Sort();
             for (int c = 0; c < m_CandidateEntries.Count; c++)
+            {
+                // A piece back on since the last sort is both in its group and loose: taken once.
+                if (c > 0 && m_CandidateEntries[c] == m_CandidateEntries[c - 1])
+                    continue;
                 m_Candidates.Add(m_StaticColliders[m_CandidateEntries[c]]);
+            }
             if (m_Step % ValidateEverySteps == 0)
                 ValidateStaticBounds();
         }
@@ -714,6 +809,8 @@ namespace Engine
             for (int i = 0; i < m_StaticColliders.Count; i++)
             {
                 ref StaticEntry e = ref entries[i];
+                if (e.Gone)
+                    continue;
                 Collider c = m_StaticColliders[i];
                 c.FreshWorldBounds(out Vector3 freshMin, out Vector3 freshMax);
                 Matrix4x4 anchor = Collider.FromScratch(e.Anchor);

@@ -24,6 +24,11 @@ namespace Engine
         public float depth;
         /// <summary>Layers drawn by this camera (bit per layer).</summary>
         public int cullingMask = -1;
+        /// <summary>
+        /// Where this camera draws: none for the screen. A camera with a target texture is left out of the
+        /// screen's frame and draws only when <see cref="Render"/> is called.
+        /// </summary>
+        public RenderTexture? targetTexture;
 
         private float m_Aspect;
         private bool m_AspectSet;
@@ -169,6 +174,23 @@ namespace Engine
             float w = p.w;
             if (w > -1e-12f && w < 1e-12f) w = 1e-12f;
             return new Vector3(p.x / w, p.y / w, p.z / w);
+        }
+
+        /// <summary>
+        /// Draws this camera's view into its <see cref="targetTexture"/> now: cleared to the background
+        /// colour (alpha included), then drawn by the backend when it can render off screen (the headless
+        /// backend leaves the clear). Without a target texture nothing is drawn (logged).
+        /// </summary>
+        public void Render()
+        {
+            RenderTexture? target = targetTexture;
+            if (target == null)
+            {
+                Debug.LogWarning("Camera " + name + ": Render needs a target texture.");
+                return;
+            }
+            if (clearFlags == CameraClearFlags.SolidColor || clearFlags == CameraClearFlags.Skybox) target.Clear(backgroundColor);
+            if (Runtime.Platform.Renderer is Backends.IOffscreenRenderer offscreen) offscreen.RenderToTexture(Runtime.RenderFrameView, this, target);
         }
 
         internal override void OnEngineEnable()

@@ -112,6 +112,35 @@ namespace Engine
         public void Apply(bool updateMipmaps, bool makeNoLongerReadable) => Apply();
 
         /// <summary>New size; the pixels become transparent black.</summary>
+        /// <summary>
+        /// Copies the block <paramref name="source"/> of the active render texture (<see cref="RenderTexture.active"/>)
+        /// into this texture at (<paramref name="destX"/>, <paramref name="destY"/>); parts outside either
+        /// texture are skipped. Nothing happens (logged) without an active render texture. Call
+        /// <see cref="Apply()"/> afterwards to upload.
+        /// </summary>
+        public void ReadPixels(Rect source, int destX, int destY)
+        {
+            RenderTexture? from = RenderTexture.active;
+            if (from == null)
+            {
+                Debug.LogWarning("Texture2D.ReadPixels: no active render texture to read from.");
+                return;
+            }
+            ReadOnlySpan<Color32> pixels = from.PixelSpan;
+            int x0 = (int)source.x, y0 = (int)source.y, w = (int)source.width, h = (int)source.height;
+            for (int y = 0; y < h; y++)
+            {
+                int sy = y0 + y, dy = destY + y;
+                if ((uint)sy >= (uint)from.height || (uint)dy >= (uint)m_Height) continue;
+                for (int x = 0; x < w; x++)
+                {
+                    int sx = x0 + x, dx = destX + x;
+                    if ((uint)sx >= (uint)from.width || (uint)dx >= (uint)m_Width) continue;
+                    m_Pixels[dx + dy * m_Width] = pixels[sx + sy * from.width];
+                }
+            }
+        }
+
         public bool Reinitialize(int width, int height)
         {
             if (width < 1 || height < 1)

@@ -124,7 +124,7 @@ namespace SpiralDrop.Economy
             listener.AddListener(callback);
         }
 
-        /// <summary>Adds to a counter (no bounds) and notifies its listeners; Score listeners run twice.</summary>
+        /// <summary>Adds to a counter (no bounds but the int's range, where it stops) and notifies its listeners; Score listeners run twice.</summary>
         public void AddGainTypeCount(GainType type, int count)
         {
             Debug.Log($"AddGainTypeCount  type:  {NameOf(type)} Count: {count}");
@@ -135,7 +135,7 @@ namespace SpiralDrop.Economy
         public void ReduceGainTypeCount(GainType type, int count)
         {
             Debug.Log($"ReduceGainTypeCount  {NameOf(type)} Count {count}");
-            Change(type, -count);
+            Change(type, -(long)count);
         }
 
         // The counters' names for the log, made once (naming an enum value on each change would box it).
@@ -172,24 +172,24 @@ namespace SpiralDrop.Economy
 
         private LevelTable Table() => data ??= LevelTableLoader.Load();
 
-        private void Change(GainType type, int delta)
+        private void Change(GainType type, long delta)
         {
             switch (type)
             {
                 case GainType.Gold:
-                    Gold += delta;
+                    Gold = Counters.Add(Gold, delta);
                     break;
                 case GainType.Cash:
-                    Cash += delta;
+                    Cash = Counters.Add(Cash, delta);
                     break;
                 case GainType.Power:
-                    PhysicalPower += delta;
+                    PhysicalPower = Counters.Add(PhysicalPower, delta);
                     break;
                 case GainType.AllScore:
-                    AllLevelsScore += delta;
+                    AllLevelsScore = Counters.Add(AllLevelsScore, delta);
                     break;
                 case GainType.Score:
-                    CurrentScore += delta;
+                    CurrentScore = Counters.Add(CurrentScore, delta);
                     break;
                 default:
                     Debug.LogError("No counter for the kind " + type);

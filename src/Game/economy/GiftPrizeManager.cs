@@ -60,7 +60,7 @@ namespace SpiralDrop.Economy
                 Debug.Log("currentCashNum ：" + held + " info.currentCashMin： " + info.currentCashMin + "   info.currentCashMax : " + info.currentCashMax);
                 if (info.currentCashMin < held && held < info.currentCashMax)
                 {
-                    nextGainCashLevel = level + info.nextLevel;
+                    nextGainCashLevel = Counters.Add(level, info.nextLevel);
                     tempCanGainCash = Random.Range(info.gainCashMin, info.gainCashMax);
                     isGainCash = true;
                     return true;

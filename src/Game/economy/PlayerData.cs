@@ -198,11 +198,11 @@ namespace SpiralDrop.Economy
         /// <summary>A guaranteed cash prize may still be paid today.</summary>
         public bool CanTodayMushGainCash => !TodayClaimedCash && ClaimedCashDayCount < GameData.mustGainScratchCashCount;
 
-        public void AddHeart(int num) => HeartCount = heart + num;
+        public void AddHeart(int num) => HeartCount = Counters.Add(heart, num);
 
         public void SubHeart(int num)
         {
-            HeartCount = heart - num;
+            HeartCount = Counters.Subtract(heart, num);
             StartCheck();
         }
 

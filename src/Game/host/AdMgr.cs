@@ -30,21 +30,37 @@ namespace SpiralDrop.Host
             set => s_VideoActionPerRun.Value = value;
         }
 
+        private static readonly RuntimeLocal<bool> s_WaitingPerRun = new RuntimeLocal<bool>();
+
+        /// <summary>A reward video was asked for and has neither completed nor been given up: the host may show its loading window.</summary>
+        public static bool isWaitingForVideo
+        {
+            get => s_WaitingPerRun.Value;
+            private set => s_WaitingPerRun.Value = value;
+        }
+
         public static void ShowVideoAdv(Action? action, AdsPlace place)
         {
             VideoAction = action;
+            isWaitingForVideo = true;
             CusAndroidMgr.ShowRewardBasedVideo();
         }
 
         /// <summary>The host reported a completed video: grant the stored reward once.</summary>
         public static void WatchVideoFinished()
         {
+            isWaitingForVideo = false;
             Action? action = VideoAction;
             action?.Invoke();
             VideoAction = null;
         }
 
-        public static void CloseVideoAdv() => CusAndroidMgr.ReqHideLoadingRewardVideoWindow();
+        /// <summary>The player gives up the video: the loading window closes and the host is told (the stored reward stays).</summary>
+        public static void CloseVideoAdv()
+        {
+            isWaitingForVideo = false;
+            CusAndroidMgr.ReqHideLoadingRewardVideoWindow();
+        }
 
         public static void ShowAfterReward() => CusAndroidMgr.ShowInterstitial(AdsPlace.AfterReward, 0);
 

@@ -49,7 +49,7 @@ namespace SpiralDrop.Host
 
         public static void SetRateGame() => CPlayerPrefs.SetBool(RateGameKey, true);
 
-        public static void SetStarRateGame() => CPlayerPrefs.SetInt(RateTimesKey, CPlayerPrefs.GetInt(RateTimesKey, 0) + 1);
+        public static void SetStarRateGame() => CPlayerPrefs.SetInt(RateTimesKey, Counters.Add(CPlayerPrefs.GetInt(RateTimesKey, 0), 1));
 
         public static void setAutoRateTime() => SetActionDay(LastRateAction);
 

@@ -143,6 +143,8 @@ namespace SpiralDrop.Host
 
         // Messages from the host (delivered on the main thread by the engine).
 
+        [HostCallable]
+
         public void WatchRewardVideoComplete(string message)
         {
             Debug.Log("=======================  WatchRewardVideoComplete  callback   ");
@@ -150,14 +152,20 @@ namespace SpiralDrop.Host
             action?.Invoke();
         }
 
-        public void ShowLoadingRewardVideoWindow(string message) => DialogMgr.Instance?.ShowDialog(DialogType.Loading, DialogOption.Cover, null);
+        [HostCallable]
+
+        public void ShowLoadingRewardVideoWindow(string message) => LoadingVideoDialog.ShowForHost();
+
+        [HostCallable]
 
         public void HideLoadingRewardVideoWindow(string message) => DialogMgr.Instance?.CloseDialog(DialogType.Loading);
+
+        [HostCallable]
 
         public void OnAppsFlyerReturnStatus(string message)
         {
             if (int.TryParse(message, NumberStyles.Integer, CultureInfo.InvariantCulture, out int status)) GameStateData.AfStatus = (AFStatus)status;
-            else Debug.LogWarning("Attribution status \"" + message + "\" is not a number; the status is unchanged.");
+            else Debug.LogWarning("Attribution status \"" + LogText.Excerpt(message) + "\" is not a number; the status is unchanged.");
         }
 
         private static void Call(string method, params object?[] args)

@@ -127,26 +127,31 @@ namespace SpiralDrop.Host
 
         // Messages from the host (delivered on the main thread by the engine).
 
+        [HostCallable]
+
         public void WatchRewardVideoComplete(string message)
         {
             Debug.Log("=======================  WatchRewardVideoComplete  callback   ");
             AdMgr.WatchVideoFinished();
         }
 
-        public void ShowLoadingRewardVideoWindow(string message)
-        {
-            DialogMgr.Instance?.ShowDialog(DialogType.Loading, DialogOption.Cover, null);
-        }
+        [HostCallable]
+
+        public void ShowLoadingRewardVideoWindow(string message) => LoadingVideoDialog.ShowForHost();
+
+        [HostCallable]
 
         public void HideLoadingRewardVideoWindow(string message) => CloseLoadingWindow();
 
+        [HostCallable]
+
         public void OnAppsFlyerReturnStatus(string message)
         {
-            Debug.Log("=======================  OnAppsFlyerReturnStatus  callback   " + message);
+            Debug.Log("=======================  OnAppsFlyerReturnStatus  callback   " + LogText.Excerpt(message));
             if (int.TryParse(message, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int status))
                 GameStateData.AfStatus = (AFStatus)status;
             else
-                Debug.LogWarning("Attribution status \"" + message + "\" is not a number; the status is unchanged.");
+                Debug.LogWarning("Attribution status \"" + LogText.Excerpt(message) + "\" is not a number; the status is unchanged.");
         }
 
         private static void CloseLoadingWindow() => DialogMgr.Instance?.CloseDialog(DialogType.Loading);

@@ -8,6 +8,25 @@ namespace SpiralDrop.Host
     /// </summary>
     public class LoadingVideoDialog : Dialog
     {
+        private static readonly RuntimeLocal<int> s_IgnoredPerRun = new RuntimeLocal<int>();
+
+        /// <summary>
+        /// The host asks for the loading window. It opens only while a reward video the game asked for is
+        /// awaited, and at most one exists: an unsolicited or repeated ask changes nothing (the first
+        /// unsolicited one of a run is logged).
+        /// </summary>
+        public static void ShowForHost()
+        {
+            DialogMgr? dialogs = DialogMgr.Instance;
+            if (dialogs == null || dialogs.IsOpen(DialogType.Loading)) return;
+            if (!AdMgr.isWaitingForVideo)
+            {
+                if (s_IgnoredPerRun.Value++ == 0) Debug.LogWarning("The host asked for the video loading window while no video was asked for; ignored (and so are any more).");
+                return;
+            }
+            dialogs.ShowDialog(DialogType.Loading, DialogOption.Cover, null);
+        }
+
         /// <summary>The cancel button: the window closes at once and the host gives up the video.</summary>
         public void OnClickCancel() => AdMgr.CloseVideoAdv();
 

@@ -201,6 +201,17 @@ namespace SpiralDrop.UI
             summary.SetRewardInfo(type, prizes, callback, false);
         }
 
+        /// <summary>Whether a dialog of <paramref name="type"/> is open (on top or under others) and not closing.</summary>
+        public bool IsOpen(DialogType type)
+        {
+            if (current != null && current.dialogType == type && !current.clickedClose) return true;
+            foreach (Dialog open in dialogs)
+            {
+                if (open != null && open.dialogType == type && !open.clickedClose) return true;
+            }
+            return false;
+        }
+
         public void CloseDialog(DialogType type)
         {
             if (current != null && current.IsShowing && current.dialogType == type) current.Close();

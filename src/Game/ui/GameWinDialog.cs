@@ -35,7 +35,7 @@ namespace SpiralDrop.UI
         {
             GameDataManager data = GameDataManager.Instance;
             int level = data.LevelIndex;
-            data.LevelIndex = level + 1;
+            data.LevelIndex = Counters.Add(level, 1);
             int score = data.CurrentScore;
             data.AddGainTypeCount(GainType.AllScore, score);
             string scoreText = score.ToString(CultureInfo.InvariantCulture);

@@ -17,7 +17,7 @@ namespace SpiralDrop.UI
             }
             else if (profile.HeartCount < GameData.maxHeartCount)
             {
-                profile.GoldCount -= HeartPrice;
+                profile.GoldCount = Counters.Subtract(profile.GoldCount, HeartPrice);
                 profile.AddHeart(HeartsBought);
             }
             else

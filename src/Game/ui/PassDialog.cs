@@ -20,7 +20,7 @@ namespace SpiralDrop.UI
         {
             // The dialog only switches its object off; a second press while it goes must not pay twice.
             if (!gameObject.activeSelf) return;
-            PlayerData.Instance.GoldCount += gold;
+            PlayerData.Instance.GoldCount = Counters.Add(PlayerData.Instance.GoldCount, gold);
             UIGameWindowMgr.Instance?.ShowLevelWindow();
             gameObject.SetActive(false);
         }

@@ -34,7 +34,7 @@ namespace SpiralDrop.UI
         {
             PlayerData profile = PlayerData.Instance;
             if (costCount >= profile.GoldCount) return;
-            profile.GoldCount -= costCount;
+            profile.GoldCount = Counters.Subtract(profile.GoldCount, costCount);
             claimAction?.Invoke();
             Close();
         }

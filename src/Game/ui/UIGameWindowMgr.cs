@@ -45,7 +45,11 @@ namespace SpiralDrop.UI
         {
             if (!DialogMgr.Enabled) return;
             DialogMgr? mgr = DialogMgr.Instance;
-            if (mgr != null && mgr.HasDialog)
+            if (ConversationControls.CloseOpen())
+            {
+                // A conversation on screen is closed first (it covers the screens under it).
+            }
+            else if (mgr != null && mgr.HasDialog)
             {
                 mgr.CloseCurrentDialog();
             }

@@ -55,6 +55,34 @@ namespace SpiralDrop.Tests.Engine.Backends
             { "5 quit now", "takes nothing after it" },
         };
 
+        public static TheoryData<string, string, string> LinesWithControlCharacters => new TheoryData<string, string, string>
+        {
+            { "a NUL after the frame", "10\0 quit", "U+0000" },
+            { "a NUL after a fraction", "10 down 0.5\0 0.5", "U+0000" },
+            { "an escape sequence", "10 key \u001b[2JEscape", "U+001B" },
+            { "a form feed between words", "10\fquit", "U+000C" },
+        };
+
+        /// <summary>Number parsing takes "10\0" for 10: a control character in a line is refused, and shown escaped.</summary>
+        [Theory]
+        [MemberData(nameof(LinesWithControlCharacters))]
+        public void ALineWithAControlCharacterIsRefused(string label, string line, string named)
+        {
+            Assert.False(InputScript.TryParse("1 move 0.5 0.5\n" + line + "\n", out InputScript? script, out string error), label);
+            Assert.Null(script);
+            Assert.StartsWith("line 2: a control character (" + named + ")", error);
+            Assert.DoesNotContain(error, char.IsControl);
+        }
+
+        [Fact]
+        public void AHugeBadLineIsQuotedCutShort()
+        {
+            string line = "5 down " + new string('9', 10 * 1024 * 1024) + " 0.5";
+            Assert.False(InputScript.TryParse(line, out _, out string error));
+            Assert.StartsWith("line 1: x \"9999", error);
+            Assert.InRange(error.Length, 40, 400);
+        }
+
         [Theory]
         [MemberData(nameof(BadLines))]
         public void BadLinesAreRefusedWithTheLineAndTheReason(string line, string reason)

@@ -12,6 +12,7 @@ namespace SpiralDrop.Tests.Engine.Host
         public readonly List<int> Threads = new List<int>();
         public readonly List<int> Frames = new List<int>();
 
+        [HostCallable]
         public void OnStatus(string text)
         {
             Received.Add(text);

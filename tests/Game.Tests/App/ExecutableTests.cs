@@ -34,6 +34,19 @@ namespace SpiralDrop.Tests.Game.App
             Assert.Contains("--headless", r.Error);
         }
 
+        /// <summary>A display the window library cannot draw on (no OpenGL) is refused with a reason before the library could crash the process.</summary>
+        [Window.WindowFact]
+        public void ADisplayWithoutOpenGlGivesAReasonNotACrash()
+        {
+            using Window.VirtualDisplay display = Window.VirtualDisplay.Start(540, 960, "-extension", "GLX");
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
+            ChildProcess.Result r = GameProcess.Run(new[] { "--frames", "5", "--data-dir", dir }, environment: environment);
+
+            Assert.True(r.ExitCode == 1, r.ExitCode + ": " + r.Error);
+            Assert.Contains("SpiralDrop: cannot open the window: ", r.Error);
+            Assert.Contains("no OpenGL", r.Error);
+        }
+
         [Theory]
         [InlineData("--no-such-option")]
         [InlineData("--frames", "many")]

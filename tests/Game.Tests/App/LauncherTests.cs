@@ -46,6 +46,7 @@ namespace SpiralDrop.Tests.Game.App
             activity!.Call(global::Engine.Host.HostObject.RunOnUiThreadMethod, new global::Engine.Host.HostRunnable(() => activity.Call("showRewardBasedVideo")));
         }
 
+        [global::Engine.Host.HostCallable]
         public void WatchRewardVideoComplete(string arg) => RunProbe.Journal.Add("reward@" + Time.frameCount);
     }
 

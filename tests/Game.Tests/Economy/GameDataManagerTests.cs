@@ -43,6 +43,50 @@ namespace SpiralDrop.Tests.Game.Economy
             Assert.Equal(-100, Read(type));
         }
 
+        public static TheoryData<GainType, int, string, int, int> Saturations()
+        {
+            var cases = new TheoryData<GainType, int, string, int, int>();
+            foreach (GainType type in new[] { GainType.Gold, GainType.Cash, GainType.Power, GainType.AllScore, GainType.Score })
+            {
+                cases.Add(type, int.MaxValue, "add", 1, int.MaxValue);                // a pick-up at the top
+                cases.Add(type, int.MaxValue - 2, "add", int.MaxValue, int.MaxValue);
+                cases.Add(type, -5, "add", int.MinValue, int.MinValue);
+                cases.Add(type, int.MinValue, "take", 1, int.MinValue);               // one more taken at the bottom
+                cases.Add(type, 5, "take", int.MinValue, int.MaxValue);               // taking the least int adds
+                cases.Add(type, 10, "take", 300, -290);                               // no floor of its own, as before
+            }
+            return cases;
+        }
+
+        /// <summary>Adding and taking saturate at the int's range: nothing wraps around.</summary>
+        [Theory]
+        [MemberData(nameof(Saturations))]
+        public void CountersSaturateInsteadOfWrapping(GainType type, int start, string operation, int count, int expected)
+        {
+            Store.ReduceGainTypeCount(type, Read(type));
+            Store.AddGainTypeCount(type, start);
+            Assert.Equal(start, Read(type));
+
+            if (operation == "add")
+                Store.AddGainTypeCount(type, count);
+            else
+                Store.ReduceGainTypeCount(type, count);
+
+            Assert.Equal(expected, Read(type));
+        }
+
+        [Fact]
+        public void HeartsAddedOrTakenInBulkStayInRange()
+        {
+            PlayerData p = PlayerData.Instance;
+            p.AddHeart(int.MaxValue);
+            Assert.Equal(10, p.HeartCount);
+            p.SubHeart(int.MinValue);
+            Assert.Equal(10, p.HeartCount);
+            p.SubHeart(int.MaxValue);
+            Assert.Equal(0, p.HeartCount);
+        }
+
         private static int Read(GainType type) => type switch
         {
             GainType.Gold => Store.Gold,

@@ -31,7 +31,7 @@ namespace SpiralDrop.Tests.Game.Framework
             return Object.Instantiate(holder).GetComponent<Spawner>()!;
         }
 
-        private static List<PoolManaged> Live(Prefab template) => PoolManager.CreatePoolForTemplate(template).spawned;
+        private static PoolList<PoolManaged> Live(Prefab template) => PoolManager.CreatePoolForTemplate(template).spawned;
 
         [Fact]
         public void Spawning_one_without_delay_is_done_before_the_call_returns()

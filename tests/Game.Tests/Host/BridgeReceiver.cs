@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Host;
 
 namespace SpiralDrop.Tests.Game.Host
 {
@@ -10,11 +11,19 @@ namespace SpiralDrop.Tests.Game.Host
         /// <summary>The frame each message arrived in.</summary>
         public readonly List<int> Frames = new List<int>();
 
+        [HostCallable]
+
         public void WatchRewardVideoComplete(string arg) => Add(nameof(WatchRewardVideoComplete));
+
+        [HostCallable]
 
         public void ShowLoadingRewardVideoWindow(string arg) => Add(nameof(ShowLoadingRewardVideoWindow));
 
+        [HostCallable]
+
         public void HideLoadingRewardVideoWindow(string arg) => Add(nameof(HideLoadingRewardVideoWindow));
+
+        [HostCallable]
 
         public void OnAppsFlyerReturnStatus(string arg) => Add(nameof(OnAppsFlyerReturnStatus) + " " + arg);
 

@@ -232,7 +232,8 @@ namespace SpiralDrop.Tests.Game.Host
             DialogMgr mgr = DialogTemplates.BuildManager();
             Runtime.RunFrames(1);
             bool paid = false;
-            AdMgr.VideoAction = () => paid = true;
+            // The game awaits a video (so the host may show its loading window); no host answers the request.
+            AdMgr.ShowVideoAdv(() => paid = true, AdMgr.AdsPlace.StartGame);
             bridge.WatchRewardVideoComplete(""); // its own slot is empty: nothing is granted
             Assert.False(paid);
             bridge.ShowLoadingRewardVideoWindow("");

@@ -62,6 +62,46 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.Equal(0.5f, Time.timeScale);
         }
 
+        public static TheoryData<string> ShowsBeforeTheHideEnds => new TheoryData<string> { "shown again while hiding", "shown twice, then hidden" };
+
+        /// <summary>However shows and hides interleave, a freezing panel saves one time scale and gives it back at its last hide.</summary>
+        [Theory]
+        [MemberData(nameof(ShowsBeforeTheHideEnds))]
+        public void AFreezingPanelShownAgainBeforeItsHideEndsLeavesTheGameRunningAfterward(string order)
+        {
+            PanelBase panel = MakePanel<PanelBase>(true, Vector3.one);
+            panel.Show(0f);
+            RunSeconds(0.4f);
+            if (order == "shown again while hiding")
+            {
+                panel.Hide(0f);
+                RunSeconds(0.1f); // the hide tween is under way
+            }
+            panel.Show(0f);
+            RunSeconds(0.4f);
+            Assert.Equal(0f, Time.timeScale);
+
+            panel.Hide(0f);
+            RunSeconds(0.4f);
+
+            Assert.True(Time.timeScale == 1f, order);
+            Assert.Equal(0, PanelBase.FrozenDepth);
+        }
+
+        [Fact]
+        public void AFreezingPanelDestroyedWhileShownGivesTheTimeScaleBack()
+        {
+            PanelBase panel = MakePanel<PanelBase>(true, Vector3.one);
+            panel.Show(0f);
+            RunSeconds(0.4f);
+            Assert.Equal(0f, Time.timeScale);
+
+            Object.Destroy(panel.gameObject);
+            Runtime.RunFrames(1);
+
+            Assert.Equal((1f, 0), (Time.timeScale, PanelBase.FrozenDepth));
+        }
+
         [Fact]
         public void AShowDelayIsWaitedInRealTime()
         {

@@ -10,6 +10,29 @@ namespace SpiralDrop.Tests.Game.UI
     /// <summary>The start panel's buttons pressed through the event system, in the real play scene.</summary>
     public sealed class StartPanelTests : PlayLoopFixture
     {
+        /// <summary>The developer's level jumps start the chosen level for free: however often, the player's power is left as it was.</summary>
+        [Theory]
+        [InlineData(0)]
+        [InlineData(4)]
+        [InlineData(12)]
+        public void DeveloperLevelJumpsNeverSpendThePlayersPower(int power)
+        {
+            new GameObject("DevKeys").AddComponent<global::SpiralDrop.Content.DevStartKey>();
+            SetPower(power);
+            Runtime.RunFrames(1);
+
+            for (int i = 0; i < 3; i++)
+            {
+                Platform.HeadlessInput.TapKey(KeyCode.PageUp);
+                RunSeconds(0.3f);
+            }
+
+            Assert.Equal(30, Store.LevelIndex);
+            Assert.Equal(power, Store.PhysicalPower);
+            Assert.False(Panels.StartGamePanel!.visible);
+            Assert.IsType<BallStateBounce>(Ball.Instance!.cachedFSM!.currentState);
+        }
+
         [Fact]
         public void StartingWithExactlyFivePowerPlaysTheLevelAndLeavesNone()
         {

@@ -25,7 +25,8 @@ namespace SpiralDrop.Tests.Game.Window
         /// <summary>Whether the server is still running, and what it wrote so far when it is not.</summary>
         public string State => server.HasExited ? "the X server " + Name + " ended (" + server.ExitCode + "): " + serverLog.Result.Trim() : "the X server " + Name + " runs";
 
-        public static VirtualDisplay Start(int width, int height)
+        /// <param name="serverOptions">More options for the server (e.g. "-extension", "GLX" to start one without OpenGL).</param>
+        public static VirtualDisplay Start(int width, int height, params string[] serverOptions)
         {
             // A shell stands guard: when our end of its input closes, also when this process dies, it
             // ends the server, so a crashed test run leaves no server behind. It ends itself with the server.
@@ -40,7 +41,7 @@ namespace SpiralDrop.Tests.Game.Window
             start.ArgumentList.Add("exec 3<&0; Xvfb \"$@\" </dev/null & server=$!; { read -r _ <&3; kill $server; } >/dev/null 2>&1 & wait $server");
             start.ArgumentList.Add("sh");
             // -displayfd: the server takes a free number and writes it to our pipe once it accepts clients.
-            foreach (string a in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" })
+            foreach (string a in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" }.Concat(serverOptions))
                 start.ArgumentList.Add(a);
             Process server = Process.Start(start) ?? throw new InvalidOperationException("the X server could not be started");
             Task<string> errors = server.StandardError.ReadToEndAsync();

@@ -94,6 +94,15 @@ namespace Engine.Backends.Headless
             for (int i = 0; i < lines.Length; i++)
             {
                 int lineNumber = i + 1;
+                // The line as quoted in a message: cut to a sane length, control characters escaped.
+                string quoted = LogText.Excerpt(lines[i].Trim());
+                int control = ControlCharacterAt(lines[i]);
+                if (control >= 0)
+                {
+                    // Number parsing would take "10\0" as 10: no control character passes for part of a word.
+                    error = "line " + lineNumber + ": a control character (U+" + ((int)lines[i][control]).ToString("X4", CultureInfo.InvariantCulture) + ") (in \"" + quoted + "\")";
+                    return false;
+                }
                 List<string> words = Words(lines[i]);
                 if (words.Count == 0)
                 {
@@ -101,13 +110,13 @@ namespace Engine.Backends.Headless
                 }
                 if (!TryParseLine(words, lineNumber, out ScriptEvent e, out string problem))
                 {
-                    error = "line " + lineNumber + ": " + problem + " (in \"" + lines[i].Trim() + "\")";
+                    error = "line " + lineNumber + ": " + problem + " (in \"" + quoted + "\")";
                     return false;
                 }
                 if (e.Frame < previousFrame)
                 {
                     error = "line " + lineNumber + ": frame " + e.Frame + " comes after frame " + previousFrame
-                        + "; frames must not decrease (in \"" + lines[i].Trim() + "\")";
+                        + "; frames must not decrease (in \"" + quoted + "\")";
                     return false;
                 }
                 previousFrame = e.Frame;
@@ -123,7 +132,7 @@ namespace Engine.Backends.Headless
             e = default;
             if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
             {
-                problem = "the frame \"" + w[0] + "\" is not a whole number 0 or more";
+                problem = "the frame \"" + LogText.Excerpt(w[0], 40) + "\" is not a whole number from 0 to " + int.MaxValue.ToString(CultureInfo.InvariantCulture);
                 return false;
             }
             if (w.Count < 2)
@@ -162,7 +171,7 @@ namespace Engine.Backends.Headless
                     }
                     if (!TryKey(w[2], out KeyCode key))
                     {
-                        problem = "\"" + w[2] + "\" is not a key name (such as LeftArrow, Escape or F12)";
+                        problem = "\"" + LogText.Excerpt(w[2], 40) + "\" is not a key name (such as LeftArrow, Escape or F12)";
                         return false;
                     }
                     e = new ScriptEvent(frame, ScriptEventKind.Key, 0f, 0f, key, null, line);
@@ -193,7 +202,7 @@ namespace Engine.Backends.Headless
                     return true;
                 }
                 default:
-                    problem = "unknown event \"" + verb + "\" (expected down, move, up, key, shot or quit)";
+                    problem = "unknown event \"" + LogText.Excerpt(verb, 40) + "\" (expected down, move, up, key, shot or quit)";
                     return false;
             }
         }
@@ -202,12 +211,12 @@ namespace Engine.Backends.Headless
         {
             if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
             {
-                problem = axis + " \"" + word + "\" is not a number";
+                problem = axis + " \"" + LogText.Excerpt(word, 40) + "\" is not a number";
                 return false;
             }
             if (value < 0f || value > 1f)
             {
-                problem = axis + " " + word + " is outside 0..1 (a fraction of the window)";
+                problem = axis + " " + LogText.Excerpt(word, 40) + " is outside 0..1 (a fraction of the window)";
                 return false;
             }
             problem = string.Empty;
@@ -231,6 +240,20 @@ namespace Engine.Backends.Headless
                 }
             }
             return Enum.TryParse(word, ignoreCase: false, out key) && key != KeyCode.None && Enum.IsDefined(key);
+        }
+
+        /// <summary>Where the line holds a control character other than a tab or the carriage return of a CRLF line end; -1 when none.</summary>
+        private static int ControlCharacterAt(string line)
+        {
+            for (int i = 0; i < line.Length; i++)
+            {
+                char c = line[i];
+                if (char.IsControl(c) && c != '\t' && !(c == '\r' && i == line.Length - 1))
+                {
+                    return i;
+                }
+            }
+            return -1;
         }
 
         /// <summary>The words of a line, up to a word that starts a comment.</summary>

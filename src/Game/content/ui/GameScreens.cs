@@ -33,6 +33,7 @@ namespace SpiralDrop.Content
             panels.PausePanel = PauseLayout.Build(root.transform);
 
             DialogTemplates.BuildManager(root.transform);
+            Tutorial(root.transform);
             ToastKit.Build(root.transform);
             CurrencyFlyKit.Build(root.transform);
 
@@ -42,6 +43,17 @@ namespace SpiralDrop.Content
 
             root.SetActive(true);
             return root;
+        }
+
+        /// <summary>The conversation panel, the mascots' picture studio and the first-launch tutorial that uses them.</summary>
+        public static TutorialGuide Tutorial(Transform parent)
+        {
+            var guideObject = new GameObject("TutorialGuide");
+            guideObject.transform.SetParent(parent, false);
+            TutorialGuide guide = guideObject.AddComponent<TutorialGuide>();
+            guide.panel = ConversationLayout.Build(parent);
+            guide.studio = MascotStudio.Build(parent);
+            return guide;
         }
     }
 }

@@ -40,8 +40,7 @@ namespace SpiralDrop.Content
             events.AddComponent<EventSystem>();
 
             GameObject canvas = UiKit.Canvas("LobbyCanvas", 0, root.transform);
-            RectTransform backdrop = UiKit.Stretch(canvas.transform, "Backdrop");
-            UiKit.Image(backdrop, ArtPaths.ThemeBackdrop(5));
+            // The backdrop is the 3D tower behind the canvas (LobbyBackdrop).
 
             var window = canvas.AddComponent<MainWindow>();
             // The lobby keeps to a portrait column; a wide window shows the backdrop at the sides.

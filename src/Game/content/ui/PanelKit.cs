@@ -14,7 +14,9 @@ namespace SpiralDrop.Content
         public const float SlideDistance = 700f;
 
         /// <summary>A panel of type <typeparamref name="T"/>; build its content under the returned panel's transform.</summary>
-        public static T Screen<T>(string name, int sortingOrder, PanelMotion motion, bool startsHidden, bool freezeTime = false, Transform? parent = null)
+        /// <param name="beforeWake">Builds the content and fills the panel's fields before it wakes (a panel that reads them when created).</param>
+        public static T Screen<T>(string name, int sortingOrder, PanelMotion motion, bool startsHidden, bool freezeTime = false, Transform? parent = null,
+            System.Action<T>? beforeWake = null)
             where T : PanelBase, new()
         {
             GameObject canvas = UiKit.Canvas(name, sortingOrder, parent);
@@ -24,6 +26,7 @@ namespace SpiralDrop.Content
             rect.gameObject.SetActive(false);
             T panel = rect.gameObject.AddComponent<T>();
             Configure(panel, motion, startsHidden, freezeTime);
+            beforeWake?.Invoke(panel);
             rect.gameObject.SetActive(true);
             return panel;
         }

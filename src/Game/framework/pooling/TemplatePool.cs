@@ -10,10 +10,10 @@ namespace Framework.Pooling
     public class TemplatePool
     {
         /// <summary>Instances in use, oldest first.</summary>
-        public readonly List<PoolManaged> spawned = new List<PoolManaged>();
+        public readonly PoolList<PoolManaged> spawned = new PoolList<PoolManaged>();
 
         /// <summary>Instances ready for use; the front one is handed out next.</summary>
-        public readonly List<PoolManaged> despawned = new List<PoolManaged>();
+        public readonly PoolList<PoolManaged> despawned = new PoolList<PoolManaged>();
 
         /// <summary>The template the instances are made from.</summary>
         public readonly Prefab template;
@@ -170,7 +170,11 @@ namespace Framework.Pooling
 
         private void MoveToSpawned(PoolManaged managed)
         {
-            despawned.Remove(managed);
+            // The front, unless a callback of its activation took others out meanwhile.
+            if (despawned.Count > 0 && ReferenceEquals(despawned[0], managed))
+                despawned.RemoveAt(0);
+            else
+                despawned.Remove(managed);
             spawned.Add(managed);
             managed.IsSpawned = true;
         }

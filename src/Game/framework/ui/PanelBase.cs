@@ -43,6 +43,10 @@ namespace Framework.UI
 
         protected Routine? showHideRoutine;
 
+        // This panel has saved a time scale on the stack and not yet given it back: it saves at most one,
+        // so a show that interrupts its own hide (or a second show) cannot leave the game frozen.
+        private bool holdsFreeze;
+
         private CanvasGroup? _cachedCanvasGroup;
         private TweenUtils.UpdateFloatDelegate? tweenUpdateDelegate;
         private SimpleDelegate? endShowDelegate;
@@ -89,7 +93,11 @@ namespace Framework.UI
             yield return WaitReal(delay);
             if (freezeTime)
             {
-                timeScaleStack.Push(Time.timeScale);
+                if (!holdsFreeze)
+                {
+                    holdsFreeze = true;
+                    timeScaleStack.Push(Time.timeScale);
+                }
                 Time.timeScale = 0f;
             }
             onBeginShow?.Invoke();
@@ -134,10 +142,23 @@ namespace Framework.UI
             onEndHide?.Invoke();
             if (freezeTime)
             {
-                // An unbalanced pop (a panel switched to freezing while shown) keeps the game running.
-                Time.timeScale = timeScaleStack.Count > 0 ? timeScaleStack.Pop() : 1f;
+                ReleaseFreeze();
             }
             gameObject.SetActive(false);
+        }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            // A freezing panel that goes with its scene while shown gives the time scale back.
+            if (holdsFreeze) ReleaseFreeze();
+        }
+
+        private void ReleaseFreeze()
+        {
+            // An unbalanced release (a panel switched to freezing while shown) keeps the game running.
+            Time.timeScale = holdsFreeze && timeScaleStack.Count > 0 ? timeScaleStack.Pop() : 1f;
+            holdsFreeze = false;
         }
 
         /// <summary>Refreshes the panel's content before it shows; empty here.</summary>

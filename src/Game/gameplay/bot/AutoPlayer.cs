@@ -26,6 +26,9 @@ namespace SpiralDrop.Gameplay
         /// <summary>Seconds to wait for a screen's button before taking the direct path.</summary>
         public const float ScreenPatience = 4f;
 
+        /// <summary>Seconds the bot waits on a video loading window it asked for before giving up the video.</summary>
+        public const float VideoPatience = 10f;
+
         /// <summary>What the cash-out guide's wallet page asks a person to tap.</summary>
         public const string TapPrompt = "tap to continue";
 
@@ -80,6 +83,7 @@ namespace SpiralDrop.Gameplay
         private const int CoveredBackKeyFrames = 30;
 
         private float lobbySince = -1f;
+        private float loadingSince = -1f;
 
         /// <summary>The bot of this run, if one plays.</summary>
         public static AutoPlayer? Instance => s_Instance;
@@ -154,6 +158,7 @@ namespace SpiralDrop.Gameplay
                 if (Time.frameCount % CoveredBackKeyFrames == 0) hand.TapKey(KeyCode.Escape);
                 return;
             }
+            if (CancelStrayLoadingWindow()) return;
             if (manager == null)
             {
                 manager = FindObjectOfType<GameManager>();
@@ -186,6 +191,34 @@ namespace SpiralDrop.Gameplay
                     hand.Steering = false;
                     break;
             }
+        }
+
+        /// <summary>
+        /// A video loading window on top that the bot did not ask for (no video is awaited), or one it has
+        /// waited on too long: a person presses its cancel button. True while such a window is up.
+        /// </summary>
+        private bool CancelStrayLoadingWindow()
+        {
+            DialogMgr? dialogs = DialogMgr.Instance;
+            Dialog? top = dialogs != null ? dialogs.current : null;
+            if (top == null || top.dialogType != DialogType.Loading || top.clickedClose)
+            {
+                loadingSince = -1f;
+                return false;
+            }
+            if (loadingSince < 0f) loadingSince = Time.unscaledTime;
+            float waited = Time.unscaledTime - loadingSince;
+            if (Host.AdMgr.isWaitingForVideo && waited < VideoPatience) return false;
+            hand!.Steering = false;
+            if (waited < ReactionSeconds || hand.Tapping) return true;
+            Button? cancel = ScreenButtons.Find(ButtonKind.Cancel);
+            if (cancel != null)
+            {
+                Debug.Log("AutoPlayer: cancelling a video loading window " + (Host.AdMgr.isWaitingForVideo ? "that stayed up too long" : "it did not ask for"));
+                hand.Tap(ScreenButtons.ScreenPoint(cancel));
+                loadingSince = Time.unscaledTime;
+            }
+            return true;
         }
 
         /// <summary>In the lobby: the game tile leads back to play.</summary>

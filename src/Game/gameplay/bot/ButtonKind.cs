@@ -13,5 +13,7 @@ namespace SpiralDrop.Gameplay
         SaveToWallet,
         /// <summary>Goes on through the cash-out guide (its first page, its close button).</summary>
         Guide,
+        /// <summary>Gives up a wait (the video loading window's "Cancel").</summary>
+        Cancel,
     }
 }

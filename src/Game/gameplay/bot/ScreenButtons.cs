@@ -105,6 +105,8 @@ namespace SpiralDrop.Gameplay
                     return video && Has(words, "wallet");
                 case ButtonKind.Guide:
                     return !video && Has(words, "guide");
+                case ButtonKind.Cancel:
+                    return Has(words, "cancel");
                 default:
                     return false;
             }
