@@ -1,3 +1,4 @@
+using Engine;
 using SpiralDrop.UI;
 
 namespace SpiralDrop.Host

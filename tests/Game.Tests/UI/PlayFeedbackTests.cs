@@ -119,6 +119,7 @@ namespace SpiralDrop.Tests.Game.UI
         public void TheLoadingWindowGoesAtOnceWhenTheVideoTakesTheScreen()
         {
             CusAndroidMgr bridge = Object.FindObjectOfType<CusAndroidMgr>()!;
+            Panels.StartGamePanel!.onStartGameWithAd();
             bridge.ShowLoadingRewardVideoWindow("");
             RunSeconds(0.5f);
             Dialog loading = Dialogs.current!;
