@@ -50,7 +50,6 @@ namespace SpiralDrop.UI
         }
 
         private readonly Queue<(string Message, float Seconds)> queue = new Queue<(string, float)>();
-        private readonly Vector3[] corners = new Vector3[4];
         private Timer.Task? fitBackground;
 
         /// <summary>Messages waiting behind the one on screen.</summary>
@@ -129,11 +128,11 @@ namespace SpiralDrop.UI
             for (int p = 0; p < Places.Length && best > 0f; p++)
             {
                 MoveTo(Places[p]);
-                Rect box = ScreenRect(backgroundTransform);
+                Rect box = ScreenRects.Of(backgroundTransform);
                 float covered = 0f;
                 for (int b = 0; b < buttons.Length; b++)
                 {
-                    Rect button = ScreenRect((RectTransform)buttons[b].transform);
+                    Rect button = ScreenRects.Of((RectTransform)buttons[b].transform);
                     covered += Overlap(box, button);
                 }
                 if (covered < best)
@@ -166,15 +165,6 @@ namespace SpiralDrop.UI
             }
             System.Array.Resize(ref all, n);
             return all;
-        }
-
-        /// <summary>The screen rectangle (pixels) a UI rectangle covers.</summary>
-        public Rect ScreenRect(RectTransform rect)
-        {
-            rect.GetWorldCorners(corners);
-            float x0 = Mathf.Min(corners[0].x, corners[2].x), x1 = Mathf.Max(corners[0].x, corners[2].x);
-            float y0 = Mathf.Min(corners[0].y, corners[2].y), y1 = Mathf.Max(corners[0].y, corners[2].y);
-            return new Rect(x0, y0, x1 - x0, y1 - y0);
         }
 
         private static float Overlap(Rect a, Rect b)

@@ -14,15 +14,7 @@ namespace SpiralDrop.Tests.Game.UI
     {
         public enum Screen { Menu, Play, Pause, GameOver, Win, WinWithVideo, Settings }
 
-        private readonly Vector3[] corners = new Vector3[4];
-
-        private Rect ScreenRect(RectTransform rect)
-        {
-            rect.GetWorldCorners(corners);
-            float x0 = Mathf.Min(corners[0].x, corners[2].x), x1 = Mathf.Max(corners[0].x, corners[2].x);
-            float y0 = Mathf.Min(corners[0].y, corners[2].y), y1 = Mathf.Max(corners[0].y, corners[2].y);
-            return new Rect(x0, y0, x1 - x0, y1 - y0);
-        }
+        private static Rect ScreenRect(RectTransform rect) => ScreenRects.Of(rect);
 
         /// <summary>The screen in front: the open dialog, the pause, or the panels.</summary>
         private GameObject Show(Screen screen)

@@ -32,13 +32,13 @@ namespace SpiralDrop.Tests.Game.UI
 
             Toast toast = Toast.instance!;
             Assert.Equal("Power is not enough!", ToastText());
-            Rect box = toast.ScreenRect(toast.backgroundTransform!);
+            Rect box = ScreenRects.Of(toast.backgroundTransform!);
             int buttons = 0;
             foreach (Button b in front.GetComponentsInChildren<Button>())
             {
                 if (!b.isActiveAndEnabled) continue;
                 buttons++;
-                Rect button = toast.ScreenRect((RectTransform)b.transform);
+                Rect button = ScreenRects.Of((RectTransform)b.transform);
                 Assert.False(box.Overlaps(button), "the toast " + box + " covers " + b.name + " " + button);
             }
             Assert.True(buttons >= 3);
