@@ -27,6 +27,7 @@ namespace SpiralDrop.Bench
         public readonly float[] PhysicsMs;
         /// <summary>The bot's own time in the frame (it plays through the input layer; the game's time is the rest).</summary>
         public readonly float[] BotMs;
+        public readonly byte[] FixedSteps;
         public readonly long[] AllocatedBytes;
         public readonly long[] EndTimestamps;
         public readonly bool[] Steady;
@@ -51,6 +52,7 @@ namespace SpiralDrop.Bench
             RenderMs = new float[capacity];
             PhysicsMs = new float[capacity];
             BotMs = new float[capacity];
+            FixedSteps = new byte[capacity];
             AllocatedBytes = new long[capacity];
             EndTimestamps = new long[capacity];
             Steady = new bool[capacity];
@@ -76,6 +78,7 @@ namespace SpiralDrop.Bench
                 RenderMs[i] = (float)runtime.LastRenderTime.TotalMilliseconds;
                 PhysicsMs[i] = (float)(runtime.LastPhysicsTicks * 1000.0 / runtime.TimeProvider.TimestampFrequency);
                 AllocatedBytes[i] = allocated - lastAllocated;
+                FixedSteps[i] = (byte)Math.Min(255, runtime.LastFixedSteps);
                 AutoPlayer? bot = AutoPlayer.Instance;
                 BotMs[i] = bot != null && bot.lastPlayedFrame == frame ? (float)bot.lastPlayTime.TotalMilliseconds : 0f;
                 EndTimestamps[i] = now;

@@ -49,6 +49,8 @@ namespace SpiralDrop.Bench
             Console.WriteLine("  steady, no ring pass, no bot:      " + Stats.Summary(Stats.Sorted(steady.Where(i => !r.RingPassed[i]).Select(i => (double)(r.SimulationMs[i] - r.BotMs[i]))), "ms"));
             Console.WriteLine("  the bot in steady play:            " + Stats.Summary(Stats.Sorted(steady.Select(i => (double)r.BotMs[i])), "ms"));
             Console.WriteLine("  physics step in steady play:       " + Stats.Summary(Stats.Sorted(steady.Select(i => (double)r.PhysicsMs[i])), "ms"));
+            Console.WriteLine("  physics per fixed step, steady:    " + Stats.Summary(Stats.Sorted(steady.Where(i => r.FixedSteps[i] > 0).Select(i => (double)r.PhysicsMs[i] / r.FixedSteps[i])), "ms")
+                + "; fixed steps per steady frame, mean " + Stats.F(steady.Count() > 0 ? steady.Average(i => (double)r.FixedSteps[i]) : 0.0, "F2"));
             Console.WriteLine("  rest of the simulation, steady:    " + Stats.Summary(Stats.Sorted(steady.Select(i => (double)(r.SimulationMs[i] - r.PhysicsMs[i]))), "ms"));
             Console.WriteLine("drawing (UI draw list + render call), ms per frame: " + Stats.Summary(Stats.Sorted(all.Select(i => (double)r.RenderMs[i])), "ms"));
             Console.WriteLine();

@@ -155,6 +155,7 @@ namespace Engine
                 Scheduler.RunRoutines(RoutinePhase.FixedStep);
             }
             LastPhysicsTicks = physicsTicks;
+            LastFixedSteps = Math.Min(steps, MaxFixedStepsPerFrame);
             time.inFixedTimeStep = false;
             time.deltaTime = frameDelta;
             time.time = (float)time.GameTime;

@@ -127,6 +127,9 @@ namespace Engine
         /// <summary>Ticks (as <see cref="LastSimulationTicks"/>) the last frame's physics steps took, callbacks included.</summary>
         public long LastPhysicsTicks { get; private set; }
 
+        /// <summary>Fixed steps the last frame ran (a slow frame owes more of them: more physics per frame).</summary>
+        public int LastFixedSteps { get; private set; }
+
         /// <summary>The last frame's simulation time (<see cref="LastSimulationTicks"/> as a duration).</summary>
         public TimeSpan LastSimulationTime => TimeSpan.FromSeconds((double)LastSimulationTicks / TimeProvider.TimestampFrequency);
 

@@ -256,6 +256,23 @@ namespace SpiralDrop.Economy
             levels[level - 1] = targetLevel >= topics ? topics - 1 : targetLevel;
         }
 
+        /// <summary>One more topic solved in a level (from 1) of the current category, up to the level's topic count; counts for today too.</summary>
+        public void SolveTopic(int level)
+        {
+            List<int>? levels = CurrentLevels(level, nameof(SolveTopic));
+            if (levels == null)
+            {
+                return;
+            }
+            int topics = GameData.GainLevelTopicCount(level);
+            if (levels[level - 1] >= topics)
+            {
+                return;
+            }
+            levels[level - 1]++;
+            PassTopic();
+        }
+
         public void ResetLevelProgress(int level)
         {
             GameStateData.CurLevel = level;
