@@ -143,6 +143,15 @@ namespace SpiralDrop.Economy
             listener.AddListener(callback);
         }
 
+        /// <summary>Callbacks registered for a kind now (a reloaded scene must not add to them for good).</summary>
+        internal int GainListenerCount(GainType id) => mGainChangeListeners.TryGetValue(id, out GainChangeListener? listener) ? listener.Count : 0;
+
+        /// <summary>Takes back one registration of <paramref name="callback"/> (a screen does at its destruction).</summary>
+        public void RemoveGainListener(GainType id, Action callback)
+        {
+            if (mGainChangeListeners.TryGetValue(id, out GainChangeListener? listener)) listener.RemoveListener(callback);
+        }
+
         /// <summary>Adds to a counter (no bounds but the int's range, where it stops) and notifies its listeners; Score listeners run twice.</summary>
         public void AddGainTypeCount(GainType type, int count)
         {

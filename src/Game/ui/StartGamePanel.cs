@@ -52,6 +52,16 @@ namespace SpiralDrop.UI
             GameStateData.OnAFStatusChanged = afStateChanged ??= UpdateAfState;
         }
 
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            GameDataManager data = GameDataManager.Instance;
+            data.RemoveGainListener(GainType.Power, UpdatePower);
+            data.RemoveGainListener(GainType.Gold, UpdateGold);
+            data.RemoveGainListener(GainType.Cash, UpdateCash);
+            if (GameStateData.OnAFStatusChanged == afStateChanged) GameStateData.OnAFStatusChanged = null;
+        }
+
         public override void UpdateInfo()
         {
             Debug.Log(" HUDPanel   UpdateInfo ");

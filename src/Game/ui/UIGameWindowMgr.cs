@@ -18,7 +18,9 @@ namespace SpiralDrop.UI
             set => s_InstancePerRun.Value = value;
         }
 
-        public PanelBase? levelWindow;
+        public LevelWindow? levelWindow;
+        /// <summary>The quiz level screen a map tile opens (shown while <see cref="isInGame"/>).</summary>
+        public GameObject? gameWindow;
         public EncourageWord? encourageWord;
         public GameObject? rightParticle;
         public bool isInGame;
@@ -38,7 +40,7 @@ namespace SpiralDrop.UI
         protected override void Start()
         {
             base.Start();
-            if (levelWindow != null) levelWindow.Show(0f);
+            if (levelWindow != null) levelWindow.Show();
         }
 
         public override void Back()
@@ -56,6 +58,11 @@ namespace SpiralDrop.UI
             else if (isInGame)
             {
                 ShowLevelWindow();
+            }
+            else if (levelWindow != null && levelWindow.IsShown)
+            {
+                // The map is the quiz mode's way in from the menu: back closes it.
+                levelWindow.Hide();
             }
             else if (Pause != null && Pause.IsPaused)
             {
@@ -139,13 +146,21 @@ namespace SpiralDrop.UI
         public void ShowLevelWindow()
         {
             isInGame = false;
-            ShowSwitchAnimation(() => levelWindow?.Show(0f));
+            ShowSwitchAnimation(() =>
+            {
+                if (gameWindow != null) gameWindow.SetActive(false);
+                levelWindow?.Show();
+            });
         }
 
         public void ShowGameWindow()
         {
             isInGame = true;
-            ShowSwitchAnimation(() => levelWindow?.Hide(0f));
+            ShowSwitchAnimation(() =>
+            {
+                levelWindow?.Hide();
+                if (gameWindow != null) gameWindow.SetActive(true);
+            });
         }
 
         public void ShowSwitchAnimation(Action? delayAction) => delayAction?.Invoke();
