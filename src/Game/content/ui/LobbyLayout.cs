@@ -74,7 +74,8 @@ namespace SpiralDrop.Content
         private static GameObject WheelPage(Transform pages)
         {
             RectTransform page = UiKit.Stretch(pages, "Wheel");
-            WheelTemplates.Build(page);
+            WheelDialog wheel = WheelTemplates.Build(page);
+            page.gameObject.AddComponent<PagePrimary>().button = wheel.btnRotate;
             return page.gameObject;
         }
 
@@ -82,7 +83,8 @@ namespace SpiralDrop.Content
         private static GameObject ScratchPage(Transform pages)
         {
             RectTransform page = UiKit.Stretch(pages, "Scratch");
-            ScratchTemplates.Panel(page);
+            ScratchCardPanel panel = ScratchTemplates.Panel(page);
+            page.gameObject.AddComponent<PagePrimary>().button = panel.buttons[0].btn;
             return page.gameObject;
         }
 
@@ -115,6 +117,7 @@ namespace SpiralDrop.Content
             Button tileButton = UiKit.MakePressable(tile, face);
             // Enter in the lobby plays: the tile is the lobby's primary button.
             UiKit.Keys(lobby, tileButton);
+            page.gameObject.AddComponent<PagePrimary>().button = tileButton;
             UiKit.Ribbon(tile, "Classic", new Vector2(0f, tileSize.y * 0.5f - 6f), new Vector2(560f, 140f), UiColour.Blue);
 
             RectTransform glow = UiKit.Rect(tile, "Glow", new Vector2(0f, 110f), new Vector2(420f, 420f));
