@@ -37,6 +37,11 @@ namespace SpiralDrop.App
         /// <summary>With <see cref="Autoplay"/>: quit the normal way after this many levels won; null plays on.</summary>
         public int? Levels { get; private set; }
 
+        /// <summary>With <see cref="Autoplay"/>: the bot visits the lobby's prize games after every this many wins (0 never; 5 unless given).</summary>
+        public int LobbyEvery { get; private set; } = DefaultLobbyEvery;
+
+        public const int DefaultLobbyEvery = 5;
+
         /// <summary>
         /// Multisampling of the window: 0 (the default) leaves it off and smooths edges with the FXAA
         /// filter, which a software OpenGL draws at full speed; 4 asks for 4× multisampling instead.
@@ -83,6 +88,7 @@ namespace SpiralDrop.App
             var dev = new Option<bool>("--dev") { Description = "Make the developer tools available." };
             var autoplay = new Option<bool>("--autoplay") { Description = "The player bot plays (through the input, like a person)." };
             var levels = WholeNumber("--levels", "With --autoplay: quit the normal way after N levels won.", 1);
+            var lobbyEvery = WholeNumber("--lobby-every", "With --autoplay: visit the lobby and play its prize games after every N levels won (0: never; default 5).", 0);
             var ads = AdsOption();
             var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
             var attribution = Attribution();
@@ -91,7 +97,7 @@ namespace SpiralDrop.App
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, report, ads, attribution, msaa, killAtFrame,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, lobbyEvery, report, ads, attribution, msaa, killAtFrame,
             };
 
             CommandLineOptions? parsed = null;
@@ -109,6 +115,7 @@ namespace SpiralDrop.App
                     Dev = result.GetValue(dev),
                     Autoplay = result.GetValue(autoplay),
                     Levels = result.GetValue(levels),
+                    LobbyEvery = result.GetValue(lobbyEvery) ?? DefaultLobbyEvery,
                     Report = result.GetValue(report),
                     Ads = result.GetValue(ads),
                     AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
@@ -153,6 +160,10 @@ namespace SpiralDrop.App
             if (Levels.HasValue && !Autoplay)
             {
                 problems.Add("--levels counts the bot's wins: it needs --autoplay.");
+            }
+            if (LobbyEvery != DefaultLobbyEvery && !Autoplay)
+            {
+                problems.Add("--lobby-every is for the bot's runs: it needs --autoplay.");
             }
             if (Msaa != 0 && Msaa != MsaaSamples)
             {

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Engine;
+using SpiralDrop.Gameplay;
 using Engine.Backends;
 using Engine.Backends.Headless;
 using SpiralDrop.DesktopHost;
@@ -60,7 +61,8 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlaySetup.Start(device, options.Levels ?? 0);
+                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0);
+                    if (bot != null) bot.lobbyEvery = options.LobbyEvery;
                 }
                 if (options.KillAtFrame.HasValue)
                 {
@@ -229,7 +231,8 @@ namespace SpiralDrop.App
             }
             catch (Exception e)
             {
-                error.WriteLine("SpiralDrop: cannot open the window: " + e.Message);
+                Engine.Desktop.DisplayProbe.Release();
+                error.WriteLine("SpiralDrop: cannot open the window: " + e.Message + ". Run it on a desktop, under xvfb-run, or with --headless.");
                 return null;
             }
         }

@@ -55,6 +55,8 @@ namespace SpiralDrop.Gameplay
                 GameManager? manager = GameManager.Instance;
                 if (manager != null) manager.Invoke(nameof(GameManager.GameWin), 2f);
                 GameCamera.Instnce?.Shake(0.5f);
+                // The two seconds before the win dialog celebrate: praise, confetti, the score counted up.
+                UIManager.Instance?.HUDPanel?.PlayLevelClear();
             }
             else if (other.CompareTag("Barrier"))
             {

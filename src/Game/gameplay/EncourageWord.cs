@@ -51,9 +51,16 @@ namespace SpiralDrop.Gameplay
                 image.sprite = encourageSprites[i];
                 image.SetNativeSize();
             }
+            PlaySounds(type);
+            TimerMgr.Instance.AddTimer(2f, () => gameObject.SetActive(false), 1);
+        }
+
+        /// <summary>The two sounds of a praise word: its combo chime and the spoken word.</summary>
+        public static void PlaySounds(EncourageType type)
+        {
+            int i = (int)type;
             SoundMgr.Instance?.PlayEffectMusic(ComboSounds[i]);
             SoundMgr.Instance?.PlayEffectMusic(WordSounds[i]);
-            TimerMgr.Instance.AddTimer(2f, () => gameObject.SetActive(false), 1);
         }
     }
 }

@@ -3,7 +3,10 @@ using SpiralDrop.UI;
 
 namespace SpiralDrop.Host
 {
-    /// <summary>The window shown while the host is still loading a reward video; the player may give up the wait.</summary>
+    /// <summary>
+    /// The window shown while the host is still loading a reward video; the player may give up the wait
+    /// (its cancel button, or the back key through the dialog manager, which also tells the host).
+    /// </summary>
     public class LoadingVideoDialog : Dialog
     {
         private static readonly RuntimeLocal<int> s_IgnoredPerRun = new RuntimeLocal<int>();
@@ -28,10 +31,15 @@ namespace SpiralDrop.Host
         /// <summary>The cancel button: the window closes at once and the host gives up the video.</summary>
         public void OnClickCancel() => AdMgr.CloseVideoAdv();
 
-        protected override void Update()
+        /// <summary>
+        /// Goes at once, without its closing animation: the video takes the screen the moment the window
+        /// closes, and the game's clock stands still under it, so an animation would only play after the
+        /// video, over the dialog that follows.
+        /// </summary>
+        public override void Close()
         {
-            base.Update();
-            if (Input.GetKeyDown(KeyCode.Escape)) Close();
+            if (!clickedClose) hideAnimationClip = null;
+            base.Close();
         }
     }
 }

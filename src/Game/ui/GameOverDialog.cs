@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using Engine;
+using Framework;
 using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
@@ -13,6 +14,9 @@ namespace SpiralDrop.UI
     {
         /// <summary>The clip that turns the layout toward the video retry when power is short.</summary>
         public const string ShortOfPowerClip = "GameOverLayout2";
+
+        /// <summary>Real seconds after opening before the short-of-power toast: the dialog's pop-in.</summary>
+        public const float ToastDelay = 0.35f;
 
         public Animation? anima;
         public Button? continueButton;
@@ -33,7 +37,8 @@ namespace SpiralDrop.UI
             ShowProgress();
             if (GameDataManager.Instance.PhysicalPower <= 4)
             {
-                Toast.ShowMessage(StartGamePanel.NotEnoughPowerMessage, StartGamePanel.NotEnoughPowerSeconds);
+                // Once the dialog has popped in, so the toast finds a place clear of its buttons where they stand.
+                TimerMgr.Instance.AddTimer(ToastDelay, static () => Toast.ShowMessage(StartGamePanel.NotEnoughPowerMessage, StartGamePanel.NotEnoughPowerSeconds), 1);
                 if (anima != null) anima.Play(ShortOfPowerClip);
                 KeyNavigation? keys = GetComponent<KeyNavigation>();
                 if (keys != null && retryWithAdButton != null) keys.primary = retryWithAdButton;

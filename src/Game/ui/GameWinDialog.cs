@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
+using SpiralDrop.Rewards;
 
 namespace SpiralDrop.UI
 {
@@ -19,6 +21,11 @@ namespace SpiralDrop.UI
         public Text? LevelText;
         public Text? goldText;
         public ParticleSystem? explorePs;
+        /// <summary>Where the won gold shows; the coins fly from here into the dialog's gold counter.</summary>
+        public RectTransform? goldWell;
+
+        /// <summary>Seconds after opening before the won gold flies into the counter (the dialog has popped in).</summary>
+        public const float GoldFlyDelay = 0.45f;
 
         /// <summary>The level just won (zero-based) and its score, as booked when the dialog started.</summary>
         public int wonLevelIndex;
@@ -46,9 +53,18 @@ namespace SpiralDrop.UI
             AnalysisMgr.LogGameWin();
             wonLevelIndex = level;
             wonScore = score;
+            if (score > 0) StartRoutine(FlyGold(score, GoldFlyDelay));
         }
 
-        public void onClickNext()
+        /// <summary>The gold paid flies from the dialog's gold well into the gold counter, which follows the store.</summary>
+        protected IEnumerator FlyGold(int amount, float delay)
+        {
+            yield return new WaitForSecondsRealtime(delay);
+            Vector3 from = goldWell != null ? goldWell.position : transform.position;
+            UICurrencyCollect.Fly(GainType.Gold, amount, from);
+        }
+
+        public virtual void onClickNext()
         {
             // A second press (or a press while closing) must not start a second level.
             if (clickedClose) return;

@@ -28,6 +28,16 @@ namespace SpiralDrop.UI
         public Text? AllLevelsScore;
         public Text? powerText;
         public Text? addedScoreText;
+        /// <summary>Where the score pop rises from: moved beside the ball (above it, to its right) at each gain.</summary>
+        public RectTransform? scorePopAnchor;
+        /// <summary>The seconds between the finish ring and the win dialog: the praise, the tally, the confetti.</summary>
+        public LevelClearCelebration? celebration;
+
+        /// <summary>Reference pixels from the ball's centre to the pop's: up and to the right, clear of the ball.</summary>
+        public static readonly Vector2 PopOffset = new Vector2(170f, 150f);
+
+        // Best-way passes in this attempt: how warm the praise at the finish is.
+        private int greatPasses;
         public GameObject? Evaluete;
         public Image? cashImage;
         public Image? maskImage;
@@ -65,6 +75,11 @@ namespace SpiralDrop.UI
         /// <summary>The bar shows the share of the level's rings passed.</summary>
         public void SetProgress(int ringCount)
         {
+            if (ringCount == 0)
+            {
+                greatPasses = 0;
+                celebration?.Stop();
+            }
             if (levelProgressSlider == null) return;
             Level? level = GameManager.Instance != null ? GameManager.Instance.GetCurrentLevel() : null;
             int rings = level != null ? level.rings : 0;
@@ -82,13 +97,39 @@ namespace SpiralDrop.UI
         /// <summary>Replays the pop ("+" and the points) and, for a great gain, the praise badge.</summary>
         public void updateAddedScore(int iAddedScore, bool isGreat)
         {
+            if (isGreat) greatPasses++;
             if (addedScoreText == null) return;
+            PlacePopBesideBall();
             addedScoreText.text = "+" + iAddedScore.ToString(CultureInfo.InvariantCulture);
             // Switching off and on restarts their animations, so a repeated number pops again.
             if (Evaluete != null) Evaluete.SetActive(false);
             addedScoreText.gameObject.SetActive(false);
             if (isGreat && Evaluete != null) Evaluete.SetActive(true);
             addedScoreText.gameObject.SetActive(true);
+        }
+
+        /// <summary>The finish ring was reached: the praise word, the tally of the level's score and the confetti.</summary>
+        public void PlayLevelClear()
+        {
+            if (celebration != null) celebration.Play(GameDataManager.Instance.CurrentScore, greatPasses);
+        }
+
+        /// <summary>Puts the pop's anchor up and right of the ball on screen (where it is now), inside the screen.</summary>
+        private void PlacePopBesideBall()
+        {
+            if (scorePopAnchor == null) return;
+            Ball? ball = Ball.Instance;
+            Camera? view = Camera.main;
+            if (ball == null || view == null || scorePopAnchor.parent is not RectTransform parent) return;
+            Vector3 screen = view.WorldToScreenPoint(ball.transform.position);
+            if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(screen.x, screen.y), null, out Vector2 local)) return;
+            Rect area = parent.rect;
+            Vector2 at = local + PopOffset;
+            // Kept on screen with room for the number (about 250 by 80 reference pixels each side).
+            at.x = Mathf.Clamp(at.x, area.xMin + 250f, area.xMax - 250f);
+            at.y = Mathf.Clamp(at.y, area.yMin + 120f, area.yMax - 700f);
+            scorePopAnchor.anchorMin = scorePopAnchor.anchorMax = new Vector2(0.5f, 0.5f);
+            scorePopAnchor.anchoredPosition = at - area.center;
         }
 
         public void changeMask(Sprite? mask)

@@ -155,11 +155,7 @@ namespace SpiralDrop.UI
             return buttons.Count > 0 ? buttons[0] : null;
         }
 
-        private Vector2 Centre(Button button)
-        {
-            ((RectTransform)button.transform).GetWorldCorners(corners);
-            return new Vector2((corners[0].x + corners[2].x) * 0.5f, (corners[0].y + corners[2].y) * 0.5f);
-        }
+        private static Vector2 Centre(Button button) => ScreenRects.Of((RectTransform)button.transform).center;
 
         private static bool Usable(Button? button) => button != null && button.isActiveAndEnabled && button.interactable;
 

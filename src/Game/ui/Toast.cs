@@ -32,10 +32,24 @@ namespace SpiralDrop.UI
         /// Where a toast may sit, as fractions of the screen height for its centre, in the order tried:
         /// the first place whose box covers no button of the screen in front wins.
         /// </summary>
-        public static readonly float[] Places = { 0.30f, 0.40f, 0.52f, 0.62f, 0.72f, 0.20f, 0.82f, 0.12f };
+        public static readonly float[] Places = MakePlaces();
+
+        /// <summary>The lower third first (where a toast is expected), then ever farther from it, up to the screen's edges.</summary>
+        private static float[] MakePlaces()
+        {
+            var places = new List<float>();
+            const float first = 0.30f, step = 0.025f;
+            places.Add(first);
+            for (int k = 1; k <= 40; k++)
+            {
+                float up = first + k * step, down = first - k * step;
+                if (up <= 0.95f) places.Add(up);
+                if (down >= 0.05f) places.Add(down);
+            }
+            return places.ToArray();
+        }
 
         private readonly Queue<(string Message, float Seconds)> queue = new Queue<(string, float)>();
-        private readonly Vector3[] corners = new Vector3[4];
         private Timer.Task? fitBackground;
 
         /// <summary>Messages waiting behind the one on screen.</summary>
@@ -114,11 +128,11 @@ namespace SpiralDrop.UI
             for (int p = 0; p < Places.Length && best > 0f; p++)
             {
                 MoveTo(Places[p]);
-                Rect box = ScreenRect(backgroundTransform);
+                Rect box = ScreenRects.Of(backgroundTransform);
                 float covered = 0f;
                 for (int b = 0; b < buttons.Length; b++)
                 {
-                    Rect button = ScreenRect((RectTransform)buttons[b].transform);
+                    Rect button = ScreenRects.Of((RectTransform)buttons[b].transform);
                     covered += Overlap(box, button);
                 }
                 if (covered < best)
@@ -151,15 +165,6 @@ namespace SpiralDrop.UI
             }
             System.Array.Resize(ref all, n);
             return all;
-        }
-
-        /// <summary>The screen rectangle (pixels) a UI rectangle covers.</summary>
-        public Rect ScreenRect(RectTransform rect)
-        {
-            rect.GetWorldCorners(corners);
-            float x0 = Mathf.Min(corners[0].x, corners[2].x), x1 = Mathf.Max(corners[0].x, corners[2].x);
-            float y0 = Mathf.Min(corners[0].y, corners[2].y), y1 = Mathf.Max(corners[0].y, corners[2].y);
-            return new Rect(x0, y0, x1 - x0, y1 - y0);
         }
 
         private static float Overlap(Rect a, Rect b)

@@ -18,7 +18,9 @@ namespace SpiralDrop.UI
             set => s_InstancePerRun.Value = value;
         }
 
-        public PanelBase? levelWindow;
+        public LevelWindow? levelWindow;
+        /// <summary>The quiz level screen a map tile opens (shown while <see cref="isInGame"/>).</summary>
+        public GameObject? gameWindow;
         public EncourageWord? encourageWord;
         public GameObject? rightParticle;
         public bool isInGame;
@@ -38,16 +40,16 @@ namespace SpiralDrop.UI
         protected override void Start()
         {
             base.Start();
-            if (levelWindow != null) levelWindow.Show(0f);
+            if (levelWindow != null) levelWindow.Show();
         }
 
         public override void Back()
         {
             if (!DialogMgr.Enabled) return;
             DialogMgr? mgr = DialogMgr.Instance;
-            if (ConversationControls.CloseOpen())
+            if (BackKeyOverlays.CloseTop())
             {
-                // A conversation on screen is closed first (it covers the screens under it).
+                // A conversation or a developer screen is closed first (it covers the screens under it).
             }
             else if (mgr != null && mgr.HasDialog)
             {
@@ -56,6 +58,11 @@ namespace SpiralDrop.UI
             else if (isInGame)
             {
                 ShowLevelWindow();
+            }
+            else if (levelWindow != null && levelWindow.IsShown)
+            {
+                // The map is the quiz mode's way in from the menu: back closes it.
+                levelWindow.Hide();
             }
             else if (Pause != null && Pause.IsPaused)
             {
@@ -139,13 +146,21 @@ namespace SpiralDrop.UI
         public void ShowLevelWindow()
         {
             isInGame = false;
-            ShowSwitchAnimation(() => levelWindow?.Show(0f));
+            ShowSwitchAnimation(() =>
+            {
+                if (gameWindow != null) gameWindow.SetActive(false);
+                levelWindow?.Show();
+            });
         }
 
         public void ShowGameWindow()
         {
             isInGame = true;
-            ShowSwitchAnimation(() => levelWindow?.Hide(0f));
+            ShowSwitchAnimation(() =>
+            {
+                levelWindow?.Hide();
+                if (gameWindow != null) gameWindow.SetActive(true);
+            });
         }
 
         public void ShowSwitchAnimation(Action? delayAction) => delayAction?.Invoke();

@@ -28,7 +28,7 @@ namespace SpiralDrop.Tests.Game.Bot
         {
             string report = Path.Combine(dir, "r.json");
             // An install that sees no cash: no cash rings, so the events below are the plain play loop's.
-            var (code, err) = Run("--headless", "--autoplay", "--ads", "instant", "--attribution", "organic", "--levels", "10", "--seed", "1", "--report", report,
+            var (code, err) = Run("--headless", "--autoplay", "--ads", "instant", "--attribution", "organic", "--levels", "10", "--lobby-every", "0", "--seed", "1", "--report", report,
                 "--data-dir", Path.Combine(dir, "data"), "--frames", "30000");
 
             Assert.True(code == 0, err);
@@ -116,6 +116,28 @@ namespace SpiralDrop.Tests.Game.Bot
         }
 
         [Fact]
+        public void Between_levels_the_bot_visits_the_lobby_plays_each_prize_game_there_and_plays_on()
+        {
+            string report = Path.Combine(dir, "lobby.json");
+            string data = Path.Combine(dir, "lobby-data");
+            var (code, err) = Run("--headless", "--autoplay", "--ads", "instant", "--levels", "3", "--lobby-every", "2", "--seed", "1", "--report", report,
+                "--data-dir", data, "--frames", "40000");
+
+            Assert.True(code == 0, err);
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+            JsonElement r = doc.RootElement;
+            Assert.True(r.GetProperty("errors").GetInt32() == 0, r.ToString());
+            Assert.Equal(3, r.GetProperty("levelsWon").GetInt32());
+            string log = File.ReadAllText(Path.Combine(data, "log.txt"));
+            // Today's sign-in, the free pull, the three free spins and the bonus spin the sign-in gave, the first card.
+            Assert.Contains("AutoPlayer: back from the lobby to play (sign-in 1, slot 1, wheel 4, scratch 1)", log);
+            Assert.Equal(1, log.Split("AutoPlayer: in the lobby").Length - 1);
+            Assert.DoesNotContain("took too long", log);
+            // Every prize game's first play on a fresh install that sees cash pays the first cash prize.
+            Assert.True(r.GetProperty("cash").GetInt32() > 300, r.ToString());
+        }
+
+        [Fact]
         public void A_run_without_the_bot_reports_no_levels_and_its_frames()
         {
             string report = Path.Combine(dir, "idle.json");
@@ -145,6 +167,8 @@ namespace SpiralDrop.Tests.Game.Bot
             { new[] { "--autoplay", "--levels", "0" }, "--levels must be 1 or more (got 0)" },
             { new[] { "--autoplay", "--levels", "many" }, "--levels expects a whole number" },
             { new[] { "--report", " " }, "--report needs a non-empty value" },
+            { new[] { "--lobby-every", "3" }, "--lobby-every is for the bot's runs: it needs --autoplay." },
+            { new[] { "--autoplay", "--lobby-every", "-1" }, "--lobby-every must be 0 or more" },
         };
 
         [Theory]
@@ -161,9 +185,10 @@ namespace SpiralDrop.Tests.Game.Bot
         [Fact]
         public void The_bot_options_are_read()
         {
-            ParsedCommandLine parsed = CommandLineOptions.Parse(new[] { "--autoplay", "--levels", "4", "--report", "out.json" }, new StringWriter(), new StringWriter());
+            ParsedCommandLine parsed = CommandLineOptions.Parse(new[] { "--autoplay", "--levels", "4", "--report", "out.json", "--lobby-every", "0" }, new StringWriter(), new StringWriter());
             CommandLineOptions o = parsed.Options!;
-            Assert.Equal((true, (int?)4, "out.json"), (o.Autoplay, o.Levels, o.Report));
+            Assert.Equal((true, (int?)4, "out.json", 0), (o.Autoplay, o.Levels, o.Report, o.LobbyEvery));
+            Assert.Equal(5, CommandLineOptions.Parse(new[] { "--autoplay" }, new StringWriter(), new StringWriter()).Options!.LobbyEvery);
         }
     }
 }

@@ -58,7 +58,7 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         [Fact]
-        public void TheDoubleGoldVideoPaysTwiceTheScoreOnTopAndGoesStraightToTheNextLevel()
+        public void TheDoubleGoldVideoPaysTwiceTheScoreOnTopShowsItArriveAndThenGoesStraightToTheNextLevel()
         {
             Store.LevelIndex = 1;
             Store.CurrentScore = 120;
@@ -73,7 +73,15 @@ namespace SpiralDrop.Tests.Game.UI
             AdMgr.WatchVideoFinished();
             Runtime.RunFrames(2);
 
+            // Paid at once; the dialog shows the tripled gold flying in, and nothing can be pressed meanwhile.
             Assert.Equal(gold + 360, Store.Gold);
+            Assert.Equal("360", ((GameWinDialog)dialog).goldText!.text);
+            Assert.True(Dialogs.HasDialog);
+            Assert.Contains(Object.FindObjectsOfType<SpiralDrop.Rewards.UICurrencyCollect>(), e => e.isPlaying);
+            ((GameWinDialog)dialog).onClickNext();
+            Assert.Equal(2, Store.LevelIndex);
+            RunSeconds(GameWinWidthAdDialog.PayOutSeconds + 0.1f);
+
             Assert.Equal(2, Store.LevelIndex);
             Assert.Equal("3", Panels.HUDPanel!.levelLabel!.text);
             Assert.False(Dialogs.HasDialog);
@@ -106,6 +114,7 @@ namespace SpiralDrop.Tests.Game.UI
         {
             SetPower(power);
             var dialog = (GameOverDialog)Open(DialogType.GameOver);
+            RunSeconds(GameOverDialog.ToastDelay + 0.05f);
 
             Assert.Equal(shortOfPower ? "Power is not enough!" : null, ToastText());
             Assert.Equal(shortOfPower, dialog.anima!.IsPlaying(GameOverDialog.ShortOfPowerClip));

@@ -95,6 +95,16 @@ namespace SpiralDrop.Content
             Sleep();
         }
 
+        /// <summary>Changes the character (awake for it) and gives back its new skin text.</summary>
+        public string Change(System.Action<QuillonAvatar> change)
+        {
+            if (avatar == null) return "";
+            Wake();
+            change(avatar);
+            Sleep();
+            return avatar.GetSerializedSkin();
+        }
+
         /// <summary>Portraits of a skin in each mood (neutral, positive, negative), as sprites.</summary>
         public Sprite?[] Portraits(string skinText)
         {

@@ -12,6 +12,7 @@ namespace SpiralDrop.Content
         public static string RegisterAll(bool devTools, string? systemLanguage = null)
         {
             LanguageChoice.Start(systemLanguage);
+            DevTools.Enabled = devTools;
             ArtLibrary.RegisterAll();
             SoundLibrary.RegisterAll();
             MascotRig.Register();

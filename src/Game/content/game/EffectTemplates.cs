@@ -56,6 +56,7 @@ namespace SpiralDrop.Content
                 a.shape.radiusThickness = 0.7f;
                 a.shape.rotation = new Vector3(90f, 0f, 0f);
                 a.shape.position = new Vector3(0f, TowerKit.Top, 0f);
+                root.AddComponent<ClearAroundBall>().system = a;
                 return root;
             });
         }

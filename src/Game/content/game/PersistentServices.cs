@@ -32,6 +32,9 @@ namespace SpiralDrop.Content
             // The host addresses its answers (reward video done, loading window, attribution) to this object.
             asleep(CusAndroidMgr.ObjectName).AddComponent<CusAndroidMgr>();
             if (Object.FindObjectOfType<CrossAndroidMgr>(true) == null) asleep(CrossBridgeName).AddComponent<CrossAndroidMgr>();
+
+            // F12 (and --dev) reach the developer panel in every scene.
+            asleep("DevPanelKey").AddComponent<DevPanelKey>();
         }
     }
 }

@@ -83,7 +83,8 @@ namespace SpiralDrop.Content
                 velocity[i].y -= fall * dt;
                 t.localPosition += velocity[i] * dt;
                 t.localRotation = t.localRotation * Quaternion.Euler(spin[i] * dt);
-                float s = size[i] * shrink;
+                // Shards crossing the ball's place on screen shrink away, so the ball stays in sight.
+                float s = size[i] * shrink * BallClearance.At(t.position);
                 t.localScale = new Vector3(s, s, s);
             }
         }

@@ -3,7 +3,7 @@ using SpiralDrop.Host;
 
 namespace SpiralDrop.Content
 {
-    /// <summary>Builds the lobby scene "Hall": the persistent services and host bridges, then the lobby's screens.</summary>
+    /// <summary>Builds the lobby scene "Hall": the persistent services and host bridges, the lobby's screens and its filmed backdrop.</summary>
     public static class HallScene
     {
         public static string SceneName => SceneMgr.NameOf(SceneType.Hall);
@@ -14,7 +14,8 @@ namespace SpiralDrop.Content
         {
             var asleep = new AsleepObjects();
             PersistentServices.Add(asleep.Make);
-            LobbyLayout.Build();
+            GameObject lobby = LobbyLayout.Build();
+            LobbyBackdrop.Build(asleep.Make, lobby.GetComponentInChildren<SpiralDrop.UI.MainWindow>(true));
             asleep.WakeAll();
         }
     }

@@ -39,7 +39,13 @@ namespace SpiralDrop.Content
 
             var windows = new GameObject("UIGameWindowMgr");
             windows.transform.SetParent(root.transform, false);
-            windows.AddComponent<UIGameWindowMgr>();
+            UIGameWindowMgr windowMgr = windows.AddComponent<UIGameWindowMgr>();
+            if (LevelMapLayout.OpenOnArrival)
+            {
+                // Asked for from another scene: the window manager shows the map when it starts.
+                LevelMapLayout.OpenOnArrival = false;
+                LevelMapLayout.Attach(windowMgr);
+            }
 
             root.SetActive(true);
             return root;

@@ -63,12 +63,12 @@ namespace SpiralDrop.Content
 
             GameObject tip = CashTip(root);
 
-            // Score pop and praise badge, above the tower's top ring.
-            Vector2 popAt = new Vector2(0f, 130f);
-            Text pop = UiKit.Label(root, "ScorePop", "+0", 110, ScoreGold, popAt, new Vector2(500f, 150f));
-            UiKit.Outline(pop);
+            // The score pop: its anchor is moved beside the ball at each gain, the number rises from it.
+            RectTransform popAnchor = UiKit.Rect(root, "ScorePopAnchor", new Vector2(0f, 130f), new Vector2(10f, 10f));
+            Text pop = UiKit.Label(popAnchor, "ScorePop", "+0", 116, ScoreGold, Vector2.zero, new Vector2(500f, 150f));
+            PopOutline(pop);
             pop.gameObject.AddComponent<CanvasGroup>();
-            PlayLoopMotion.PlayOnEnable(pop.gameObject, PlayLoopMotion.ScorePop(popAt, 80f));
+            PlayLoopMotion.PlayOnEnable(pop.gameObject, PlayLoopMotion.ScorePop(Vector2.zero, 90f));
             pop.gameObject.SetActive(false);
 
             RectTransform praise = UiKit.Rect(root, "Praise", new Vector2(0f, 310f), new Vector2(480f, 120f));
@@ -90,6 +90,8 @@ namespace SpiralDrop.Content
             hud.AllLevelsScore = allScoreText;
             hud.powerText = power;
             hud.addedScoreText = pop;
+            hud.scorePopAnchor = popAnchor;
+            hud.celebration = LevelClearLayout.Build(root);
             hud.Evaluete = praise.gameObject;
             hud.maskImage = mask;
             hud.GestureFloorObj = gesture;
@@ -101,6 +103,17 @@ namespace SpiralDrop.Content
             hud.duration = 0.3f;
             back.onClick.AddListener(hud.onClickBack);
             return hud;
+        }
+
+        /// <summary>A thick dark edge with a drop shadow: the pop reads over bright shards and every sky.</summary>
+        private static void PopOutline(Text text)
+        {
+            Outline edge = text.gameObject.AddComponent<Outline>();
+            edge.effectColor = new Color(0.08f, 0.04f, 0.16f, 0.95f);
+            edge.effectDistance = new Vector2(5f, -5f);
+            Shadow shadow = text.gameObject.AddComponent<Shadow>();
+            shadow.effectColor = new Color(0f, 0f, 0f, 0.5f);
+            shadow.effectDistance = new Vector2(0f, -10f);
         }
 
         /// <summary>The rings bar: a dark track with a green fill, not draggable, placed from the parent's top centre.</summary>

@@ -40,8 +40,7 @@ namespace SpiralDrop.Content
             events.AddComponent<EventSystem>();
 
             GameObject canvas = UiKit.Canvas("LobbyCanvas", 0, root.transform);
-            RectTransform backdrop = UiKit.Stretch(canvas.transform, "Backdrop");
-            UiKit.Image(backdrop, ArtPaths.ThemeBackdrop(5));
+            // The backdrop is the 3D tower behind the canvas (LobbyBackdrop).
 
             var window = canvas.AddComponent<MainWindow>();
             // The lobby keeps to a portrait column; a wide window shows the backdrop at the sides.
@@ -75,7 +74,8 @@ namespace SpiralDrop.Content
         private static GameObject WheelPage(Transform pages)
         {
             RectTransform page = UiKit.Stretch(pages, "Wheel");
-            WheelTemplates.Build(page);
+            WheelDialog wheel = WheelTemplates.Build(page);
+            page.gameObject.AddComponent<PagePrimary>().button = wheel.btnRotate;
             return page.gameObject;
         }
 
@@ -83,7 +83,8 @@ namespace SpiralDrop.Content
         private static GameObject ScratchPage(Transform pages)
         {
             RectTransform page = UiKit.Stretch(pages, "Scratch");
-            ScratchTemplates.Panel(page);
+            ScratchCardPanel panel = ScratchTemplates.Panel(page);
+            page.gameObject.AddComponent<PagePrimary>().button = panel.buttons[0].btn;
             return page.gameObject;
         }
 
@@ -116,6 +117,7 @@ namespace SpiralDrop.Content
             Button tileButton = UiKit.MakePressable(tile, face);
             // Enter in the lobby plays: the tile is the lobby's primary button.
             UiKit.Keys(lobby, tileButton);
+            page.gameObject.AddComponent<PagePrimary>().button = tileButton;
             UiKit.Ribbon(tile, "Classic", new Vector2(0f, tileSize.y * 0.5f - 6f), new Vector2(560f, 140f), UiColour.Blue);
 
             RectTransform glow = UiKit.Rect(tile, "Glow", new Vector2(0f, 110f), new Vector2(420f, 420f));

@@ -32,7 +32,8 @@ namespace SpiralDrop.Content
             clip.SetCurve("", typeof(RectTransform), "localScale.x", scale);
             clip.SetCurve("", typeof(RectTransform), "localScale.y", scale);
             clip.SetCurve("", typeof(RectTransform), "anchoredPosition.y", Curve((0f, basePosition.y), (PopSeconds, basePosition.y + rise)));
-            clip.SetCurve("", typeof(CanvasGroup), "alpha", Curve((0f, 0f), (0.08f, 1f), (0.55f, 1f), (PopSeconds, 0f)));
+            // Fully clear for most of its life, then gone quickly: a faint number reads as grey.
+            clip.SetCurve("", typeof(CanvasGroup), "alpha", Curve((0f, 0f), (0.06f, 1f), (0.72f, 1f), (PopSeconds, 0f)));
             return clip;
         }
 

@@ -51,7 +51,10 @@ namespace SpiralDrop.Content
             UiKit.Label(best, "Caption", "BEST", 38, Caption, new Vector2(-60f, 0f), new Vector2(140f, 70f));
             Text bestValue = UiKit.Label(best, "Value", "0", 50, UiKit.Ink, new Vector2(110f, 0f), new Vector2(240f, 70f), TextAnchor.MiddleLeft);
 
+            // The player's gold at the top of the screen: the won gold flies into it.
+            CurrencyFlyKit.GoldCounter(parts.Root.transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 320f);
             Image goldWell = UiKit.Inset(frame, "Gold", new Vector2(0f, -210f), new Vector2(520f, 110f));
+            dialog.goldWell = goldWell.rectTransform;
             UiKit.Icon(goldWell.rectTransform, IconKind.Coin, new Vector2(-190f, 0f), 100f);
             UiKit.Label(goldWell.rectTransform, "Plus", "+", 60, UiKit.Ink, new Vector2(-100f, 2f), new Vector2(60f, 110f));
             Text gold = UiKit.Label(goldWell.rectTransform, "Value", "0", 64, UiKit.Ink, new Vector2(60f, 0f), new Vector2(300f, 110f), TextAnchor.MiddleLeft);

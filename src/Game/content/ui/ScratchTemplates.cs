@@ -73,7 +73,9 @@ namespace SpiralDrop.Content
             RectTransform revealRect = UiKit.Rect(frame, "Reveal", new Vector2(0f, -FrameSize.y * 0.5f + 60f), new Vector2(360f, 70f));
             Text revealText = UiKit.Label(revealRect, "Label", ScratchDialog.Texts.Reveal, 40, new Color(0.45f, 0.5f, 0.62f, 1f), Vector2.zero, new Vector2(360f, 80f));
             revealText.raycastTarget = true;
-            UiKit.MakePressable(revealRect, revealText).onClick.AddListener(dialog.RevealAll);
+            Button reveal = UiKit.MakePressable(revealRect, revealText);
+            reveal.onClick.AddListener(dialog.RevealAll);
+            parts.Keys.primary = reveal;
 
             var titles = new Sprite?[3];
             for (int i = 0; i < titles.Length; i++) titles[i] = Resources.Load<Sprite>(ArtPaths.Icon(Emblems[i])) ?? ArtLibrary.Get(ArtPaths.Icon(Emblems[i]));

@@ -7,12 +7,13 @@ namespace SpiralDrop.Content
 {
     /// <summary>
     /// The settings, as the lobby's settings page and as the dialog the gear opens: the music and sound
-    /// effects switches (a knob slides right when on), the version, and a button to the about page.
+    /// effects switches (a knob slides right when on), the language, the version, and buttons to the
+    /// about page and to the tutorial.
     /// </summary>
     public static class SettingsPageTemplate
     {
         public const string Title = "Settings";
-        public static readonly Vector2 FrameSize = new Vector2(920f, 1020f);
+        public static readonly Vector2 FrameSize = new Vector2(920f, 1200f);
 
         /// <summary>The lobby's settings tab: the settings in a frame of their own.</summary>
         public static SettingDialog Build(Transform parent)
@@ -35,13 +36,21 @@ namespace SpiralDrop.Content
         /// <summary>The switches, the version and the about button in <paramref name="frame"/>; the settings component on <paramref name="owner"/>.</summary>
         private static SettingDialog Fill(GameObject owner, RectTransform frame)
         {
-            Button music = SwitchRow(frame, "Music", IconKind.MusicOn, "Music", new Vector2(0f, 240f), out RectTransform musicKnob);
-            Button effects = SwitchRow(frame, "Effects", IconKind.Bulb, "Sound effects", new Vector2(0f, 50f), out RectTransform effectKnob);
+            Button music = SwitchRow(frame, "Music", IconKind.MusicOn, "Music", new Vector2(0f, 360f), out RectTransform musicKnob);
+            Button effects = SwitchRow(frame, "Effects", IconKind.Bulb, "Sound effects", new Vector2(0f, 180f), out RectTransform effectKnob);
+            LanguageRow(frame, new Vector2(0f, 0f));
 
-            Text version = UiKit.Label(frame, "Version", CUtils.Version, 44, new Color(0.35f, 0.4f, 0.55f, 1f), new Vector2(0f, -110f), new Vector2(760f, 70f));
+            Text version = UiKit.Label(frame, "Version", CUtils.Version, 44, new Color(0.35f, 0.4f, 0.55f, 1f), new Vector2(0f, -150f), new Vector2(760f, 70f));
             version.gameObject.AddComponent<VersionLabel>();
 
-            Button about = UiKit.BigButton(frame, "About", "About", IconKind.Question, UiColour.Orange, new Vector2(0f, -280f), new Vector2(600f, 140f));
+            Button about = UiKit.BigButton(frame, "About", "About", IconKind.Question, UiColour.Orange, new Vector2(-200f, -330f), new Vector2(370f, 140f));
+            Button tutorial = UiKit.BigButton(frame, "Tutorial", Framework.Localization.Localization.GetText("settings.tutorial"), IconKind.Bulb, UiColour.Purple,
+                new Vector2(200f, -330f), new Vector2(370f, 140f));
+            tutorial.onClick.AddListener(static () =>
+            {
+                DialogMgr.Instance?.CloseCurrentDialog();
+                TutorialGuide.Replay();
+            });
 
             SettingDialog settings = owner.AddComponent<SettingDialog>();
             settings.btnMusic = music;
@@ -50,6 +59,20 @@ namespace SpiralDrop.Content
             settings.musicRtf = musicKnob;
             settings.effectRtf = effectKnob;
             return settings;
+        }
+
+        /// <summary>The language row: a pill showing the language in use; pressing it changes to the next one.</summary>
+        private static void LanguageRow(RectTransform frame, Vector2 position)
+        {
+            Image row = UiKit.Inset(frame, "LanguageRow", position, new Vector2(780f, 170f));
+            UiKit.Icon(row.rectTransform, IconKind.Speaker, new Vector2(-300f, 0f), 110f).color = new Color(0.31f, 0.48f, 1f, 1f);
+            Text name = UiKit.Label(row.rectTransform, "LanguageLabel", Framework.Localization.Localization.GetText("settings.language"), 56, UiKit.Ink,
+                new Vector2(-90f, 0f), new Vector2(300f, 100f), TextAnchor.MiddleLeft);
+            name.gameObject.AddComponent<Framework.Localization.UILocalize>().key = "settings.language";
+            Button pill = UiKit.BigButton(row.rectTransform, "Language", "", null, UiColour.Blue, new Vector2(210f, 0f), new Vector2(300f, 110f));
+            LanguageButton language = pill.gameObject.AddComponent<LanguageButton>();
+            language.button = pill;
+            language.label = pill.transform.Find("Label")!.GetComponent<Text>();
         }
 
         /// <summary>A row with an icon, a name and an on/off switch (the switch is the button).</summary>

@@ -36,6 +36,7 @@ namespace SpiralDrop.Content
             Button claim = UiKit.BigButton(frame, "Claim", SignDialog.Texts.Claim, IconKind.Gift, UiColour.Green, new Vector2(0f, -580f), new Vector2(600f, 170f));
             PlayLoopMotion.PlayOnEnable(claim.gameObject, PlayLoopMotion.Pulse("beat", "", 0.95f, 1.03f, 1f));
 
+            parts.Keys.primary = claim;
             dialog.daysRoot = days;
             dialog.claim = Load(MiniGameArt.SignClaim);
             dialog.claimed = Load(MiniGameArt.SignClaimed);
@@ -77,8 +78,9 @@ namespace SpiralDrop.Content
             Text gain = UiKit.Label(frame, "Gain", SignRewardDialog.Texts.Gain, 64, UiKit.Gold, new Vector2(0f, -30f), new Vector2(760f, 90f));
             UiKit.Outline(gain);
             Text waiting = UiKit.Label(frame, "Waiting", "", 40, UiKit.Ink, new Vector2(0f, -115f), new Vector2(760f, 70f));
-            UiKit.BigButton(frame, "SpinNow", SignRewardDialog.Texts.SpinNow, IconKind.Wheel, UiColour.Green, new Vector2(0f, -250f), new Vector2(560f, 150f))
-                .onClick.AddListener(dialog.SpinNow);
+            Button spinNow = UiKit.BigButton(frame, "SpinNow", SignRewardDialog.Texts.SpinNow, IconKind.Wheel, UiColour.Green, new Vector2(0f, -250f), new Vector2(560f, 150f));
+            spinNow.onClick.AddListener(dialog.SpinNow);
+            parts.Keys.primary = spinNow;
             UiKit.BigButton(frame, "Ok", SignRewardDialog.Texts.Ok, IconKind.Check, UiColour.Blue, new Vector2(0f, -385f), new Vector2(360f, 110f))
                 .onClick.AddListener(dialog.Ok);
             dialog.titleText = parts.Title;

@@ -49,6 +49,7 @@ namespace SpiralDrop.Content
             Button play = UiKit.MakePressable(playRect, free);
             PlayLoopMotion.PlayOnEnable(playRect.gameObject, PlayLoopMotion.Pulse("beat", "", 0.96f, 1.03f, 1f));
 
+            parts.Keys.primary = play;
             Slot slot = cabinet.gameObject.AddComponent<Slot>();
             slot.rewardGroupsTr = reels;
             slot.prizeCellTemplate = Cell();

@@ -65,7 +65,7 @@ namespace SpiralDrop.Content
 
             // Short of power, the power video is the way on: a glow beats behind it and PLAY steps back.
             RectTransform cue = UiKit.Rect(root, "PowerVideoCue", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(600f, 200f));
-            UiKit.Image(UiKit.Rect(cue, "Glow", Vector2.zero, new Vector2(600f, 200f)), "Images/ui_rounded", new Color(1f, 0.93f, 0.35f, 0.95f));
+            UiKit.Image(UiKit.Rect(cue, "Glow", Vector2.zero, new Vector2(590f, 196f)), ArtPaths.Button(UiColour.Yellow), new Color(1f, 1f, 1f, 0.95f));
             PlayLoopMotion.PlayOnEnable(cue.gameObject, PlayLoopMotion.Pulse("cue", "Glow", 0.96f, 1.08f, 0.8f));
             cue.gameObject.SetActive(false);
             Button video = UiKit.BigButton(root, "PowerVideo", VideoLabel, IconKind.Video, UiColour.Orange, Vector2.zero, new Vector2(540f, 150f));

@@ -80,8 +80,38 @@ namespace SpiralDrop.Gameplay
             keyTapPending = true;
         }
 
-        /// <summary>Whether a tap is still being carried out.</summary>
-        public bool Tapping => tapPending || tapFramesLeft > 0;
+        /// <summary>Whether a tap (or a stroke) is still being carried out.</summary>
+        public bool Tapping => tapPending || tapFramesLeft > 0 || stroke != null;
+
+        private Vector2[]? stroke;
+        private int strokeAt;
+
+        /// <summary>Presses at the first point, moves through the others one a frame, and lifts at the last (a finger rubbing a scratch card).</summary>
+        public void Stroke(Vector2[] points)
+        {
+            if (points.Length == 0) return;
+            stroke = points;
+            strokeAt = -1;
+        }
+
+        private void DoStroke()
+        {
+            Vector2[] path = stroke!;
+            if (strokeAt < 0 && down)
+            {
+                down = false; // lift whatever was held first
+                return;
+            }
+            strokeAt++;
+            if (strokeAt >= path.Length)
+            {
+                down = false;
+                stroke = null;
+                return;
+            }
+            pointer = path[strokeAt];
+            down = true;
+        }
 
         public void Poll(RawInput input, int frame)
         {
@@ -100,7 +130,11 @@ namespace SpiralDrop.Gameplay
             float height = Screen.height > 0 ? Screen.height : 960f;
             Vector2 rest = new Vector2(width * 0.5f, height * 0.42f);
 
-            if (tapFramesLeft > 0 || tapPending)
+            if (stroke != null)
+            {
+                DoStroke();
+            }
+            else if (tapFramesLeft > 0 || tapPending)
             {
                 DoTap();
             }

@@ -82,7 +82,6 @@ namespace SpiralDrop.Gameplay
         /// <summary>Frames between back-key presses while a host advert covers the game.</summary>
         private const int CoveredBackKeyFrames = 30;
 
-        private float lobbySince = -1f;
         private float loadingSince = -1f;
 
         /// <summary>The bot of this run, if one plays.</summary>
@@ -96,6 +95,16 @@ namespace SpiralDrop.Gameplay
 
         /// <summary>Quit the normal way after this many wins; 0 plays on.</summary>
         public int levelsToWin;
+
+        /// <summary>After every this many levels won the bot visits the lobby and plays its prize games; 0 never.</summary>
+        public int lobbyEvery = 5;
+
+        private readonly LobbyTour tour = new LobbyTour();
+        private bool inLobby;
+        private float lobbyAskedAt = -1f;
+
+        /// <summary>The lobby visits: what they took.</summary>
+        public LobbyTour Tour => tour;
 
         /// <summary>Whether the bot goes for power pick-ups.</summary>
         public bool takePickups = true;
@@ -159,13 +168,20 @@ namespace SpiralDrop.Gameplay
                 return;
             }
             if (CancelStrayLoadingWindow()) return;
+            // The lobby is where its window is (whatever else may linger from the scene left).
+            if (FindObjectOfType<MainWindow>() != null)
+            {
+                hand.Steering = false;
+                VisitLobby();
+                return;
+            }
+            inLobby = false;
             if (manager == null)
             {
                 manager = FindObjectOfType<GameManager>();
                 if (manager == null)
                 {
                     hand.Steering = false;
-                    BackFromLobby();
                     return;
                 }
             }
@@ -177,6 +193,7 @@ namespace SpiralDrop.Gameplay
                     StartFromMenu(manager);
                     break;
                 case Phase.Playing:
+                    if (tour.Due && LeaveForLobby()) break;
                     Steer(manager);
                     break;
                 case Phase.Won:
@@ -221,16 +238,40 @@ namespace SpiralDrop.Gameplay
             return true;
         }
 
-        /// <summary>In the lobby: the game tile leads back to play.</summary>
-        private void BackFromLobby()
+        /// <summary>In the lobby: play what is there today, then back to play through the game tile.</summary>
+        private void VisitLobby()
         {
-            GameEntrance? tile = FindObjectOfType<GameEntrance>();
-            if (tile == null || hand!.Tapping) return;
-            if (lobbySince < 0f) lobbySince = Time.unscaledTime;
-            if (Time.unscaledTime - lobbySince < ReactionSeconds) return;
-            lobbySince = -1f;
-            Debug.Log("AutoPlayer: back from the lobby to play");
-            hand.Tap(ScreenButtons.ScreenPoint(tile.GetComponent<Button>()!));
+            if (!inLobby)
+            {
+                inLobby = true;
+                tour.Begin();
+                Debug.Log("AutoPlayer: in the lobby");
+            }
+            tour.Step(hand!, ReactionSeconds);
+        }
+
+        /// <summary>A lobby visit is due: the HUD's back button leaves the level for the menu, whose lobby button the menu step presses.</summary>
+        private bool LeaveForLobby()
+        {
+            if (!Reacted || !PressButton(ButtonKind.Back)) return false;
+            hand!.Steering = false;
+            Enter(Phase.Menu);
+            return true;
+        }
+
+        /// <summary>The menu's lobby button; a scene without one gives the visit up (said once).</summary>
+        private void GoToLobby()
+        {
+            if (lobbyAskedAt < 0f) lobbyAskedAt = Time.unscaledTime;
+            if (PressButton(ButtonKind.Lobby))
+            {
+                lobbyAskedAt = -1f;
+                return;
+            }
+            if (Time.unscaledTime - lobbyAskedAt < ScreenPatience) return;
+            Debug.Log("AutoPlayer: no lobby button on the menu; the lobby visit is given up");
+            tour.Due = false;
+            lobbyAskedAt = -1f;
         }
 
         /// <summary>Counts a win when the finish schedules the win, a loss when a death schedules the end.</summary>
@@ -241,6 +282,7 @@ namespace SpiralDrop.Gameplay
             if (win && !winPending && phase == Phase.Playing)
             {
                 levelsWon++;
+                if (lobbyEvery > 0 && levelsWon % lobbyEvery == 0 && (levelsToWin <= 0 || levelsWon < levelsToWin)) tour.Due = true;
                 Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " won (" + levelsWon + " won, " + levelsLost + " lost)");
                 Enter(Phase.Won);
             }
@@ -280,6 +322,12 @@ namespace SpiralDrop.Gameplay
 
         private void StartFromMenu(GameManager gm)
         {
+            // A lobby visit is due: the menu's lobby button, not the start.
+            if (tour.Due)
+            {
+                if (Reacted) GoToLobby();
+                return;
+            }
             Ball? ball = Ball.Instance;
             if (gm.currentLevel != null && ball != null && ball.gameObject.activeInHierarchy && ball.cachedFSM?.currentState is BallStateBounce)
             {
@@ -287,6 +335,7 @@ namespace SpiralDrop.Gameplay
                 return;
             }
             if (!Reacted) return;
+            lobbyAskedAt = -1f;
             if (PressButton(ButtonKind.Start)) return;
             if (!Patient("start"))
             {

@@ -13,6 +13,10 @@ namespace SpiralDrop.Gameplay
         SaveToWallet,
         /// <summary>Goes on through the cash-out guide (its first page, its close button).</summary>
         Guide,
+        /// <summary>The HUD's back button: leaves a level for the menu.</summary>
+        Back,
+        /// <summary>The menu's lobby button.</summary>
+        Lobby,
         /// <summary>Gives up a wait (the video loading window's "Cancel").</summary>
         Cancel,
     }

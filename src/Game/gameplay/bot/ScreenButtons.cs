@@ -105,6 +105,10 @@ namespace SpiralDrop.Gameplay
                     return video && Has(words, "wallet");
                 case ButtonKind.Guide:
                     return !video && Has(words, "guide");
+                case ButtonKind.Back:
+                    return !video && Has(words, "back");
+                case ButtonKind.Lobby:
+                    return !video && Has(words, "lobby");
                 case ButtonKind.Cancel:
                     return Has(words, "cancel");
                 default:
