@@ -231,7 +231,8 @@ namespace SpiralDrop.App
             }
             catch (Exception e)
             {
-                error.WriteLine("SpiralDrop: cannot open the window: " + e.Message);
+                Engine.Desktop.DisplayProbe.Release();
+                error.WriteLine("SpiralDrop: cannot open the window: " + e.Message + ". Run it on a desktop, under xvfb-run, or with --headless.");
                 return null;
             }
         }

@@ -41,10 +41,18 @@ namespace Engine.Desktop
             // Raylib crashes the process when it cannot reach the display: refuse up front instead.
             string? noDisplay = DisplayProbe.Problem();
             if (noDisplay != null)
-                throw new InvalidOperationException("The window cannot be opened: " + noDisplay + ".");
+                throw new InvalidOperationException(noDisplay);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(antiAliasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(width, height, string.IsNullOrEmpty(title) ? DefaultTitle : title);
+            try
+            {
+                Raylib.InitWindow(width, height, string.IsNullOrEmpty(title) ? DefaultTitle : title);
+            }
+            finally
+            {
+                // The window has its own connection now: the probe's may go.
+                DisplayProbe.Release();
+            }
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The window could not be opened (no display?).");
             Raylib.SetWindowMinSize(DesktopWindow.MinWidth, DesktopWindow.MinHeight);

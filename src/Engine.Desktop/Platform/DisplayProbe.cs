@@ -38,7 +38,18 @@ namespace Engine.Desktop
             return null;
         }
 
-        /// <summary>Null when a window can be tried; otherwise the reason it cannot.</summary>
+        private static readonly object s_Gate = new object();
+
+        // The probe's connection, kept open until the window has its own: an X server with no client left
+        // resets itself (a bare Xvfb does), and a connection tried during that reset fails — which the
+        // window library does not survive.
+        private static IntPtr s_Held;
+
+        /// <summary>
+        /// Null when a window can be tried; otherwise the reason it cannot. When it can, the connection the
+        /// check made stays open until <see cref="Release"/>, so the display cannot reset under the window's
+        /// own connection.
+        /// </summary>
         public static string? Problem()
         {
             if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -46,26 +57,41 @@ namespace Engine.Desktop
             string? name = Environment.GetEnvironmentVariable("DISPLAY");
             if (string.IsNullOrEmpty(name))
                 return "no X display (DISPLAY is not set; on Wayland the window needs XWayland)";
-            try
+            lock (s_Gate)
             {
-                IntPtr display = XOpenDisplay(IntPtr.Zero);
-                if (display == IntPtr.Zero)
-                    return "the X display \"" + name + "\" cannot be opened";
-                // The window library does not return from a failed window set-up (it goes on to use OpenGL
-                // functions it never loaded and the process crashes), so what it needs first is checked here:
-                // the display's GLX extension, the OpenGL library, and GLX 1.3 or later.
+                if (s_Held != IntPtr.Zero)
+                    return null;
                 try
                 {
-                    return OpenGlProblem(display, name);
+                    IntPtr display = XOpenDisplay(IntPtr.Zero);
+                    if (display == IntPtr.Zero)
+                        return "the X display \"" + name + "\" cannot be opened";
+                    // The window library does not return from a failed window set-up (it goes on to use OpenGL
+                    // functions it never loaded and the process crashes), so what it needs first is checked here:
+                    // the display's GLX extension, the OpenGL library, and GLX 1.3 or later.
+                    string? problem = OpenGlProblem(display, name);
+                    if (problem != null)
+                        XCloseDisplay(display);
+                    else
+                        s_Held = display;
+                    return problem;
                 }
-                finally
+                catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException)
                 {
-                    XCloseDisplay(display);
+                    return "the X11 client library (libX11.so.6) is not installed (" + e.Message + ")";
                 }
             }
-            catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException)
+        }
+
+        /// <summary>Closes the connection <see cref="Problem"/> kept open (once the window holds its own).</summary>
+        public static void Release()
+        {
+            lock (s_Gate)
             {
-                return "the X11 client library (libX11.so.6) is not installed (" + e.Message + ")";
+                if (s_Held == IntPtr.Zero)
+                    return;
+                XCloseDisplay(s_Held);
+                s_Held = IntPtr.Zero;
             }
         }
     }

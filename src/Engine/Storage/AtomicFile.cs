@@ -107,7 +107,7 @@ namespace Engine
                 // open, a directory) goes first.
                 if (Inspect(tempPath, out _) == EntryKind.Directory)
                 {
-                    if (!SetAside(tempPath, "a folder has the temporary file's name", clock))
+                    if (!SetAside(tempPath, "a folder has the temporary file's name", clock, reading: false))
                     {
                         problem = "a folder has the temporary file's name \"" + tempPath + "\" and cannot be moved";
                         return false;
@@ -181,7 +181,7 @@ namespace Engine
                 }
                 catch (Exception e)
                 {
-                    Debug.LogWarning("Nothing could be read from the damaged \"" + path + "\": " + e.Message);
+                    Debug.LogWarning("Nothing could be read from the damaged \"" + path + "\": " + (e is DecoderFallbackException ? "it is not UTF-8 text" : e.Message));
                     value = null;
                 }
                 if (value != null)
@@ -224,7 +224,7 @@ namespace Engine
                     break;
             }
 
-            SetAside(path, reason, clock);
+            SetAside(path, reason, clock, reading: true);
             return false;
         }
 
@@ -242,6 +242,11 @@ namespace Engine
                 }
                 value = parse(bytes);
                 return value != null ? string.Empty : "its contents are not valid";
+            }
+            catch (DecoderFallbackException)
+            {
+                value = null;
+                return "it is not UTF-8 text";
             }
             catch (Exception e)
             {
@@ -289,17 +294,17 @@ namespace Engine
                         return true;
                     }
                     // Not what this run read or wrote: never let it become the previous good copy.
-                    SetAside(path, "it changed on disk since this run read or wrote it", clock);
+                    SetAside(path, "it changed on disk since this run read or wrote it", clock, reading: false);
                     return !File.Exists(path) && !Directory.Exists(path);
                 default:
-                    return SetAside(path, "it is not a regular data file", clock);
+                    return SetAside(path, "it is not a regular data file", clock, reading: false);
             }
         }
 
         /// <summary>Clears the backup name of a folder (a file there is simply replaced); false when it cannot be cleared.</summary>
         private static bool MakeWayForBackup(string backupPath, TimeProvider? clock)
         {
-            return Inspect(backupPath, out _) != EntryKind.Directory || SetAside(backupPath, "a folder has the previous copy's name", clock);
+            return Inspect(backupPath, out _) != EntryKind.Directory || SetAside(backupPath, "a folder has the previous copy's name", clock, reading: false);
         }
 
         /// <summary>What is at a path: nothing, a regular file within the limit, a folder, something else (or an empty file), or a file too large.</summary>
@@ -348,8 +353,10 @@ namespace Engine
             return length > MaxFileBytes ? EntryKind.TooLarge : EntryKind.Regular;
         }
 
-        private static bool SetAside(string path, string reason, TimeProvider? clock)
+        /// <summary>Renames what is at <paramref name="path"/> aside (never deletes it), logged; false when it cannot be moved.</summary>
+        private static bool SetAside(string path, string reason, TimeProvider? clock, bool reading)
         {
+            string what = reading ? "Could not read \"" + path + "\"" : "\"" + path + "\" is in the way of a save";
             try
             {
                 DateTime now = (clock ?? EngineRuntime.CurrentOrNull?.TimeProvider ?? TimeProvider.System).GetUtcNow().UtcDateTime;
@@ -362,12 +369,12 @@ namespace Engine
                 {
                     File.Move(path, aside);
                 }
-                Debug.LogWarning("Could not read \"" + path + "\" (" + reason + "); set it aside as \"" + aside + "\".");
+                Debug.LogWarning(what + " (" + reason + "); set it aside as \"" + aside + "\".");
                 return true;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                Debug.LogWarning("Could not read \"" + path + "\" (" + reason + ") nor set it aside: " + e.Message);
+                Debug.LogWarning(what + " (" + reason + ") and cannot be set aside: " + e.Message);
                 return false;
             }
         }

@@ -21,6 +21,9 @@ namespace Engine
 
         public static KnownContent Of(byte[] bytes) => new KnownContent(bytes);
 
+        /// <summary>Whether the known bytes are <paramref name="bytes"/> and the file at <paramref name="path"/> still holds them.</summary>
+        public bool Matches(string path, byte[] bytes) => m_Bytes != null && m_Bytes.AsSpan().SequenceEqual(bytes) && Matches(path);
+
         /// <summary>Whether the file at <paramref name="path"/> holds exactly the known bytes.</summary>
         public bool Matches(string path)
         {

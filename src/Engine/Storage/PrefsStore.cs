@@ -209,23 +209,34 @@ namespace Engine
                     return false;
                 }
 
-                var document = new PrefsDocument { Entries = new Dictionary<string, PrefsEntry>(m_Values.Count, StringComparer.Ordinal) };
+                // The snapshot is a copy of the values; the file's text is made from it on the writer's thread.
+                var snapshot = new KeyValuePair<string, Value>[m_Values.Count];
+                int i = 0;
                 foreach (KeyValuePair<string, Value> pair in m_Values)
                 {
-                    document.Entries[pair.Key] = pair.Value.Kind switch
-                    {
-                        Kind.Int => new PrefsEntry { Int = pair.Value.Int },
-                        Kind.Float => new PrefsEntry { Float = pair.Value.Float },
-                        _ => new PrefsEntry { String = pair.Value.String },
-                    };
+                    snapshot[i++] = pair;
                 }
-
-                document.Checksum = ChecksumOf(document.Entries);
-                byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(document, s_JsonOptions);
                 m_Dirty = false;
-                m_Writer.Write(CurrentPath(), bytes, m_OnWritten);
+                m_Writer.Write(CurrentPath(), () => Encode(snapshot), m_OnWritten);
                 return true;
             }
+        }
+
+        /// <summary>The file's content for a snapshot of the values: the entries and their checksum.</summary>
+        private static byte[] Encode(KeyValuePair<string, Value>[] snapshot)
+        {
+            var document = new PrefsDocument { Entries = new Dictionary<string, PrefsEntry>(snapshot.Length, StringComparer.Ordinal) };
+            foreach (KeyValuePair<string, Value> pair in snapshot)
+            {
+                document.Entries[pair.Key] = pair.Value.Kind switch
+                {
+                    Kind.Int => new PrefsEntry { Int = pair.Value.Int },
+                    Kind.Float => new PrefsEntry { Float = pair.Value.Float },
+                    _ => new PrefsEntry { String = pair.Value.String },
+                };
+            }
+            document.Checksum = ChecksumOf(document.Entries);
+            return JsonSerializer.SerializeToUtf8Bytes(document, s_JsonOptions);
         }
 
         private void OnWritten(bool written)

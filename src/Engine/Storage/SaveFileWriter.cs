@@ -91,7 +91,14 @@ namespace Engine
         /// at once. <paramref name="done"/> runs on the writing thread with whether it was written; a write
         /// replaced before it started never runs its callback.
         /// </summary>
-        public void Write(string path, byte[] data, Action<bool>? done = null)
+        public void Write(string path, byte[] data, Action<bool>? done = null) => Write(path, () => data, done);
+
+        /// <summary>
+        /// As <see cref="Write(string, byte[], Action{bool})"/>, the content made by <paramref name="make"/> on
+        /// the writing thread (from a snapshot it holds), so the caller's thread only takes the snapshot. A
+        /// write replaced before it started never makes its content.
+        /// </summary>
+        public void Write(string path, Func<byte[]?> make, Action<bool>? done = null)
         {
             bool startWorker = false;
             lock (m_Gate)
@@ -101,7 +108,7 @@ namespace Engine
                 {
                     m_Order.Add(path);
                 }
-                m_Pending[path] = new Job(data, done);
+                m_Pending[path] = new Job(make, done);
                 if (!m_Writing && !m_WorkerQueued)
                 {
                     m_WorkerQueued = true;
@@ -172,10 +179,21 @@ namespace Engine
                 }
 
                 bool written;
-                string? problem;
+                string? problem = null;
+                byte[]? data = null;
                 try
                 {
-                    written = AtomicFile.TryWrite(path, job.Data, known, m_Clock(), out problem);
+                    data = job.Make();
+                    if (data == null)
+                    {
+                        written = false;
+                        problem = "its content could not be made";
+                    }
+                    else
+                    {
+                        // The same bytes as on disk need no new write (nor a new previous copy).
+                        written = (known != null && known.Matches(path, data)) || AtomicFile.TryWrite(path, data, known, m_Clock(), out problem);
+                    }
                 }
                 catch (Exception e)
                 {
@@ -183,7 +201,7 @@ namespace Engine
                     written = false;
                     problem = e.Message;
                 }
-                Record(path, job.Data, written, problem);
+                Record(path, data, written, problem);
                 try
                 {
                     job.Done?.Invoke(written);
@@ -195,7 +213,7 @@ namespace Engine
             }
         }
 
-        private void Record(string path, byte[] data, bool written, string? problem)
+        private void Record(string path, byte[]? data, bool written, string? problem)
         {
             bool firstFailure = false;
             bool recovered = false;
@@ -204,7 +222,7 @@ namespace Engine
                 if (written)
                 {
                     m_Written++;
-                    m_Known[path] = KnownContent.Of(data);
+                    m_Known[path] = KnownContent.Of(data!);
                     recovered = m_Blocked.Remove(path);
                 }
                 else
@@ -227,12 +245,12 @@ namespace Engine
 
         private readonly struct Job
         {
-            public readonly byte[] Data;
+            public readonly Func<byte[]?> Make;
             public readonly Action<bool>? Done;
 
-            public Job(byte[] data, Action<bool>? done)
+            public Job(Func<byte[]?> make, Action<bool>? done)
             {
-                Data = data;
+                Make = make;
                 Done = done;
             }
         }

@@ -25,6 +25,13 @@ namespace Engine
         /// <summary>Queues an atomic write of <paramref name="data"/> (not to be changed afterwards); returns at once.</summary>
         public static void Write(string path, byte[] data) => Writer.Write(path, data);
 
+        /// <summary>
+        /// Queues an atomic write whose content <paramref name="make"/> makes on the writing thread, from a
+        /// snapshot it holds (null: nothing to write); returns at once. A write replaced by a later one of
+        /// the same file before it started never makes its content.
+        /// </summary>
+        public static void Write(string path, Func<byte[]?> make) => Writer.Write(path, make);
+
         /// <summary>Returns once every write asked for so far is on disk (or failed).</summary>
         public static void Flush() => Writer.Flush();
 

@@ -8,6 +8,19 @@ namespace SpiralDrop.Economy
     /// <summary>Small operations on transforms, random jitter, list shuffling and the time and money texts.</summary>
     public static class Extentions
     {
+        /// <summary>The first descendant named <paramref name="name"/>, depth first (the object itself not included), or none.</summary>
+        public static Transform? FindDeep(this Transform root, string name)
+        {
+            for (int i = 0; i < root.childCount; i++)
+            {
+                Transform child = root.GetChild(i);
+                if (child.name == name) return child;
+                Transform? deeper = FindDeep(child, name);
+                if (deeper != null) return deeper;
+            }
+            return null;
+        }
+
         public static void SetX(this Transform t, float x) { Vector3 p = t.position; p.x = x; t.position = p; }
         public static void SetY(this Transform t, float y) { Vector3 p = t.position; p.y = y; t.position = p; }
         public static void SetZ(this Transform t, float z) { Vector3 p = t.position; p.z = z; t.position = p; }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine;
+using SpiralDrop.Economy;
 using Engine.UI;
 
 namespace SpiralDrop.Economy
@@ -34,15 +35,25 @@ namespace SpiralDrop.Economy
         /// <summary>Whether the item buttons are showing.</summary>
         public bool IsOpen => _gMPanel != null && _gMPanel.activeSelf;
 
+        private System.Func<bool>? closeByBackKey;
+
         protected override void Awake()
         {
             _instance = this;
             if (_gm == null) _gm = GetComponent<Button>();
+            closeByBackKey = () =>
+            {
+                if (!IsOpen) return false;
+                Close();
+                return true;
+            };
+            SpiralDrop.UI.BackKeyOverlays.Add(closeByBackKey);
         }
 
         protected override void OnDestroy()
         {
             if (_instance == this) _instance = null;
+            if (closeByBackKey != null) SpiralDrop.UI.BackKeyOverlays.Remove(closeByBackKey);
         }
 
         protected override void Start() => Wire();
@@ -56,7 +67,7 @@ namespace SpiralDrop.Economy
             _gMPanel ??= self.Find("GMPanel")?.gameObject;
             _cancel ??= self.Find("GMPanel/Cancel")?.GetComponent<Button>();
             _inputField ??= self.Find("InputField")?.gameObject;
-            Transform? goods = _inputField != null ? FindDeep(_inputField.transform, "GoodsText") : null;
+            Transform? goods = _inputField != null ? _inputField.transform.FindDeep("GoodsText") : null;
             _goodsText ??= goods != null ? goods.GetComponent<Text>() : null;
             _okButton ??= self.Find("InputField/OkButton")?.GetComponent<Button>();
             _gm?.onClick.AddListener(Open);
@@ -190,18 +201,6 @@ namespace SpiralDrop.Economy
                 + ", cash " + (p.CashCount / 100f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
                 + "\nInstall: " + GameStateData.AfStatus + ", quiz levels " + (Globe.GetInstance()._isUnlockLevel ? "unlocked" : "locked")
                 + ", " + GameStateData.CurGameCategory + " " + p.GainGamePassTopicCount(GameStateData.CurGameCategory) + " topics";
-        }
-
-        private static Transform? FindDeep(Transform root, string name)
-        {
-            for (int i = 0; i < root.childCount; i++)
-            {
-                Transform child = root.GetChild(i);
-                if (child.name == name) return child;
-                Transform? deeper = FindDeep(child, name);
-                if (deeper != null) return deeper;
-            }
-            return null;
         }
     }
 }

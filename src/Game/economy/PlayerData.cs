@@ -43,8 +43,6 @@ namespace SpiralDrop.Economy
         private int bomb;
         private int pass;
         private bool loadedOnce;
-        // The save file's content last handed to the writer: an unchanged profile is not written again.
-        private byte[]? lastQueued;
 
         public static event Action? OnHeartStateChanged
         {
@@ -327,20 +325,24 @@ namespace SpiralDrop.Economy
         /// <summary>Snapshots the profile now and has the save file written off the main thread (nothing when unchanged since the last write).</summary>
         public void SaveInBackground() => QueueWrite();
 
+        // A copy of the profile is taken here; its file is encoded on the writer's thread (an unchanged
+        // file is not written again).
         private void QueueWrite()
         {
-            byte[]? bytes = ProfileSaveFile.Encode(ToSaveObject());
-            if (bytes == null)
+            PlayerDataObj snapshot = ToSaveObject();
+            snapshot.gameProgress = CopyProgress(GameProgress);
+            snapshot.scratchCardStates = new Dictionary<CardCategory, CardState>(ScratchCardStates);
+            SaveFiles.Write(SavePath, () => ProfileSaveFile.Encode(snapshot));
+        }
+
+        private static Dictionary<GameCategory, List<int>> CopyProgress(Dictionary<GameCategory, List<int>> progress)
+        {
+            var copy = new Dictionary<GameCategory, List<int>>(progress.Count);
+            foreach (KeyValuePair<GameCategory, List<int>> pair in progress)
             {
-                return;
+                copy[pair.Key] = new List<int>(pair.Value);
             }
-            string path = SavePath;
-            if (lastQueued != null && bytes.AsSpan().SequenceEqual(lastQueued) && !SaveFiles.IsBlocked(path))
-            {
-                return;
-            }
-            lastQueued = bytes;
-            SaveFiles.Write(path, bytes);
+            return copy;
         }
 
         /// <summary>The daily reset: cards back, first-day bonuses over, wheel spins and the cash claim renewed.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using SpiralDrop.Economy;
 
 namespace SpiralDrop.UI
 {
@@ -46,7 +47,7 @@ namespace SpiralDrop.UI
         private void PointAtStartPanel(string part)
         {
             StartGamePanel? start = UIManager.Instance != null ? UIManager.Instance.StartGamePanel : null;
-            Transform? found = start != null ? FindDeep(start.transform, part) : null;
+            Transform? found = start != null ? start.transform.FindDeep(part) : null;
             target = found as RectTransform;
             Show(target != null);
         }
@@ -71,18 +72,6 @@ namespace SpiralDrop.UI
         {
             pointing = show;
             if (hand != null) hand.gameObject.SetActive(show);
-        }
-
-        private static Transform? FindDeep(Transform root, string name)
-        {
-            for (int i = 0; i < root.childCount; i++)
-            {
-                Transform child = root.GetChild(i);
-                if (child.name == name) return child;
-                Transform? deeper = FindDeep(child, name);
-                if (deeper != null) return deeper;
-            }
-            return null;
         }
     }
 }

@@ -73,27 +73,7 @@ namespace SpiralDrop.Content
             root.gameObject.AddComponent<LevelMapSummary>().solved = solved;
 
             RectTransform list = UiKit.Rect(root, "List", new Vector2(0f, -70f), new Vector2(1000f, 1160f));
-            UiKit.Image(list, "Images/ui_inset", new Color(1f, 1f, 1f, 0.5f));
-            RectTransform viewport = UiKit.Stretch(list, "Viewport");
-            viewport.gameObject.AddComponent<RectMask2D>();
-            Image catcher = UiKit.Image(viewport, "Images/ui_white", new Color(1f, 1f, 1f, 0f));
-            catcher.raycastTarget = true;
-            RectTransform content = UiKit.Rect(viewport, "Content", new Vector2(0.5f, 1f), Vector2.zero, new Vector2(1000f, 0f));
-            content.pivot = new Vector2(0.5f, 1f);
-            GridLayoutGroup grid = content.gameObject.AddComponent<GridLayoutGroup>();
-            grid.cellSize = TileSize;
-            grid.spacing = new Vector2(24f, 24f);
-            grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-            grid.constraintCount = 3;
-            grid.childAlignment = TextAnchor.UpperCenter;
-            grid.padding = new RectOffset { top = 24, bottom = 24 };
-            ContentSizeFitter fit = content.gameObject.AddComponent<ContentSizeFitter>();
-            fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-            ScrollRect scroll = list.gameObject.AddComponent<ScrollRect>();
-            scroll.content = content;
-            scroll.viewport = viewport;
-            scroll.horizontal = false;
-            scroll.scrollSensitivity = 60f;
+            RectTransform content = UiKit.ScrollGrid(list, 1000f, TileSize, 24f, 3);
 
             Button close = UiKit.BigButton(root, "Close", Localization.GetText("common.close"), IconKind.Close, UiColour.Red, new Vector2(0f, -780f), new Vector2(420f, 130f));
             Label(close.transform.Find("Label")!.GetComponent<Text>()!, "common.close");

@@ -79,32 +79,7 @@ namespace SpiralDrop.Content
         /// <summary>The scrolling tile grid inside <paramref name="list"/>, wired to <paramref name="shop"/>.</summary>
         private static void FillList(RectTransform list, StoreDialog shop)
         {
-            UiKit.Image(list, "Images/ui_inset", new Color(1f, 1f, 1f, 0.55f));
-            RectTransform viewport = UiKit.Stretch(list, "Viewport");
-            viewport.gameObject.AddComponent<RectMask2D>();
-            // The viewport catches drags between tiles.
-            Image catcher = UiKit.Image(viewport, "Images/ui_white", new Color(1f, 1f, 1f, 0f));
-            catcher.raycastTarget = true;
-
-            RectTransform content = UiKit.Rect(viewport, "Content", new Vector2(0.5f, 1f), Vector2.zero, new Vector2(ListWidth, 0f));
-            content.pivot = new Vector2(0.5f, 1f);
-            GridLayoutGroup grid = content.gameObject.AddComponent<GridLayoutGroup>();
-            grid.cellSize = TileSize;
-            grid.spacing = new Vector2(TileGap, TileGap);
-            grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-            grid.constraintCount = Columns;
-            grid.childAlignment = TextAnchor.UpperCenter;
-            grid.padding = new RectOffset { top = 24, bottom = 24 };
-            ContentSizeFitter fit = content.gameObject.AddComponent<ContentSizeFitter>();
-            fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-
-            ScrollRect scroll = list.gameObject.AddComponent<ScrollRect>();
-            scroll.content = content;
-            scroll.viewport = viewport;
-            scroll.horizontal = false;
-            scroll.movementType = ScrollRect.MovementType.Elastic;
-            scroll.scrollSensitivity = 60f;
-
+            RectTransform content = UiKit.ScrollGrid(list, ListWidth, TileSize, TileGap, Columns);
             shop.scrollContent = content;
             shop.itemTemplate = Tile();
             shop.comingSoonTemplate = ComingSoon();

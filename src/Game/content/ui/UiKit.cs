@@ -227,5 +227,38 @@ namespace SpiralDrop.Content
             sound.volume = 0.6f;
             return button;
         }
+
+        /// <summary>
+        /// A vertical scrolling grid filling <paramref name="list"/> (a light inset behind it, a clipped
+        /// viewport that also catches drags between cells); returns the content the cells go under.
+        /// </summary>
+        public static RectTransform ScrollGrid(RectTransform list, float width, Vector2 cellSize, float gap, int columns)
+        {
+            Image(list, "Images/ui_inset", new Color(1f, 1f, 1f, 0.55f));
+            RectTransform viewport = Stretch(list, "Viewport");
+            viewport.gameObject.AddComponent<RectMask2D>();
+            Image catcher = Image(viewport, "Images/ui_white", new Color(1f, 1f, 1f, 0f));
+            catcher.raycastTarget = true;
+
+            RectTransform content = Rect(viewport, "Content", new Vector2(0.5f, 1f), Vector2.zero, new Vector2(width, 0f));
+            content.pivot = new Vector2(0.5f, 1f);
+            GridLayoutGroup grid = content.gameObject.AddComponent<GridLayoutGroup>();
+            grid.cellSize = cellSize;
+            grid.spacing = new Vector2(gap, gap);
+            grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+            grid.constraintCount = columns;
+            grid.childAlignment = TextAnchor.UpperCenter;
+            grid.padding = new RectOffset { top = 24, bottom = 24 };
+            ContentSizeFitter fit = content.gameObject.AddComponent<ContentSizeFitter>();
+            fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+
+            ScrollRect scroll = list.gameObject.AddComponent<ScrollRect>();
+            scroll.content = content;
+            scroll.viewport = viewport;
+            scroll.horizontal = false;
+            scroll.movementType = ScrollRect.MovementType.Elastic;
+            scroll.scrollSensitivity = 60f;
+            return content;
+        }
     }
 }
