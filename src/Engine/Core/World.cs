@@ -36,6 +36,9 @@ namespace Engine
         /// <summary>Bumps whenever any transform changes parent (physics re-finds the bodies colliders belong to).</summary>
         public int ParentingVersion;
 
+        /// <summary>Moved on by each physics step after it read the subtree counts (see Transform.MarkDirty).</summary>
+        public int SubtreeEpoch;
+
         // Bumps whenever an object is switched on or off, moved to another parent or starts dying: a
         // walk that passed an object's activity down reads it again after a callback.
         private int m_ActivityEpoch;

@@ -184,7 +184,7 @@ namespace SpiralDrop.Content
             UiKit.Outline(UiKit.Label(playRect, "Label", PlayLabel, 44, UiKit.White, new Vector2(0f, 4f), new Vector2(320f, 100f)));
 
             RectTransform overlay = UiKit.Rect(rect, "Locked", Vector2.zero, size - new Vector2(24f, 24f));
-            UiKit.Image(overlay, "Images/ui_rounded", new Color(0.08f, 0.09f, 0.18f, 0.78f));
+            UiKit.Image(overlay, "Images/ui_rounded", new Color(0.08f, 0.09f, 0.18f, 0.86f));
             int unlock = GameData.UnlockScratchCountDict.TryGetValue(category, out int count) ? count : 0;
             Text info = UiKit.Label(overlay, "Info", string.Format(CultureInfo.InvariantCulture, LockedLine, unlock), 40, UiKit.White, new Vector2(0f, -40f), new Vector2(420f, 110f));
             UiKit.Icon(info.transform, IconKind.Lock, new Vector2(0f, 150f), 130f);
