@@ -163,6 +163,8 @@ namespace SpiralDrop.Content
         private static GameObject SwipeHint(RectTransform root)
         {
             RectTransform hint = UiKit.Rect(root, "SwipeHint", new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(760f, 300f));
+            // A dark pill behind it: the hint reads over bright rings and skies alike.
+            UiKit.Rounded(hint, "Backing", new Vector2(0f, -30f), new Vector2(840f, 300f), new Color(0.05f, 0.06f, 0.16f, 0.5f));
             UiKit.Rounded(hint, "Track", new Vector2(0f, 40f), new Vector2(560f, 26f), new Color(1f, 1f, 1f, 0.35f));
             UiKit.Icon(hint, IconKind.ArrowLeft, new Vector2(-320f, 40f), 80f);
             UiKit.Icon(hint, IconKind.ArrowRight, new Vector2(320f, 40f), 80f);
