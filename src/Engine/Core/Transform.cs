@@ -33,6 +33,11 @@ namespace Engine
         /// moved instead of asking every piece.
         /// </summary>
         internal int m_SubtreeChanges;
+
+        // The world's subtree epoch when this transform's count was last bumped. A change walks up only
+        // until it meets a transform bumped in the same epoch (all above it were bumped then too), so
+        // many changes between two physics steps cost one walk up each branch, not one per change.
+        private int m_SubtreeEpoch = -1;
         private int m_CachedVersion;
         private int m_CachedStamp = -1;
         // The world's re-link version just after this transform's parent link last changed: a re-link
@@ -172,6 +177,7 @@ namespace Engine
             {
                 SetLocalFromWorld(worldPos, worldRot, worldScale);
             }
+            BumpSubtreeChanges(this); // this and its new chain, whatever the moved subtree was marked with
             MarkDirty();
             OnParentChanged();
             // Nothing below changes state when the move leaves it as active (or inactive) as it was:
@@ -425,13 +431,22 @@ namespace Engine
         {
             m_OwnVersion++;
             m_World.ChangeStamp++;
-            BumpSubtreeChanges(this);
+            int epoch = m_World.SubtreeEpoch;
+            for (Transform? t = this; t is not null && t.m_SubtreeEpoch != epoch; t = t.m_Parent)
+            {
+                t.m_SubtreeEpoch = epoch;
+                t.m_SubtreeChanges++;
+            }
         }
 
+        /// <summary>Bumps the whole chain from <paramref name="from"/> up (its shape changed: the early stop of <see cref="MarkDirty"/> would not hold).</summary>
         private static void BumpSubtreeChanges(Transform? from)
         {
             for (Transform? t = from; t is not null; t = t.m_Parent)
+            {
+                t.m_SubtreeEpoch = t.m_World.SubtreeEpoch;
                 t.m_SubtreeChanges++;
+            }
         }
 
         /// <summary>Version of this transform: its own changes plus its parent's, cached until any transform changes.</summary>

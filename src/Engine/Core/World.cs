@@ -39,6 +39,9 @@ namespace Engine
         /// <summary>Bumps whenever any transform's parent link changes (a placement cached below an ancestor is measured again).</summary>
         public int RelinkVersion;
 
+        /// <summary>Moved on by each physics step after it read the subtree counts (see Transform.MarkDirty).</summary>
+        public int SubtreeEpoch;
+
         // Bumps whenever an object is switched on or off, moved to another parent or starts dying: a
         // walk that passed an object's activity down reads it again after a callback.
         private int m_ActivityEpoch;

@@ -793,6 +793,8 @@ namespace Engine
                     continue;
                 m_Candidates.Add(m_StaticColliders[m_CandidateEntries[c]]);
             }
+            // Changes from here on walk up their chains afresh, so the next step sees them.
+            m_World.SubtreeEpoch++;
             if (m_Step % ValidateEverySteps == 0)
                 ValidateStaticBounds();
         }

@@ -353,6 +353,18 @@ namespace Engine
             return length > MaxFileBytes ? EntryKind.TooLarge : EntryKind.Regular;
         }
 
+        /// <summary>
+        /// Clears <paramref name="path"/> of anything a file cannot be opened on without hanging or failing (a
+        /// folder, a pipe, a device, a link to one; an empty file goes too, harmlessly): it is set aside. False
+        /// when something is in the way and cannot be moved.
+        /// </summary>
+        internal static bool ClearForFile(string path)
+        {
+            EntryKind kind = Inspect(path, out _);
+            return kind == EntryKind.Missing || kind == EntryKind.Regular || kind == EntryKind.TooLarge
+                || SetAside(path, "it is not a regular file", null, reading: false);
+        }
+
         /// <summary>Renames what is at <paramref name="path"/> aside (never deletes it), logged; false when it cannot be moved.</summary>
         private static bool SetAside(string path, string reason, TimeProvider? clock, bool reading)
         {

@@ -55,6 +55,12 @@ namespace Engine
                 {
                     Directory.CreateDirectory(folder);
                 }
+                // A pipe or a folder of that name would hang or fail the open: it is set aside first.
+                if (!AtomicFile.ClearForFile(path))
+                {
+                    Console.Error.WriteLine("[warning] cannot open the log file \"" + path + "\": something that is not a file is in its place");
+                    return null;
+                }
                 RotateIfLarge(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 var w = new StreamWriter(stream, new UTF8Encoding(false), 16 * 1024) { AutoFlush = false };

@@ -35,15 +35,25 @@ namespace SpiralDrop.Economy
         /// <summary>Whether the item buttons are showing.</summary>
         public bool IsOpen => _gMPanel != null && _gMPanel.activeSelf;
 
+        private System.Func<bool>? closeByBackKey;
+
         protected override void Awake()
         {
             _instance = this;
             if (_gm == null) _gm = GetComponent<Button>();
+            closeByBackKey = () =>
+            {
+                if (!IsOpen) return false;
+                Close();
+                return true;
+            };
+            SpiralDrop.UI.BackKeyOverlays.Add(closeByBackKey);
         }
 
         protected override void OnDestroy()
         {
             if (_instance == this) _instance = null;
+            if (closeByBackKey != null) SpiralDrop.UI.BackKeyOverlays.Remove(closeByBackKey);
         }
 
         protected override void Start() => Wire();

@@ -1,3 +1,4 @@
+using System;
 using Engine;
 using Framework.UI;
 
@@ -24,11 +25,16 @@ namespace SpiralDrop.UI
             }
         }
 
+        private readonly Func<bool> closeOpen = CloseOpen;
+
         protected override void Awake()
         {
             if (panel == null) panel = GetComponent<ConversationPanel>();
             if (panel != null) panel.onBeginShow += () => s_OpenPerRun.Value = panel;
+            BackKeyOverlays.Add(closeOpen);
         }
+
+        protected override void OnDestroy() => BackKeyOverlays.Remove(closeOpen);
 
         protected override void Update()
         {

@@ -1,3 +1,4 @@
+using System;
 using Engine;
 using Engine.UI;
 using SpiralDrop.Content;
@@ -5,16 +6,30 @@ using SpiralDrop.Economy;
 
 namespace SpiralDrop.UI
 {
-    /// <summary>The lobby's power and gold counters, painted whenever the lobby's pages are shown again.</summary>
+    /// <summary>
+    /// The lobby's power and gold counters: painted when the lobby's pages are shown again and at every
+    /// change (the prize games pay gold while the lobby is up).
+    /// </summary>
     public class LobbyWallet : MonoBehaviour
     {
         public Text? powerText;
         public Text? goldText;
 
+        private Action? refresh;
+
+        protected override void Start()
+        {
+            refresh ??= Refresh;
+            GameDataManager.Instance.AddGainListener(GainType.Gold, refresh);
+            GameDataManager.Instance.AddGainListener(GainType.Power, refresh);
+        }
+
         protected override void OnEnable() => Refresh();
 
         public void Refresh()
         {
+            // The store keeps its listeners for the whole run; the counter of a lobby that has gone stays quiet.
+            if (this == null) return;
             GameDataManager data = GameDataManager.Instance;
             if (powerText != null) powerText.text = NumberText.Count(data.PhysicalPower);
             if (goldText != null) goldText.text = NumberText.Count(data.Gold);

@@ -7,6 +7,7 @@ using Framework.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -16,7 +17,7 @@ namespace SpiralDrop.UI
     /// </summary>
     public class StartGamePanel : PanelBase
     {
-        public const string NotEnoughPowerMessage = "Power is not enough!";
+        public static string NotEnoughPowerMessage => Localization.GetText("power.short");
         public const float NotEnoughPowerSeconds = 1.5f;
         public const string GainPowerClip = "plus";
 

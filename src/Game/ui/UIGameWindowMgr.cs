@@ -47,9 +47,9 @@ namespace SpiralDrop.UI
         {
             if (!DialogMgr.Enabled) return;
             DialogMgr? mgr = DialogMgr.Instance;
-            if (ConversationControls.CloseOpen())
+            if (BackKeyOverlays.CloseTop())
             {
-                // A conversation on screen is closed first (it covers the screens under it).
+                // A conversation or a developer screen is closed first (it covers the screens under it).
             }
             else if (mgr != null && mgr.HasDialog)
             {

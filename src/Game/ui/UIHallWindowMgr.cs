@@ -22,7 +22,7 @@ namespace SpiralDrop.UI
             if (!DialogMgr.Enabled) return;
             DialogMgr? mgr = DialogMgr.Instance;
             if (mgr == null) return;
-            if (ConversationControls.CloseOpen()) return;
+            if (BackKeyOverlays.CloseTop()) return;
             if (mgr.HasDialog) mgr.CloseCurrentDialog();
             else mgr.ShowDialog(DialogType.Back, DialogOption.Replace, null);
         }

@@ -18,6 +18,34 @@ namespace SpiralDrop.Tests.Engine.Storage
             folder.Dispose();
         }
 
+        public static TheoryData<string> OddEntries => new TheoryData<string> { "a named pipe", "a folder" };
+
+        /// <summary>A pipe named like the log would hang the start at the open, a folder would fail it: either is set aside.</summary>
+        [Theory]
+        [MemberData(nameof(OddEntries))]
+        public void SomethingThatIsNotAFileInTheLogsPlaceIsSetAside(string what)
+        {
+            string path = folder.File(LogFileSink.DefaultFileName);
+            if (what == "a folder")
+            {
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+            }
+            else
+            {
+                using var fifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", new[] { path }) { UseShellExecute = false })!;
+                fifo.WaitForExit();
+                Assert.Equal(0, fifo.ExitCode);
+            }
+
+            LogFileSink? sink = LogFileSink.Open(path);
+            Assert.True(sink != null, what);
+            Debug.LogWarning("written");
+            sink!.Dispose();
+
+            Assert.Contains("written", File.ReadAllText(path));
+            Assert.Single(Directory.GetFileSystemEntries(folder.Path, LogFileSink.DefaultFileName + AtomicFile.CorruptInfix + "*"));
+        }
+
         [Fact]
         public void EveryLineFromEveryThreadReachesTheFileWhole()
         {
@@ -81,8 +109,9 @@ namespace SpiralDrop.Tests.Engine.Storage
         [Fact]
         public void AFileThatCannotBeOpenedGivesNoSink()
         {
-            // The log path is an existing folder.
-            Assert.Null(LogFileSink.Open(folder.Path));
+            // The log's folder cannot be made: its parent is a file.
+            File.WriteAllText(folder.File("blocker"), "");
+            Assert.Null(LogFileSink.Open(Path.Combine(folder.File("blocker"), "logs", LogFileSink.DefaultFileName)));
         }
     }
 }

@@ -122,6 +122,8 @@ namespace SpiralDrop.Tests.Game.Rewards
             if (prize.gameItem == GameItem.Cash) Assert.Equal(cash + prize.count, Store.Cash);
             else Assert.Equal(gold + prize.count, Store.Gold);
             Assert.IsNotType<QuitDialog>(Dialogs.current);
+            // The lobby's counter shows what was paid.
+            Assert.Equal(SpiralDrop.Content.NumberText.Count(Store.Gold), Object.FindObjectOfType<LobbyWallet>()!.goldText!.text);
         }
 
         private static RewardInfo PrizePoolEntry(WheelDialog dialog, int index)

@@ -43,6 +43,28 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.True(panel.IsOpen, "its own button opens it again");
         }
 
+        [Fact]
+        public void TheBackKeyClosesTheWardrobeTheGalleryAndThePanelBeforeLeavingTheScene()
+        {
+            GM panel = OpenPanel();
+            DevGalleryView gallery = DevGallery.Open();
+            gallery.ShowWardrobe();
+            Runtime.RunFrames(1);
+            var steps = new List<(bool Wardrobe, bool Gallery)>();
+            for (int i = 0; i < 2; i++)
+            {
+                Platform.HeadlessInput.TapKey(KeyCode.Escape);
+                Runtime.RunFrames(2);
+                steps.Add((gallery.wardrobe!.activeSelf, gallery.IsOpen));
+            }
+            Assert.Equal(new[] { (false, true), (false, false) }, steps);
+            panel.Open();
+            Platform.HeadlessInput.TapKey(KeyCode.Escape);
+            Runtime.RunFrames(2);
+            Assert.False(panel.IsOpen);
+            Assert.Equal(GameScene.SceneName, SceneManager.GetActiveScene().name);
+        }
+
         [Theory]
         [InlineData(ButtonEnum.Coin, "250", 250, 0, 0, 3)]
         [InlineData(ButtonEnum.Coin, "abc", 0, 0, 0, 3)]

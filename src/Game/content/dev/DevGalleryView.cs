@@ -16,6 +16,25 @@ namespace SpiralDrop.Content
         /// <summary>Whether the gallery is on screen.</summary>
         public bool IsOpen => gameObject.activeSelf;
 
+        private Func<bool>? closeByBackKey;
+
+        protected override void Awake()
+        {
+            closeByBackKey = () =>
+            {
+                if (!IsOpen) return false;
+                if (wardrobe != null && wardrobe.activeSelf) ShowShelf();
+                else Close();
+                return true;
+            };
+            BackKeyOverlays.Add(closeByBackKey);
+        }
+
+        protected override void OnDestroy()
+        {
+            if (closeByBackKey != null) BackKeyOverlays.Remove(closeByBackKey);
+        }
+
         public void ShowShelf()
         {
             gameObject.SetActive(true);
