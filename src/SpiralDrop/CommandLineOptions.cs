@@ -5,6 +5,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.IO;
 using SpiralDrop.DesktopHost;
+using SpiralDrop.Gameplay;
 
 namespace SpiralDrop.App
 {
@@ -41,6 +42,12 @@ namespace SpiralDrop.App
         public int LobbyEvery { get; private set; } = DefaultLobbyEvery;
 
         public const int DefaultLobbyEvery = 5;
+
+        /// <summary>With <see cref="Autoplay"/>: how well the bot plays (a person's reaction, aim and pauses unless perfect).</summary>
+        public BotSkill BotSkill { get; private set; } = BotSkill.Perfect;
+
+        /// <summary>With <see cref="Autoplay"/>: the folder of the balance lab's level table and chart, if any.</summary>
+        public string? Balance { get; private set; }
 
         /// <summary>
         /// Multisampling of the window: 0 (the default) leaves it off and smooths edges with the FXAA
@@ -89,6 +96,8 @@ namespace SpiralDrop.App
             var autoplay = new Option<bool>("--autoplay") { Description = "The player bot plays (through the input, like a person)." };
             var levels = WholeNumber("--levels", "With --autoplay: quit the normal way after N levels won.", 1);
             var lobbyEvery = WholeNumber("--lobby-every", "With --autoplay: visit the lobby and play its prize games after every N levels won (0: never; default 5).", 0);
+            var botSkill = BotSkillOption();
+            var balance = new Option<string?>("--balance") { Description = "With --autoplay: add this run's levels to DIR/levels.csv (attempts, deaths by cause, currencies; one run per skill and seed) and chart them all in DIR/balance.png.", HelpName = "DIR" };
             var ads = AdsOption();
             var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
             var attribution = Attribution();
@@ -97,7 +106,7 @@ namespace SpiralDrop.App
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, lobbyEvery, report, ads, attribution, msaa, killAtFrame,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, lobbyEvery, botSkill, balance, report, ads, attribution, msaa, killAtFrame,
             };
 
             CommandLineOptions? parsed = null;
@@ -116,6 +125,8 @@ namespace SpiralDrop.App
                     Autoplay = result.GetValue(autoplay),
                     Levels = result.GetValue(levels),
                     LobbyEvery = result.GetValue(lobbyEvery) ?? DefaultLobbyEvery,
+                    BotSkill = result.GetValue(botSkill),
+                    Balance = result.GetValue(balance),
                     Report = result.GetValue(report),
                     Ads = result.GetValue(ads),
                     AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
@@ -165,6 +176,9 @@ namespace SpiralDrop.App
             {
                 problems.Add("--lobby-every is for the bot's runs: it needs --autoplay.");
             }
+            RequireText(Balance, "--balance", problems);
+            if (BotSkill != BotSkill.Perfect && !Autoplay) problems.Add("--bot-skill is for the bot's runs: it needs --autoplay.");
+            if (Balance != null && !Autoplay) problems.Add("--balance charts the bot's runs: it needs --autoplay.");
             if (Msaa != 0 && Msaa != MsaaSamples)
             {
                 problems.Add("--msaa takes 0 (off: edges smoothed by a filter) or " + MsaaSamples.ToString(CultureInfo.InvariantCulture)
@@ -244,6 +258,29 @@ namespace SpiralDrop.App
                     }
                     result.AddError("--ads expects " + names + ", not \"" + text + "\".");
                     return AdsMode.Normal;
+                },
+            };
+        }
+
+        /// <summary>--bot-skill perfect|good|casual: how well the bot plays.</summary>
+        private static Option<BotSkill> BotSkillOption()
+        {
+            return new Option<BotSkill>("--bot-skill")
+            {
+                Description = "With --autoplay: perfect (the default: the plan as it is), good or casual (a person's reaction time, aiming error and pauses).",
+                HelpName = "perfect|good|casual",
+                DefaultValueFactory = _ => BotSkill.Perfect,
+                CustomParser = result =>
+                {
+                    string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                    switch (text)
+                    {
+                        case "perfect": return BotSkill.Perfect;
+                        case "good": return BotSkill.Good;
+                        case "casual": return BotSkill.Casual;
+                    }
+                    result.AddError("--bot-skill expects perfect, good or casual, not \"" + Engine.LogText.Excerpt(text, 40) + "\".");
+                    return BotSkill.Perfect;
                 },
             };
         }

@@ -61,7 +61,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0);
+                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0, options.BotSkill, options.Seed);
                     if (bot != null) bot.lobbyEvery = options.LobbyEvery;
                 }
                 if (options.KillAtFrame.HasValue)
