@@ -32,6 +32,7 @@ namespace SpiralDrop.App
             IPlatform? platform = null;
             DesktopActivity? host = null;
             RunReport? report = null;
+            BalanceRecorder? balance = null;
             try
             {
                 bool headless = options.Headless || setup.CreateWindowPlatform == null;
@@ -52,6 +53,7 @@ namespace SpiralDrop.App
                     WindowMemory.Restore(window);
                 }
                 report = options.Report != null ? new RunReport(runtime) : null;
+                balance = options.Balance != null ? new BalanceRecorder(runtime, options.BotSkill, options.Seed) : null;
                 host = StartHost(runtime, cover, options, dataDir, headless);
 
                 var context = new LaunchContext(options, script, runtime, headless, host);
@@ -76,11 +78,13 @@ namespace SpiralDrop.App
                 EndStartupAfterFirstFrame(runtime, report);
                 bool played = RunSession(runtime, script, options, headless, window, error);
                 bool reported = report == null || report.Save(options.Report!, error);
-                return played && reported ? 0 : FailureExitCode;
+                bool charted = balance == null || balance.Save(options.Balance!, error);
+                return played && reported && charted ? 0 : FailureExitCode;
             }
             finally
             {
                 report?.Dispose();
+                balance?.Dispose();
                 host?.Dispose();
                 (platform as IDisposable)?.Dispose();
                 log?.Dispose();
