@@ -13,7 +13,7 @@ namespace SpiralDrop.App
     /// next one did, power pick-ups and videos watched — then adds the run to DIR/levels.csv and redraws
     /// DIR/balance.png from every run there. It only reads the game.
     /// </summary>
-    internal sealed class BalanceRecorder : IDisposable
+    public sealed class BalanceRecorder : IDisposable
     {
         public const string ChartFileName = "balance.png";
 
