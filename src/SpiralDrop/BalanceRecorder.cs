@@ -26,6 +26,7 @@ namespace SpiralDrop.App
         private readonly List<LevelBalance> rows = new List<LevelBalance>(128);
         private LevelBalance? current;
         private int seenWins, seenLosses, seenPickups, seenVideos;
+        private bool inPlay;
 
         public BalanceRecorder(EngineRuntime runtime, BotSkill skill, int? seed)
         {
@@ -58,10 +59,11 @@ namespace SpiralDrop.App
             GameManager? manager = GameManager.Instance;
             Level? tower = manager != null ? manager.currentLevel : null;
             Ball? ball = Ball.Instance;
-            if (tower != null && ball != null && ball.gameObject.activeInHierarchy && ball.cachedFSM?.currentState is BallStateBounce)
+            inPlay = tower != null && ball != null && ball.gameObject.activeInHierarchy && ball.cachedFSM?.currentState is BallStateBounce;
+            if (inPlay)
             {
                 row.Frames++;
-                if (row.Rings == 0) row.Rings = CountRings(tower);
+                if (row.Rings == 0) row.Rings = CountRings(tower!);
             }
 
             // The bot counts an end when it is scheduled; the level index moves on only later, in the win dialog.
@@ -112,7 +114,7 @@ namespace SpiralDrop.App
         }
 
         /// <summary>
-        /// The run is over: a bot that gave up over a ring lost that attempt to time. Adds the run's played
+        /// The run is over: a bot that gave up with the ball still in play (over one ring too long) lost that attempt to time. Adds the run's played
         /// levels to the folder's table and redraws the chart; false (the reason on <paramref name="error"/>) when it cannot.
         /// </summary>
         public bool Save(string folder, TextWriter error)
@@ -121,7 +123,7 @@ namespace SpiralDrop.App
             if (current != null)
             {
                 Close(current, GameDataManager.Instance);
-                if (bot != null && bot.gaveUp)
+                if (bot != null && bot.gaveUp && inPlay)
                 {
                     current.Attempts++;
                     current.DeathsTime++;
