@@ -248,49 +248,35 @@ namespace SpiralDrop.App
         }
 
         /// <summary>The ads option: one of the host's advert modes, by its lower-case name.</summary>
-        private static Option<AdsMode> AdsOption()
-        {
-            const string names = "normal, instant, skip or none";
-            return new Option<AdsMode>("--ads")
-            {
-                Description = "How adverts are served: normal (banner, capped interstitials, videos to watch), instant (every video pays at once, no interstitials), skip (no video pays), none (no fill).",
-                HelpName = "normal|instant|skip|none",
-                DefaultValueFactory = _ => AdsMode.Normal,
-                CustomParser = result =>
-                {
-                    string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
-                    switch (text)
-                    {
-                        case "normal": return AdsMode.Normal;
-                        case "instant": return AdsMode.Instant;
-                        case "skip": return AdsMode.Skip;
-                        case "none": return AdsMode.None;
-                    }
-                    result.AddError("--ads expects " + names + ", not \"" + text + "\".");
-                    return AdsMode.Normal;
-                },
-            };
-        }
+        private static Option<AdsMode> AdsOption() => NamedChoice("--ads",
+            "How adverts are served: normal (banner, capped interstitials, videos to watch), instant (every video pays at once, no interstitials), skip (no video pays), none (no fill).",
+            new[] { ("normal", AdsMode.Normal), ("instant", AdsMode.Instant), ("skip", AdsMode.Skip), ("none", AdsMode.None) });
 
         /// <summary>--bot-skill perfect|good|casual: how well the bot plays.</summary>
-        private static Option<BotSkill> BotSkillOption()
+        private static Option<BotSkill> BotSkillOption() => NamedChoice("--bot-skill",
+            "With --autoplay: perfect (the default: the plan as it is), good or casual (a person's reaction time, aiming error and pauses).",
+            new[] { ("perfect", BotSkill.Perfect), ("good", BotSkill.Good), ("casual", BotSkill.Casual) });
+
+        /// <summary>An option that takes one of <paramref name="choices"/> by name (the first is the default); any other value is explained.</summary>
+        private static Option<T> NamedChoice<T>(string name, string description, (string Name, T Value)[] choices)
         {
-            return new Option<BotSkill>("--bot-skill")
+            var names = new string[choices.Length];
+            for (int i = 0; i < choices.Length; i++) names[i] = choices[i].Name;
+            string listed = string.Join(", ", names, 0, names.Length - 1) + " or " + names[^1];
+            return new Option<T>(name)
             {
-                Description = "With --autoplay: perfect (the default: the plan as it is), good or casual (a person's reaction time, aiming error and pauses).",
-                HelpName = "perfect|good|casual",
-                DefaultValueFactory = _ => BotSkill.Perfect,
+                Description = description,
+                HelpName = string.Join("|", names),
+                DefaultValueFactory = _ => choices[0].Value,
                 CustomParser = result =>
                 {
                     string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
-                    switch (text)
+                    foreach (var (choice, value) in choices)
                     {
-                        case "perfect": return BotSkill.Perfect;
-                        case "good": return BotSkill.Good;
-                        case "casual": return BotSkill.Casual;
+                        if (text == choice) return value;
                     }
-                    result.AddError("--bot-skill expects perfect, good or casual, not \"" + Engine.LogText.Excerpt(text, 40) + "\".");
-                    return BotSkill.Perfect;
+                    result.AddError(name + " expects " + listed + ", not \"" + Engine.LogText.Excerpt(text, 40) + "\".");
+                    return choices[0].Value;
                 },
             };
         }
