@@ -3,7 +3,8 @@
 
 The level curve: short towers with wide gates first; then taller towers, fewer gates, more and nastier
 barriers (slabs, then spikes, then fins), moving barriers from level 15, switches from level 40.
-Every tenth level is a breather (shorter, wider gates, fewer hazards). Run from the repository root:
+Every tenth level is a breather (shorter, wider gates, fewer hazards). Past the last level the
+last REPLAY_BAND rows are played again with fresh layouts. Run from the repository root:
     python3 tools/make_tables.py
 """
 import json
@@ -11,6 +12,7 @@ import math
 import os
 
 LEVELS = 220
+REPLAY_BAND = 20
 OUT = os.path.join("src", "Game", "Resources", "GameData")
 
 
@@ -46,6 +48,13 @@ def level_row(n):
     t101 = hazard(3, 20, 3, 4)     # red slab
     t102 = hazard(10, 28, 2, 3)    # spikes
     t103 = hazard(25, 35, 2, 2)    # tall fin
+    # A slab beside a one-slot gate leaves the ball almost no room, and one on either side closes it:
+    # k separate one-slot gates are closed by k + 1 slabs. Never more slabs than the fewest gates; the
+    # slabs cut here come back as spikes, which never narrow a neighbouring gate.
+    cut = max(0, t101[1] - way_min)
+    if cut:
+        t101 = (min(t101[0], way_min), way_min)
+        t102 = (t102[0], t102[1] + cut)
 
     # Moving-barrier variants 1..4; a "1" in position 0 lets "none" be drawn too.
     if n < 15:
@@ -103,7 +112,13 @@ def cash_rows():
 
 def main():
     os.makedirs(OUT, exist_ok=True)
-    table = {"powChance": 25, "VexaData": [level_row(n) for n in range(1, LEVELS + 1)]}
+    rows = [level_row(n) for n in range(1, LEVELS + 1)]
+    for row in rows:
+        # The game's level table check rejects a row whose slabs can close every gate of a ring.
+        assert row["t101Max"] <= row["wayMin"], row
+    # Past the last level the game plays the last REPLAY_BAND rows again, round and round, each level
+    # with a fresh layout: the hardest stretch of the curve, breathers included.
+    table = {"powChance": 25, "replayBand": REPLAY_BAND, "VexaData": rows}
     with open(os.path.join(OUT, "Vexa.json"), "w") as f:
         json.dump(table, f, indent=1)
         f.write("\n")

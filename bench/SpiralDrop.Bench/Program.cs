@@ -15,6 +15,7 @@ namespace SpiralDrop.Bench
     /// build [--builds N]               thirty-ring level builds from warm pools, timed one by one
     /// open [--msaa 4]                 the window platform's opening steps, timed one by one (needs a display)
     /// startup [--runs N] [--game DLL]  start-up to the first presented frame, in fresh processes (needs a display)
+    /// soak [--levels N] [--seeds A,B,C] the executable's bot winning N levels (1000) per seed (1,2,3), headless, checked
     /// Options: --frames N (3600), --level INDEX (148, a thirty-ring level; -1 lets the game move on),
     ///          --seed N (2), --fps N (window: frame rate to hold, default the game's 60), --no-bot,
     ///          --msaa 4 (window with 4× multisampling instead of the FXAA filter, as the game's --msaa 4), --alloc-types (sampled allocations by type, after the warm-up),
@@ -26,7 +27,7 @@ namespace SpiralDrop.Bench
         {
             if (args.Length == 0)
             {
-                Console.WriteLine("usage: SpiralDrop.Bench micro|frame|window|build|open|startup [options]");
+                Console.WriteLine("usage: SpiralDrop.Bench micro|frame|window|build|open|startup|soak [options]");
                 return 2;
             }
             string[] rest = args[1..];
@@ -46,6 +47,8 @@ namespace SpiralDrop.Bench
                 case "startup":
                     int game = Array.IndexOf(rest, "--game");
                     return StartupReport.Run(IntOption(rest, "--runs", 5), game >= 0 && game + 1 < rest.Length ? rest[game + 1] : null);
+                case "soak":
+                    return SoakReport.Run(IntOption(rest, "--levels", 1000), Seeds(rest));
                 default:
                     Console.Error.WriteLine("unknown mode " + args[0]);
                     return 2;
@@ -66,6 +69,13 @@ namespace SpiralDrop.Bench
                 Sampler = Array.IndexOf(args, "--alloc-types") >= 0 ? new AllocationSampler() : null,
                 ConsoleLevel = Array.IndexOf(args, "--verbose") >= 0 ? Engine.LogType.Log : Engine.LogType.Error,
             };
+        }
+
+        private static int[] Seeds(string[] args)
+        {
+            int at = Array.IndexOf(args, "--seeds");
+            if (at < 0 || at + 1 >= args.Length) return new[] { 1, 2, 3 };
+            return Array.ConvertAll(args[at + 1].Split(','), s => int.Parse(s, CultureInfo.InvariantCulture));
         }
 
         internal static int IntOption(string[] args, string name, int fallback)

@@ -32,6 +32,7 @@ namespace SpiralDrop.App
         private long largestFrame;
         private int lastBuilds;
         private int collectionsAtStart = -1;
+        private int collectionsLeftOut;
         private double startupMs = -1.0;
 
         public PerformanceTally(EngineRuntime runtime)
@@ -73,6 +74,12 @@ namespace SpiralDrop.App
             allocatedMark = GC.GetAllocatedBytesForCurrentThread();
         }
 
+        /// <summary>Collections the report forced to measure live memory: they are no garbage made in play.</summary>
+        public void LeaveOutCollections(int count) => collectionsLeftOut += count;
+
+        /// <summary>Bytes the tally's own per-frame lists hold (they grow with the run).</summary>
+        public long RetainedBytes => (long)(simulationMs.Capacity + botMs.Capacity + buildMs.Capacity) * sizeof(float);
+
         /// <summary>Start-up is over (after the one collection that ends it): later collections count.</summary>
         public void StartupEnded()
         {
@@ -97,7 +104,7 @@ namespace SpiralDrop.App
             json.WriteNumber("largestSteadyFrame", largestSteadyFrame);
             json.WriteNumber("largestFrame", largestFrame);
             json.WriteEndObject();
-            json.WriteNumber("gcCollections", collectionsAtStart < 0 ? 0 : GC.CollectionCount(0) - collectionsAtStart);
+            json.WriteNumber("gcCollections", collectionsAtStart < 0 ? 0 : GC.CollectionCount(0) - collectionsAtStart - collectionsLeftOut);
             WriteSpread(json, "levelBuildMs", buildMs);
             json.WriteNumber("levelBuilds", buildMs.Count);
             json.WriteNumber("startupMs", Math.Round(Math.Max(0.0, startupMs), 1));

@@ -23,6 +23,13 @@ namespace SpiralDrop.App
         private readonly List<string> lines = new List<string>(KeptLines);
         private readonly object linesLock = new object();
         private readonly Action<int> onFrame;
+        // Objects alive and managed memory, sampled at each level won: a long run shows them staying flat.
+        /// <summary>Live memory is measured this many times over a counted run.</summary>
+        public const int Stretches = 10;
+        private readonly List<int> objectsAtWin = new List<int>(1024);
+        private readonly List<long> heapAtWin = new List<long>(1024);
+        private readonly List<long> liveAtTenth = new List<long>(Stretches + 1);
+        private int lastWins;
 
         public RunReport(EngineRuntime runtime)
         {
@@ -51,6 +58,31 @@ namespace SpiralDrop.App
         private void OnFrameEnded(int frame)
         {
             performance.OnFrameEnded(frame);
+            AutoPlayer? bot = AutoPlayer.Instance;
+            int wins = bot != null ? bot.levelsWon : 0;
+            if (wins != lastWins)
+            {
+                lastWins = wins;
+                Sample();
+            }
+        }
+
+        private void Sample()
+        {
+            objectsAtWin.Add(runtime.ObjectCount);
+            heapAtWin.Add(GC.GetTotalMemory(false));
+            // At each tenth of a counted run: what stays alive after a full collection, less the report's
+            // own lists (the collection is left out of the run's count of collections).
+            AutoPlayer? bot = AutoPlayer.Instance;
+            int every = bot != null && bot.levelsToWin >= Stretches ? bot.levelsToWin / Stretches : 0;
+            if (every > 0 && lastWins % every == 0)
+            {
+                int before = GC.CollectionCount(0);
+                long live = GC.GetTotalMemory(true);
+                performance.LeaveOutCollections(GC.CollectionCount(0) - before);
+                long own = performance.RetainedBytes + (long)objectsAtWin.Capacity * sizeof(int) + (long)heapAtWin.Capacity * sizeof(long);
+                liveAtTenth.Add(live - own);
+            }
         }
 
         /// <summary>Start-up is over: collections from here on are counted.</summary>
@@ -86,6 +118,7 @@ namespace SpiralDrop.App
             json.WriteStartObject();
             json.WriteNumber("levelsWon", bot != null ? bot.levelsWon : 0);
             json.WriteNumber("levelsLost", bot != null ? bot.levelsLost : 0);
+            json.WriteBoolean("gaveUp", bot != null && bot.gaveUp);
             json.WriteNumber("levelIndex", data.LevelIndex);
             json.WriteNumber("frames", Time.frameCount);
             json.WriteNumber("gold", data.Gold);
@@ -96,6 +129,30 @@ namespace SpiralDrop.App
 
             performance.WriteJson(json);
 
+            // At each level won. Objects alive: the first sample, the most, the last, the one half way
+            // and the most after it (pools fill up early; a leak keeps growing). The managed heap in KB:
+            // first, most, last, and at each tenth of a counted run what a full collection leaves alive
+            // (it must not climb).
+            int n = objectsAtWin.Count;
+            json.WriteStartObject("objects");
+            json.WriteNumber("samples", n);
+            json.WriteNumber("first", n > 0 ? objectsAtWin[0] : 0);
+            json.WriteNumber("max", n > 0 ? Max(objectsAtWin, 0, n) : 0);
+            json.WriteNumber("last", n > 0 ? objectsAtWin[n - 1] : 0);
+            json.WriteNumber("half", n > 0 ? objectsAtWin[n / 2] : 0);
+            json.WriteNumber("maxAfterHalf", n > 0 ? Max(objectsAtWin, n / 2, n) : 0);
+            json.WriteEndObject();
+            json.WriteStartObject("managedKB");
+            json.WriteNumber("first", n > 0 ? heapAtWin[0] / 1024 : 0);
+            long most = 0;
+            foreach (long h in heapAtWin) most = Math.Max(most, h);
+            json.WriteNumber("max", most / 1024);
+            json.WriteNumber("last", n > 0 ? heapAtWin[n - 1] / 1024 : 0);
+            json.WriteStartArray("liveAtTenths");
+            foreach (long live in liveAtTenth) json.WriteNumberValue(live / 1024);
+            json.WriteEndArray();
+            json.WriteEndObject();
+
             json.WriteStartArray("logLines");
             lock (linesLock)
             {
@@ -103,6 +160,13 @@ namespace SpiralDrop.App
             }
             json.WriteEndArray();
             json.WriteEndObject();
+        }
+
+        private static int Max(List<int> values, int from, int to)
+        {
+            int most = int.MinValue;
+            for (int i = from; i < to; i++) most = Math.Max(most, values[i]);
+            return most;
         }
 
         /// <summary>Nearest-rank percentile of sorted samples (0 when there are none).</summary>

@@ -101,6 +101,9 @@ namespace Engine
 
         internal World World { get; }
 
+        /// <summary>Game objects alive now (destroyed ones no longer count): a soak run watches it stay flat.</summary>
+        public int ObjectCount => World.ObjectCount;
+
         internal Scheduler Scheduler { get; }
 
         /// <summary>Game time in double precision (Time.time is its float view).</summary>

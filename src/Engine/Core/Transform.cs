@@ -40,6 +40,9 @@ namespace Engine
         private int m_SubtreeEpoch = -1;
         private int m_CachedVersion;
         private int m_CachedStamp = -1;
+        // The world's re-link version just after this transform's parent link last changed: a re-link
+        // rebases the own version, so sums of own versions taken before it say nothing any more.
+        private int m_RelinkedAt;
 
         // The world of this transform's object, kept here: the version check reads its stamp very often.
         internal World m_World = null!;
@@ -459,19 +462,25 @@ namespace Engine
         }
 
         /// <summary>
-        /// <c>version - ancestor.version</c>: changes only when something from this transform up to, not
-        /// including, <paramref name="ancestor"/> changed. Walks only that stretch of the chain.
+        /// Whether nothing from this transform up to, not including, <paramref name="ancestor"/> changed
+        /// since <paramref name="relativeVersion"/> (<c>version - ancestor.version</c>) was read while the
+        /// world's re-link version was <paramref name="relinks"/>. Walks only that stretch of the chain.
+        /// False when <paramref name="ancestor"/> is no longer above this transform, or when a transform of
+        /// the stretch changed parent since: its own version was rebased then, and the sum could come back
+        /// to the old value by chance (a piece moved to another ring while the tower turned as often).
         /// </summary>
-        internal int VersionRelativeTo(Transform ancestor)
+        internal bool UnchangedUpTo(Transform ancestor, int relativeVersion, int relinks)
         {
             int sum = 0;
             for (Transform? t = this; t is not null; t = t.m_Parent)
             {
                 if (ReferenceEquals(t, ancestor))
-                    return sum;
+                    return sum == relativeVersion;
+                if (unchecked(t.m_RelinkedAt - relinks) > 0)
+                    return false;
                 sum = unchecked(sum + t.m_OwnVersion);
             }
-            return unchecked(CurrentVersion() - ancestor.CurrentVersion());
+            return false;
         }
 
         /// <summary>After the parent link changed: the version goes on from <paramref name="previous"/> (a change of its own comes next).</summary>
@@ -481,6 +490,7 @@ namespace Engine
             int parentVersion = m_Parent is null ? 0 : m_Parent.CurrentVersion();
             m_OwnVersion = unchecked(previous - parentVersion);
             m_World.ChangeStamp++;
+            m_RelinkedAt = ++m_World.RelinkVersion;
         }
 
         /// <summary>Cuts the link to the parent of a transform being destroyed, without letting its version step back.</summary>

@@ -36,6 +36,9 @@ namespace Engine
         /// <summary>Bumps whenever any transform changes parent (physics re-finds the bodies colliders belong to).</summary>
         public int ParentingVersion;
 
+        /// <summary>Bumps whenever any transform's parent link changes (a placement cached below an ancestor is measured again).</summary>
+        public int RelinkVersion;
+
         /// <summary>Moved on by each physics step after it read the subtree counts (see Transform.MarkDirty).</summary>
         public int SubtreeEpoch;
 

@@ -23,13 +23,14 @@ namespace Engine
         internal int m_StaticSlot = -1;
 
         // Placement relative to the anchor (an ancestor, or the transform itself), valid while this
-        // transform's version moved exactly as much as the anchor's: then only the anchor (or something
-        // above it) changed.
+        // transform's version moved exactly as much as the anchor's and nothing between them changed
+        // parent: then only the anchor (or something above it) changed.
         private bool m_ShapeDirty = true;
         internal Transform? m_Anchor;
         internal Transform? m_RelativeOwner;
         internal int m_RelSelfVersion;
         internal int m_RelAnchorVersion;
+        internal int m_RelRelinkVersion;
         private int m_RelativeStamp;
         private Vector3 m_RelOrigin;
         private Vector3 m_RelColumnX, m_RelColumnY, m_RelColumnZ;
@@ -198,7 +199,7 @@ namespace Engine
         {
             // The transform is remembered with the placement (an object's transform is only ever swapped for a UI one).
             Transform? owner = m_RelativeOwner;
-            if (!m_ShapeDirty && owner is not null && owner.VersionRelativeTo(m_Anchor!) == m_RelSelfVersion - m_RelAnchorVersion)
+            if (!m_ShapeDirty && owner is not null && owner.UnchangedUpTo(m_Anchor!, m_RelSelfVersion - m_RelAnchorVersion, m_RelRelinkVersion))
                 return;
             Transform self = transform;
             if (m_ShapeDirty)
@@ -231,6 +232,7 @@ namespace Engine
             m_RelativeOwner = self;
             m_RelSelfVersion = self.version;
             m_RelAnchorVersion = anchor.version;
+            m_RelRelinkVersion = self.m_World.RelinkVersion;
             m_RelativeStamp++;
             m_WorldAnchorVersion = int.MinValue;
         }

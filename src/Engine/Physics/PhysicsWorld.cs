@@ -50,6 +50,7 @@ namespace Engine
             public Transform Anchor;
             public int SelfVersion;
             public int AnchorVersion;
+            public int RelinkVersion;
             public Vector3 Min;
             public Vector3 Max;
             /// <summary>Switched off since the last full sort: skipped until it comes back or the list is sorted again.</summary>
@@ -630,7 +631,7 @@ namespace Engine
             {
                 ref StaticEntry e = ref entries[i];
                 // The groups' change counts start from now: every piece must be measured as of now.
-                if (!e.Gone && e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
+                if (!e.Gone && !e.Owner.UnchangedUpTo(e.Anchor, e.SelfVersion - e.AnchorVersion, e.RelinkVersion))
                     FillEntry(i);
                 for (Transform? t = e.Owner.m_Parent; t is not null && !ReferenceEquals(t, e.Anchor); t = t.m_Parent)
                 {
@@ -696,6 +697,7 @@ namespace Engine
             e.Anchor = c.m_Anchor!;
             e.SelfVersion = c.m_RelSelfVersion;
             e.AnchorVersion = c.m_RelAnchorVersion;
+            e.RelinkVersion = c.m_RelRelinkVersion;
             e.Min = c.m_RelMin;
             e.Max = c.m_RelMax;
             e.Gone = false;
@@ -752,7 +754,7 @@ namespace Engine
                     {
                         int i = m_GroupOrder[group.Start + k];
                         ref StaticEntry e = ref entries[i];
-                        if (e.Gone || e.Owner.VersionRelativeTo(e.Anchor) == e.SelfVersion - e.AnchorVersion)
+                        if (e.Gone || e.Owner.UnchangedUpTo(e.Anchor, e.SelfVersion - e.AnchorVersion, e.RelinkVersion))
                             continue;
                         FillEntry(i);
                         if (!ReferenceEquals(e.Anchor, group.Anchor))
@@ -777,7 +779,7 @@ namespace Engine
                 ref StaticEntry e = ref entries[i];
                 if (e.Gone)
                     continue;
-                if (e.Owner.VersionRelativeTo(e.Anchor) != e.SelfVersion - e.AnchorVersion)
+                if (!e.Owner.UnchangedUpTo(e.Anchor, e.SelfVersion - e.AnchorVersion, e.RelinkVersion))
                     FillEntry(i);
                 if (m_Query.MayTouch(e.Anchor, e.Min, e.Max))
                     m_CandidateEntries.Add(i);

@@ -76,15 +76,34 @@ namespace SpiralDrop.Economy
             }
         }
 
-        /// <summary>Zero-based index of the level to play next; not bounded by the table's length.</summary>
+        /// <summary>
+        /// Zero-based index of the level to play next; not bounded by the table's length (past the last
+        /// row the table's replay band is played again). A stored index below 0 is repaired to 0.
+        /// </summary>
         public int LevelIndex
         {
-            get => CPlayerPrefs.GetInt(level, 0);
+            get
+            {
+                int stored = CPlayerPrefs.GetInt(level, 0);
+                return stored >= 0 ? stored : RepairLevelIndex(stored);
+            }
             set
             {
                 Debug.Log($"set LevelIndex{value}");
+                if (value < 0)
+                {
+                    RepairLevelIndex(value);
+                    return;
+                }
                 CPlayerPrefs.SetInt(level, value);
             }
+        }
+
+        private int RepairLevelIndex(int bad)
+        {
+            Debug.LogWarning("The level index " + bad.ToString(CultureInfo.InvariantCulture) + " is below 0; repaired to 0 (the first level).");
+            CPlayerPrefs.SetInt(level, 0);
+            return 0;
         }
 
         public bool GiftGuided
@@ -124,6 +143,15 @@ namespace SpiralDrop.Economy
             listener.AddListener(callback);
         }
 
+        /// <summary>Callbacks registered for a kind now (a reloaded scene must not add to them for good).</summary>
+        internal int GainListenerCount(GainType id) => mGainChangeListeners.TryGetValue(id, out GainChangeListener? listener) ? listener.Count : 0;
+
+        /// <summary>Takes back one registration of <paramref name="callback"/> (a screen does at its destruction).</summary>
+        public void RemoveGainListener(GainType id, Action callback)
+        {
+            if (mGainChangeListeners.TryGetValue(id, out GainChangeListener? listener)) listener.RemoveListener(callback);
+        }
+
         /// <summary>Adds to a counter (no bounds but the int's range, where it stops) and notifies its listeners; Score listeners run twice.</summary>
         public void AddGainTypeCount(GainType type, int count)
         {
@@ -153,13 +181,21 @@ namespace SpiralDrop.Economy
 
         public void setHaveThisShopItem(int shopId) => CPlayerPrefs.SetBool(ShopKey(shopId), true);
 
-        /// <summary>The row of a level; an index outside the table gives the last row, with an error log.</summary>
+        /// <summary>
+        /// The row of a level. Past the last row the game goes on through the table's replay band (its
+        /// hardest rows, each level with a fresh layout); a negative index gives the last row, with an error log.
+        /// </summary>
         public LevelData getLevelDataByLevelIndex(int index)
         {
-            List<LevelData> rows = Table().VexaData;
+            LevelTable table = Table();
+            List<LevelData> rows = table.VexaData;
             if (index >= 0 && index < rows.Count)
             {
                 return rows[index];
+            }
+            if (index >= rows.Count)
+            {
+                return rows[table.ReplayRowIndex(index)];
             }
             Debug.LogError(" level index out of range ... index : " + index.ToString(CultureInfo.InvariantCulture)
                 + "  VexaData length :" + rows.Count.ToString(CultureInfo.InvariantCulture));

@@ -1,3 +1,4 @@
+using System;
 using System.Text.Json;
 using Engine;
 
@@ -69,6 +70,7 @@ namespace SpiralDrop.Economy
                     table.VexaData.Add(data);
                     index++;
                 }
+                table.replayBand = ReadReplayBand(root, table.VexaData.Count);
                 return table;
             }
         }
@@ -88,6 +90,22 @@ namespace SpiralDrop.Economy
                 return clamped;
             }
             return chance;
+        }
+
+        /// <summary>The optional "replayBand": how many last rows are played again past the end (default <see cref="LevelTable.DefaultReplayBand"/>).</summary>
+        private static int ReadReplayBand(JsonElement root, int rows)
+        {
+            int fallback = Math.Min(LevelTable.DefaultReplayBand, rows);
+            if (!root.TryGetProperty(nameof(LevelTable.replayBand), out JsonElement element))
+            {
+                return fallback;
+            }
+            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int band) || band < 1 || band > rows)
+            {
+                Debug.LogError("Level table \"replayBand\" " + element.GetRawText() + " is not a whole number in 1.." + rows + "; replaying the last " + fallback + " rows.");
+                return fallback;
+            }
+            return band;
         }
 
         private static LevelData? ReadRow(JsonElement row, int index, out string? problem)
@@ -132,7 +150,23 @@ namespace SpiralDrop.Economy
                 ?? Range("t102", d.t102Min, d.t102Max)
                 ?? Range("t103", d.t103Min, d.t103Max)
                 ?? Range("pow", d.powMin, d.powMax)
-                ?? (d.t20xNum == null ? "has no t20xNum text" : null);
+                ?? (d.t20xNum == null ? "has no t20xNum text" : null)
+                ?? ClosesEveryGate(d);
+        }
+
+        /// <summary>
+        /// A slab (101) beside a one-slot gate leaves the ball almost no room; with one on either side the
+        /// gate cannot be passed. k separate one-slot gates are closed by k + 1 slabs, so a row whose
+        /// slabs can outnumber its fewest gates can make a ring that no one can get through.
+        /// </summary>
+        private static string? ClosesEveryGate(LevelData d)
+        {
+            if (d.t101Max > d.wayMin)
+            {
+                return "has up to " + d.t101Max + " slabs (t101Max) for as few as " + d.wayMin
+                    + " gates (wayMin): the slabs can close every gate of a ring";
+            }
+            return null;
         }
 
         private static string? Range(string name, int min, int max)

@@ -7,6 +7,7 @@ using Framework.Spawning;
 using SpiralDrop.Economy;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
+using Framework.Localization;
 
 namespace SpiralDrop.Gameplay
 {
@@ -173,7 +174,7 @@ namespace SpiralDrop.Gameplay
                 GameDataManager data = GameDataManager.Instance;
                 if (data.PhysicalPower <= 4)
                 {
-                    Toast.ShowMessage("Power is not enough!", 1.5f);
+                    Toast.ShowMessage(Localization.GetText("power.short"), 1.5f);
                     return;
                 }
                 data.ReduceGainTypeCount(GainType.Power, RevivePlayCost);

@@ -268,6 +268,15 @@ namespace SpiralDrop.Gameplay
             if (slot == -1) return false;
             s.partInfo[slot] = type;
             s.partID[slot] = code;
+            if (code == RingSettings.SlabCode && !s.HasPassableGate())
+            {
+                // The slab would close the ring's last gate (only when fewer gates were placed than the
+                // table promises): dropped, like a placement that found no slot.
+                s.partInfo[slot] = 0;
+                s.partID[slot] = 0;
+                Debug.Log("Level: a slab at slot " + slot + " would close every gate of the ring; dropped.");
+                return false;
+            }
             return true;
         }
     }

@@ -254,6 +254,21 @@ namespace SpiralDrop.Gameplay
             if (hud != null && hud.getGestureFloorIsShow()) hud.HideGestureFloorAnimation();
         }
 
+        /// <summary>
+        /// Brings the angle back into one turn (the target within ±180°) by whole turns. The tower looks
+        /// and moves exactly as before; only the count of turns is dropped, so long play and many revives
+        /// cannot grow the angle until the float loses its precision.
+        /// </summary>
+        public void KeepWithinOneTurn()
+        {
+            float turns = Mathf.Round(angle.targetValue / 360f) * 360f;
+            if (turns == 0f || float.IsNaN(turns) || float.IsInfinity(turns)) return;
+            angle.targetValue -= turns;
+            angle._value -= turns;
+            preAngleUnFix -= turns;
+            if (!HasStopZone) preAngle -= turns;
+        }
+
         /// <summary>On the first levels, a few seconds of play without a turn bring up the swipe hint.</summary>
         private void CountTowardsHint()
         {
@@ -269,6 +284,9 @@ namespace SpiralDrop.Gameplay
         private IEnumerator EaseHome(float duration, float delay)
         {
             if (delay > 0f) yield return new WaitForSeconds(delay);
+            // The ease goes the short way to the nearest whole turn: start from within one turn so that
+            // it ends near 0 itself, whatever turns the attempt before made.
+            KeepWithinOneTurn();
             float start = angle.targetValue;
             float t = 0f;
             while (t < duration)

@@ -16,5 +16,29 @@ namespace SpiralDrop.Gameplay
         public bool isCashRing;
         /// <summary>Slot of a stop wall for the tower input; -1 means none.</summary>
         public int stopWallIndex = -1;
+
+        /// <summary>The slab barrier: wide enough that one on either side of a one-slot gate closes it.</summary>
+        public const int SlabCode = 101;
+
+        /// <summary>
+        /// Whether the ball can get through some gate of this ring: a cash ring always; otherwise a gate
+        /// that is not a one-slot gate with a slab on either side (the slabs leave no room for the ball).
+        /// </summary>
+        public bool HasPassableGate()
+        {
+            if (isCashRing) return true;
+            for (int slot = 0; slot < SlotCount; slot++)
+            {
+                if (partInfo[slot] == 1 && !IsClosedGate(slot)) return true;
+            }
+            return false;
+        }
+
+        private bool IsClosedGate(int slot)
+        {
+            int left = (slot + SlotCount - 1) % SlotCount, right = (slot + 1) % SlotCount;
+            if (partInfo[left] == 1 || partInfo[right] == 1) return false; // a run of gates is wide enough
+            return partID[left] == SlabCode && partID[right] == SlabCode;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using Engine;
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.Host
 {
@@ -33,7 +34,7 @@ namespace SpiralDrop.Host
             set => s_VersionCodePerRun.Value = value;
         }
 
-        public static string Version => string.Format("Version {0} ({1})", VersionName, VersionCode);
+        public static string Version => Localization.Format("settings.version", VersionName, VersionCode);
 
         /// <summary>The rating dialog may open: not rated yet, not shown today, fewer than three lower ratings.</summary>
         public static bool isCanRate()

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.Host
 {
@@ -12,7 +13,7 @@ namespace SpiralDrop.Host
         protected override void Start()
         {
             versionText ??= GetComponent<Text>();
-            if (versionText != null) versionText.text = string.Format("Version {0} ({1})", GameStateData.VersionName, GameStateData.VersionCode);
+            if (versionText != null) versionText.text = Localization.Format("settings.version", GameStateData.VersionName, GameStateData.VersionCode);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Framework.Localization;
 
 namespace SpiralDrop.Rewards
 {
@@ -27,7 +28,7 @@ namespace SpiralDrop.Rewards
             }
             // A cell reused for another prize (the wheel's segments after a spin) shows its count again.
             itemCount.gameObject.SetActive(true);
-            itemCount.text = "x" + rewardInfo.count.ToString(CultureInfo.InvariantCulture);
+            itemCount.text = Localization.Format("prize.count", rewardInfo.count);
         }
     }
 }

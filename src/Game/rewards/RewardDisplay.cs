@@ -2,6 +2,7 @@ using System;
 using Engine;
 using Engine.UI;
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.Rewards
 {
@@ -20,7 +21,7 @@ namespace SpiralDrop.Rewards
             if (icon != null && slot >= 0 && slot < 7 && slot < sprites.Length) icon.sprite = sprites[slot];
             Debug.Log("  icon.sprite name  " + (icon != null && icon.sprite != null ? icon.sprite.name : ""));
             if (count == null) return;
-            count.text = rewardInfo.gameItem == GameItem.Cash ? Extentions.ToCashString(rewardInfo.count) : "X" + rewardInfo.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            count.text = rewardInfo.gameItem == GameItem.Cash ? Extentions.ToCashString(rewardInfo.count) : Localization.Format("prize.countcaps", rewardInfo.count);
             count.gameObject.SetActive(rewardInfo.count > 0);
         }
     }

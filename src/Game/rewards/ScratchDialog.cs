@@ -5,6 +5,7 @@ using Engine.UI;
 using Framework;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
+using Framework.Localization;
 
 namespace SpiralDrop.Rewards
 {
@@ -22,11 +23,11 @@ namespace SpiralDrop.Rewards
         /// <summary>The texts of the card, kept together for the string tables.</summary>
         public static class Texts
         {
-            public const string Match = "Match 3 to win!";
-            public const string Bonus = "BONUS PRIZE";
-            public const string Covered = "Scratch the top first";
-            public const string Reveal = "Reveal all";
-            public static readonly string[] Names = { "Millionaire", "King of Quizdom", "Bullion", "King of Wall Street" };
+            public static string Match => Localization.GetText("scratch.match");
+            public static string Bonus => Localization.GetText("scratch.bonus");
+            public static string Covered => Localization.GetText("scratch.covered");
+            public static string Reveal => Localization.GetText("scratch.reveal");
+            public static string[] Names => new[] { Localization.GetText("scratch.card0"), Localization.GetText("scratch.card1"), Localization.GetText("scratch.card2"), Localization.GetText("scratch.card3") };
         }
 
         public Image? titleImg;

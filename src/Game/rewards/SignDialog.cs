@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
+using Framework.Localization;
 
 namespace SpiralDrop.Rewards
 {
@@ -43,13 +44,13 @@ namespace SpiralDrop.Rewards
         /// <summary>The texts of the calendar, kept together for the string tables.</summary>
         public static class Texts
         {
-            public const string Title = "Daily Bonus";
-            public const string Day = "Day {0}";
-            public const string Reward = "+1 spin";
-            public const string Claim = "CLAIM";
-            public const string Claimed = "CLAIMED";
-            public const string Ready = "Your reward for today is ready!";
-            public const string Next = "Next reward in {0}";
+            public static string Title => Localization.GetText("sign.title");
+            public static string Day => Localization.GetText("sign.day");
+            public static string Reward => Localization.GetText("sign.reward");
+            public static string Claim => Localization.GetText("result.claim");
+            public static string Claimed => Localization.GetText("sign.claimed");
+            public static string Ready => Localization.GetText("sign.ready");
+            public static string Next => Localization.GetText("sign.next");
         }
 
         private Action? claimStep;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using SpiralDrop.UI;
+using Framework.Localization;
 
 namespace SpiralDrop.Rewards
 {
@@ -14,11 +15,11 @@ namespace SpiralDrop.Rewards
         /// <summary>The texts of the reward, kept together for the string tables.</summary>
         public static class Texts
         {
-            public const string Title = "Day {0} Reward";
-            public const string Gain = "+1 Bonus Spin";
-            public const string Waiting = "Bonus spins waiting on the wheel: {0}";
-            public const string SpinNow = "SPIN NOW";
-            public const string Ok = "OK";
+            public static string Title => Localization.GetText("signreward.title");
+            public static string Gain => Localization.GetText("signreward.gain");
+            public static string Waiting => Localization.GetText("signreward.waiting");
+            public static string SpinNow => Localization.GetText("signreward.spinnow");
+            public static string Ok => Localization.GetText("common.ok");
         }
 
         public Text? titleText;

@@ -6,6 +6,7 @@ using Engine.UI;
 using Framework;
 using SpiralDrop.Host;
 using SpiralDrop.UI;
+using Framework.Localization;
 
 namespace SpiralDrop.Rewards
 {
@@ -22,13 +23,13 @@ namespace SpiralDrop.Rewards
         /// <summary>The texts of the machine, kept together for the string tables.</summary>
         public static class Texts
         {
-            public const string Title = "Lucky Slots";
-            public const string FreeSpin = "FREE SPIN";
-            public const string VideoSpin = "SPIN";
-            public const string FreeInfo = "One free spin every day!";
-            public const string VideoInfo = "Watch a video to spin again: {0} left today";
-            public const string NoneInfo = "No spins left today. Come back tomorrow!";
-            public const string NoneLeft = "COME BACK TOMORROW";
+            public static string Title => Localization.GetText("slot.title");
+            public static string FreeSpin => Localization.GetText("slot.free");
+            public static string VideoSpin => Localization.GetText("wheel.spin");
+            public static string FreeInfo => Localization.GetText("slot.freeinfo");
+            public static string VideoInfo => Localization.GetText("slot.videoinfo");
+            public static string NoneInfo => Localization.GetText("slot.noneinfo");
+            public static string NoneLeft => Localization.GetText("slot.noneleft");
         }
 
         /// <summary>The reel parents (the same as the machine's).</summary>

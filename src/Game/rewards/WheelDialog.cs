@@ -6,6 +6,7 @@ using Engine.UI;
 using Framework;
 using SpiralDrop.Economy;
 using SpiralDrop.UI;
+using Framework.Localization;
 
 namespace SpiralDrop.Rewards
 {
@@ -23,12 +24,12 @@ namespace SpiralDrop.Rewards
         /// <summary>The texts of the screen, kept together for the string tables.</summary>
         public static class Texts
         {
-            public const string SpinsLeft = "Free spins today: {0}";
-            public const string Bonus = "Bonus spins: {0}";
-            public const string ComeBack = "New free spins in {0}";
-            public const string NoSpins = "No spins left. Come back tomorrow!";
-            public const string Spin = "SPIN";
-            public const string Spinning = "GOOD LUCK!";
+            public static string SpinsLeft => Localization.GetText("wheel.spinsleft");
+            public static string Bonus => Localization.GetText("wheel.bonus");
+            public static string ComeBack => Localization.GetText("wheel.comeback");
+            public static string NoSpins => Localization.GetText("wheel.nospins");
+            public static string Spin => Localization.GetText("wheel.spin");
+            public static string Spinning => Localization.GetText("wheel.spinning");
         }
 
         private static readonly RuntimeLocal<WheelDialog?> s_InstancePerRun = new RuntimeLocal<WheelDialog?>();

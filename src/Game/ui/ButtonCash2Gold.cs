@@ -1,5 +1,6 @@
 using Engine;
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -16,7 +17,7 @@ namespace SpiralDrop.UI
             if (GameDataManager.Instance.Cash < MinimumCash)
             {
                 Debug.Log(" cash is not enough ");
-                Toast.ShowMessage("Cash is not enough!", 1.5f);
+                Toast.ShowMessage(Localization.GetText("wallet.nocash"), 1.5f);
                 return;
             }
             DialogMgr.Instance?.ShowDialog(DialogType.Cash2Gold, DialogOption.Cover, null);

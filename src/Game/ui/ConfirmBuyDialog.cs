@@ -2,13 +2,14 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
     /// <summary>Asks before a skin is bought; the buy button takes the price, any other way out takes nothing.</summary>
     public class ConfirmBuyDialog : Dialog
     {
-        public const string Question = "Are you {0} coins to buy？";
+        public static string Question => Localization.GetText("shop.question");
 
         public Image? ShopItemIcon;
         public Text? costText;

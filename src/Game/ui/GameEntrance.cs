@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Host;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -27,7 +28,7 @@ namespace SpiralDrop.UI
             passedTopics = PlayerData.Instance.GainGamePassTopicCount(gameCategory);
             totalTopics = GameData.GainTotalTopicCount(gameCategory);
             // The tower game's tile shows the level to be played.
-            if (progress != null) progress.text = "Level " + (GameDataManager.Instance.LevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (progress != null) progress.text = Localization.Format("game.level", GameDataManager.Instance.LevelIndex + 1);
         }
 
         public void OnClick()

@@ -6,6 +6,7 @@ using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -84,7 +85,7 @@ namespace SpiralDrop.UI
             Level? built = GameManager.Instance != null ? GameManager.Instance.currentLevel : null;
             int rings = built != null ? built.rings : 0;
             int passed = Ball.Instance != null ? Mathf.Clamp(Ball.Instance.RingCount, 0, rings) : 0;
-            if (levelText != null) levelText.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+            if (levelText != null) levelText.text = Localization.Format("game.levelcaps", level);
             if (progressSlider != null) progressSlider.value = rings > 0 ? (float)passed / rings : 0f;
             if (progressFromText != null) progressFromText.text = level.ToString(CultureInfo.InvariantCulture);
             if (progressToText != null) progressToText.text = (level + 1).ToString(CultureInfo.InvariantCulture);
@@ -95,13 +96,13 @@ namespace SpiralDrop.UI
         /// <summary>A word on how far the ball got: the rings passed and, near the end, how few are left.</summary>
         public static string ProgressMessage(int passed, int rings)
         {
-            if (rings <= 0) return "Try again from the top!";
+            if (rings <= 0) return Localization.GetText("gameover.top");
             int left = rings - passed;
-            string done = passed.ToString(CultureInfo.InvariantCulture) + " of " + rings.ToString(CultureInfo.InvariantCulture) + " rings";
-            if (passed == 0) return "Not a ring passed yet";
-            if (left <= 2) return "So close! " + done;
-            if (passed * 2 >= rings) return "Over halfway! " + done;
-            return done + " passed";
+            string done = Localization.Format("game.rings", passed, rings);
+            if (passed == 0) return Localization.GetText("gameover.none");
+            if (left <= 2) return Localization.Format("gameover.close", done);
+            if (passed * 2 >= rings) return Localization.Format("gameover.half", done);
+            return Localization.Format("gameover.passed", done);
         }
 
         /// <summary>The back key leads to the menu, as the menu button does: closing alone would leave the player over a level with no ball.</summary>

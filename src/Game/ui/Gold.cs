@@ -16,9 +16,11 @@ namespace SpiralDrop.UI
             Paint();
         }
 
+        protected override void OnDestroy() => GameDataManager.Instance.RemoveGainListener(GainType.Gold, Paint);
+
         private void Paint()
         {
-            // The store keeps its listeners for the whole run; a counter of an unloaded scene stays quiet.
+            // A counter destroyed with its scene has taken its listener back; this guards a late call.
             if (this == null || goldText == null) return;
             goldText.text = GameDataManager.Instance.Gold.ToString(CultureInfo.InvariantCulture);
         }

@@ -57,6 +57,16 @@ namespace SpiralDrop.UI
             UpdateInfo();
         }
 
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            GameDataManager data = GameDataManager.Instance;
+            data.RemoveGainListener(GainType.AllScore, UpdateAllScore);
+            data.RemoveGainListener(GainType.Power, UpdatePower);
+            data.RemoveGainListener(GainType.Score, UpdateScore);
+            if (GameStateData.OnAFStatusChanged == afStateChanged) GameStateData.OnAFStatusChanged = null;
+        }
+
         public override void UpdateInfo()
         {
             Debug.Log(" HUDPanel   UpdateInfo ");

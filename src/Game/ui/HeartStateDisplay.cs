@@ -1,12 +1,13 @@
 using System;
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
     /// <summary>"Full" at the heart maximum, otherwise the time to the next heart as MM:SS.</summary>
     public class HeartStateDisplay : TextDisplay
     {
-        public const string FullText = "Full";
+        public static string FullText => Localization.GetText("hearts.full");
 
         private Action? refresh;
 

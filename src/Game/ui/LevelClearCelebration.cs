@@ -29,7 +29,8 @@ namespace SpiralDrop.UI
         /// <summary>Where the confetti is thrown from (reference pixels in the confetti's space).</summary>
         public Vector2 confettiFrom = new Vector2(0f, -300f);
 
-        private static readonly string[] Words = { "GOOD!", "GREAT!", "EXCELLENT!", "AMAZING!", "OUTSTANDING!", "UNBELIEVABLE!" };
+        /// <summary>The praise words' keys in the string tables, by kind: good, great, excellent, amazing, outstanding, unbelievable.</summary>
+        private static readonly string[] Words = { "praise.good", "praise.great", "praise.excellent", "praise.amazing", "praise.outstanding", "praise.unbelievable" };
 
         private Routine? running;
 
@@ -44,7 +45,7 @@ namespace SpiralDrop.UI
             _ => EncourageType.Unbelievable,
         };
 
-        public static string WordFor(EncourageType type) => Words[(int)type];
+        public static string WordFor(EncourageType type) => Framework.Localization.Localization.GetText(Words[(int)type]);
 
         public bool IsPlaying => running != null;
 

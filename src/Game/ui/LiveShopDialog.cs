@@ -1,4 +1,5 @@
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -13,7 +14,7 @@ namespace SpiralDrop.UI
             PlayerData profile = PlayerData.Instance;
             if (profile.GoldCount < HeartPrice)
             {
-                UIWindowMgr.Instance?.UpdateHint("You don't have enough gold", 2f);
+                UIWindowMgr.Instance?.UpdateHint(Localization.GetText("hearts.nogold"), 2f);
             }
             else if (profile.HeartCount < GameData.maxHeartCount)
             {
@@ -22,14 +23,14 @@ namespace SpiralDrop.UI
             }
             else
             {
-                UIWindowMgr.Instance?.UpdateHint("Life is enough", 2f);
+                UIWindowMgr.Instance?.UpdateHint(Localization.GetText("hearts.enough"), 2f);
             }
             Close();
         }
 
         public void OnClickWatchVideo()
         {
-            if (PlayerData.Instance.HeartCount > GameData.maxHeartCount - 1) UIWindowMgr.Instance?.UpdateHint("Life is enough", 2f);
+            if (PlayerData.Instance.HeartCount > GameData.maxHeartCount - 1) UIWindowMgr.Instance?.UpdateHint(Localization.GetText("hearts.enough"), 2f);
             Close();
         }
     }

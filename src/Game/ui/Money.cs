@@ -20,6 +20,8 @@ namespace SpiralDrop.UI
             Paint();
         }
 
+        protected override void OnDestroy() => GameDataManager.Instance.RemoveGainListener(GainType.Cash, Paint);
+
         /// <summary>Cash in hundredths as "12.05".</summary>
         public static string Format(int cash) => (cash / 100f).ToString("f2", CultureInfo.InvariantCulture);
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Framework.UI;
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -59,14 +60,14 @@ namespace SpiralDrop.UI
         public override void UpdateInfo()
         {
             GameDataManager data = GameDataManager.Instance;
-            if (levelText != null) levelText.text = "LEVEL " + (data.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+            if (levelText != null) levelText.text = Localization.Format("game.levelcaps", data.LevelIndex + 1);
             if (progressText == null) return;
             Gameplay.Level? level = Gameplay.GameManager.Instance != null ? Gameplay.GameManager.Instance.currentLevel : null;
             Gameplay.Ball? ball = Gameplay.Ball.Instance;
             int rings = level != null ? level.rings : 0;
             int passed = ball != null ? Mathf.Min(ball.RingCount, rings) : 0;
             progressText.text = rings > 0
-                ? passed.ToString(CultureInfo.InvariantCulture) + " of " + rings.ToString(CultureInfo.InvariantCulture) + " rings"
+                ? Localization.Format("game.rings", passed, rings)
                 : "";
         }
     }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine;
 using SpiralDrop.Economy;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -13,8 +14,8 @@ namespace SpiralDrop.UI
     /// </summary>
     public class PlayerDataNotices : MonoBehaviour
     {
-        public const string BrokenInstallText = "This copy of the game is incomplete: coins and levels won now will not be kept. Please reinstall.";
-        public const string CannotSaveText = "Your progress cannot be saved: the game's data folder cannot be written.";
+        public static string BrokenInstallText => Localization.GetText("notice.broken");
+        public static string CannotSaveText => Localization.GetText("notice.cannotsave");
         public const float Seconds = 4f;
 
         private readonly Queue<string> waiting = new Queue<string>();

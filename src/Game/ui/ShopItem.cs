@@ -4,6 +4,7 @@ using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -14,7 +15,7 @@ namespace SpiralDrop.UI
     /// </summary>
     public class ShopItem : MonoBehaviour
     {
-        public const string NotEnoughCoins = "Coins is not enough!";
+        public static string NotEnoughCoins => Localization.GetText("shop.nocoins");
         public const float NotEnoughCoinsSeconds = 1.5f;
 
         public int ShopItemIndex;
@@ -36,10 +37,10 @@ namespace SpiralDrop.UI
             switch (state)
             {
                 case ShopItemState.Selected:
-                    Paint(true, "YOU", selectedColor, false, data.pic, "Balls/game_button_storeFrame01");
+                    Paint(true, Localization.GetText("shop.you"), selectedColor, false, data.pic, "Balls/game_button_storeFrame01");
                     break;
                 case ShopItemState.Unselected:
-                    Paint(false, "CHOOSE", UnselectedColor, false, data.pic, "Balls/game_button_storeFrame02");
+                    Paint(false, Localization.GetText("shop.choose"), UnselectedColor, false, data.pic, "Balls/game_button_storeFrame02");
                     break;
                 case ShopItemState.Without:
                     Paint(false, null, NormalColor, true, data.pic, "Balls/game_button_storeFrame05");
@@ -47,7 +48,7 @@ namespace SpiralDrop.UI
                     if (price != null) price.text = data.conis.ToString(CultureInfo.InvariantCulture);
                     break;
                 default:
-                    Paint(false, string.Format(CultureInfo.InvariantCulture, "Level {0}\nUnlock", data.unlock), NormalColor, false, data.pic0, "Balls/game_button_storeFrameGray");
+                    Paint(false, Localization.Format("shop.unlock", data.unlock), NormalColor, false, data.pic0, "Balls/game_button_storeFrameGray");
                     break;
             }
             gameObject.name = data.shopID.ToString(CultureInfo.InvariantCulture) + " " + state;

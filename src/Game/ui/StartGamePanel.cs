@@ -7,6 +7,7 @@ using Framework.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 using SpiralDrop.Host;
+using Framework.Localization;
 
 namespace SpiralDrop.UI
 {
@@ -16,7 +17,7 @@ namespace SpiralDrop.UI
     /// </summary>
     public class StartGamePanel : PanelBase
     {
-        public const string NotEnoughPowerMessage = "Power is not enough!";
+        public static string NotEnoughPowerMessage => Localization.GetText("power.short");
         public const float NotEnoughPowerSeconds = 1.5f;
         public const string GainPowerClip = "plus";
 
@@ -50,6 +51,16 @@ namespace SpiralDrop.UI
             data.AddGainListener(GainType.Cash, UpdateCash);
             UpdateInfo();
             GameStateData.OnAFStatusChanged = afStateChanged ??= UpdateAfState;
+        }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            GameDataManager data = GameDataManager.Instance;
+            data.RemoveGainListener(GainType.Power, UpdatePower);
+            data.RemoveGainListener(GainType.Gold, UpdateGold);
+            data.RemoveGainListener(GainType.Cash, UpdateCash);
+            if (GameStateData.OnAFStatusChanged == afStateChanged) GameStateData.OnAFStatusChanged = null;
         }
 
         public override void UpdateInfo()

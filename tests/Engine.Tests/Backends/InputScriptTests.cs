@@ -143,5 +143,46 @@ namespace SpiralDrop.Tests.Engine.Backends
             }, seen);
             Assert.True(input.Finished);
         }
+
+        /// <summary>A device whose pointer is down on the frames listed, at x = 100.</summary>
+        private sealed class DeviceBelow : IInputSource
+        {
+            private readonly HashSet<int> downFrames;
+
+            public DeviceBelow(params int[] downFrames) => this.downFrames = new HashSet<int>(downFrames);
+
+            public void Poll(RawInput input, int frame)
+            {
+                input.PointerDown = downFrames.Contains(frame);
+                input.PointerPosition = new Vector2(100f, 100f);
+            }
+        }
+
+        public static TheoryData<string, string, int[], string[]> SharedPointer => new TheoryData<string, string, int[], string[]>
+        {
+            { "between scripted events the pointer below shows through", "2 move 0.5 0.5\n6 key Q\n", new[] { 3, 4 },
+                new[] { "1:-@100", "2:-@270", "3:D@100", "4:D@100", "5:-@100" } },
+            { "a scripted press owns the pointer until its release", "2 down 0.5 0.5\n4 up 0.5 0.5\n", new[] { 3, 5 },
+                new[] { "1:-@100", "2:D@270", "3:D@270", "4:-@270", "5:D@100" } },
+            { "a scripted press over a held pointer lifts it for a frame first", "3 down 0.5 0.5\n5 up 0.5 0.5\n", new[] { 1, 2, 3, 4, 5, 6 },
+                new[] { "1:D@100", "2:D@100", "3:-@100", "4:D@270", "5:-@270", "6:D@100" } },
+        };
+
+        [Theory]
+        [MemberData(nameof(SharedPointer))]
+        public void AScriptSharesThePointerWithTheInputBelowIt(string what, string text, int[] belowDown, string[] expected)
+        {
+            Assert.True(InputScript.TryParse(text, out InputScript? script, out string error), error);
+            var input = new ScriptedInput(script!, () => new Vector2Int(540, 960), new DeviceBelow(belowDown));
+            var seen = new List<string>();
+            var recorder = new RawInput();
+            for (int frame = 1; frame <= expected.Length; frame++)
+            {
+                input.Poll(recorder, frame);
+                seen.Add(frame + ":" + (recorder.PointerDown ? "D" : "-") + "@" + recorder.PointerPosition.x);
+            }
+
+            Assert.True(expected.SequenceEqual(seen), what + ": " + string.Join(" ", seen));
+        }
     }
 }

@@ -198,6 +198,48 @@ namespace SpiralDrop.Tests.Engine.Physics
         }
 
         [Theory]
+        [InlineData(0)]
+        [InlineData(1)]
+        [InlineData(2)]
+        [InlineData(3)]
+        [InlineData(4)]
+        [InlineData(5)]
+        [InlineData(8)]
+        public void PieceTakenToThePoolAndBackIsMetOnItsNewRingHoweverOftenTheTowerTurnedMeanwhile(int turns)
+        {
+            // A pool takes a piece off one ring and hands it to another; the tower turns meanwhile. The
+            // piece's changes can add up to exactly the tower's turns: the cache must not take that for
+            // "nothing moved below the tower".
+            var tower = new GameObject("tower");
+            var upper = new GameObject("upper ring");
+            upper.transform.SetParent(tower.transform, false);
+            var lower = new GameObject("lower ring");
+            lower.transform.SetParent(tower.transform, false);
+            lower.transform.localPosition = new Vector3(0f, -3f, 0f);
+            var pool = new GameObject("pool");
+            RingSegmentCollider piece = MakeSegment("piece", upper.transform, 0f, 174f, 12f);
+            Rigidbody ball = MakeBall("ball", new Vector3(0f, 2f, -1.7f), BallRadius);
+            ball.useGravity = false;
+            ContactRecorder rec = Record(ball);
+            Runtime.RunFrames(3);
+            Assert.InRange(piece.bounds.max.y, 0f, 0.1f);
+
+            piece.transform.SetParent(pool.transform, false);
+            for (int i = 0; i < turns; i++)
+                tower.transform.Rotate(0f, 0f, 0f);
+            piece.transform.SetParent(lower.transform, false);
+            piece.transform.localPosition = Vector3.zero;
+            piece.transform.localEulerAngles = Vector3.zero;
+
+            Assert.InRange(piece.bounds.max.y, -3f, -2.9f);
+            Assert.True(piece.ClosestPoint(new Vector3(0f, -2.5f, -1.7f)).y < -2.9f, "the piece is no longer where the upper ring is");
+            ball.velocity = new Vector3(0f, -10f, 0f);
+            Runtime.RunFrames(45);
+            Assert.Equal("Enter:piece", rec.Events.First());
+            Assert.InRange(ball.position.y, -2.95f + BallRadius, -2.95f + BallRadius + 0.02f);
+        }
+
+        [Theory]
         [InlineData(false)]
         [InlineData(true)]
         public void PieceTurnedIntoTheBallPushesItAsideUnlessItsSidewaysMotionIsFrozen(bool frozen)

@@ -1,15 +1,13 @@
 using System.Globalization;
 using System.Text;
 using Engine;
-using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
-using SpiralDrop.Tests.Game.Gameplay;
 
 namespace SpiralDrop.Tests.Game.Bot
 {
     /// <summary>The bot in the real play scene on level tables made of one kind of hazard each.</summary>
-    public sealed class BotHazardTests : RulesFixture
+    public sealed class BotHazardTests : BotSceneFixture
     {
         private const int Levels = 3;
 
@@ -60,13 +58,7 @@ namespace SpiralDrop.Tests.Game.Bot
         [MemberData(nameof(Tables))]
         public void The_bot_wins_without_a_loss(string what, string table, int minimumPickups)
         {
-            Random.InitState(7);
-            ContentRegistry.RegisterAll(false);
-            UseResource("GameData/Vexa", table);
-            SceneManager.LoadScene(GameScene.SceneName);
-            var hand = new AutoPlayHand(Pointer.Overlay);
-            Pointer.Overlay = hand;
-            AutoPlayer bot = AutoPlayer.Create(hand, Levels);
+            AutoPlayer bot = StartBot(table, 7, Levels);
             Runtime.RunFrames(2);
             int powerAtStart = GameDataManager.Instance.PhysicalPower;
 

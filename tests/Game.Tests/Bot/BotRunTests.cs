@@ -77,6 +77,85 @@ namespace SpiralDrop.Tests.Game.Bot
             Assert.Equal(Enumerable.Range(2, 10).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), wins);
         }
 
+        private static JsonElement Report(string file)
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+            return doc.RootElement.Clone();
+        }
+
+        private static string LogText(string dataDir) => File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+
+        [Fact]
+        public void With_too_little_power_the_bot_takes_the_power_video_then_starts()
+        {
+            string data = Path.Combine(dir, "data");
+            Application.persistentDataPath = data;
+            Directory.CreateDirectory(data);
+            SpiralDrop.Economy.GameDataManager store = SpiralDrop.Economy.GameDataManager.Instance;
+            store.ReduceGainTypeCount(SpiralDrop.Economy.GainType.Power, store.PhysicalPower - 3);
+            Restart();
+            string report = Path.Combine(dir, "r.json");
+
+            var (code, err) = Run("--headless", "--autoplay", "--levels", "1", "--seed", "1", "--report", report, "--data-dir", data, "--frames", "30000");
+
+            Assert.True(code == 0, err);
+            JsonElement r = Report(report);
+            string log = LogText(data);
+            Assert.True(r.GetProperty("levelsWon").GetInt32() == 1, r.ToString());
+            Assert.Contains("AutoPlayer: pressing PowerVideo", log);
+            // It never pressed start while power was short (the start panel would only say so).
+            Assert.DoesNotContain("PhysicalPower is not enough", log);
+        }
+
+        [Fact]
+        public void A_script_and_the_bot_play_together_script_events_at_their_frames()
+        {
+            string script = Path.Combine(dir, "s.txt");
+            // A scripted hover early on and a key long after: the bot plays in between and around them.
+            File.WriteAllText(script, "200 move 0.5 0.9\n29000 key Q\n");
+            string report = Path.Combine(dir, "r.json");
+
+            var (code, err) = Run("--headless", "--autoplay", "--levels", "2", "--seed", "1", "--script", script, "--report", report,
+                "--data-dir", Path.Combine(dir, "data"), "--frames", "30000");
+
+            Assert.True(code == 0, err);
+            JsonElement r = Report(report);
+            Assert.True(r.GetProperty("levelsWon").GetInt32() == 2, r.ToString());
+            Assert.InRange(r.GetProperty("frames").GetInt32(), 600, 28999);
+        }
+
+        /// <summary>
+        /// A hundred levels on one seed: every level won, no error, no give-up, the objects alive and the
+        /// live memory flat after the first half, and the next start finds the progress the report shows. The thousand-level soak is in bench/.
+        /// </summary>
+        [Fact]
+        public void A_hundred_level_soak_runs_clean_and_the_save_matches_the_report()
+        {
+            string data = Path.Combine(dir, "data");
+            string report = Path.Combine(dir, "soak.json");
+            var (code, err) = Run("--headless", "--autoplay", "--levels", "100", "--seed", "3", "--report", report, "--data-dir", data, "--frames", "400000");
+
+            Assert.True(code == 0, err);
+            JsonElement r = Report(report);
+            string text = r.ToString();
+            Assert.True(r.GetProperty("levelsWon").GetInt32() == 100, text);
+            Assert.True(r.GetProperty("errors").GetInt32() == 0, text);
+            Assert.False(r.GetProperty("gaveUp").GetBoolean(), text);
+            // Pools fill up in the first levels; over the second half nothing may pile up.
+            JsonElement objects = r.GetProperty("objects");
+            Assert.True(objects.GetProperty("maxAfterHalf").GetInt32() <= objects.GetProperty("half").GetInt32() + 50, text);
+            long[] live = r.GetProperty("managedKB").GetProperty("liveAtTenths").EnumerateArray().Select(e => e.GetInt64()).ToArray();
+            Assert.True(live.Length == 10 && live[^1] <= live[4] + 4096, text);
+
+            Restart();
+            string again = Path.Combine(dir, "again.json");
+            var (code2, err2) = Run("--headless", "--frames", "2", "--report", again, "--data-dir", data);
+            Assert.True(code2 == 0, err2);
+            JsonElement saved = Report(again);
+            foreach (string key in new[] { "levelIndex", "gold", "cash", "power" })
+                Assert.True(r.GetProperty(key).GetInt32() == saved.GetProperty(key).GetInt32(), key + ": " + text + " / " + saved);
+        }
+
         [Fact]
         public void On_a_fresh_install_that_sees_cash_the_bot_breaks_the_third_level_s_cash_ring_and_saves_it_to_the_wallet()
         {

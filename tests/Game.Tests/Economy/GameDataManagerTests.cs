@@ -128,6 +128,28 @@ namespace SpiralDrop.Tests.Game.Economy
         }
 
         [Fact]
+        public void A_removed_listener_is_no_longer_told_even_when_it_is_removed_during_a_notification()
+        {
+            var calls = new List<string>();
+            Action a = () => calls.Add("a");
+            Action b = null!;
+            // b takes itself back while the store is telling everyone: the walk goes on to c.
+            b = () => { calls.Add("b"); Store.RemoveGainListener(GainType.Gold, b); };
+            Store.AddGainListener(GainType.Gold, a);
+            Store.AddGainListener(GainType.Gold, b);
+            Store.AddGainListener(GainType.Gold, () => calls.Add("c"));
+            Store.AddGainListener(GainType.Gold, a);
+
+            Store.RemoveGainListener(GainType.Gold, a); // the latest registration of a
+            Store.AddGainTypeCount(GainType.Gold, 1);
+            Store.AddGainTypeCount(GainType.Gold, 1);
+            Store.RemoveGainListener(GainType.Cash, a); // a kind never listened to: nothing happens
+
+            Assert.Equal(new[] { "a", "b", "c", "a", "c" }, calls);
+            Assert.Equal(2, Store.GainListenerCount(GainType.Gold));
+        }
+
+        [Fact]
         public void ExchangingCashForGold()
         {
             Store.AddGainTypeCount(GainType.Cash, 250);

@@ -23,21 +23,65 @@ namespace SpiralDrop.Tests.Game.Economy
             }
         }
 
-        [Theory]
-        [InlineData(-1)]
-        [InlineData(0)]
-        [InlineData(1)]
-        [InlineData(500)]
-        public void AnIndexPastTheTableGivesTheLastRowWithAnError(int pastEnd)
+        [Fact]
+        public void ANegativeIndexGivesTheLastRowWithAnError()
         {
             GameDataManager store = GameDataManager.Instance;
             int count = store.getAllLevelNum();
-            int index = pastEnd < 0 ? -1 : count + pastEnd;
 
-            LevelData row = store.getLevelDataByLevelIndex(index);
+            LevelData row = store.getLevelDataByLevelIndex(-1);
 
             Assert.Same(store.getLevelDataByLevelIndex(count - 1), row);
-            Assert.Equal(" level index out of range ... index : " + index + "  VexaData length :" + count, Assert.Single(Errors));
+            Assert.Equal(" level index out of range ... index : -1  VexaData length :" + count, Assert.Single(Errors));
+        }
+
+        [Theory]
+        [InlineData(0, 0)]       // the first level past the end plays the band's first row
+        [InlineData(1, 1)]
+        [InlineData(19, 19)]
+        [InlineData(20, 0)]      // and round again
+        [InlineData(779, 19)]    // level 1,000 of a 220-level table
+        [InlineData(2147483427, 7)]  // the largest index
+        public void PastTheTableTheHardestBandIsPlayedAgainWithoutAnError(int pastEnd, int bandRow)
+        {
+            GameDataManager store = GameDataManager.Instance;
+            int count = store.getAllLevelNum();
+            Assert.True(count >= 20);
+
+            LevelData row = store.getLevelDataByLevelIndex((int)Math.Min(int.MaxValue, (long)count + pastEnd));
+
+            Assert.Same(store.getLevelDataByLevelIndex(count - 20 + bandRow), row);
+            Assert.Empty(Errors);
+        }
+
+        [Theory]
+        [InlineData(",\"replayBand\":2", 2, false)]
+        [InlineData("", 3, false)]          // no band named: all the rows when fewer than the default
+        [InlineData(",\"replayBand\":0", 3, true)]
+        [InlineData(",\"replayBand\":9", 3, true)]
+        [InlineData(",\"replayBand\":\"two\"", 3, true)]
+        public void TheReplayBandIsReadAndChecked(string field, int band, bool error)
+        {
+            LevelTable table = LevelTableLoader.Parse("{\"powChance\":40" + field + ",\"VexaData\":[" + Good + "," + Good + "," + Good + "]}");
+
+            Assert.Equal(band, table.replayBand);
+            Assert.Equal(error, Errors.Any());
+            Assert.Equal(3 - band, table.ReplayRowIndex(3));
+        }
+
+        [Theory]
+        [InlineData(-5)]
+        [InlineData(int.MinValue)]
+        public void AStoredLevelIndexBelowZeroIsRepairedToZeroWithAWarning(int stored)
+        {
+            CPlayerPrefs.SetInt("level", stored);
+
+            Assert.Equal(0, GameDataManager.Instance.LevelIndex);
+            Assert.Equal(0, CPlayerPrefs.GetInt("level", 99));
+            Assert.Contains(Warnings, w => w.Contains("below 0") && w.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Empty(Errors);
+            Assert.Equal(0, GameDataManager.Instance.LevelIndex);
+            Assert.Single(Warnings, w => w.Contains("below 0"));
         }
 
         private const string Good = "{\"levelID\":1,\"tier\":12,\"wayMin\":3,\"wayMax\":5,\"t101Min\":1,\"t101Max\":2,\"t102Min\":0,\"t102Max\":0,"
@@ -53,6 +97,7 @@ namespace SpiralDrop.Tests.Game.Economy
             { "a reversed gate range", "{\"tier\":10,\"wayMin\":6,\"wayMax\":2}" },
             { "more barriers than slots", "{\"tier\":10,\"wayMin\":3,\"wayMax\":5,\"t101Min\":0,\"t101Max\":31}" },
             { "negative pick-ups", "{\"tier\":10,\"wayMin\":3,\"wayMax\":5,\"powMin\":-1,\"powMax\":1}" },
+            { "more slabs than the fewest gates", "{\"tier\":10,\"wayMin\":2,\"wayMax\":5,\"t101Min\":0,\"t101Max\":3,\"t20xNum\":\"0\"}" },
             { "no variant text", "{\"tier\":10,\"wayMin\":3,\"wayMax\":5,\"t20xNum\":null}" },
             { "a number for the variant text", "{\"tier\":10,\"wayMin\":3,\"wayMax\":5,\"t20xNum\":11}" },
             { "not an object", "17" },

@@ -40,6 +40,49 @@ namespace SpiralDrop.Tests.Game.Gameplay
             }
         }
 
+        [Theory]
+        [InlineData(1, 20)]
+        [InlineData(2, 24)]
+        [InlineData(3, 26)]
+        public void Slabs_never_close_every_gate_of_a_ring(int gates, int slabs)
+        {
+            // Rows like these are refused by the level table check; the generator still never makes such a ring.
+            Level level = NewLevel(Row(gates: gates, slabs: slabs));
+            for (int seed = 0; seed < 300; seed++)
+            {
+                Random.InitState(seed);
+                level.presRingSettings = seed % 2 == 0 ? null : new RingSettings();
+                RingSettings s = level.getRingSettings();
+                Assert.True(s.HasPassableGate(), "seed " + seed + ": " + string.Join(",", s.partID));
+            }
+        }
+
+        public static TheoryData<string, string, bool> PassableCases => new TheoryData<string, string, bool>
+        {
+            // Slots 0 to 29: G gate, S slab, K spikes, F fin, . plain.
+            { "a one-slot gate between two slabs", "SGS...........................", false },
+            { "the same across slot 0", "GS...........................S", false },
+            { "a one-slot gate beside one slab", "SG............................", true },
+            { "two gates side by side between slabs", "SGGS..........................", true },
+            { "a one-slot gate between spikes and a fin", "KGF...........................", true },
+            { "one open gate among closed ones", "SGSGS.....FG..................", true },
+            { "no gate at all", "S.S...........................", false },
+        };
+
+        [Theory]
+        [MemberData(nameof(PassableCases))]
+        public void A_ring_is_passable_when_some_gate_is_not_shut_in_by_slabs(string what, string layout, bool passable)
+        {
+            var s = new RingSettings();
+            for (int i = 0; i < layout.Length; i++)
+            {
+                (s.partInfo[i], s.partID[i]) = layout[i] switch { 'G' => (1, 0), 'S' => (2, 101), 'K' => (2, 102), 'F' => (2, 103), _ => (0, 0) };
+            }
+            Assert.True(passable == s.HasPassableGate(), what);
+            s.isCashRing = true;
+            Assert.True(s.HasPassableGate(), what + " as a cash ring");
+        }
+
         [Fact]
         public void Barriers_never_sit_under_or_beside_a_gate_of_the_ring_above()
         {

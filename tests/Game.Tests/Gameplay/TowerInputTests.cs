@@ -95,6 +95,47 @@ namespace SpiralDrop.Tests.Game.Gameplay
             Assert.Equal(angle, input.stopAngle, 3);
         }
 
+        [Theory]
+        [InlineData(300f)]
+        [InlineData(725f)]
+        [InlineData(-1000f)]
+        [InlineData(3610f)]
+        public void The_easing_reset_ends_within_one_turn_and_looks_as_it_did(float start)
+        {
+            input.angle.ResetAndTarget(start, start, 0.125f);
+            input.preAngle = input.preAngleUnFix = start;
+            Runtime.RunFrames(1);
+            input.Reset(1f, 0f);
+            // Frame by frame the tower shows the yaw of the short-way ease from where it stood.
+            float t = 0f;
+            for (int frame = 0; frame < 60; frame++)
+            {
+                Runtime.RunFrames(1);
+                float expected = Mathf.LerpAngle(start, 0f, t / 1f);
+                Assert.True(Mathf.Abs(Mathf.DeltaAngle(expected, input.transform.eulerAngles.y)) < 0.01f,
+                    "frame " + frame + ": yaw " + input.transform.eulerAngles.y + ", expected " + expected);
+                t += Time.deltaTime;
+            }
+            RunSeconds(0.5f);
+            Assert.InRange(input.angle.targetValue, -1f, 1f);
+            Assert.InRange(input.angle._value, -1f, 1f);
+        }
+
+        [Fact]
+        public void Turns_made_before_many_revives_do_not_pile_up_in_the_angle()
+        {
+            input.EnableInput();
+            for (int attempt = 0; attempt < 40; attempt++)
+            {
+                Pointer.HoldKey(KeyCode.LeftArrow); // two turns and a bit each attempt
+                RunSeconds(3.9f);
+                Pointer.ReleaseKey(KeyCode.LeftArrow);
+                input.Reset(1f, 0f);
+                RunSeconds(1.2f);
+                Assert.True(Mathf.Abs(input.angle.targetValue) <= 180f, "attempt " + attempt + ": target " + input.angle.targetValue);
+            }
+        }
+
         [Fact]
         public void The_easing_reset_brings_the_tower_back_near_zero_along_the_short_way()
         {

@@ -26,6 +26,8 @@ namespace SpiralDrop.Tests.Game.UI
             Time.timeScale = 1f;
             ArtLibrary.RegisterAll();
             Log = new LogCapture();
+            // The game picks its language when it starts; a screen built here speaks English, as on a machine without a locale.
+            LanguageChoice.Start(null);
         }
 
         protected HeadlessPlatform Platform => (HeadlessPlatform)Runtime.Platform;

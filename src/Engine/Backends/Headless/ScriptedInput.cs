@@ -5,8 +5,11 @@ namespace Engine.Backends.Headless
 {
     /// <summary>
     /// Replays the pointer and key events of an <see cref="InputScript"/>. On its own it is the headless
-    /// backend's input; wrapped around a real input source (a window's), it overrides the real pointer
-    /// until the script's last pointer or key event, and adds its key presses to the real ones.
+    /// backend's input; wrapped around another input source (a window's, or the bot's finger over it), the
+    /// script owns the pointer only while it holds it — from a scripted press to its release, and on the
+    /// frames of its pointer events — and the pointer underneath shows through in between; its key
+    /// presses are added to the real ones. A scripted press while the pointer underneath is down is
+    /// preceded by one frame with the pointer up, so that it is seen as a press, not as a drag.
     /// Each pointer press or release is seen for at least one frame: when a frame's events would press
     /// and release (or release and press) within that frame, the second change and what follows it are
     /// replayed on the next frame. The same holds for a key pressed twice in one frame.
@@ -23,6 +26,9 @@ namespace Engine.Backends.Headless
         private int m_Cursor;
         private bool m_PointerDown;
         private Vector2 m_PointerPosition;
+        // What the last frame reported, and whether that was the script's pointer or the one underneath.
+        private bool m_ReportedDown;
+        private bool m_ReportedScripted;
 
         /// <param name="script">The events to replay.</param>
         /// <param name="screenSize">The window's current size in pixels (fractions are scaled by it at each frame).</param>
@@ -58,6 +64,8 @@ namespace Engine.Backends.Headless
 
             m_PressedThisFrame.Clear();
             bool pointerChanged = false;
+            bool pointerEvent = false;
+            bool liftFirst = false;
             Vector2Int size = m_ScreenSize();
             IReadOnlyList<ScriptEvent> events = m_Script.Events;
             while (m_Cursor < events.Count && events[m_Cursor].Frame <= frame)
@@ -72,6 +80,12 @@ namespace Engine.Backends.Headless
                         {
                             goto Done; // a second change this frame waits for the next one
                         }
+                        if (down && !m_PointerDown && m_ReportedDown && !m_ReportedScripted)
+                        {
+                            liftFirst = true; // the pointer underneath is down: lift it for a frame first
+                            goto Done;
+                        }
+                        pointerEvent = true;
                         if (down != m_PointerDown)
                         {
                             pointerChanged = true;
@@ -81,6 +95,7 @@ namespace Engine.Backends.Headless
                         break;
                     case ScriptEventKind.Move:
                         m_PointerPosition = new Vector2(e.X * size.x, e.Y * size.y);
+                        pointerEvent = true;
                         break;
                     case ScriptEventKind.Key:
                         if (m_PressedThisFrame.Contains(e.Key))
@@ -97,8 +112,17 @@ namespace Engine.Backends.Headless
                 m_Cursor++;
             }
         Done:
-            input.PointerDown = m_PointerDown;
-            input.PointerPosition = m_PointerPosition;
+            if (liftFirst)
+            {
+                input.PointerDown = false;
+            }
+            else if (m_Inner == null || m_PointerDown || pointerEvent)
+            {
+                input.PointerDown = m_PointerDown;
+                input.PointerPosition = m_PointerPosition;
+            }
+            m_ReportedDown = input.PointerDown;
+            m_ReportedScripted = !liftFirst && (m_Inner == null || m_PointerDown || pointerEvent);
             for (int i = 0; i < m_PressedThisFrame.Count; i++)
             {
                 input.HeldKeys.Add(m_PressedThisFrame[i]);

@@ -7,7 +7,7 @@ namespace SpiralDrop.Content
     /// <summary>The loader scene of two-step loading: a dark screen with the title and the loading bar.</summary>
     public static class LoaderScene
     {
-        public const string LoadingText = "Loading...";
+        public const string LoadingText = "@loader.loading";
 
         public static void Register() => SceneManager.Register(Loader.LoaderSceneName, Build);
 

@@ -9,7 +9,7 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class ComingSoonPage
     {
-        public const string Headline = "Coming soon";
+        public const string Headline = "@soon.headline";
         public static readonly Vector2 FrameSize = new Vector2(900f, 1000f);
 
         public static RectTransform Build(Transform parent, string name, string title, IconKind icon, UiColour colour, string line)

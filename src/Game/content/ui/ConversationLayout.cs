@@ -68,12 +68,12 @@ namespace SpiralDrop.Content
             result.textLabel = line;
 
             Button next = UiKit.BigButton(textPanel, "Next", Localization.GetText("common.next"), IconKind.Play, UiColour.Green,
-                new Vector2(width * 0.5f - 170f, -height * 0.5f + 20f), new Vector2(280f, 110f));
+                new Vector2(width * 0.5f - 200f, -height * 0.5f + 20f), new Vector2(340f, 110f));
             Localized(next, "common.next");
             next.onClick.AddListener(panel.Next);
             result.continueButton = next;
             Button close = UiKit.BigButton(textPanel, "Close", Localization.GetText("common.close"), IconKind.Check, UiColour.Blue,
-                new Vector2(width * 0.5f - 170f, -height * 0.5f + 20f), new Vector2(280f, 110f));
+                new Vector2(width * 0.5f - 200f, -height * 0.5f + 20f), new Vector2(340f, 110f));
             Localized(close, "common.close");
             close.onClick.AddListener(() => panel.Hide(0f));
             result.closeButton = close;

@@ -27,9 +27,9 @@ namespace SpiralDrop.Content
             templates[(int)DialogType.Store] = ShopTemplates.Store();
             templates[(int)DialogType.ConfirmBuy] = ShopTemplates.ConfirmBuy();
             // Kinds the game names no dialog for: plain messages, so the slots are never empty.
-            templates[(int)DialogType.Subscription] = MessageDialogTemplate.Template("SubscriptionDialog", "Subscription", "Subscriptions are not offered yet.", IconKind.Gift);
+            templates[(int)DialogType.Subscription] = MessageDialogTemplate.Template("SubscriptionDialog", "@sub.title", "@sub.message", IconKind.Gift);
             templates[(int)DialogType.Back] = new Prefab("QuitDialog", QuitDialogTemplate.Build);
-            templates[(int)DialogType.ThanksRate] = MessageDialogTemplate.Template("ThanksRateDialog", "Thank you", "Thanks for rating SpiralDrop!", IconKind.Heart);
+            templates[(int)DialogType.ThanksRate] = MessageDialogTemplate.Template("ThanksRateDialog", "@thanks.title", "@thanks.message", IconKind.Heart);
             return templates;
         }
 

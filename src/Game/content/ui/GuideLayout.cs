@@ -12,11 +12,11 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class GuideLayout
     {
-        public const string SavedText = "Your cash is safe in the wallet!";
-        public const string TapText = "Tap to see your wallet";
-        public const string WalletStepText = "Cash you save from cash rings\nis kept here, in your wallet.";
-        public const string ExchangeStepText = "Turn $1.00 into 5,000 gold\nand buy new balls in the shop!";
-        public const string ContinueText = "Tap to continue";
+        public const string SavedText = "@guide.saved";
+        public const string TapText = "@guide.tap";
+        public const string WalletStepText = "@guide.wallet";
+        public const string ExchangeStepText = "@guide.exchange";
+        public const string ContinueText = "@guide.continue";
         private static readonly Vector2 CardAt = new Vector2(0f, 20f);
         public static GuidePanel Build(Transform canvas)
         {

@@ -11,9 +11,9 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class HudLayout
     {
-        public const string SwipeHintText = "Drag or use \u2190 \u2192";
-        public const string CashTipText = "Break cash rings to fill your wallet!";
-        public const string PraiseText = "GREAT!";
+        public const string SwipeHintText = "@hud.swipe";
+        public const string CashTipText = "@hud.cashtip";
+        public const string PraiseText = "@hud.praise";
 
         private static readonly Color ScoreGold = new Color(1f, 0.86f, 0.25f, 1f);
 
@@ -47,7 +47,7 @@ namespace SpiralDrop.Content
             // Level badge over the rings bar.
             RectTransform level = UiKit.Rect(root, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(180f, 180f));
             UiKit.Image(level, "Images/ui_round_orange");
-            Text caption = UiKit.Label(level, "Caption", "LEVEL", 36, UiKit.White, new Vector2(0f, 44f), new Vector2(180f, 50f));
+            Text caption = UiKit.Label(level, "Caption", "@hud.level", 36, UiKit.White, new Vector2(0f, 44f), new Vector2(180f, 50f));
             UiKit.Outline(caption);
             Text levelNumber = UiKit.Label(level, "Number", "1", 72, UiKit.White, new Vector2(0f, -14f), new Vector2(180f, 90f));
             UiKit.Outline(levelNumber);

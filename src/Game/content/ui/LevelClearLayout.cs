@@ -10,7 +10,7 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class LevelClearLayout
     {
-        public const string RibbonText = "LEVEL CLEAR!";
+        public const string RibbonText = "@clear.ribbon";
         public const int ConfettiChips = 72;
 
         private static readonly Color[] ConfettiColours =
@@ -28,14 +28,14 @@ namespace SpiralDrop.Content
 
             RectTransform praise = UiKit.Rect(root, "Praise", new Vector2(0f, 330f), new Vector2(900f, 200f));
             UiKit.Image(UiKit.Rect(praise, "Rays", Vector2.zero, new Vector2(620f, 620f)), "Images/ui_rays", new Color(1f, 0.9f, 0.4f, 0.6f));
-            Text word = UiKit.Label(praise, "Word", "GREAT!", 130, UiKit.Gold, Vector2.zero, new Vector2(1000f, 200f));
+            Text word = UiKit.Label(praise, "Word", UiKit.Tr("hud.praise"), 130, UiKit.Gold, Vector2.zero, new Vector2(1000f, 200f));
             Outline edge = word.gameObject.AddComponent<Outline>();
             edge.effectColor = new Color(0.25f, 0.08f, 0.02f, 0.9f);
             edge.effectDistance = new Vector2(6f, -6f);
             UiKit.Ribbon(praise, RibbonText, new Vector2(0f, -175f), new Vector2(720f, 140f), UiColour.Green);
 
             RectTransform tally = UiKit.Rect(root, "Tally", new Vector2(0f, -40f), new Vector2(700f, 220f));
-            Text caption = UiKit.Label(tally, "Caption", "SCORE", 54, UiKit.White, new Vector2(0f, 70f), new Vector2(500f, 70f));
+            Text caption = UiKit.Label(tally, "Caption", "@result.score", 54, UiKit.White, new Vector2(0f, 70f), new Vector2(500f, 70f));
             UiKit.Outline(caption);
             Text number = UiKit.Label(tally, "Number", "0", 150, UiKit.White, new Vector2(0f, -30f), new Vector2(700f, 170f));
             Outline numberEdge = number.gameObject.AddComponent<Outline>();

@@ -23,11 +23,11 @@ namespace SpiralDrop.Content
         /// <summary>Tab order along the bar, left to right, with each tab's icon, label and highlight trigger.</summary>
         private static readonly (string Name, IconKind Icon, string Label, string Trigger)[] Tabs =
         {
-            ("Setting", IconKind.Settings, "Settings", "setting"),
-            ("Wheel", IconKind.Wheel, "Wheel", "wheel"),
-            ("Game", IconKind.Play, "Play", "game"),
-            ("Scratch", IconKind.Ticket, "Scratch", "scratch"),
-            ("Shop", IconKind.Shop, "Shop", "shop"),
+            ("Setting", IconKind.Settings, "@lobby.tab.settings", "setting"),
+            ("Wheel", IconKind.Wheel, "@lobby.tab.wheel", "wheel"),
+            ("Game", IconKind.Play, "@lobby.tab.play", "game"),
+            ("Scratch", IconKind.Ticket, "@lobby.tab.scratch", "scratch"),
+            ("Shop", IconKind.Shop, "@lobby.tab.shop", "shop"),
         };
 
         public static GameObject Build()
@@ -118,18 +118,18 @@ namespace SpiralDrop.Content
             // Enter in the lobby plays: the tile is the lobby's primary button.
             UiKit.Keys(lobby, tileButton);
             page.gameObject.AddComponent<PagePrimary>().button = tileButton;
-            UiKit.Ribbon(tile, "Classic", new Vector2(0f, tileSize.y * 0.5f - 6f), new Vector2(560f, 140f), UiColour.Blue);
+            UiKit.Ribbon(tile, "@lobby.classic", new Vector2(0f, tileSize.y * 0.5f - 6f), new Vector2(560f, 140f), UiColour.Blue);
 
             RectTransform glow = UiKit.Rect(tile, "Glow", new Vector2(0f, 110f), new Vector2(420f, 420f));
             UiKit.Image(glow, "Images/ui_circle", new Color(0.45f, 0.75f, 1f, 0.35f));
             RectTransform ball = UiKit.Rect(tile, "Ball", new Vector2(0f, 110f), new Vector2(330f, 330f));
             ball.gameObject.AddComponent<CurrentBallImage>().image = UiKit.Image(ball, "Balls/" + ArtPaths.BallSkinName(1));
 
-            Text level = UiKit.Label(tile, "Progress", "Level 1", 64, UiKit.Ink, new Vector2(0f, -140f), new Vector2(700f, 90f));
+            Text level = UiKit.Label(tile, "Progress", "", 64, UiKit.Ink, new Vector2(0f, -140f), new Vector2(700f, 90f));
             RectTransform play = UiKit.Rect(tile, "PlayPill", new Vector2(0f, -290f), new Vector2(520f, 150f));
             UiKit.Image(play, ArtPaths.Button(UiColour.Green));
             UiKit.Icon(play, IconKind.Play, new Vector2(-170f, 6f), 96f);
-            Text playLabel = UiKit.Label(play, "Label", "PLAY", 64, UiKit.White, new Vector2(40f, 6f), new Vector2(320f, 150f));
+            Text playLabel = UiKit.Label(play, "Label", "@start.play", 64, UiKit.White, new Vector2(40f, 6f), new Vector2(320f, 150f));
             UiKit.Outline(playLabel);
 
             GameEntrance entrance = tile.gameObject.AddComponent<GameEntrance>();
@@ -145,10 +145,10 @@ namespace SpiralDrop.Content
         {
             RectTransform extras = UiKit.Rect(page, "Extras", new Vector2(0f, -590f), new Vector2(1000f, 200f));
             GameTabExtras row = extras.gameObject.AddComponent<GameTabExtras>();
-            row.slotButton = ExtraButton(extras, "Slot", "LUCKY SLOTS", IconKind.Slots, UiColour.Purple, new Vector2(250f, 0f), out GameObject slotBadge);
+            row.slotButton = ExtraButton(extras, "Slot", "@lobby.slots", IconKind.Slots, UiColour.Purple, new Vector2(250f, 0f), out GameObject slotBadge);
             row.slotBadge = slotBadge;
             row.slotTemplate = SlotTemplates.Slot();
-            row.signButton = ExtraButton(extras, "Sign", "DAILY BONUS", IconKind.Calendar, UiColour.Blue, new Vector2(-250f, 0f), out GameObject signBadge);
+            row.signButton = ExtraButton(extras, "Sign", "@lobby.daily", IconKind.Calendar, UiColour.Blue, new Vector2(-250f, 0f), out GameObject signBadge);
             row.signBadge = signBadge;
             row.signTemplate = SignTemplates.Sign();
         }

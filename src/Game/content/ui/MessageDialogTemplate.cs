@@ -14,7 +14,7 @@ namespace SpiralDrop.Content
             DialogParts parts = DialogKit.Build(name, title, FrameSize, Vector2.zero, false, out Dialog dialog);
             UiKit.Icon(parts.Frame, icon, new Vector2(0f, 160f), 170f);
             UiKit.Label(parts.Frame, "Message", message, 54, UiKit.Ink, new Vector2(0f, -20f), new Vector2(760f, 170f));
-            Button ok = UiKit.BigButton(parts.Frame, "Ok", "OK", IconKind.Check, UiColour.Green, new Vector2(0f, -230f), new Vector2(440f, 140f));
+            Button ok = UiKit.BigButton(parts.Frame, "Ok", "@common.ok", IconKind.Check, UiColour.Green, new Vector2(0f, -230f), new Vector2(440f, 140f));
             ok.onClick.AddListener(dialog.Close);
             parts.Keys.primary = ok;
             return parts.Root;

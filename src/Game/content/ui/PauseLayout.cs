@@ -10,10 +10,10 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class PauseLayout
     {
-        public const string Title = "Paused";
-        public const string ResumeLabel = "RESUME";
-        public const string MenuLabel = "MENU";
-        public const string KeyHint = "Esc resumes";
+        public const string Title = "@pause.title";
+        public const string ResumeLabel = "@pause.resume";
+        public const string MenuLabel = "@pause.menu";
+        public const string KeyHint = "@pause.keyhint";
         /// <summary>Above the HUD and the start panel, below the dialogs' counter range start and the toast.</summary>
         public const int SortingOrder = 40;
 
@@ -28,7 +28,7 @@ namespace SpiralDrop.Content
             UiKit.Ribbon(frame, Title, new Vector2(0f, FrameSize.y * 0.5f - 6f), new Vector2(640f, 150f), UiColour.Blue);
 
             UiKit.Icon(frame, IconKind.Pause, new Vector2(0f, 230f), 150f);
-            panel.levelText = UiKit.Label(frame, "Level", "LEVEL 1", 64, UiKit.Ink, new Vector2(0f, 100f), new Vector2(700f, 90f));
+            panel.levelText = UiKit.Label(frame, "Level", "", 64, UiKit.Ink, new Vector2(0f, 100f), new Vector2(700f, 90f));
             panel.progressText = UiKit.Label(frame, "Progress", "", 44, new Color(0.36f, 0.42f, 0.60f, 1f), new Vector2(0f, 30f), new Vector2(700f, 60f));
 
             Button resume = UiKit.BigButton(frame, "Resume", ResumeLabel, IconKind.Play, UiColour.Green, new Vector2(0f, -120f), new Vector2(600f, 170f));

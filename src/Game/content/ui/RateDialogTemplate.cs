@@ -12,10 +12,10 @@ namespace SpiralDrop.Content
 
         public static GameObject Build()
         {
-            DialogParts parts = DialogKit.Build("RateDialog", "Rate us", FrameSize, Vector2.zero, false, out RateDialog dialog);
+            DialogParts parts = DialogKit.Build("RateDialog", "@about.rate", FrameSize, Vector2.zero, false, out RateDialog dialog);
             RectTransform frame = parts.Frame;
 
-            UiKit.Label(frame, "Question", "Do you enjoy SpiralDrop?\nTap the stars to rate it!", 52, UiKit.Ink, new Vector2(0f, 200f), new Vector2(820f, 160f));
+            UiKit.Label(frame, "Question", "@rate.question", 52, UiKit.Ink, new Vector2(0f, 200f), new Vector2(820f, 160f));
 
             // Hidden holders of the two star looks the star buttons copy.
             dialog.rateLight = UiKit.Icon(frame, IconKind.Star, Vector2.zero, 10f);
@@ -37,10 +37,10 @@ namespace SpiralDrop.Content
             }
 
             Vector2 buttonSize = new Vector2(380f, 130f);
-            Button yes = UiKit.BigButton(frame, "Yes", "Rate", IconKind.Check, UiColour.Green, new Vector2(210f, -250f), buttonSize);
+            Button yes = UiKit.BigButton(frame, "Yes", "@rate.yes", IconKind.Check, UiColour.Green, new Vector2(210f, -250f), buttonSize);
             yes.onClick.AddListener(dialog.OnYesClick);
             parts.Keys.primary = yes;
-            UiKit.BigButton(frame, "No", "Later", null, UiColour.Grey, new Vector2(-210f, -250f), buttonSize).onClick.AddListener(dialog.OnNoClick);
+            UiKit.BigButton(frame, "No", "@rate.later", null, UiColour.Grey, new Vector2(-210f, -250f), buttonSize).onClick.AddListener(dialog.OnNoClick);
             return parts.Root;
         }
     }

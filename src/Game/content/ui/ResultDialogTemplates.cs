@@ -10,9 +10,9 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class ResultDialogTemplates
     {
-        public const string WinTitle = "Level Complete!";
-        public const string GameOverTitle = "Game Over";
-        public const string GainPowerTitle = "Free Power";
+        public const string WinTitle = "@result.win";
+        public const string GameOverTitle = "@result.gameover";
+        public const string GainPowerTitle = "@result.freepower";
 
         private static readonly Color Caption = new Color(0.36f, 0.42f, 0.60f, 1f);
         private static readonly Vector2 WinFrame = new Vector2(900f, 1240f);
@@ -40,15 +40,15 @@ namespace SpiralDrop.Content
             UiKit.Icon(frame, IconKind.Trophy, new Vector2(0f, 350f), 230f);
             RectTransform levelBadge = UiKit.Rect(frame, "Level", new Vector2(0f, 190f), new Vector2(300f, 84f));
             UiKit.Image(levelBadge, "Images/ui_counter", new Color(0.20f, 0.33f, 0.75f, 1f));
-            UiKit.Label(levelBadge, "Caption", "LEVEL", 36, UiKit.White, new Vector2(-50f, 0f), new Vector2(150f, 84f));
+            UiKit.Label(levelBadge, "Caption", "@hud.level", 36, UiKit.White, new Vector2(-50f, 0f), new Vector2(150f, 84f));
             Text level = UiKit.Label(levelBadge, "Number", "1", 48, UiKit.White, new Vector2(80f, 0f), new Vector2(140f, 84f));
 
-            UiKit.Label(frame, "ScoreCaption", "SCORE", 40, Caption, new Vector2(0f, 100f), new Vector2(600f, 60f));
+            UiKit.Label(frame, "ScoreCaption", "@result.score", 40, Caption, new Vector2(0f, 100f), new Vector2(600f, 60f));
             Text score = UiKit.Label(frame, "Score", "0", 120, UiKit.Ink, new Vector2(0f, 10f), new Vector2(760f, 140f));
 
             RectTransform best = UiKit.Rect(frame, "Best", new Vector2(0f, -100f), new Vector2(420f, 70f));
             UiKit.Icon(best, IconKind.Star, new Vector2(-170f, 0f), 70f);
-            UiKit.Label(best, "Caption", "BEST", 38, Caption, new Vector2(-60f, 0f), new Vector2(140f, 70f));
+            UiKit.Label(best, "Caption", "@result.best", 38, Caption, new Vector2(-60f, 0f), new Vector2(140f, 70f));
             Text bestValue = UiKit.Label(best, "Value", "0", 50, UiKit.Ink, new Vector2(110f, 0f), new Vector2(240f, 70f), TextAnchor.MiddleLeft);
 
             // The player's gold at the top of the screen: the won gold flies into it.
@@ -63,13 +63,13 @@ namespace SpiralDrop.Content
             if (withVideo)
             {
                 var adDialog = (GameWinWidthAdDialog)(GameWinDialog)dialog;
-                Button video = UiKit.BigButton(frame, "GoldVideo", "GOLD x3", IconKind.Video, UiColour.Orange, new Vector2(0f, -360f), new Vector2(600f, 160f));
+                Button video = UiKit.BigButton(frame, "GoldVideo", "@result.goldx3", IconKind.Video, UiColour.Orange, new Vector2(0f, -360f), new Vector2(600f, 160f));
                 video.onClick.AddListener(adDialog.onClickWithAdx2);
-                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -520f), new Vector2(440f, 130f));
+                next = UiKit.BigButton(frame, "Next", "@result.next", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -520f), new Vector2(440f, 130f));
             }
             else
             {
-                next = UiKit.BigButton(frame, "Next", "NEXT", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -440f), new Vector2(560f, 170f));
+                next = UiKit.BigButton(frame, "Next", "@result.next", IconKind.ArrowRight, UiColour.Green, new Vector2(0f, -440f), new Vector2(560f, 170f));
             }
             next.onClick.AddListener(dialog.onClickNext);
             parts.Keys.primary = next;
@@ -87,21 +87,21 @@ namespace SpiralDrop.Content
             RectTransform frame = parts.Frame;
 
             // How far the attempt got: the level, its rings bar with the level numbers at its ends, the score.
-            dialog.levelText = UiKit.Label(frame, "Level", "LEVEL 1", 64, UiKit.Ink, new Vector2(0f, 410f), new Vector2(700f, 90f));
+            dialog.levelText = UiKit.Label(frame, "Level", "", 64, UiKit.Ink, new Vector2(0f, 410f), new Vector2(700f, 90f));
             dialog.progressSlider = HudLayout.ProgressBar(frame, new Vector2(0f, 320f), new Vector2(560f, 44f), new Vector2(0.5f, 0.5f));
             dialog.progressFromText = HudLayout.BarEnd(dialog.progressSlider.transform, "From", -1f, 84f);
             dialog.progressToText = HudLayout.BarEnd(dialog.progressSlider.transform, "To", 1f, 84f);
             dialog.messageText = UiKit.Label(frame, "Message", "", 46, Caption, new Vector2(0f, 235f), new Vector2(780f, 70f));
             RectTransform score = UiKit.Rect(frame, "Score", new Vector2(0f, 150f), new Vector2(560f, 80f));
-            UiKit.Label(score, "Caption", "SCORE", 40, Caption, new Vector2(-90f, 0f), new Vector2(220f, 80f), TextAnchor.MiddleRight);
+            UiKit.Label(score, "Caption", "@result.score", 40, Caption, new Vector2(-90f, 0f), new Vector2(220f, 80f), TextAnchor.MiddleRight);
             dialog.scoreText = UiKit.Label(score, "Value", "0", 64, UiKit.Ink, new Vector2(150f, 0f), new Vector2(260f, 80f), TextAnchor.MiddleLeft);
 
-            Button retry = UiKit.BigButton(frame, "Retry", "RETRY", IconKind.Restart, UiColour.Green, new Vector2(0f, -30f), new Vector2(620f, 160f));
+            Button retry = UiKit.BigButton(frame, "Retry", "@result.retry", IconKind.Restart, UiColour.Green, new Vector2(0f, -30f), new Vector2(620f, 160f));
             StartPanelLayout.CostTag(retry.transform, new Vector2(280f, 70f));
             retry.gameObject.AddComponent<CanvasGroup>();
 
-            Button video = UiKit.BigButton(frame, "RetryVideo", "FREE RETRY", IconKind.Video, UiColour.Orange, new Vector2(0f, -210f), new Vector2(620f, 160f));
-            Button menu = UiKit.BigButton(frame, "Menu", "MENU", IconKind.Home, UiColour.Grey, new Vector2(0f, -380f), new Vector2(440f, 130f));
+            Button video = UiKit.BigButton(frame, "RetryVideo", "@result.freeretry", IconKind.Video, UiColour.Orange, new Vector2(0f, -210f), new Vector2(620f, 160f));
+            Button menu = UiKit.BigButton(frame, "Menu", "@pause.menu", IconKind.Home, UiColour.Grey, new Vector2(0f, -380f), new Vector2(440f, 130f));
 
             // Short of power: the power retry fades back and the video retry beats.
             Animation layout = parts.Root.AddComponent<Animation>();
@@ -134,7 +134,7 @@ namespace SpiralDrop.Content
             UiKit.Icon(frame, IconKind.Power, new Vector2(0f, 110f), 230f);
             Text amount = UiKit.Label(frame, "Amount", "+5", 96, UiKit.Ink, new Vector2(0f, -90f), new Vector2(400f, 120f));
             amount.color = new Color(0.95f, 0.55f, 0.05f, 1f);
-            Button claim = UiKit.BigButton(frame, "Claim", "CLAIM", IconKind.Check, UiColour.Green, new Vector2(0f, -250f), new Vector2(520f, 160f));
+            Button claim = UiKit.BigButton(frame, "Claim", "@result.claim", IconKind.Check, UiColour.Green, new Vector2(0f, -250f), new Vector2(520f, 160f));
             claim.onClick.AddListener(dialog.Confirm);
             parts.Keys.primary = claim;
             return parts.Root;

@@ -11,13 +11,13 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class RewardDialogTemplates
     {
-        public const string CashTitle = "Cash Reward!";
-        public const string CashCaption = "Watch a video to save it to your wallet";
-        public const string SaveLabel = "SAVE TO WALLET";
-        public const string SkipLabel = "No, thanks";
-        public const string SummaryTitle = "Your Prize";
-        public const string WonText = "You won";
-        public const string RegretText = "No prize this time.\nBetter luck next time!";
+        public const string CashTitle = "@reward.cashtitle";
+        public const string CashCaption = "@reward.cashcaption";
+        public const string SaveLabel = "@reward.save";
+        public const string SkipLabel = "@reward.skip";
+        public const string SummaryTitle = "@reward.summary";
+        public const string WonText = "@reward.won";
+        public const string RegretText = "@reward.regret";
 
         /// <summary>The prize pictures by kind (cash, three hints, three sizes of gold).</summary>
         public static string PrizeSprite(GameItem item) => "Images/common_" + ((int)item).ToString(CultureInfo.InvariantCulture);
@@ -84,7 +84,7 @@ namespace SpiralDrop.Content
             Text regret = UiKit.Label(frame, "Regret", RegretText, 48, UiKit.Ink, new Vector2(0f, 90f), new Vector2(760f, 400f), TextAnchor.LowerCenter);
             UiKit.Icon(regret.transform, IconKind.Gift, new Vector2(0f, 80f), 200f).color = new Color(0.75f, 0.78f, 0.86f, 1f);
 
-            Button claim = UiKit.BigButton(frame, "Claim", "CLAIM", IconKind.Check, UiColour.Green, new Vector2(0f, -330f), new Vector2(560f, 170f));
+            Button claim = UiKit.BigButton(frame, "Claim", "@result.claim", IconKind.Check, UiColour.Green, new Vector2(0f, -330f), new Vector2(560f, 170f));
             claim.onClick.AddListener(dialog.OnClickClose);
 
             dialog.title = parts.Title;
@@ -106,7 +106,7 @@ namespace SpiralDrop.Content
             RectTransform rect = UiKit.Rect(parent, name, position, new Vector2(size + 60f, size + 110f));
             UiKit.Image(UiKit.Rect(rect, "Well", new Vector2(0f, 30f), new Vector2(size + 40f, size + 40f)), "Images/ui_circle", new Color(1f, 0.95f, 0.78f, 1f));
             Image icon = UiKit.Image(UiKit.Rect(rect, "Icon", new Vector2(0f, 30f), new Vector2(size, size)), PrizeSprite(GameItem.Coin1));
-            Text count = UiKit.Label(rect, "Count", "X0", 64, UiKit.Ink, new Vector2(0f, -size * 0.5f - 30f), new Vector2(size + 80f, 90f));
+            Text count = UiKit.Label(rect, "Count", "", 64, UiKit.Ink, new Vector2(0f, -size * 0.5f - 30f), new Vector2(size + 80f, 90f));
 
             RewardDisplay display = rect.gameObject.AddComponent<RewardDisplay>();
             display.icon = icon;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using SpiralDrop.Economy;
 using SpiralDrop.Rewards;
+using Framework.Localization;
 
 namespace SpiralDrop.Content
 {
@@ -14,11 +15,11 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class ScratchTemplates
     {
-        public const string PanelTitle = "Scratch Cards";
-        public const string PanelLine = "Win levels to unlock more cards. Fresh cards every day!";
-        public const string PlayLabel = "SCRATCH";
-        public const string LockedLine = "Win {0} levels\nto unlock";
-        public const string UsedLine = "Scratched today\nNew card tomorrow";
+        public const string PanelTitle = "@scratch.title";
+        public const string PanelLine = "@scratch.line";
+        public const string PlayLabel = "@scratch.play";
+        public static string LockedLine => Localization.GetText("scratch.locked");
+        public const string UsedLine = "@scratch.used";
 
         public static readonly Vector2 FrameSize = new Vector2(980f, 1600f);
         public static readonly Vector2 TopField = new Vector2(MiniGameArt.TopFoilWidth, MiniGameArt.TopFoilHeight);
@@ -38,7 +39,7 @@ namespace SpiralDrop.Content
             UiKit.Image(ticket, MiniGameArt.ScratchTicket);
 
             Image emblem = UiKit.Icon(ticket, Emblems[3], new Vector2(0f, 540f), 180f);
-            UiKit.Label(ticket, "Match", ScratchDialog.Texts.Match, 50, UiKit.Ink, new Vector2(0f, 420f), new Vector2(800f, 70f));
+            UiKit.Label(ticket, "Match", "@scratch.match", 50, UiKit.Ink, new Vector2(0f, 420f), new Vector2(800f, 70f));
 
             // The top field: a 3 × 2 grid of cells under the foil.
             RectTransform top = UiKit.Rect(ticket, "Top", new Vector2(0f, 150f), TopField);
@@ -52,7 +53,7 @@ namespace SpiralDrop.Content
             }
             ScratchMask topMask = Foil(top, "TopMask", MiniGameArt.ScratchFoilTop, TopField, topImages);
 
-            Text bonus = UiKit.Label(ticket, "Bonus", ScratchDialog.Texts.Bonus, 54, UiKit.Gold, new Vector2(0f, -140f), new Vector2(700f, 80f));
+            Text bonus = UiKit.Label(ticket, "Bonus", "@scratch.bonus", 54, UiKit.Gold, new Vector2(0f, -140f), new Vector2(700f, 80f));
             UiKit.Outline(bonus);
             RectTransform bottom = UiKit.Rect(ticket, "Bottom", new Vector2(0f, -350f), BottomField);
             UiKit.Image(bottom, "Images/ui_inset");
@@ -65,13 +66,13 @@ namespace SpiralDrop.Content
             Image plate = UiKit.Image(cover, "Images/ui_rounded", new Color(0.16f, 0.18f, 0.28f, 0.82f));
             plate.raycastTarget = true;
             UiKit.Icon(cover, IconKind.Lock, new Vector2(0f, 40f), 110f);
-            UiKit.Label(cover, "Line", ScratchDialog.Texts.Covered, 42, UiKit.White, new Vector2(0f, -70f), new Vector2(560f, 70f));
+            UiKit.Label(cover, "Line", "@scratch.covered", 42, UiKit.White, new Vector2(0f, -70f), new Vector2(560f, 70f));
 
             Animator topHand = Hand(top, "TopHand", "top", TopField);
             Animator bottomHand = Hand(bottom, "BottomHand", "bottom", BottomField);
 
             RectTransform revealRect = UiKit.Rect(frame, "Reveal", new Vector2(0f, -FrameSize.y * 0.5f + 60f), new Vector2(360f, 70f));
-            Text revealText = UiKit.Label(revealRect, "Label", ScratchDialog.Texts.Reveal, 40, new Color(0.45f, 0.5f, 0.62f, 1f), Vector2.zero, new Vector2(360f, 80f));
+            Text revealText = UiKit.Label(revealRect, "Label", "@scratch.reveal", 40, new Color(0.45f, 0.5f, 0.62f, 1f), Vector2.zero, new Vector2(360f, 80f));
             revealText.raycastTarget = true;
             Button reveal = UiKit.MakePressable(revealRect, revealText);
             reveal.onClick.AddListener(dialog.RevealAll);
@@ -96,7 +97,7 @@ namespace SpiralDrop.Content
         {
             RectTransform cell = UiKit.Rect(field, name, position + new Vector2(0f, 18f), new Vector2(size, size));
             image = UiKit.Image(cell, RewardDialogTemplates.PrizeSprite(GameItem.Coin1));
-            Text count = UiKit.Label(cell, "Count", "x0", countSize, UiKit.Ink, new Vector2(0f, -size * 0.5f - 16f), new Vector2(260f, 56f));
+            Text count = UiKit.Label(cell, "Count", "", countSize, UiKit.Ink, new Vector2(0f, -size * 0.5f - 16f), new Vector2(260f, 56f));
             PrizeItemDisplay display = cell.gameObject.AddComponent<PrizeItemDisplay>();
             display.itemImg = image;
             display.itemCount = count;
@@ -175,7 +176,7 @@ namespace SpiralDrop.Content
             Button button = UiKit.MakePressable(rect, face);
             UiKit.Image(UiKit.Rect(rect, "Foil", new Vector2(0f, -40f), new Vector2(360f, 150f)), MiniGameArt.ScratchFoilPicture);
             UiKit.Icon(rect, Emblems[c], new Vector2(0f, 150f), 150f);
-            Text name = UiKit.Label(rect, "Name", ScratchDialog.Texts.Names[c], 44, UiKit.Ink, new Vector2(0f, 45f), new Vector2(420f, 60f));
+            Text name = UiKit.Label(rect, "Name", "@scratch.card" + c, 44, UiKit.Ink, new Vector2(0f, 45f), new Vector2(420f, 60f));
             name.horizontalOverflow = HorizontalWrapMode.Overflow;
 
             RectTransform playRect = UiKit.Rect(rect, "Play", new Vector2(0f, -175f), new Vector2(330f, 100f));

@@ -12,7 +12,7 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class SettingsPageTemplate
     {
-        public const string Title = "Settings";
+        public const string Title = "@settings.title";
         public static readonly Vector2 FrameSize = new Vector2(920f, 1200f);
 
         /// <summary>The lobby's settings tab: the settings in a frame of their own.</summary>
@@ -36,14 +36,14 @@ namespace SpiralDrop.Content
         /// <summary>The switches, the version and the about button in <paramref name="frame"/>; the settings component on <paramref name="owner"/>.</summary>
         private static SettingDialog Fill(GameObject owner, RectTransform frame)
         {
-            Button music = SwitchRow(frame, "Music", IconKind.MusicOn, "Music", new Vector2(0f, 360f), out RectTransform musicKnob);
-            Button effects = SwitchRow(frame, "Effects", IconKind.Bulb, "Sound effects", new Vector2(0f, 180f), out RectTransform effectKnob);
+            Button music = SwitchRow(frame, "Music", IconKind.MusicOn, "@settings.music", new Vector2(0f, 360f), out RectTransform musicKnob);
+            Button effects = SwitchRow(frame, "Effects", IconKind.Bulb, "@settings.effects", new Vector2(0f, 180f), out RectTransform effectKnob);
             LanguageRow(frame, new Vector2(0f, 0f));
 
             Text version = UiKit.Label(frame, "Version", CUtils.Version, 44, new Color(0.35f, 0.4f, 0.55f, 1f), new Vector2(0f, -150f), new Vector2(760f, 70f));
             version.gameObject.AddComponent<VersionLabel>();
 
-            Button about = UiKit.BigButton(frame, "About", "About", IconKind.Question, UiColour.Orange, new Vector2(-200f, -330f), new Vector2(370f, 140f));
+            Button about = UiKit.BigButton(frame, "About", "@settings.about", IconKind.Question, UiColour.Orange, new Vector2(-200f, -330f), new Vector2(370f, 140f));
             Button tutorial = UiKit.BigButton(frame, "Tutorial", Framework.Localization.Localization.GetText("settings.tutorial"), IconKind.Bulb, UiColour.Purple,
                 new Vector2(200f, -330f), new Vector2(370f, 140f));
             tutorial.onClick.AddListener(static () =>

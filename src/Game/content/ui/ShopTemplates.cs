@@ -11,9 +11,9 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class ShopTemplates
     {
-        public const string ShopTitle = "Ball Shop";
-        public const string ConfirmTitle = "Buy Ball";
-        public const string ComingSoonText = "COMING\nSOON";
+        public const string ShopTitle = "@shop.title";
+        public const string ConfirmTitle = "@shop.confirm";
+        public const string ComingSoonText = "@shop.comingsoon";
         public const int Columns = 3;
         public static readonly Vector2 TileSize = new Vector2(280f, 330f);
         public const float TileGap = 30f;
@@ -97,7 +97,7 @@ namespace SpiralDrop.Content
             Image icon = UiKit.Image(UiKit.Rect(root, "Icon", new Vector2(0f, 38f), new Vector2(196f, 196f)), "Balls/" + ArtPaths.BallSkinName(1));
             icon.preserveAspect = true;
 
-            Text caption = UiKit.Label(root, "Caption", "CHOOSE", 40, ChooseColour, new Vector2(0f, -112f), new Vector2(250f, 96f));
+            Text caption = UiKit.Label(root, "Caption", UiKit.Tr("shop.choose"), 40, ChooseColour, new Vector2(0f, -112f), new Vector2(250f, 96f));
             caption.lineSpacing = 0.9f;
 
             RectTransform price = UiKit.Rect(root, "Price", new Vector2(0f, -112f), new Vector2(250f, 80f));
@@ -148,9 +148,9 @@ namespace SpiralDrop.Content
             icon.preserveAspect = true;
             Text cost = UiKit.Label(frame, "Cost", "", 48, UiKit.Ink, new Vector2(0f, -80f), new Vector2(760f, 120f));
 
-            Button buy = UiKit.BigButton(frame, "Buy", "BUY", IconKind.Coin, UiColour.Green, new Vector2(0f, -230f), new Vector2(520f, 150f));
+            Button buy = UiKit.BigButton(frame, "Buy", "@shop.buy", IconKind.Coin, UiColour.Green, new Vector2(0f, -230f), new Vector2(520f, 150f));
             buy.onClick.AddListener(dialog.onClickBuy);
-            Button cancel = UiKit.BigButton(frame, "Cancel", "CANCEL", null, UiColour.Grey, new Vector2(0f, -370f), new Vector2(380f, 110f));
+            Button cancel = UiKit.BigButton(frame, "Cancel", "@common.cancelcaps", null, UiColour.Grey, new Vector2(0f, -370f), new Vector2(380f, 110f));
             cancel.gameObject.AddComponent<CloseDialogButton>();
 
             dialog.ShopItemIcon = icon;

@@ -12,7 +12,7 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class SignTemplates
     {
-        public const string Header = "Sign in every day for a bonus wheel spin!";
+        public const string Header = "@sign.header";
         public static readonly Vector2 FrameSize = new Vector2(980f, 1420f);
         public static readonly Vector2 CellSize = new Vector2(210f, 290f);
 
@@ -22,7 +22,7 @@ namespace SpiralDrop.Content
 
         private static GameObject BuildSign()
         {
-            DialogParts parts = DialogKit.Build("SignDialog", SignDialog.Texts.Title, FrameSize, new Vector2(0f, 20f), true, out SignDialog dialog);
+            DialogParts parts = DialogKit.Build("SignDialog", "@sign.title", FrameSize, new Vector2(0f, 20f), true, out SignDialog dialog);
             RectTransform frame = parts.Frame;
             RectTransform days = UiKit.Rect(frame, "Days", new Vector2(0f, 70f), new Vector2(940f, 900f));
             UiKit.Label(days, "Header", Header, 44, UiKit.Ink, new Vector2(0f, 420f), new Vector2(880f, 110f));
@@ -58,7 +58,7 @@ namespace SpiralDrop.Content
             UiKit.MakePressable(faceRect, face);
             UiKit.Label(cell, "Day", string.Format(CultureInfo.InvariantCulture, SignDialog.Texts.Day, i + 1), 40, UiKit.Ink, new Vector2(0f, 100f), new Vector2(200f, 60f));
             UiKit.Icon(cell, IconKind.Wheel, new Vector2(0f, 0f), i == SignDialog.Days - 1 ? 130f : 110f);
-            UiKit.Label(cell, "Reward", SignDialog.Texts.Reward, 36, UiKit.Ink, new Vector2(0f, -98f), new Vector2(200f, 56f));
+            UiKit.Label(cell, "Reward", "@sign.reward", 36, UiKit.Ink, new Vector2(0f, -98f), new Vector2(200f, 56f));
 
             RectTransform panel = UiKit.Stretch(cell, "Panel");
             UiKit.Image(UiKit.Rect(panel, "Shade", Vector2.zero, CellSize - new Vector2(24f, 24f)), "Images/ui_rounded", new Color(0.1f, 0.35f, 0.15f, 0.35f));
@@ -68,20 +68,20 @@ namespace SpiralDrop.Content
 
         private static GameObject BuildReward()
         {
-            DialogParts parts = DialogKit.Build("SignRewardDialog", "Day 1 Reward", new Vector2(860f, 980f), new Vector2(0f, 20f), false, out SignRewardDialog dialog);
+            DialogParts parts = DialogKit.Build("SignRewardDialog", "", new Vector2(860f, 980f), new Vector2(0f, 20f), false, out SignRewardDialog dialog);
             RectTransform frame = parts.Frame;
             RectTransform rays = UiKit.Rect(frame, "Rays", new Vector2(0f, 170f), new Vector2(520f, 520f));
             UiKit.Image(rays, "Images/ui_rays", new Color(1f, 0.85f, 0.35f, 0.5f));
             PlayLoopMotion.PlayOnEnable(rays.gameObject, PlayLoopMotion.Pulse("rays", "", 0.92f, 1.05f, 2.2f));
             Image wheel = UiKit.Icon(frame, IconKind.Wheel, new Vector2(0f, 170f), 260f);
             wheel.gameObject.AddComponent<Framework.Tweening.TweenRotation>().speed = new Vector3(0f, 0f, -60f);
-            Text gain = UiKit.Label(frame, "Gain", SignRewardDialog.Texts.Gain, 64, UiKit.Gold, new Vector2(0f, -30f), new Vector2(760f, 90f));
+            Text gain = UiKit.Label(frame, "Gain", "@signreward.gain", 64, UiKit.Gold, new Vector2(0f, -30f), new Vector2(760f, 90f));
             UiKit.Outline(gain);
             Text waiting = UiKit.Label(frame, "Waiting", "", 40, UiKit.Ink, new Vector2(0f, -115f), new Vector2(760f, 70f));
-            Button spinNow = UiKit.BigButton(frame, "SpinNow", SignRewardDialog.Texts.SpinNow, IconKind.Wheel, UiColour.Green, new Vector2(0f, -250f), new Vector2(560f, 150f));
+            Button spinNow = UiKit.BigButton(frame, "SpinNow", "@signreward.spinnow", IconKind.Wheel, UiColour.Green, new Vector2(0f, -250f), new Vector2(560f, 150f));
             spinNow.onClick.AddListener(dialog.SpinNow);
             parts.Keys.primary = spinNow;
-            UiKit.BigButton(frame, "Ok", SignRewardDialog.Texts.Ok, IconKind.Check, UiColour.Blue, new Vector2(0f, -385f), new Vector2(360f, 110f))
+            UiKit.BigButton(frame, "Ok", "@common.ok", IconKind.Check, UiColour.Blue, new Vector2(0f, -385f), new Vector2(360f, 110f))
                 .onClick.AddListener(dialog.Ok);
             dialog.titleText = parts.Title;
             dialog.waitingText = waiting;

@@ -23,7 +23,7 @@ namespace SpiralDrop.Content
 
         private static GameObject Build()
         {
-            DialogParts parts = DialogKit.Build("SlotDialog", SlotDialog.Texts.Title, FrameSize, new Vector2(0f, 20f), true, out SlotDialog dialog);
+            DialogParts parts = DialogKit.Build("SlotDialog", "@slot.title", FrameSize, new Vector2(0f, 20f), true, out SlotDialog dialog);
             RectTransform frame = parts.Frame;
 
             RectTransform cabinet = UiKit.Rect(frame, "Cabinet", new Vector2(0f, 170f), new Vector2(900f, 900f));
@@ -104,7 +104,7 @@ namespace SpiralDrop.Content
             var rect = (RectTransform)go.transform;
             rect.sizeDelta = CellSize;
             Image icon = UiKit.Image(UiKit.Rect(rect, "Icon", new Vector2(0f, 22f), new Vector2(170f, 170f)), RewardDialogTemplates.PrizeSprite(GameItem.Coin1));
-            Text count = UiKit.Label(rect, "Count", "x0", 50, UiKit.Ink, new Vector2(0f, -88f), new Vector2(CellSize.x, 64f));
+            Text count = UiKit.Label(rect, "Count", "", 50, UiKit.Ink, new Vector2(0f, -88f), new Vector2(CellSize.x, 64f));
             PrizeItemDisplay display = go.AddComponent<PrizeItemDisplay>();
             display.itemImg = icon;
             display.itemCount = count;

@@ -16,10 +16,10 @@ namespace SpiralDrop.Content
     public static class StartPanelLayout
     {
         /// <summary>The game's name, spelled one way everywhere (window, title, about, lobby).</summary>
-        public const string Title = "SpiralDrop";
-        public const string Subtitle = "Drop through the gaps!";
-        public const string PlayLabel = "PLAY";
-        public const string VideoLabel = "+5 POWER";
+        public const string Title = "@start.title";
+        public const string Subtitle = "@start.subtitle";
+        public const string PlayLabel = "@start.play";
+        public const string VideoLabel = "@start.video";
 
         private static readonly Vector2 PowerCounterAt = new Vector2(-330f, -110f);
 

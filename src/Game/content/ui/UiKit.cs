@@ -130,13 +130,29 @@ namespace SpiralDrop.Content
             return number;
         }
 
-        /// <summary>A text label centred in its rectangle.</summary>
+        /// <summary>
+        /// What a label built with <paramref name="content"/> shows: a content of the form "@key" is the
+        /// string tables' text of that key (UI sheet), and the label follows language changes (a
+        /// <see cref="Framework.Localization.UILocalize"/> on <paramref name="label"/>); any other content is shown as it is.
+        /// </summary>
+        public static string Localized(GameObject label, string content)
+        {
+            if (content.Length < 2 || content[0] != '@') return content;
+            string key = content.Substring(1);
+            label.AddComponent<Framework.Localization.UILocalize>().key = key;
+            return Framework.Localization.Localization.GetText(key);
+        }
+
+        /// <summary>The string tables' text of <paramref name="key"/> in the UI sheet, for a label that a screen rewrites itself.</summary>
+        public static string Tr(string key) => Framework.Localization.Localization.GetText(key);
+
+        /// <summary>A text label centred in its rectangle; "@key" content comes from the string tables.</summary>
         public static Text Label(Transform parent, string name, string content, int fontSize, Color colour, Vector2 position, Vector2 size,
             TextAnchor alignment = TextAnchor.MiddleCenter)
         {
             RectTransform rect = Rect(parent, name, position, size);
             Text text = rect.gameObject.AddComponent<Text>();
-            text.text = content;
+            text.text = Localized(rect.gameObject, content);
             text.fontSize = fontSize;
             text.color = colour;
             text.alignment = alignment;

@@ -12,11 +12,11 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class WalletTemplates
     {
-        public const string WalletTitle = "My Wallet";
-        public const string BalanceCaption = "CASH BALANCE";
-        public const string ExchangeTitle = "Exchange";
-        public const string ExchangeQuestion = "Exchange $1.00 of cash\nfor 5,000 gold?";
-        public const string CashOutNote = "Cash out is not offered in this edition.";
+        public const string WalletTitle = "@wallet.title";
+        public const string BalanceCaption = "@wallet.balance";
+        public const string ExchangeTitle = "@wallet.exchangetitle";
+        public const string ExchangeQuestion = "@wallet.question";
+        public const string CashOutNote = "@wallet.cashoutnote";
         public static readonly Vector2 CardSize = new Vector2(900f, 1250f);
         private static readonly Color ArrowInk = new Color(0.45f, 0.52f, 0.70f, 1f);
 
@@ -56,11 +56,11 @@ namespace SpiralDrop.Content
             UiKit.Icon(row.rectTransform, IconKind.Coin, new Vector2(110f, 0f), 96f);
             UiKit.Label(row.rectTransform, "Gold", "5,000", 54, UiKit.Ink, new Vector2(230f, 0f), new Vector2(170f, 100f));
 
-            Button exchange = UiKit.BigButton(frame, "Exchange", "EXCHANGE", IconKind.Swap, UiColour.Green, new Vector2(0f, -290f), new Vector2(560f, 150f));
+            Button exchange = UiKit.BigButton(frame, "Exchange", "@wallet.exchange", IconKind.Swap, UiColour.Green, new Vector2(0f, -290f), new Vector2(560f, 150f));
             ButtonCash2Gold toGold = exchange.gameObject.AddComponent<ButtonCash2Gold>();
             toGold.isCanSwitch = exchangeAllowed;
 
-            Button cashOut = UiKit.BigButton(frame, "CashOut", "CASH OUT", IconKind.Wallet, UiColour.Grey, new Vector2(0f, -440f), new Vector2(440f, 120f));
+            Button cashOut = UiKit.BigButton(frame, "CashOut", "@wallet.cashout", IconKind.Wallet, UiColour.Grey, new Vector2(0f, -440f), new Vector2(440f, 120f));
             cashOut.gameObject.AddComponent<ButtonCashOut>();
             UiKit.Label(frame, "Note", CashOutNote, 34, new Color(0.45f, 0.5f, 0.62f, 1f), new Vector2(0f, -545f), new Vector2(800f, 60f));
             return new Card { Cash = cash, Balance = well.rectTransform, Exchange = toGold, CashOut = cashOut };
@@ -86,9 +86,9 @@ namespace SpiralDrop.Content
             UiKit.Label(frame, "Gold", "5,000", 60, UiKit.Ink, new Vector2(210f, 40f), new Vector2(260f, 80f));
             UiKit.Label(frame, "Question", ExchangeQuestion, 46, UiKit.Ink, new Vector2(0f, -90f), new Vector2(740f, 130f));
 
-            Button yes = UiKit.BigButton(frame, "Exchange", "EXCHANGE", IconKind.Check, UiColour.Green, new Vector2(0f, -225f), new Vector2(540f, 150f));
+            Button yes = UiKit.BigButton(frame, "Exchange", "@wallet.exchange", IconKind.Check, UiColour.Green, new Vector2(0f, -225f), new Vector2(540f, 150f));
             yes.onClick.AddListener(dialog.onYesClick);
-            Button cancel = UiKit.BigButton(frame, "Cancel", "CANCEL", null, UiColour.Grey, new Vector2(0f, -355f), new Vector2(380f, 110f));
+            Button cancel = UiKit.BigButton(frame, "Cancel", "@common.cancelcaps", null, UiColour.Grey, new Vector2(0f, -355f), new Vector2(380f, 110f));
             cancel.gameObject.AddComponent<CloseDialogButton>();
             return parts.Root;
         }

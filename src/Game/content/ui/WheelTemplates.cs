@@ -11,7 +11,7 @@ namespace SpiralDrop.Content
     /// </summary>
     public static class WheelTemplates
     {
-        public const string Title = "Prize Wheel";
+        public const string Title = "@wheel.title";
         public const float WheelSize = 860f;
         /// <summary>Distance of the prize pictures from the centre, as a fraction of the wheel's radius.</summary>
         public const float PrizeRadius = 0.62f;
@@ -90,7 +90,7 @@ namespace SpiralDrop.Content
             RectTransform cell = UiKit.Rect(disc, "Prize" + k, new Vector2(Mathf.Sin(radians) * r, Mathf.Cos(radians) * r), new Vector2(150f, 190f));
             cell.localRotation = Quaternion.Euler(0f, 0f, -degrees);
             Image icon = UiKit.Image(UiKit.Rect(cell, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f)), RewardDialogTemplates.PrizeSprite(GameItem.Coin1));
-            Text count = UiKit.Label(cell, "Count", "x0", 44, UiKit.White, new Vector2(0f, -58f), new Vector2(200f, 60f));
+            Text count = UiKit.Label(cell, "Count", "", 44, UiKit.White, new Vector2(0f, -58f), new Vector2(200f, 60f));
             UiKit.Outline(count);
             PrizeItemDisplay display = cell.gameObject.AddComponent<PrizeItemDisplay>();
             display.itemImg = icon;

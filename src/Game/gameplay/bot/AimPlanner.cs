@@ -18,6 +18,15 @@ namespace SpiralDrop.Gameplay
         /// <summary>Clearance kept between the ball and a killing collider, world units.</summary>
         public float Clearance = 0.05f;
 
+        /// <summary>
+        /// The clearance of a second search when nothing is found with <see cref="Clearance"/>: a one-slot
+        /// gate beside a slab leaves the ball only a degree or two to land in.
+        /// </summary>
+        public float TightClearance = 0.012f;
+
+        /// <summary>Degrees between the landings tried across a gate run in the tight search.</summary>
+        private const float FineStep = 0.75f;
+
         /// <summary>Extra clearance from a spinning barrier, whose place is predicted further ahead.</summary>
         public float MovingClearance = 0.06f;
 
@@ -37,6 +46,23 @@ namespace SpiralDrop.Gameplay
         private readonly float[] yaw = new float[HorizonFrames + ReboundFrames + 3];
         private readonly bool[] goal = new bool[RingSettings.SlotCount * 2];
         private readonly List<Collider> goalTriggers = new List<Collider>(8);
+        private bool goalsOptional;
+        // The goal triggers the ball was clear of at the last look, and those it is clear of now: a ball
+        // that touches one now after being clear of it is entering it this very moment. The triggers it
+        // was seen entering over the present ring are done: the switch is hit, even though the ring
+        // takes a moment to open, so chasing it again (a turn back at full speed) would only risk the ball.
+        private readonly List<Collider> clearBefore = new List<Collider>(8);
+        private readonly List<Collider> clearNow = new List<Collider>(8);
+        private readonly List<Collider> entered = new List<Collider>(4);
+        private readonly List<float> enteredAt = new List<float>(4);
+        private Ring? enteredOver;
+
+        /// <summary>
+        /// Seconds an entry seen by a look is trusted: the switch opens the ring 0.1 s after it is hit, so
+        /// a trigger still wanted after this long was not really hit (a look can see the ball graze it
+        /// where no physics step did).
+        /// </summary>
+        private const float EntryTrustSeconds = 0.25f;
 
         private RingView? view;
         private Vector3 ball;
@@ -47,6 +73,9 @@ namespace SpiralDrop.Gameplay
         private float startValue, startVelocity, smoothTime;
         private int contactFrame;
         private bool bestWay;
+        // The clearance in force for this search, and the one the plan being kept was made with.
+        private float clearance;
+        private float keptClearance;
 
         /// <summary>The frame (from now) at which the ball meets the ring, or -1 when it does not within the horizon.</summary>
         public int ContactFrame => contactFrame;
@@ -64,13 +93,19 @@ namespace SpiralDrop.Gameplay
         {
             Array.Clear(goal, 0, goal.Length);
             goalTriggers.Clear();
+            goalsOptional = false;
         }
 
-        /// <summary>Wants the ball to pass through a trigger (a switch, a pick-up) on its way down, instead of landing on a slot.</summary>
-        public void AddGoalTrigger(Collider trigger) => goalTriggers.Add(trigger);
-
-        /// <summary>Frames before the contact in which passing through a wanted trigger counts.</summary>
-        private const int TriggerFrames = 12;
+        /// <summary>
+        /// Wants the ball to pass through a trigger (a switch, a pick-up) on its way down, instead of
+        /// landing on a slot. An <paramref name="optional"/> one (a pick-up) is only gone for with room to
+        /// spare: squeezing between a slab and spikes for it risks the level for nothing it needs.
+        /// </summary>
+        public void AddGoalTrigger(Collider trigger, bool optional = false)
+        {
+            goalTriggers.Add(trigger);
+            goalsOptional = optional;
+        }
 
         /// <summary>Marks which slots are wanted (until <see cref="ClearGoals"/>).</summary>
         public void SetGoal(int slot, bool wanted)
@@ -86,16 +121,49 @@ namespace SpiralDrop.Gameplay
             view = ring;
             bestWay = aimAtBestWay && !float.IsNaN(ring.BestWayAngle);
             Transform ringTransform = ring.Ring!.transform;
-            ball = theBall.transform.position;
+            // Everything below follows the centre of the ball's hit sphere, which need not be its pivot.
+            ball = HitCentre(theBall, out ballRadius);
             axis = ringTransform.position;
             ballAngle = RingView.LocalAngle(ringTransform, ball);
-            ballRadius = BallRadius(theBall);
             frameDt = Time.deltaTime > 1e-5f ? Time.deltaTime : 1f / 60f;
             startValue = tower.angle._value;
             startVelocity = tower.angle.velocity;
             smoothTime = tower.angle.smoothTime;
             PredictFall(theBall, ring.TopY);
+            NoteClearTriggers();
             return contactFrame > 0;
+        }
+
+        private void NoteClearTriggers()
+        {
+            if (!ReferenceEquals(enteredOver, view!.Ring))
+            {
+                enteredOver = view.Ring;
+                entered.Clear();
+                enteredAt.Clear();
+            }
+            for (int i = entered.Count - 1; i >= 0; i--)
+            {
+                if (Time.time - enteredAt[i] <= EntryTrustSeconds) continue;
+                entered.RemoveAt(i);
+                enteredAt.RemoveAt(i);
+            }
+            clearBefore.Clear();
+            clearBefore.AddRange(clearNow);
+            clearNow.Clear();
+            for (int i = 0; i < goalTriggers.Count; i++)
+            {
+                Collider trigger = goalTriggers[i];
+                if (!Touches(trigger, ball, ballRadius))
+                {
+                    clearNow.Add(trigger);
+                }
+                else if (clearBefore.Contains(trigger) && !entered.Contains(trigger))
+                {
+                    entered.Add(trigger);
+                    enteredAt.Add(Time.time);
+                }
+            }
         }
 
         /// <summary>
@@ -108,8 +176,10 @@ namespace SpiralDrop.Gameplay
             AimsAtGoal = false;
             AimsAtBestWay = false;
             if (view == null || contactFrame <= 0) return false;
+            if (keptClearance <= 0f) keptClearance = Clearance;
 
             // Keep a plan that still works: it saves searching and avoids needless turning.
+            clearance = keptClearance;
             Outcome kept = Try(currentTarget);
             if (kept == Outcome.Goal && (!bestWay || LandsOnBestWay()))
             {
@@ -124,38 +194,66 @@ namespace SpiralDrop.Gameplay
                 return true;
             }
 
+            // First with room to spare; only when that finds nothing, with the least room the ball needs
+            // (never for a goal it can do without).
+            int goalPasses = goalsOptional ? 1 : 2;
+            for (int pass = 0; pass < goalPasses; pass++)
+            {
+                clearance = pass == 0 ? Clearance : TightClearance;
+                if (SearchGoal(currentTarget, pass == 1, ref target))
+                {
+                    keptClearance = clearance;
+                    AimsAtGoal = true;
+                    return true;
+                }
+            }
+            for (int pass = 0; pass < 2; pass++)
+            {
+                clearance = pass == 0 ? Clearance : TightClearance;
+                if (Hold(currentTarget, out target))
+                {
+                    keptClearance = clearance;
+                    return true;
+                }
+            }
+            keptClearance = Clearance;
+            return false;
+        }
+
+        /// <summary>The cheapest turn that reaches a goal safely; <paramref name="fine"/> also tries landings all across each gate run.</summary>
+        private bool SearchGoal(float currentTarget, bool fine, ref float target)
+        {
             float best = float.PositiveInfinity;
             bool found = false;
             if (goalTriggers.Count > 0)
             {
                 for (int i = 0; i < goalTriggers.Count; i++)
                 {
-                    float centre = RingView.LocalAngle(view.Ring!.transform, goalTriggers[i].bounds.center);
+                    float centre = RingView.LocalAngle(view!.Ring!.transform, goalTriggers[i].bounds.center);
                     for (int k = 0; k < TriggerOffsets.Length; k++)
                         found |= TryBoth(centre + TriggerOffsets[k], currentTarget, false, ref best, ref target);
                 }
-                if (found)
-                {
-                    AimsAtGoal = true;
-                    return true;
-                }
-                return Hold(currentTarget, out target);
+                // The trigger reaches up into the bounce: the ball may pass through it high up on its way
+                // to a landing anywhere else (a switch between two barriers).
+                for (int slot = 0; slot < view!.SlotCount; slot++)
+                    found |= TryBoth(view.Centre(slot), currentTarget, false, ref best, ref target);
+                return found;
             }
-            if (bestWay && TryBoth(view.BestWayAngle, currentTarget, true, ref best, ref target))
+            if (bestWay && TryBoth(view!.BestWayAngle, currentTarget, true, ref best, ref target))
             {
-                AimsAtGoal = true;
                 AimsAtBestWay = true;
                 return true;
             }
 
-            int n = view.SlotCount;
+            int n = view!.SlotCount;
+            bool all = AllGoal(n);
+            // Slots may count either way round the ring.
+            float direction = n > 1 && Mathf.DeltaAngle(view.Centre(0), view.Centre(1)) < 0f ? -1f : 1f;
             for (int start = 0; start < n; start++)
             {
-                if (!goal[start] || goal[(start + n - 1) % n] && !AllGoal(n)) continue;
+                if (!goal[start] || goal[(start + n - 1) % n] && !all) continue;
                 int length = 1;
                 while (length < n && goal[(start + length) % n]) length++;
-                // Slots may count either way round the ring.
-                float direction = n > 1 && Mathf.DeltaAngle(view.Centre(0), view.Centre(1)) < 0f ? -1f : 1f;
                 float first = view.Centre(start);
                 float last = view.Centre((start + length - 1) % n);
                 float span = Mathf.DeltaAngle(first, last) * direction;
@@ -168,15 +266,18 @@ namespace SpiralDrop.Gameplay
                 {
                     found |= TryBoth(middle - edge, currentTarget, false, ref best, ref target);
                     found |= TryBoth(middle + edge, currentTarget, false, ref best, ref target);
+                    if (fine)
+                    {
+                        for (float off = FineStep; off < edge; off += FineStep)
+                        {
+                            found |= TryBoth(middle - off, currentTarget, false, ref best, ref target);
+                            found |= TryBoth(middle + off, currentTarget, false, ref best, ref target);
+                        }
+                    }
                 }
-                if (AllGoal(n)) break;
+                if (all) break;
             }
-            if (found)
-            {
-                AimsAtGoal = true;
-                return true;
-            }
-            return Hold(currentTarget, out target);
+            return found;
         }
 
         private enum Outcome { Harm, Bounce, Goal }
@@ -211,18 +312,22 @@ namespace SpiralDrop.Gameplay
             return any;
         }
 
-        /// <summary>No wanted segment in reach: land safely as near to one as possible.</summary>
+        /// <summary>
+        /// No wanted segment in reach: land safely as near to one as possible; close to the ring, as near
+        /// to the present plan as possible instead (a new course at the last moment, at the tower's full
+        /// speed, is what leaves no safe landing at all).
+        /// </summary>
         private bool Hold(float currentTarget, out float target)
         {
             target = currentTarget;
+            bool close = contactFrame <= RelaxedSearchFrames;
             float aim = NearestGoalAngle();
             for (int m = 0; m <= (int)(180f / HoldStep); m++)
             {
                 for (int sign = 1; sign >= -1; sign -= 2)
                 {
                     if (m == 0 && sign < 0) continue;
-                    float landing = aim + sign * m * HoldStep;
-                    float t = startValue + Mathf.DeltaAngle(landing, ballAngle);
+                    float t = close ? currentTarget + sign * m * HoldStep : startValue + Mathf.DeltaAngle(aim + sign * m * HoldStep, ballAngle);
                     if (Try(t) != Outcome.Harm)
                     {
                         target = t;
@@ -297,7 +402,7 @@ namespace SpiralDrop.Gameplay
             // The physics of frame j sees the tower as the frame before left it.
             for (int j = 1; j <= contactFrame + 1; j++)
             {
-                if (Harms(j, yaw[j - 1] - startValue, ballY[j])) return Outcome.Harm;
+                if (Harms(j, yaw[j - 1] - startValue, ballY[j], j >= contactFrame - TightFrames)) return Outcome.Harm;
             }
 
             Outcome landing = goalTriggers.Count > 0 ? (PassesTrigger() ? Outcome.Goal : Outcome.Bounce) : LandingOutcome();
@@ -307,7 +412,7 @@ namespace SpiralDrop.Gameplay
             for (int m = 1; m <= ReboundFrames; m++)
             {
                 int j = contactFrame + 1 + m;
-                if (Harms(j, yaw[j - 1] - startValue, ballY[Math.Max(1, contactFrame - m)])) return Outcome.Harm;
+                if (Harms(j, yaw[j - 1] - startValue, ballY[Math.Max(1, contactFrame - m)], m <= TightFrames)) return Outcome.Harm;
             }
             return landing;
         }
@@ -342,16 +447,26 @@ namespace SpiralDrop.Gameplay
             fingerDelay = Math.Max(0, framesBeforeMoving);
         }
 
-        /// <summary>Whether the ball goes well into a wanted trigger in the frames before it meets the ring.</summary>
+        /// <summary>
+        /// Whether the ball enters a wanted trigger before it meets the ring: out of it at some frame, then
+        /// well inside. A trigger is only touched on entry, so staying inside one (a tall switch the ball
+        /// keeps bouncing in) touches nothing; a ball that was clear of it at the last look and touches it
+        /// now is entering it (a fast sweep through a switch keeps its plan while it crosses the switch),
+        /// and one it was seen entering is passed already: any safe landing will do.
+        /// </summary>
         private bool PassesTrigger()
         {
             float inside = ballRadius * 0.5f;
-            for (int j = Math.Max(1, contactFrame - TriggerFrames); j <= contactFrame; j++)
+            for (int i = 0; i < goalTriggers.Count; i++)
             {
-                Vector3 p = Turned(new Vector3(ball.x, ballY[j], ball.z), -(yaw[j - 1] - startValue));
-                for (int i = 0; i < goalTriggers.Count; i++)
+                Collider trigger = goalTriggers[i];
+                if (entered.Contains(trigger)) return true;
+                bool wasOut = clearBefore.Contains(trigger) || !Touches(trigger, ball, ballRadius);
+                for (int j = 1; j <= contactFrame; j++)
                 {
-                    if (Touches(goalTriggers[i], p, inside)) return true;
+                    Vector3 p = Turned(new Vector3(ball.x, ballY[j], ball.z), -(yaw[j - 1] - startValue));
+                    if (!Touches(trigger, p, ballRadius)) wasOut = true;
+                    else if (wasOut && Touches(trigger, p, inside)) return true;
                 }
             }
             return false;
@@ -368,13 +483,17 @@ namespace SpiralDrop.Gameplay
             return true;
         }
 
-        private bool Harms(int frame, float towerTurn, float y)
+        /// <summary>Frames around the contact in which the tight clearance may hold: the landing itself, never a sweep in the air.</summary>
+        private const int TightFrames = 3;
+
+        private bool Harms(int frame, float towerTurn, float y, bool nearContact)
         {
             RingView v = view!;
+            float clearance = nearContact ? this.clearance : Mathf.Max(this.clearance, Clearance);
             // High above every killing collider nothing can be hit, whatever the angle.
-            if (y - ballRadius - Clearance > v.HazardTopY) return false;
+            if (y - ballRadius - clearance > v.HazardTopY) return false;
             Vector3 p = Turned(new Vector3(ball.x, y, ball.z), -towerTurn);
-            float reach = ballRadius + Clearance;
+            float reach = ballRadius + clearance;
             for (int i = 0; i < v.Barriers.Count; i++)
             {
                 if (Touches(v.Barriers[i], p, reach)) return true;
@@ -443,12 +562,18 @@ namespace SpiralDrop.Gameplay
             }
         }
 
-        private static float BallRadius(Ball theBall)
+        /// <summary>World centre and radius of the ball's hit sphere (the pivot and 0.3 when it has none).</summary>
+        private static Vector3 HitCentre(Ball theBall, out float radius)
         {
             SphereCollider? sphere = theBall.GetComponentInChildren<SphereCollider>();
-            if (sphere == null) return 0.3f;
+            if (sphere == null)
+            {
+                radius = 0.3f;
+                return theBall.transform.position;
+            }
             Vector3 s = sphere.transform.lossyScale;
-            return sphere.radius * Mathf.Max(Mathf.Abs(s.x), Mathf.Max(Mathf.Abs(s.y), Mathf.Abs(s.z)));
+            radius = sphere.radius * Mathf.Max(Mathf.Abs(s.x), Mathf.Max(Mathf.Abs(s.y), Mathf.Abs(s.z)));
+            return sphere.transform.TransformPoint(sphere.center);
         }
     }
 }

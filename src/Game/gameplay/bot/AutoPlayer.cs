@@ -26,6 +26,9 @@ namespace SpiralDrop.Gameplay
         /// <summary>Seconds to wait for a screen's button before taking the direct path.</summary>
         public const float ScreenPatience = 4f;
 
+        /// <summary>Seconds to wait for a power video asked for before asking again.</summary>
+        public const float PowerVideoPatience = 12f;
+
         /// <summary>Seconds the bot waits on a video loading window it asked for before giving up the video.</summary>
         public const float VideoPatience = 10f;
 
@@ -54,6 +57,7 @@ namespace SpiralDrop.Gameplay
         private Phase phase = Phase.Menu;
         private float phaseSince;
         private float waitingSince = -1f;
+        private float videoAskedAt = -1f;
         private float resolvedAt = -1f;
         private float idleSince = -1f;
         private float lastGuideTap = -1f;
@@ -66,6 +70,7 @@ namespace SpiralDrop.Gameplay
         private Ring? watchedRing;
         private float ringSince;
         private bool stuckLogged;
+        private int lossesInARow;
         private bool lastPlanned;
         private float lastTarget, lastTower;
         private int lastRingIndex = -1;
@@ -93,8 +98,17 @@ namespace SpiralDrop.Gameplay
         /// <summary>Attempts lost: the ball hit a barrier.</summary>
         public int levelsLost;
 
+        /// <summary>Whether the run ended because the bot could not get past a ring.</summary>
+        public bool gaveUp;
+
         /// <summary>Quit the normal way after this many wins; 0 plays on.</summary>
         public int levelsToWin;
+
+        /// <summary>
+        /// Losses of one level in a row after which a run counting wins ends: a retry plays the same
+        /// tower, so a ring the bot cannot get past would otherwise be lost for ever.
+        /// </summary>
+        public int giveUpLosses = 50;
 
         /// <summary>After every this many levels won the bot visits the lobby and plays its prize games; 0 never.</summary>
         public int lobbyEvery = 5;
@@ -282,6 +296,7 @@ namespace SpiralDrop.Gameplay
             if (win && !winPending && phase == Phase.Playing)
             {
                 levelsWon++;
+                lossesInARow = 0;
                 if (lobbyEvery > 0 && levelsWon % lobbyEvery == 0 && (levelsToWin <= 0 || levelsWon < levelsToWin)) tour.Due = true;
                 Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " won (" + levelsWon + " won, " + levelsLost + " lost)");
                 Enter(Phase.Won);
@@ -289,8 +304,14 @@ namespace SpiralDrop.Gameplay
             if (loss && !lossPending && phase == Phase.Playing)
             {
                 levelsLost++;
+                lossesInARow++;
                 Debug.Log("AutoPlayer: level " + (GameDataManager.Instance.LevelIndex + 1) + " lost (" + levelsWon + " won, " + levelsLost + " lost); "
                     + LastLook());
+                if (levelsToWin > 0 && lossesInARow >= giveUpLosses)
+                {
+                    GiveUp(lossesInARow + " losses in a row");
+                    return;
+                }
                 Enter(Phase.Lost);
             }
             // The delayed end ran: its screen opens now; a person reads it before pressing.
@@ -336,6 +357,7 @@ namespace SpiralDrop.Gameplay
             }
             if (!Reacted) return;
             lobbyAskedAt = -1f;
+            if (AskPowerWhenShort()) return; // the power video and its claim come first
             if (PressButton(ButtonKind.Start)) return;
             if (!Patient("start"))
             {
@@ -345,6 +367,25 @@ namespace SpiralDrop.Gameplay
                 gm.StartGame();
                 Enter(Phase.Playing);
             }
+        }
+
+        /// <summary>
+        /// With too little power to start, a person takes the start panel's power video and then claims
+        /// the power; true while that is under way (the start button would only say power is short).
+        /// </summary>
+        private bool AskPowerWhenShort()
+        {
+            if (GameDataManager.Instance.PhysicalPower >= GameManager.StartGameCostPower) return false;
+            if (PressButton(ButtonKind.Dismiss))
+            {
+                Enter(Phase.Menu); // the power won: read the next screen before pressing on
+                return true;
+            }
+            if (videoAskedAt >= 0f && Time.unscaledTime - videoAskedAt < PowerVideoPatience) return true;
+            if (!PressButton(ButtonKind.PowerVideo)) return false;
+            videoAskedAt = Time.unscaledTime;
+            Enter(Phase.Menu);
+            return true;
         }
 
         private void GoOnAfterWin(GameManager gm)
@@ -555,6 +596,15 @@ namespace SpiralDrop.Gameplay
             return best;
         }
 
+        /// <summary>A counted run that would never end stops the normal way; the report shows the shortfall.</summary>
+        private void GiveUp(string why)
+        {
+            Debug.LogWarning("AutoPlayer: giving up after " + why + "; quitting with " + levelsWon + " of " + levelsToWin + " levels won");
+            gaveUp = true;
+            Enter(Phase.Done);
+            Application.Quit();
+        }
+
         /// <summary>Says once when the ball has bounced over the same ring for too long (a soak run should show it).</summary>
         private void WatchProgress(Level level, Ring ring)
         {
@@ -567,10 +617,7 @@ namespace SpiralDrop.Gameplay
             }
             if (stuckLogged && levelsToWin > 0 && Time.time - ringSince >= GiveUpSeconds)
             {
-                // A counted run would never end: stop it the normal way; the report shows the shortfall.
-                Debug.LogWarning("AutoPlayer: giving up after " + GiveUpSeconds + " s over one ring; quitting with " + levelsWon + " of " + levelsToWin + " levels won");
-                Enter(Phase.Done);
-                Application.Quit();
+                GiveUp(GiveUpSeconds + " s over one ring");
                 return;
             }
             if (stuckLogged || Time.time - ringSince < StuckSeconds) return;
@@ -648,11 +695,11 @@ namespace SpiralDrop.Gameplay
             }
             if (ring.isHaveSwitch())
             {
-                if (AddTriggers(parts, 301, "Switch")) return false;
+                if (AddTriggers(parts, 301, "Switch", optional: false)) return false;
             }
             if (takePickups && pickupBouncesSpent < PickupBounces)
             {
-                if (AddTriggers(parts, 303, "Power"))
+                if (AddTriggers(parts, 303, "Power", optional: true))
                 {
                     if (bounced) pickupBouncesSpent++;
                     return false;
@@ -664,8 +711,8 @@ namespace SpiralDrop.Gameplay
             return aimForBestWay && !locked;
         }
 
-        /// <summary>Wants the triggers tagged <paramref name="tag"/> of the shown objects with that part ID; false when there are none.</summary>
-        private bool AddTriggers(List<RingPart> parts, int partId, string tag)
+        /// <summary>Wants the triggers tagged <paramref name="tag"/> of the shown objects with that part ID (<paramref name="optional"/>: only with room to spare); false when there are none.</summary>
+        private bool AddTriggers(List<RingPart> parts, int partId, string tag, bool optional)
         {
             bool any = false;
             for (int i = 0; i < parts.Count; i++)
@@ -682,7 +729,7 @@ namespace SpiralDrop.Gameplay
                 {
                     Collider c = triggers[k];
                     if (!c.enabled || !c.isTrigger || !c.CompareTag(tag)) continue;
-                    planner.AddGoalTrigger(c);
+                    planner.AddGoalTrigger(c, optional);
                     any = true;
                 }
             }

@@ -7,6 +7,8 @@ namespace SpiralDrop.Gameplay
         Next,
         Retry,
         RetryWithVideo,
+        /// <summary>The start panel's video button that earns the power to start.</summary>
+        PowerVideo,
         /// <summary>Closes a dialog that stands before the one the bot waits for ("OK", "Claim", "Close", "No, thanks").</summary>
         Dismiss,
         /// <summary>Saves the cash of a cash ring to the wallet, for a video.</summary>

@@ -22,7 +22,7 @@ namespace SpiralDrop.Gameplay
         private Stage stage = Stage.Sign;
         private float stageSince = -1f;
         private float actedAt = -1f;
-        private bool slotPulled;
+        private bool slotPulled, spinSeen;
         private Button? lastPressed;
         private Dialog? lastTop;
         private float topSince = -1f;
@@ -34,7 +34,7 @@ namespace SpiralDrop.Gameplay
         /// <summary>A visit has been asked for (after every few levels won); the bot heads for the lobby.</summary>
         public bool Due { get; set; }
 
-        /// <summary>What the visit took: sign-in claims, slot pulls, wheel spins and scratch cards.</summary>
+        /// <summary>What the visits took (counted over the run): sign-in claims, slot pulls, wheel spins and scratch cards.</summary>
         public int Claims, Pulls, Spins, Cards;
 
         /// <summary>Starts a new visit from its first step.</summary>
@@ -109,8 +109,7 @@ namespace SpiralDrop.Gameplay
             {
                 if (SignDialog.ClaimPossible && calendar.claimButton != null && calendar.claimButton.interactable)
                 {
-                    Claims++;
-                    Press(hand, calendar.claimButton);
+                    if (Press(hand, calendar.claimButton)) Claims++;
                 }
                 else
                 {
@@ -137,9 +136,9 @@ namespace SpiralDrop.Gameplay
                 if (machine.Busy) return;
                 if (machine.firstRoll && !slotPulled && machine.btnPlay != null && machine.btnPlay.interactable)
                 {
+                    if (!Press(hand, machine.btnPlay)) return;
                     slotPulled = true;
                     Pulls++;
-                    Press(hand, machine.btnPlay);
                     return;
                 }
                 Tap(hand, machine, "Frame/Close");
@@ -162,13 +161,20 @@ namespace SpiralDrop.Gameplay
             if (top != null) return;
             if (OpenTab(hand, window, window.wheelWindow, window.btnWheel)) return;
             WheelDialog? wheel = WheelDialog.Instance;
-            if (wheel == null || wheel.isRotate) return;
+            if (wheel == null) return;
+            // A spin is counted when the wheel is seen turning (a press can land while a dialog is still leaving).
+            if (wheel.isRotate)
+            {
+                if (!spinSeen) Spins++;
+                spinSeen = true;
+                return;
+            }
+            spinSeen = false;
             if (!wheel.CanSpin || wheel.btnRotate == null)
             {
                 Next();
                 return;
             }
-            Spins++;
             Press(hand, wheel.btnRotate);
         }
 
@@ -188,8 +194,7 @@ namespace SpiralDrop.Gameplay
             foreach (ScratchButton button in panel.buttons)
             {
                 if (button.btn == null || !button.btn.interactable) continue;
-                Cards++;
-                Press(hand, button.btn);
+                if (Press(hand, button.btn)) Cards++;
                 return;
             }
             Next();
@@ -244,20 +249,22 @@ namespace SpiralDrop.Gameplay
             Button? button = found != null ? found.GetComponent<Button>() : null;
             if (button == null || !button.isActiveAndEnabled || !button.interactable) return false;
             Press(hand, button);
-            return true;
+            return true; // pressed now or a moment ago: either way the dialog is being dealt with
         }
 
-        private void Press(AutoPlayHand hand, Button button)
+        /// <summary>Taps a button; false when the same button was pressed a moment ago (what it started is under way).</summary>
+        private bool Press(AutoPlayHand hand, Button button)
         {
             // What a press started (a video, a closing dialog) is given time before the same button is pressed again.
             float now = Time.unscaledTime;
-            if (ReferenceEquals(button, lastPressed) && now - lastPressedAt < SamePressPatience) return;
+            if (ReferenceEquals(button, lastPressed) && now - lastPressedAt < SamePressPatience) return false;
             lastPressed = button;
             lastPressedAt = now;
             stageSince = now;
             hand.Tap(ScreenButtons.ScreenPoint(button));
             actedAt = Time.unscaledTime;
             Debug.Log("AutoPlayer: lobby " + stage + ": pressing " + button.gameObject.name);
+            return true;
         }
 
         private void Next()

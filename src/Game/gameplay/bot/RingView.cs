@@ -17,8 +17,6 @@ namespace SpiralDrop.Gameplay
         private readonly List<float> halfWidths = new List<float>(RingSettings.SlotCount);
         private readonly List<Collider> scratch = new List<Collider>(16);
         private MoveBarrier? gatheredMover;
-        private float moverAngle = float.NaN;
-        private float moverTime;
 
         /// <summary>Killing colliders that turn with the ring.</summary>
         public readonly List<Collider> Barriers = new List<Collider>(16);
@@ -151,10 +149,9 @@ namespace SpiralDrop.Gameplay
                     MovingBarriers.Clear();
                     AddKilling(mover.gameObject, MovingBarriers);
                     gatheredMover = mover;
-                    MoverSpeed = mover.speed;
-                    moverAngle = float.NaN;
                 }
-                MeasureSpin(ring.transform, mover.transform);
+                // It turns its own yaw under the ring, so about the ring's axis, the ring's positive way.
+                MoverSpeed = mover.speed;
             }
 
             float top = float.NegativeInfinity;
@@ -182,26 +179,6 @@ namespace SpiralDrop.Gameplay
                     break;
                 }
             }
-        }
-
-        /// <summary>
-        /// The moving barrier's turn around the ring's axis, measured from frame to frame (its own speed
-        /// field says how fast, not which way round its turn looks from the ring).
-        /// </summary>
-        private void MeasureSpin(Transform ring, Transform mover)
-        {
-            Quaternion relative = Quaternion.Inverse(ring.rotation) * mover.rotation;
-            Vector3 a = relative * Vector3.right, b = relative * Vector3.forward, c = relative * Vector3.up;
-            // The axis lying flattest keeps its height while the barrier turns about the vertical.
-            Vector3 flat = Mathf.Abs(a.y) <= Mathf.Abs(b.y) ? (Mathf.Abs(a.y) <= Mathf.Abs(c.y) ? a : c) : (Mathf.Abs(b.y) <= Mathf.Abs(c.y) ? b : c);
-            float angle = Mathf.Atan2(flat.x, flat.z) * Mathf.Rad2Deg;
-            float now = Time.time;
-            if (!float.IsNaN(moverAngle) && now - moverTime > 1e-4f)
-            {
-                MoverSpeed = Mathf.DeltaAngle(moverAngle, angle) / (now - moverTime);
-            }
-            moverAngle = angle;
-            moverTime = now;
         }
 
         private void AddKilling(GameObject root, List<Collider> into)

@@ -98,6 +98,8 @@ namespace SpiralDrop.Gameplay
                     return !video && (Has(words, "retry") || Has(words, "revive"));
                 case ButtonKind.RetryWithVideo:
                     return video && (Has(words, "retry") || Has(words, "revive"));
+                case ButtonKind.PowerVideo:
+                    return video && Has(words, "power");
                 case ButtonKind.Dismiss:
                     return !video && (Has(words, "ok") || Has(words, "claim") || Has(words, "close") || Has(words, "collect") || Has(words, "later")
                         || Has(words, "skip") || Has(words, "thanks"));
