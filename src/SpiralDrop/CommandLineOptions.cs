@@ -57,6 +57,9 @@ namespace SpiralDrop.App
         /// <summary>End the process abruptly after this frame, as a crash or kill -9 would (crash tests); null never.</summary>
         public int? KillAtFrame { get; private set; }
 
+        /// <summary>Developer option (with <see cref="Dev"/>): a fresh profile starts at this level index; null starts at the first level.</summary>
+        public int? StartLevel { get; private set; }
+
         /// <summary>How the desktop host serves adverts (--ads).</summary>
         public AdsMode Ads { get; private set; } = AdsMode.Normal;
 
@@ -94,10 +97,12 @@ namespace SpiralDrop.App
             var attribution = Attribution();
             var msaa = WholeNumber("--msaa", "Window multisampling: 0 (default) smooths edges with a fast filter instead, 4 asks for 4x multisampling.", 0);
             var killAtFrame = WholeNumber("--kill-at-frame", "For crash tests: end the process abruptly after frame N (no quit hooks, nothing saved at exit), printing the level index at start and at the end.", 1);
+            var startLevel = WholeNumber("--start-level", "With --dev: start a fresh profile at level index N (0 is the first level).", 0);
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
                 headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, lobbyEvery, report, ads, attribution, msaa, killAtFrame,
+                startLevel,
             };
 
             CommandLineOptions? parsed = null;
@@ -121,6 +126,7 @@ namespace SpiralDrop.App
                     AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
                     Msaa = result.GetValue(msaa) ?? 0,
                     KillAtFrame = result.GetValue(killAtFrame),
+                    StartLevel = result.GetValue(startLevel),
                 };
                 return 0;
             });
@@ -164,6 +170,10 @@ namespace SpiralDrop.App
             if (LobbyEvery != DefaultLobbyEvery && !Autoplay)
             {
                 problems.Add("--lobby-every is for the bot's runs: it needs --autoplay.");
+            }
+            if (StartLevel.HasValue && !Dev)
+            {
+                problems.Add("--start-level is a developer option: it needs --dev.");
             }
             if (Msaa != 0 && Msaa != MsaaSamples)
             {

@@ -23,6 +23,12 @@ namespace SpiralDrop.App
             {
                 return CommandLineOptions.UsageExitCode;
             }
+            string? notFresh = options.StartLevel.HasValue ? StartLevel.ProfileProblem(dataDir) : null;
+            if (notFresh != null)
+            {
+                error.WriteLine("SpiralDrop: " + notFresh);
+                return CommandLineOptions.UsageExitCode;
+            }
             // The run's log exists before the runtime, so opening the window is logged too.
             var runLog = new EngineLog { ConsoleLevel = options.Dev ? LogType.Log : LogType.Warning };
             using LogScope logScope = runLog.Enter();
@@ -54,6 +60,10 @@ namespace SpiralDrop.App
                 report = options.Report != null ? new RunReport(runtime) : null;
                 host = StartHost(runtime, cover, options, dataDir, headless);
 
+                if (options.StartLevel.HasValue)
+                {
+                    StartLevel.Apply(options.StartLevel.Value);
+                }
                 var context = new LaunchContext(options, script, runtime, headless, host);
                 if (!OpenFirstScene(context, setup, options, error))
                 {

@@ -76,6 +76,10 @@ namespace SpiralDrop.Tests.Game.App
             { new[] { "--ads" }, "--ads" },
             { new[] { "--msaa", "2" }, "--msaa takes 0 (off: edges smoothed by a filter) or 4" },
             { new[] { "--msaa", "-1" }, "--msaa must be 0 or more" },
+            { new[] { "--start-level", "4" }, "--start-level is a developer option: it needs --dev" },
+            { new[] { "--dev", "--start-level", "-1" }, "--start-level must be 0 or more (got -1)" },
+            { new[] { "--dev", "--start-level", "ten" }, "--start-level expects a whole number, not \"ten\"" },
+            { new[] { "--dev", "--start-level" }, "--start-level" },
         };
 
         [Theory]
