@@ -38,6 +38,7 @@ namespace SpiralDrop.App
             IPlatform? platform = null;
             DesktopActivity? host = null;
             RunReport? report = null;
+            BalanceRecorder? balance = null;
             try
             {
                 bool headless = options.Headless || setup.CreateWindowPlatform == null;
@@ -58,6 +59,7 @@ namespace SpiralDrop.App
                     WindowMemory.Restore(window);
                 }
                 report = options.Report != null ? new RunReport(runtime) : null;
+                balance = options.Balance != null ? new BalanceRecorder(runtime, options.BotSkill, options.Seed) : null;
                 host = StartHost(runtime, cover, options, dataDir, headless);
 
                 if (options.StartLevel.HasValue)
@@ -71,7 +73,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0);
+                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0, options.BotSkill, options.Seed);
                     if (bot != null) bot.lobbyEvery = options.LobbyEvery;
                 }
                 if (options.KillAtFrame.HasValue)
@@ -86,11 +88,13 @@ namespace SpiralDrop.App
                 EndStartupAfterFirstFrame(runtime, report);
                 bool played = RunSession(runtime, script, options, headless, window, error);
                 bool reported = report == null || report.Save(options.Report!, error);
-                return played && reported ? 0 : FailureExitCode;
+                bool charted = balance == null || balance.Save(options.Balance!, error);
+                return played && reported && charted ? 0 : FailureExitCode;
             }
             finally
             {
                 report?.Dispose();
+                balance?.Dispose();
                 host?.Dispose();
                 (platform as IDisposable)?.Dispose();
                 log?.Dispose();
