@@ -39,6 +39,7 @@ namespace SpiralDrop.App
             DesktopActivity? host = null;
             RunReport? report = null;
             SessionRecording? recording = null;
+            BalanceRecorder? balance = null;
             try
             {
                 bool headless = options.Headless || setup.CreateWindowPlatform == null;
@@ -75,6 +76,7 @@ namespace SpiralDrop.App
                 }
                 recording?.WriteHeader(options, seed ?? 0, clockStart ?? default, freshProfile, headless);
                 report = options.Report != null ? new RunReport(runtime) : null;
+                balance = options.Balance != null ? new BalanceRecorder(runtime, options.BotSkill, seed) : null;
                 host = StartHost(runtime, cover, options, dataDir, frameDriven: headless || platform is ScriptedPlatform);
 
                 if (options.StartLevel.HasValue)
@@ -88,7 +90,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0);
+                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0, options.BotSkill, seed);
                     if (bot != null) bot.lobbyEvery = options.LobbyEvery;
                 }
                 if (options.KillAtFrame.HasValue)
@@ -103,12 +105,14 @@ namespace SpiralDrop.App
                 EndStartupAfterFirstFrame(runtime, report);
                 bool played = RunSession(runtime, script, options, headless, window, recording, error);
                 bool reported = report == null || report.Save(options.Report!, error);
-                return played && reported ? 0 : FailureExitCode;
+                bool charted = balance == null || balance.Save(options.Balance!, error);
+                return played && reported && charted ? 0 : FailureExitCode;
             }
             finally
             {
                 recording?.Dispose();
                 report?.Dispose();
+                balance?.Dispose();
                 host?.Dispose();
                 (platform as IDisposable)?.Dispose();
                 log?.Dispose();

@@ -88,7 +88,20 @@ namespace SpiralDrop.Tests.Game.App
             { new[] { "--clock", "2026-13-01T00:00:00Z" }, "--clock expects" },
             { new[] { "--clock", "2026-12-25 14:00:00Z" }, "--clock expects" },
             { new[] { "--clock" }, "--clock" },
+            { new[] { "--autoplay", "--bot-skill", "expert" }, "--bot-skill expects perfect, good or casual, not \"expert\"" },
+            { new[] { "--autoplay", "--bot-skill" }, "--bot-skill" },
+            { new[] { "--bot-skill", "casual" }, "--bot-skill is for the bot's runs: it needs --autoplay" },
+            { new[] { "--balance", "lab" }, "--balance charts the bot's runs: it needs --autoplay" },
+            { new[] { "--autoplay", "--balance", " " }, "--balance needs a non-empty value" },
         };
+
+        [Fact]
+        public void The_bot_skill_and_the_balance_folder_are_read()
+        {
+            CommandLineOptions o = Parse("--autoplay", "--bot-skill", "casual", "--balance", "lab").Parsed.Options!;
+            Assert.Equal((SpiralDrop.Gameplay.BotSkill.Casual, "lab"), (o.BotSkill, o.Balance));
+            Assert.Equal(SpiralDrop.Gameplay.BotSkill.Perfect, Parse("--autoplay").Parsed.Options!.BotSkill);
+        }
 
         [Theory]
         [InlineData(new string[0], 0)]
