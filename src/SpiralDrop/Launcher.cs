@@ -254,7 +254,12 @@ namespace SpiralDrop.App
             var session = new ScriptSession(runtime, script, options, error);
             runtime.FrameEnded += session.OnFrameEnded;
             if (recording != null) runtime.FrameEnded += recording.OnFrameEnded;
-            runtime.Run(options.Frames ?? 0);
+            using (RunProgress? progress = RunProgress.Start(options))
+            {
+                if (progress != null) runtime.FrameEnded += progress.OnFrameEnded;
+                runtime.Run(options.Frames ?? 0);
+                if (progress != null) runtime.FrameEnded -= progress.OnFrameEnded;
+            }
             runtime.FrameEnded -= session.OnFrameEnded;
             if (recording != null)
             {
