@@ -8,10 +8,10 @@ then taller towers, fewer gates, more and nastier barriers — slabs, then spike
 barriers, then switches), reached at about a third of the pace of that curve: the balance lab's casual bot
 met a wall in the forties (switch levels every third level, ten or more attempts a win) and ran out of
 power by level 30. Switch levels come one to a band (the sixth level), three from the hard end
-of the curve on, with one slab and one spike fewer. Pick-ups are
-likelier (powChance 40) and come two to a ring from the third band, so that a casual player's retries
-are paid for. Past the last level the last REPLAY_BAND rows are played again with fresh layouts. Run
-from the repository root:
+of the curve on, with one slab and one spike fewer. Pick-ups are likelier (powChance 40) and come up to
+two to a ring from level 51 and three from level 71, so that a casual player's retries are paid for.
+Past the last level the last REPLAY_BAND rows are played again with fresh layouts. Run from the
+repository root:
     python3 tools/make_tables.py
 """
 import json
@@ -28,13 +28,18 @@ def clamp(v, lo, hi):
 
 
 BAND = 10             # levels of one step of the curve
-STEP_SCALE = 160.0    # bands climb 1 - exp(-level / STEP_SCALE): a third as fast as the original curve's 55
+STEP_SCALE = 160.0    # the first ten bands climb 1 - exp(-level / STEP_SCALE): a third of the original curve's pace (55)
 ORIGINAL_SCALE = 55.0
+SLOW_BANDS = 10       # past them each band moves LATE_STEP levels along the original curve, so the end of the
+LATE_STEP = 18.0      # table reaches its hardest rows (thirty rings, the most hazards) again
 
 
 def band_step(b):
     """The difficulty (0 → 1) at the start of band b."""
-    return 1.0 - math.exp(-b * BAND / STEP_SCALE)
+    if b <= SLOW_BANDS:
+        return 1.0 - math.exp(-b * BAND / STEP_SCALE)
+    m = SLOW_BANDS * BAND * ORIGINAL_SCALE / STEP_SCALE + (b - SLOW_BANDS) * LATE_STEP
+    return 1.0 - math.exp(-m / ORIGINAL_SCALE)
 
 
 def difficulty(n):
@@ -95,7 +100,7 @@ def level_row(n):
         t102 = (t102[0], t102[1] + cut)
 
     # Moving-barrier variants 1..4; a "1" in position 0 lets "none" be drawn too.
-    if m < 15:
+    if m < 12:
         move = "0"
     elif m < 35:
         move = "11000"
@@ -108,7 +113,9 @@ def level_row(n):
     if breather:
         move = "0"
 
-    pow_max = 1 if n <= 2 * BAND else 2
+    # Pick-ups pay for the retries: one to a ring while a casual player seldom loses, two from level 51,
+    # three from level 71, where the lab's casual bot loses one to two attempts a level.
+    pow_max = 1 if n <= 5 * BAND else 2 if n <= 7 * BAND else 3
 
     return {
         "levelID": n,

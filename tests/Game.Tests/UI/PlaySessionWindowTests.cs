@@ -68,13 +68,13 @@ namespace SpiralDrop.Tests.Game.UI
         [WindowFact]
         public void StartPlayPauseLoseRetryMenuThenAWinItsCelebrationAndTheNextLevel()
         {
-            // A level with barriers; the drags turn them under the ball.
+            // A level with barriers (slabs, spikes, a fin, a circling barrier); the drags turn them under the ball.
             Run(string.Join("\n",
                 "40 shot OUT/menu.png", "60 key Return", "130 shot OUT/play.png", "150 key Escape", "180 shot OUT/pause.png", "200 key Escape", "230 shot OUT/resumed.png",
                 "240 down 0.3 0.5", "260 move 0.9 0.5", "261 up 0.9 0.5", "330 down 0.3 0.5", "350 move 0.9 0.5", "351 up 0.9 0.5",
                 "420 down 0.3 0.5", "440 move 0.9 0.5", "441 up 0.9 0.5",
                 "620 shot OUT/over.png", "640 key Return", "700 shot OUT/retry.png", "720 key Escape", "750 shot OUT/pause2.png",
-                "760 key DownArrow", "770 key Return", "830 shot OUT/menu2.png", "840 quit") + "\n", DataAtLevel("lose", 26));
+                "760 key DownArrow", "770 key Return", "830 shot OUT/menu2.png", "840 quit") + "\n", DataAtLevel("lose", 85));
 
             Assert.True(IsGreen(Rgb(Shot("menu"), 220, 745)), "the menu shows PLAY");
             Assert.True(HudInFront(Shot("play")), "Enter started the level under the HUD");
