@@ -8,7 +8,7 @@ then taller towers, fewer gates, more and nastier barriers — slabs, then spike
 barriers, then switches), reached at about a third of the pace of that curve: the balance lab's casual bot
 met a wall in the forties (switch levels every third level, ten or more attempts a win) and ran out of
 power by level 30. Switch levels come one to a band (the sixth level), three from the hard end
-of the curve on, with one slab and one spike fewer. Pick-ups are likelier (powChance 40) and come up to
+of the curve on, with one slab and one spike fewer (and no fin at first). Pick-ups are likelier (powChance 40) and come up to
 two to a ring from level 51 and three from level 71, so that a casual player's retries are paid for.
 Past the last level the last REPLAY_BAND rows are played again with fresh layouts. Run from the
 repository root:
@@ -80,16 +80,18 @@ def level_row(n):
 
     t101 = hazard(3, 20, 3, 4)     # red slab
     t102 = hazard(10, 28, 2, 3)    # spikes
-    t103 = hazard(25, 35, 2, 2)    # tall fin
+    t103 = hazard(28, 35, 2, 2)    # tall fin: a band after the second slab, not with it
     if n <= 2:
         t101 = t102 = t103 = (0, 0)
 
     # Switch levels: one to a band once the curve has reached them, then three, every level far on; the switch
-    # ring's small target is hazard enough, so they carry one slab and one spike fewer.
+    # ring's small target is hazard enough, so they carry one slab and one spike fewer, and no fin at first.
     switch = 1 if ((m >= 25 and k == 5) or (m >= 40 and k in (2, 5, 8)) or m >= 100) and not breather else 0
     if switch:
         t101 = (max(0, t101[0] - 1), max(0, t101[1] - 1))
         t102 = (max(0, t102[0] - 1), max(0, t102[1] - 1))
+        if m < 60:
+            t103 = (0, 0)
 
     # A slab beside a one-slot gate leaves the ball almost no room, and one on either side closes it:
     # k separate one-slot gates are closed by k + 1 slabs. Never more slabs than the fewest gates; the
