@@ -84,6 +84,9 @@ def level_row(n):
     if n <= 2:
         t101 = t102 = t103 = (0, 0)
 
+    # Where fins are new they take a spike's place.
+    if t103[1] > 0 and m < 40 and not breather:
+        t102 = (max(0, t102[0] - 1), max(0, t102[1] - 1))
     # Switch levels: one to a band once the curve has reached them, then three, every level far on; the switch
     # ring's small target is hazard enough, so they carry one slab and one spike fewer, and no fin at first.
     switch = 1 if ((m >= 25 and k == 5) or (m >= 40 and k in (2, 5, 8)) or m >= 100) and not breather else 0

@@ -123,7 +123,8 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.False(HudInFront(Shot("pause2")), "Escape paused again");
             PngImage menu = Shot("menu2");
             Assert.False(HudInFront(menu), "the pause's menu button led back to the menu");
-            Assert.True(Rgb(menu, PlayX, PlayY).R > 130, "short of power, PLAY steps back (paler)");
+            // Paler: the tower behind shows through, whatever the level's colours, so it is no longer the full green.
+            Assert.False(IsGreen(Rgb(menu, PlayX, PlayY)), "short of power, PLAY steps back (paler)");
             Assert.False(HudInFront(Shot("freepower")), "Enter took the power video: its dialog is up");
             var play = Rgb(Shot("menu3"), PlayX, PlayY);
             Assert.True(IsGreen(play) && play.R < 120, "closing the power dialog paid the power: PLAY leads again");
