@@ -30,6 +30,9 @@ namespace SpiralDrop.Tests.Game.UI
 
         private static bool IsGreen((int R, int G, int B) c) => c.G > 150 && c.G - c.R > 60 && c.G - c.B > 60;
 
+        /// <summary>PLAY leading; short of power it steps back (half clear, so paler or tinted by the tower behind it).</summary>
+        private static bool IsLeadingGreen((int R, int G, int B) c) => c.G > 180 && c.G - c.R > 100 && c.G - c.B > 80;
+
         private static bool IsLight((int R, int G, int B) c) => c.R > 215 && c.G > 215 && c.B > 215;
 
         /// <summary>A point on PLAY in the menu (over the advert banner).</summary>
@@ -61,7 +64,8 @@ namespace SpiralDrop.Tests.Game.UI
         {
             string file = Path.Combine(dir, Path.GetFileName(data) + ".txt");
             File.WriteAllText(file, script.Replace("OUT", dir));
-            var args = new List<string> { "--ads", "instant", "--attribution", "organic", "--script", file, "--data-dir", data };
+            // One seed: the same towers every run, so the drags meet the same barriers and gates.
+            var args = new List<string> { "--seed", "1", "--ads", "instant", "--attribution", "organic", "--script", file, "--data-dir", data };
             args.AddRange(extra);
             ChildProcess.Result r = GameProcess.Run(args, underXvfb: true);
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
@@ -96,7 +100,7 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         /// <summary>
-        /// The last 5 power on a level with barriers (slabs, spikes, a fin, a circling barrier): the drags turn them under the ball. The loss leaves
+        /// The last 5 power on a level with barriers: the drags turn them under the ball. The loss leaves
         /// no power, so the game-over dialog leads with its video retry; the menu then refuses PLAY with a
         /// toast clear of the buttons and leads with the power video, whose dialog pays when closed.
         /// </summary>
@@ -109,9 +113,9 @@ namespace SpiralDrop.Tests.Game.UI
                 "560 shot OUT/over-early.png", "590 shot OUT/over-toast.png", "620 shot OUT/over.png", "640 key Return", "700 shot OUT/retry.png", "720 key Escape", "750 shot OUT/pause2.png",
                 "760 key DownArrow", "770 key Return", "830 shot OUT/menu2.png",
                 "840 down 0.5 0.307", "843 up 0.5 0.307", "870 shot OUT/short.png",
-                "900 key Return", "950 shot OUT/freepower.png", "960 key Escape", "1030 shot OUT/menu3.png", "1040 quit") + "\n", DataAt("lose", 85, 5));
+                "900 key Return", "950 shot OUT/freepower.png", "960 key Escape", "1030 shot OUT/menu3.png", "1040 quit") + "\n", DataAt("lose", 26, 5));
 
-            Assert.True(IsGreen(Rgb(Shot("menu"), PlayX, PlayY)), "the menu shows PLAY");
+            Assert.True(IsLeadingGreen(Rgb(Shot("menu"), PlayX, PlayY)), "the menu leads with PLAY");
             Assert.True(HudInFront(Shot("play")), "Enter started the level under the HUD");
             PngImage pause = Shot("pause");
             Assert.False(HudInFront(pause), "the pause dims the level");
@@ -123,11 +127,9 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.False(HudInFront(Shot("pause2")), "Escape paused again");
             PngImage menu = Shot("menu2");
             Assert.False(HudInFront(menu), "the pause's menu button led back to the menu");
-            // Paler: the tower behind shows through, whatever the level's colours, so it is no longer the full green.
-            Assert.False(IsGreen(Rgb(menu, PlayX, PlayY)), "short of power, PLAY steps back (paler)");
+            Assert.False(IsLeadingGreen(Rgb(menu, PlayX, PlayY)), "short of power, PLAY steps back");
             Assert.False(HudInFront(Shot("freepower")), "Enter took the power video: its dialog is up");
-            var play = Rgb(Shot("menu3"), PlayX, PlayY);
-            Assert.True(IsGreen(play) && play.R < 120, "closing the power dialog paid the power: PLAY leads again");
+            Assert.True(IsLeadingGreen(Rgb(Shot("menu3"), PlayX, PlayY)), "closing the power dialog paid the power: PLAY leads again");
         }
 
         /// <summary>
