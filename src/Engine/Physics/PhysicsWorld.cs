@@ -623,6 +623,9 @@ namespace Engine
                 m_GroupKeys = new int[m_GroupOrder.Length];
             }
             m_GroupOfBranch.Clear();
+            // Groups past the new count are let go of: a stale one would keep its branch, and through it
+            // a whole destroyed scene, alive until its slot was used again.
+            Array.Clear(m_Groups, 0, m_GroupCount);
             m_GroupCount = 0;
             StaticEntry[] entries = m_StaticEntries;
             // How many pieces hang under each transform between a piece and its anchor.
