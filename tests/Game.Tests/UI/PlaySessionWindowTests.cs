@@ -13,7 +13,7 @@ namespace SpiralDrop.Tests.Game.UI
     /// refused and the power video; then a won level's celebration, its dialog, its gold tripled and the
     /// next level (two scripted runs). The terminal shows no noise of the sound libraries.
     /// </summary>
-    [Collection(WindowCollection.Name)]
+    [Collection(WindowSessionCollection.Name)]
     public sealed class PlaySessionWindowTests : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "spiraldrop-session-" + Guid.NewGuid().ToString("N"));
