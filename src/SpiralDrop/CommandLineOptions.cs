@@ -5,6 +5,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.IO;
 using SpiralDrop.DesktopHost;
+using SpiralDrop.Gameplay;
 
 namespace SpiralDrop.App
 {
@@ -42,6 +43,12 @@ namespace SpiralDrop.App
 
         public const int DefaultLobbyEvery = 5;
 
+        /// <summary>With <see cref="Autoplay"/>: how well the bot plays (a person's reaction, aim and pauses unless perfect).</summary>
+        public BotSkill BotSkill { get; private set; } = BotSkill.Perfect;
+
+        /// <summary>With <see cref="Autoplay"/>: the folder of the balance lab's level table and chart, if any.</summary>
+        public string? Balance { get; private set; }
+
         /// <summary>
         /// Multisampling of the window: 0 (the default) leaves it off and smooths edges with the FXAA
         /// filter, which a software OpenGL draws at full speed; 4 asks for 4× multisampling instead.
@@ -56,6 +63,9 @@ namespace SpiralDrop.App
 
         /// <summary>End the process abruptly after this frame, as a crash or kill -9 would (crash tests); null never.</summary>
         public int? KillAtFrame { get; private set; }
+
+        /// <summary>Developer option (with <see cref="Dev"/>): a fresh profile starts at this level index; null starts at the first level.</summary>
+        public int? StartLevel { get; private set; }
 
         /// <summary>How the desktop host serves adverts (--ads).</summary>
         public AdsMode Ads { get; private set; } = AdsMode.Normal;
@@ -89,15 +99,19 @@ namespace SpiralDrop.App
             var autoplay = new Option<bool>("--autoplay") { Description = "The player bot plays (through the input, like a person)." };
             var levels = WholeNumber("--levels", "With --autoplay: quit the normal way after N levels won.", 1);
             var lobbyEvery = WholeNumber("--lobby-every", "With --autoplay: visit the lobby and play its prize games after every N levels won (0: never; default 5).", 0);
+            var botSkill = BotSkillOption();
+            var balance = new Option<string?>("--balance") { Description = "With --autoplay: add this run's levels to DIR/levels.csv (attempts, deaths by cause, currencies; one run per skill and seed) and chart them all in DIR/balance.png.", HelpName = "DIR" };
             var ads = AdsOption();
             var report = new Option<string?>("--report") { Description = "At exit, write a JSON report of the run (levels, currencies, log counts, frame times).", HelpName = "FILE" };
             var attribution = Attribution();
             var msaa = WholeNumber("--msaa", "Window multisampling: 0 (default) smooths edges with a fast filter instead, 4 asks for 4x multisampling.", 0);
             var killAtFrame = WholeNumber("--kill-at-frame", "For crash tests: end the process abruptly after frame N (no quit hooks, nothing saved at exit), printing the level index at start and at the end.", 1);
+            var startLevel = WholeNumber("--start-level", "With --dev: start a fresh profile at level index N (0 is the first level).", 0);
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
-                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, lobbyEvery, report, ads, attribution, msaa, killAtFrame,
+                headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, lobbyEvery, botSkill, balance, report, ads, attribution, msaa, killAtFrame,
+                startLevel,
             };
 
             CommandLineOptions? parsed = null;
@@ -116,11 +130,14 @@ namespace SpiralDrop.App
                     Autoplay = result.GetValue(autoplay),
                     Levels = result.GetValue(levels),
                     LobbyEvery = result.GetValue(lobbyEvery) ?? DefaultLobbyEvery,
+                    BotSkill = result.GetValue(botSkill),
+                    Balance = result.GetValue(balance),
                     Report = result.GetValue(report),
                     Ads = result.GetValue(ads),
                     AttributionStatus = result.GetValue(attribution) ?? DefaultStatus,
                     Msaa = result.GetValue(msaa) ?? 0,
                     KillAtFrame = result.GetValue(killAtFrame),
+                    StartLevel = result.GetValue(startLevel),
                 };
                 return 0;
             });
@@ -164,6 +181,13 @@ namespace SpiralDrop.App
             if (LobbyEvery != DefaultLobbyEvery && !Autoplay)
             {
                 problems.Add("--lobby-every is for the bot's runs: it needs --autoplay.");
+            }
+            RequireText(Balance, "--balance", problems);
+            if (BotSkill != BotSkill.Perfect && !Autoplay) problems.Add("--bot-skill is for the bot's runs: it needs --autoplay.");
+            if (Balance != null && !Autoplay) problems.Add("--balance charts the bot's runs: it needs --autoplay.");
+            if (StartLevel.HasValue && !Dev)
+            {
+                problems.Add("--start-level is a developer option: it needs --dev.");
             }
             if (Msaa != 0 && Msaa != MsaaSamples)
             {
@@ -224,26 +248,35 @@ namespace SpiralDrop.App
         }
 
         /// <summary>The ads option: one of the host's advert modes, by its lower-case name.</summary>
-        private static Option<AdsMode> AdsOption()
+        private static Option<AdsMode> AdsOption() => NamedChoice("--ads",
+            "How adverts are served: normal (banner, capped interstitials, videos to watch), instant (every video pays at once, no interstitials), skip (no video pays), none (no fill).",
+            new[] { ("normal", AdsMode.Normal), ("instant", AdsMode.Instant), ("skip", AdsMode.Skip), ("none", AdsMode.None) });
+
+        /// <summary>--bot-skill perfect|good|casual: how well the bot plays.</summary>
+        private static Option<BotSkill> BotSkillOption() => NamedChoice("--bot-skill",
+            "With --autoplay: perfect (the default: the plan as it is), good or casual (a person's reaction time, aiming error and pauses).",
+            new[] { ("perfect", BotSkill.Perfect), ("good", BotSkill.Good), ("casual", BotSkill.Casual) });
+
+        /// <summary>An option that takes one of <paramref name="choices"/> by name (the first is the default); any other value is explained.</summary>
+        private static Option<T> NamedChoice<T>(string name, string description, (string Name, T Value)[] choices)
         {
-            const string names = "normal, instant, skip or none";
-            return new Option<AdsMode>("--ads")
+            var names = new string[choices.Length];
+            for (int i = 0; i < choices.Length; i++) names[i] = choices[i].Name;
+            string listed = string.Join(", ", names, 0, names.Length - 1) + " or " + names[^1];
+            return new Option<T>(name)
             {
-                Description = "How adverts are served: normal (banner, capped interstitials, videos to watch), instant (every video pays at once, no interstitials), skip (no video pays), none (no fill).",
-                HelpName = "normal|instant|skip|none",
-                DefaultValueFactory = _ => AdsMode.Normal,
+                Description = description,
+                HelpName = string.Join("|", names),
+                DefaultValueFactory = _ => choices[0].Value,
                 CustomParser = result =>
                 {
                     string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
-                    switch (text)
+                    foreach (var (choice, value) in choices)
                     {
-                        case "normal": return AdsMode.Normal;
-                        case "instant": return AdsMode.Instant;
-                        case "skip": return AdsMode.Skip;
-                        case "none": return AdsMode.None;
+                        if (text == choice) return value;
                     }
-                    result.AddError("--ads expects " + names + ", not \"" + text + "\".");
-                    return AdsMode.Normal;
+                    result.AddError(name + " expects " + listed + ", not \"" + Engine.LogText.Excerpt(text, 40) + "\".");
+                    return choices[0].Value;
                 },
             };
         }

@@ -23,6 +23,12 @@ namespace SpiralDrop.App
             {
                 return CommandLineOptions.UsageExitCode;
             }
+            string? notFresh = options.StartLevel.HasValue ? StartLevel.ProfileProblem(dataDir) : null;
+            if (notFresh != null)
+            {
+                error.WriteLine("SpiralDrop: " + notFresh);
+                return CommandLineOptions.UsageExitCode;
+            }
             // The run's log exists before the runtime, so opening the window is logged too.
             var runLog = new EngineLog { ConsoleLevel = options.Dev ? LogType.Log : LogType.Warning };
             using LogScope logScope = runLog.Enter();
@@ -32,6 +38,7 @@ namespace SpiralDrop.App
             IPlatform? platform = null;
             DesktopActivity? host = null;
             RunReport? report = null;
+            BalanceRecorder? balance = null;
             try
             {
                 bool headless = options.Headless || setup.CreateWindowPlatform == null;
@@ -52,8 +59,13 @@ namespace SpiralDrop.App
                     WindowMemory.Restore(window);
                 }
                 report = options.Report != null ? new RunReport(runtime) : null;
+                balance = options.Balance != null ? new BalanceRecorder(runtime, options.BotSkill, options.Seed) : null;
                 host = StartHost(runtime, cover, options, dataDir, headless);
 
+                if (options.StartLevel.HasValue)
+                {
+                    StartLevel.Apply(options.StartLevel.Value);
+                }
                 var context = new LaunchContext(options, script, runtime, headless, host);
                 if (!OpenFirstScene(context, setup, options, error))
                 {
@@ -61,7 +73,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0);
+                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0, options.BotSkill, options.Seed);
                     if (bot != null) bot.lobbyEvery = options.LobbyEvery;
                 }
                 if (options.KillAtFrame.HasValue)
@@ -76,11 +88,13 @@ namespace SpiralDrop.App
                 EndStartupAfterFirstFrame(runtime, report);
                 bool played = RunSession(runtime, script, options, headless, window, error);
                 bool reported = report == null || report.Save(options.Report!, error);
-                return played && reported ? 0 : FailureExitCode;
+                bool charted = balance == null || balance.Save(options.Balance!, error);
+                return played && reported && charted ? 0 : FailureExitCode;
             }
             finally
             {
                 report?.Dispose();
+                balance?.Dispose();
                 host?.Dispose();
                 (platform as IDisposable)?.Dispose();
                 log?.Dispose();

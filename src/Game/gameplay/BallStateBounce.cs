@@ -60,6 +60,7 @@ namespace SpiralDrop.Gameplay
             }
             else if (other.CompareTag("Barrier"))
             {
+                PlayTally.KilledBy(other);
                 owner.cachedFSM?.SetState(Ball.DeathState);
                 Vibration.VibrateMedium();
             }
@@ -77,6 +78,7 @@ namespace SpiralDrop.Gameplay
                 SoundMgr.Instance?.PlayEffectMusic(EffectSoundEnum.power);
                 other.gameObject.SetActive(false);
                 GameDataManager.Instance.AddGainTypeCount(GainType.Power, 1);
+                PlayTally.PowerPickedUp();
             }
             else if (other.CompareTag("Stop"))
             {

@@ -50,6 +50,7 @@ namespace SpiralDrop.Host
         public static void WatchVideoFinished()
         {
             isWaitingForVideo = false;
+            Gameplay.PlayTally.VideoWatched();
             Action? action = VideoAction;
             action?.Invoke();
             VideoAction = null;

@@ -76,7 +76,24 @@ namespace SpiralDrop.Tests.Game.App
             { new[] { "--ads" }, "--ads" },
             { new[] { "--msaa", "2" }, "--msaa takes 0 (off: edges smoothed by a filter) or 4" },
             { new[] { "--msaa", "-1" }, "--msaa must be 0 or more" },
+            { new[] { "--start-level", "4" }, "--start-level is a developer option: it needs --dev" },
+            { new[] { "--dev", "--start-level", "-1" }, "--start-level must be 0 or more (got -1)" },
+            { new[] { "--dev", "--start-level", "ten" }, "--start-level expects a whole number, not \"ten\"" },
+            { new[] { "--dev", "--start-level" }, "--start-level" },
+            { new[] { "--autoplay", "--bot-skill", "expert" }, "--bot-skill expects perfect, good or casual, not \"expert\"" },
+            { new[] { "--autoplay", "--bot-skill" }, "--bot-skill" },
+            { new[] { "--bot-skill", "casual" }, "--bot-skill is for the bot's runs: it needs --autoplay" },
+            { new[] { "--balance", "lab" }, "--balance charts the bot's runs: it needs --autoplay" },
+            { new[] { "--autoplay", "--balance", " " }, "--balance needs a non-empty value" },
         };
+
+        [Fact]
+        public void The_bot_skill_and_the_balance_folder_are_read()
+        {
+            CommandLineOptions o = Parse("--autoplay", "--bot-skill", "casual", "--balance", "lab").Parsed.Options!;
+            Assert.Equal((SpiralDrop.Gameplay.BotSkill.Casual, "lab"), (o.BotSkill, o.Balance));
+            Assert.Equal(SpiralDrop.Gameplay.BotSkill.Perfect, Parse("--autoplay").Parsed.Options!.BotSkill);
+        }
 
         [Theory]
         [InlineData(new string[0], 0)]

@@ -128,6 +128,11 @@ namespace SpiralDrop.Gameplay
 
         public AutoPlayHand? Hand => hand;
 
+        /// <summary>A person's reaction, aim and pauses laid over the plan (--bot-skill); null plays the plan as it is.</summary>
+        public HumanTouch? touch;
+
+        private Ring? touchRing;
+
         /// <summary>Makes the bot (kept across scene loads) with its finger laid over the platform input.</summary>
         public static AutoPlayer Create(AutoPlayHand hand, int levelsToWin)
         {
@@ -330,6 +335,7 @@ namespace SpiralDrop.Gameplay
                 missed[(int)ButtonKind.Dismiss] = true;
                 missed[(int)ButtonKind.Guide] = true;
             }
+            if (next == Phase.Playing) touch?.Reset();
             phase = next;
             phaseSince = Time.unscaledTime;
             waitingSince = -1f;
@@ -546,15 +552,35 @@ namespace SpiralDrop.Gameplay
             lastVelocityY = vy;
 
             bool aimBest = ChooseGoals(ring, bounced);
-            if (!planner.Prepare(view, ball, tower, aimBest))
+            bool prepared = planner.Prepare(view, ball, tower, aimBest);
+            if (!prepared && touch == null)
             {
                 return; // rising far above or resting: keep the finger where it is
             }
             float current = h.Steering ? h.DesiredAngle : tower.angle.targetValue;
-            h.Describe(out float step, out float roomUp, out float roomDown, out float stroke, out int wait);
-            planner.SetHand(tower.angle.targetValue, step, roomUp, roomDown, stroke, wait);
-            bool planned = planner.Plan(current, out float target);
-            if (planned)
+            bool planned = false;
+            float target = tower.angle.targetValue;
+            if (prepared)
+            {
+                h.Describe(out float step, out float roomUp, out float roomDown, out float stroke, out int wait);
+                planner.SetHand(tower.angle.targetValue, step, roomUp, roomDown, stroke, wait);
+                planned = planner.Plan(current, out target);
+            }
+            if (touch != null)
+            {
+                bool newRing = !ReferenceEquals(ring, touchRing);
+                touchRing = ring;
+                TouchOutcome outcome = touch.Apply(Time.time, planned, target, tower.angle.targetValue, newRing, bounced, out float desired);
+                if (outcome == TouchOutcome.Rest) h.Steering = false;
+                if (outcome == TouchOutcome.Move)
+                {
+                    h.DesiredAngle = desired;
+                    h.Steering = true;
+                }
+                planned = outcome == TouchOutcome.Move;
+                target = desired;
+            }
+            else if (planned)
             {
                 h.DesiredAngle = target;
                 h.Steering = true;
