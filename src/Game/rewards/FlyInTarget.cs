@@ -28,8 +28,12 @@ namespace SpiralDrop.Rewards
             return null;
         }
 
+        /// <summary>How many fly-ins have landed here: a counter shows its new number once they do.</summary>
+        public int Arrivals { get; private set; }
+
         public void Bump()
         {
+            Arrivals++;
             if (bumpLeft <= 0f) restScale = transform.localScale;
             bumpLeft = BumpSeconds;
         }

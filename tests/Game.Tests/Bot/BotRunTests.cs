@@ -144,8 +144,11 @@ namespace SpiralDrop.Tests.Game.Bot
             // Pools fill up in the first levels; over the second half nothing may pile up.
             JsonElement objects = r.GetProperty("objects");
             Assert.True(objects.GetProperty("maxAfterHalf").GetInt32() <= objects.GetProperty("half").GetInt32() + 50, text);
+            // A single sample swings by some 17 MB with what happens to be alive at that win (up and down
+            // again, at different tenths from run to run); a leak raises the floor of the samples, so the
+            // last tenths' floor is held to the middle ones'.
             long[] live = r.GetProperty("managedKB").GetProperty("liveAtTenths").EnumerateArray().Select(e => e.GetInt64()).ToArray();
-            Assert.True(live.Length == 10 && live[^1] <= live[4] + 4096, text);
+            Assert.True(live.Length == 10 && live[7..].Min() <= live[3..6].Min() + 4096, text);
 
             Restart();
             string again = Path.Combine(dir, "again.json");

@@ -89,6 +89,37 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         [Fact]
+        public void TheGoldCounterHoldsTheWonGoldUntilItsCoinsLandThenTicksUpAndShowsSpendingAtOnce()
+        {
+            Store.LevelIndex = 0;
+            Store.CurrentScore = 120;
+            int gold = Store.Gold;
+            Dialog dialog = Open(DialogType.Win);
+            SpiralDrop.UI.Gold counter = dialog.GetComponentInChildren<SpiralDrop.UI.Gold>()!;
+            Text number = counter.goldText!;
+            Assert.Equal(gold + 120, Store.Gold);
+
+            // Paid as the dialog opens; the counter waits for the coins that fly from the dialog's well.
+            RunSeconds(GameWinDialog.GoldFlyDelay + 0.5f);
+            Assert.Contains(Object.FindObjectsOfType<SpiralDrop.Rewards.UICurrencyCollect>(), e => e.isPlaying);
+            Assert.Equal(gold.ToString(), number.text);
+            RunSeconds(1.2f);
+            Assert.DoesNotContain(Object.FindObjectsOfType<SpiralDrop.Rewards.UICurrencyCollect>(), e => e.isPlaying);
+            RunSeconds(SpiralDrop.UI.Gold.TickSeconds + 0.1f);
+            Assert.Equal((gold + 120).ToString(), number.text);
+
+            // Gold that rises with no coins flying shows after the hold; spending shows at once.
+            Store.AddGainTypeCount(GainType.Gold, 30);
+            Runtime.RunFrames(2);
+            Assert.Equal((gold + 120).ToString(), number.text);
+            RunSeconds(SpiralDrop.UI.Gold.HoldSeconds + SpiralDrop.UI.Gold.TickSeconds + 0.1f);
+            Assert.Equal((gold + 150).ToString(), number.text);
+            Store.ReduceGainTypeCount(GainType.Gold, 50);
+            Runtime.RunFrames(1);
+            Assert.Equal((gold + 100).ToString(), number.text);
+        }
+
+        [Fact]
         public void AVideoThatEndsAfterNextWasPressedPaysNothingAndSkipsNoLevel()
         {
             Store.LevelIndex = 1;

@@ -30,10 +30,15 @@ namespace SpiralDrop.Content
         /// <summary>The ball falls this far in front of the axis, over the middle of the segments.</summary>
         public const float BallFallRadius = (OuterRadius + InnerRadius) * 0.5f;
 
-        /// <summary>Downward gravity, world units per second squared.</summary>
-        public const float Gravity = 26f;
+        /// <summary>
+        /// Downward gravity, world units per second squared. With <see cref="BallForce"/> it sets the
+        /// bounce's rhythm: about 0.77 s a bounce, calm enough for a new player to follow, while the
+        /// bounce rises as high as before (about half the ring spacing), so every hazard stays where a
+        /// bounce meets it.
+        /// </summary>
+        public const float Gravity = 18.6f;
         /// <summary>The ball's bounce strength: a contact sets the speed to fource × 0.02 × 5.</summary>
-        public const int BallForce = 85;
+        public const int BallForce = 72;
         /// <summary>The speed a contact gives the ball.</summary>
         public const float BounceSpeed = BallForce * 0.02f * 5f;
         /// <summary>How high a bounce rises above the ring: v² / 2g (about half the spacing).</summary>

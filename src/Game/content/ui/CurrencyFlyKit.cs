@@ -20,7 +20,9 @@ namespace SpiralDrop.Content
         {
             Text gold = UiKit.Counter(parent, "Gold", IconKind.Coin, anchor, position, width, GameDataManager.Instance.Gold);
             GameObject counter = gold.transform.parent!.gameObject;
-            counter.AddComponent<SpiralDrop.UI.Gold>().goldText = gold;
+            SpiralDrop.UI.Gold shows = counter.AddComponent<SpiralDrop.UI.Gold>();
+            shows.goldText = gold;
+            shows.madeShowing = GameDataManager.Instance.Gold;
             counter.AddComponent<FlyInTarget>().currency = GainType.Gold;
             return gold;
         }

@@ -28,12 +28,14 @@ namespace SpiralDrop.Content
         public static AnimationClip ScorePop(Vector2 basePosition, float rise)
         {
             var clip = new AnimationClip("pop");
-            var scale = Curve((0f, 0.4f), (0.14f, 1.25f), (0.26f, 1f), (PopSeconds, 1f));
+            const float leaving = PopSeconds - 0.12f;
+            var scale = Curve((0f, 0.4f), (0.14f, 1.25f), (0.26f, 1f), (leaving, 1f), (PopSeconds, 0.55f));
             clip.SetCurve("", typeof(RectTransform), "localScale.x", scale);
             clip.SetCurve("", typeof(RectTransform), "localScale.y", scale);
             clip.SetCurve("", typeof(RectTransform), "anchoredPosition.y", Curve((0f, basePosition.y), (PopSeconds, basePosition.y + rise)));
-            // Fully clear for most of its life, then gone quickly: a faint number reads as grey.
-            clip.SetCurve("", typeof(CanvasGroup), "alpha", Curve((0f, 0f), (0.06f, 1f), (0.72f, 1f), (PopSeconds, 0f)));
+            // Fully clear for most of its life, then it shrinks away in a blink: a fading number over its
+            // outline reads as grey.
+            clip.SetCurve("", typeof(CanvasGroup), "alpha", Curve((0f, 0f), (0.06f, 1f), (leaving, 1f), (PopSeconds, 0f)));
             return clip;
         }
 

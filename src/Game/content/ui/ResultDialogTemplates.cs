@@ -48,8 +48,9 @@ namespace SpiralDrop.Content
 
             RectTransform best = UiKit.Rect(frame, "Best", new Vector2(0f, -100f), new Vector2(420f, 70f));
             UiKit.Icon(best, IconKind.Star, new Vector2(-170f, 0f), 70f);
-            UiKit.Label(best, "Caption", "@result.best", 38, Caption, new Vector2(-60f, 0f), new Vector2(140f, 70f));
-            Text bestValue = UiKit.Label(best, "Value", "0", 50, UiKit.Ink, new Vector2(110f, 0f), new Vector2(240f, 70f), TextAnchor.MiddleLeft);
+            // The caption ends and the number starts a small gap either side of the middle: "BEST 19", not "BEST19".
+            UiKit.Label(best, "Caption", "@result.best", 38, Caption, new Vector2(-75f, 0f), new Vector2(140f, 70f), TextAnchor.MiddleRight);
+            Text bestValue = UiKit.Label(best, "Value", "0", 50, UiKit.Ink, new Vector2(130f, 0f), new Vector2(240f, 70f), TextAnchor.MiddleLeft);
 
             // The player's gold at the top of the screen: the won gold flies into it.
             CurrencyFlyKit.GoldCounter(parts.Root.transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 320f);
