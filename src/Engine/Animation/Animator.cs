@@ -125,6 +125,16 @@ namespace Engine
         /// <summary>Advances the animator by <paramref name="deltaTime"/> seconds now (besides the engine's own step).</summary>
         public void Update(float deltaTime) => Step(deltaTime);
 
+        /// <summary>
+        /// Resolves the controller's clips against the hierarchy now, which the first step would otherwise
+        /// do (and allocate for); the values found are kept as defaults. For animators built while loading.
+        /// </summary>
+        public void Bind()
+        {
+            if (m_Controller is not null && !m_Destroyed)
+                SyncController();
+        }
+
         /// <summary>Forgets the values kept as defaults and reads them again; starts over from the default state.</summary>
         public void Rebind()
         {

@@ -65,6 +65,12 @@ namespace Engine
             return Runtime.Scheduler.Start(this, routine, reuse);
         }
 
+        /// <summary>
+        /// A finished handle of this component for <see cref="StartRoutine(IEnumerator, Routine?)"/>, made
+        /// ahead (while loading), so a routine first started in play allocates no handle there.
+        /// </summary>
+        public Routine MakeRoutineHandle() => new Routine(this);
+
         public void StopRoutine(Routine? routine)
         {
             if (routine is not null)

@@ -24,6 +24,9 @@ namespace Engine
             Running = true;
         }
 
+        /// <summary>A finished handle, for a routine started on it later.</summary>
+        internal Routine(MonoBehaviour owner) => Owner = owner;
+
         /// <summary>Runs <paramref name="body"/> on this finished handle from its start.</summary>
         internal void Restart(IEnumerator body)
         {

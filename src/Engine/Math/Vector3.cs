@@ -8,7 +8,7 @@ namespace Engine
     /// A 3D vector or point. The world is left-handed: +X right, +Y up, +Z forward.
     /// Equality (== and !=) is approximate: two vectors are equal when they lie closer than 1e-5.
     /// </summary>
-    public struct Vector3 : IEquatable<Vector3>, IFormattable
+    public struct Vector3 : IEquatable<Vector3>, ISpanFormattable
     {
         /// <summary>Squared distance below which == reports two vectors as equal.</summary>
         public const float kEpsilonSquared = 1e-10f;
@@ -325,6 +325,37 @@ namespace Engine
             if (string.IsNullOrEmpty(format)) format = "F2";
             formatProvider ??= CultureInfo.InvariantCulture;
             return "(" + x.ToString(format, formatProvider) + ", " + y.ToString(format, formatProvider) + ", " + z.ToString(format, formatProvider) + ")";
+        }
+
+        /// <summary>The text of <see cref="ToString(string?, IFormatProvider?)"/> written into <paramref name="destination"/> (log lines format it without garbage).</summary>
+        public readonly bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
+        {
+            if (format.IsEmpty) format = "F2";
+            provider ??= CultureInfo.InvariantCulture;
+            charsWritten = 0;
+            if (!Append(destination, ref charsWritten, "(") || !AppendNumber(destination, ref charsWritten, x, format, provider)
+                || !Append(destination, ref charsWritten, ", ") || !AppendNumber(destination, ref charsWritten, y, format, provider)
+                || !Append(destination, ref charsWritten, ", ") || !AppendNumber(destination, ref charsWritten, z, format, provider)
+                || !Append(destination, ref charsWritten, ")"))
+            {
+                charsWritten = 0;
+                return false;
+            }
+            return true;
+        }
+
+        private static bool Append(Span<char> destination, ref int at, ReadOnlySpan<char> text)
+        {
+            if (!text.TryCopyTo(destination.Slice(at))) return false;
+            at += text.Length;
+            return true;
+        }
+
+        private static bool AppendNumber(Span<char> destination, ref int at, float value, ReadOnlySpan<char> format, IFormatProvider provider)
+        {
+            if (!value.TryFormat(destination.Slice(at), out int written, format, provider)) return false;
+            at += written;
+            return true;
         }
     }
 }

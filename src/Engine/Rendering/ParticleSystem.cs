@@ -472,6 +472,17 @@ namespace Engine
 
         private bool AliveSelf() => m_Count > 0 || (m_Playing && m_Emitting);
 
+        /// <summary>
+        /// Makes the particle buffer (for <see cref="MainModule.maxParticles"/>) and the burst counts now,
+        /// which the first play would otherwise make: for systems built while loading and played in play.
+        /// </summary>
+        public void Reserve()
+        {
+            EnsureCapacity();
+            int bursts = emission.BurstsRaw.Length;
+            if (m_BurstFired.Length != bursts) m_BurstFired = new int[bursts];
+        }
+
         private void EnsureCapacity()
         {
             int max = Math.Max(0, main.maxParticles);

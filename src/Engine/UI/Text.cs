@@ -1,4 +1,7 @@
+using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine.Backends;
 
 namespace Engine.UI
@@ -36,17 +39,71 @@ namespace Engine.UI
         private float m_PreferredHeightForWidth = float.NaN;
         private float m_PreferredHeight;
 
+        // SetNumber writes a number into strings this text made for itself, one per length, instead of
+        // making a new string at every change (a score counting up in play). Those strings go nowhere but
+        // this text's own parse, layout and draw list, rebuilt after every change; `text` hands out a copy.
+        private const int MaxNumberChars = 20; // the digits and sign of long.MinValue
+        private string[]? m_NumberStrings;
+        private string m_NumberPrefix = string.Empty;
+        private bool m_TextIsNumber;
+        private string? m_NumberCopy;
+
         public string text
         {
-            get => m_Text;
+            get => m_TextIsNumber ? m_NumberCopy ??= new string(m_Text) : m_Text;
             set
             {
                 value ??= string.Empty;
-                if (string.Equals(m_Text, value, System.StringComparison.Ordinal))
+                bool same = string.Equals(m_Text, value, StringComparison.Ordinal);
+                if (m_TextIsNumber)
+                {
+                    m_TextIsNumber = false;
+                    m_NumberCopy = null;
+                    m_Text = value;
+                }
+                if (same)
                     return;
                 m_Text = value;
                 Changed();
             }
+        }
+
+        /// <summary>Shows <paramref name="value"/> (invariant digits) without allocating once this text has shown a number.</summary>
+        public void SetNumber(long value) => SetNumber(null, value);
+
+        /// <summary>
+        /// Shows <paramref name="prefix"/> and then <paramref name="value"/> (invariant digits, such as "+12"),
+        /// the same as setting <see cref="text"/> to them, but without making a string each time: only the
+        /// first number with a given prefix allocates.
+        /// </summary>
+        public void SetNumber(string? prefix, long value)
+        {
+            prefix ??= string.Empty;
+            Span<char> digits = stackalloc char[MaxNumberChars];
+            value.TryFormat(digits, out int count, default, CultureInfo.InvariantCulture);
+            digits = digits.Slice(0, count);
+            if (m_NumberStrings is null || !string.Equals(m_NumberPrefix, prefix, StringComparison.Ordinal))
+                MakeNumberStrings(prefix);
+            string target = m_NumberStrings![count];
+            Span<char> shown = MemoryMarshal.AsMemory(target.AsMemory(prefix.Length)).Span;
+            if (m_TextIsNumber && ReferenceEquals(m_Text, target) && shown.SequenceEqual(digits))
+                return;
+            digits.CopyTo(shown);
+            m_Text = target;
+            m_TextIsNumber = true;
+            m_NumberCopy = null;
+            Changed();
+        }
+
+        private void MakeNumberStrings(string prefix)
+        {
+            // The string shown now is never written again, so it may be handed out as it is.
+            m_TextIsNumber = false;
+            m_NumberCopy = null;
+            m_NumberPrefix = prefix;
+            m_NumberStrings = new string[MaxNumberChars + 1];
+            for (int n = 1; n <= MaxNumberChars; n++)
+                m_NumberStrings[n] = string.Concat(prefix, new string('0', n));
         }
 
         public int fontSize

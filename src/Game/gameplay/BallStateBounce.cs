@@ -84,7 +84,8 @@ namespace SpiralDrop.Gameplay
             {
                 PlayerInput.Instance?.touchWall();
                 Transform? root = PlayerInput.Instance != null ? PlayerInput.Instance.transform : null;
-                Debug.Log("touch wall at " + (root != null ? root.localEulerAngles.ToString() : "-") + " time " + Time.time);
+                if (root != null) Debug.Log($"touch wall at {root.localEulerAngles} time {Time.time}");
+                else Debug.Log($"touch wall at - time {Time.time}");
             }
             else if (other.CompareTag("Switch"))
             {
@@ -92,7 +93,7 @@ namespace SpiralDrop.Gameplay
                 Ring? ring = part != null ? part.OwnerRing : null;
                 if (part == null || ring == null || !ring.isHaveSwitch()) return;
                 ring.showWay();
-                Timer.Schedule(owner, 0.1f, () => ring.setSwitch(false));
+                ring.CloseSwitchAfter(0.1f);
                 part.SwitchDismiss();
             }
         }

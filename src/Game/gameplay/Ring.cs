@@ -44,9 +44,16 @@ namespace SpiralDrop.Gameplay
         private const int SpareMoveBarrierCount = 2;
         private BreakSteps? breakSteps;
         private Routine? breakRoutine;
+        private DelayedTask? revealLater;
+        private DelayedTask? closeSwitchLater;
 
         protected override void Awake()
         {
+            // What a ring pass runs is made with the ring, so passing it allocates nothing.
+            revealLater = new DelayedTask(this, RevealGates);
+            closeSwitchLater = new DelayedTask(this, CloseSwitch);
+            breakSteps = new BreakSteps(this);
+            breakRoutine = MakeRoutineHandle();
             PoolManaged? managed = cachedPoolManaged;
             if (managed != null)
             {
@@ -143,8 +150,18 @@ namespace SpiralDrop.Gameplay
         /// <summary>The switch was hit: the gates take their gate look half a second later, with the marker.</summary>
         public void showWay()
         {
-            Timer.Schedule(this, 0.5f, RevealGates);
+            if (revealLater != null) revealLater.Schedule(0.5f);
+            else Timer.Schedule(this, 0.5f, RevealGates);
         }
+
+        /// <summary>The switch was hit: it counts as closed <paramref name="delay"/> seconds later.</summary>
+        public void CloseSwitchAfter(float delay)
+        {
+            if (closeSwitchLater != null) closeSwitchLater.Schedule(delay);
+            else Timer.Schedule(this, delay, CloseSwitch);
+        }
+
+        private void CloseSwitch() => setSwitch(false);
 
         public override void Reset()
         {

@@ -45,7 +45,7 @@ namespace SpiralDrop.UI
         public ButtonMusic? BtnMusic;
         public GameObject? moneyToolTip;
 
-        private Timer.Task? fitAllScoreBackground;
+        private DelayedTask? fitAllScoreBackground;
         private System.Action? afStateChanged;
 
         protected override void Start()
@@ -110,7 +110,7 @@ namespace SpiralDrop.UI
             if (isGreat) greatPasses++;
             if (addedScoreText == null) return;
             PlacePopBesideBall();
-            addedScoreText.text = "+" + iAddedScore.ToString(CultureInfo.InvariantCulture);
+            addedScoreText.SetNumber("+", iAddedScore);
             // Switching off and on restarts their animations, so a repeated number pops again.
             if (Evaluete != null) Evaluete.SetActive(false);
             addedScoreText.gameObject.SetActive(false);
@@ -187,22 +187,22 @@ namespace SpiralDrop.UI
         public void UpdateScore()
         {
             if (this == null || currentLevelScore == null) return;
-            currentLevelScore.text = GameDataManager.Instance.CurrentScore.ToString(CultureInfo.InvariantCulture);
+            currentLevelScore.SetNumber(GameDataManager.Instance.CurrentScore);
         }
 
         public void UpdatePower()
         {
             if (this == null || powerText == null) return;
-            powerText.text = GameDataManager.Instance.PhysicalPower.ToString(CultureInfo.InvariantCulture);
+            powerText.SetNumber(GameDataManager.Instance.PhysicalPower);
         }
 
         public void UpdateAllScore()
         {
             // The store keeps its listeners for the whole run; a HUD of an unloaded scene stays quiet.
             if (this == null || AllLevelsScore == null) return;
-            AllLevelsScore.text = GameDataManager.Instance.AllLevelsScore.ToString(CultureInfo.InvariantCulture);
+            AllLevelsScore.SetNumber(GameDataManager.Instance.AllLevelsScore);
             // The text's width is known once it has been laid out. A hidden HUD fits it when next shown.
-            if (isActiveAndEnabled) Timer.Schedule(this, 0.1f, fitAllScoreBackground ??= FitAllScoreBackground);
+            if (isActiveAndEnabled) (fitAllScoreBackground ??= new DelayedTask(this, FitAllScoreBackground)).Schedule(0.1f);
         }
 
         public void UpdateAfStateChangeUI()

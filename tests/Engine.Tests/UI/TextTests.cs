@@ -138,5 +138,44 @@ namespace SpiralDrop.Tests.Engine.UI
             t.rectTransform.sizeDelta = new Vector2(30, 100);
             Assert.Equal(v + 1, t.layout.version);
         }
+
+        [Fact]
+        public void NumbersShowAsTheirTextWithoutGarbageAndWhatWasReadStaysAsItWas()
+        {
+            Text t = MakeText("", 200, 20);
+            t.SetNumber("+", 7);
+            Runtime.RunFrames(1);
+            string first = t.text;
+            Assert.Equal("+7", first);
+            Assert.Equal(new[] { "+7" }, TextCommands().Select(c => c.text));
+
+            // Warm: every length has its string now, so further numbers allocate nothing.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.SetNumber("+", 12);
+            t.SetNumber("+", 9);
+            t.SetNumber("+", long.MinValue);
+            t.SetNumber("+", 12345);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, bytes);
+
+            Runtime.RunFrames(1);
+            Assert.Equal(new[] { "+12345" }, TextCommands().Select(c => c.text));
+            Assert.Equal("+12345", t.text);
+            Assert.Equal("+7", first); // a read text is a copy, not the string numbers are written into
+            Assert.Equal(6 * 5, t.preferredWidth); // measured on the new number, five pixels a character
+
+            // The same number again changes nothing; a plain text, another prefix and a bare number take over.
+            int version = t.layout.version;
+            t.SetNumber("+", 12345);
+            Assert.Equal(version, t.layout.version);
+            t.text = "+12345";
+            Assert.Equal(version, t.layout.version);
+            Assert.Equal("+12345", t.text);
+            t.SetNumber(-3);
+            Assert.Equal("-3", t.text);
+            t.SetNumber("x", 0);
+            Runtime.RunFrames(1);
+            Assert.Equal(new[] { "x0" }, TextCommands().Select(c => c.text));
+        }
     }
 }

@@ -105,13 +105,12 @@ namespace SpiralDrop.Tests.Game.Gameplay
             Assert.Equal(warm + 4, passed);
             Assert.True(barriers > 0, "no ring of the measured passes had a moving barrier");
             Assert.False(level.spawnedRigns[passed - 1].gameObject.activeSelf, "the last broken ring ran its break to the end");
-            // FIXME: 400 to 500 bytes a pass are left (the HUD's score texts, "+N" and the total, are new
-            // strings; a thread's first use of a scratch buffer); the rule is zero. The bound holds what
-            // was reached: the barrier, break routine, materials and log lines allocate nothing any more
-            // (about 23 KB a pass before).
-            // A run of the whole suite has shown up to a few KB more now and then (first uses on a
-            // test's thread of something another test warmed on its own): the bound leaves room for it.
-            Assert.InRange(bytes, 0, 8 * 1024);
+            // FIXME: 3,520 bytes are left over the four passes, all in playing the effect sounds (the
+            // glass and bounce sounds, about 450 bytes each in this debug build; the Release frame run
+            // shows none); the rule is zero. The bound holds what was reached: score texts, delayed calls,
+            // barriers, break routine, materials and log lines allocate nothing (about 23 KB a pass once).
+            // The same bytes alone and in a run of the whole suite: the warm-up runs every path measured.
+            Assert.InRange(bytes, 0, 3584);
         }
 
         [Fact]
@@ -135,11 +134,10 @@ namespace SpiralDrop.Tests.Game.Gameplay
             output.WriteLine("allocated " + bytes + " bytes building a level of " + CurrentLevel(manager).rings + " rings");
             Assert.Equal(30, CurrentLevel(manager).rings);
             Assert.Equal(31, CurrentLevel(manager).spawnedRigns.Count);
-            // FIXME: about 7 KB are left, most of it the level object made anew for every build (its
+            // FIXME: 4,552 bytes are left, most of it the level object made anew for every build (its
             // lists, its name) and the analytics event of the level start; the rule is zero. The bound
-            // holds what was reached (about 290 KB a build before), with room for the first uses a
-            // test's thread may meet in a run of the whole suite.
-            Assert.InRange(bytes, 0, 16 * 1024);
+            // holds what was reached (about 290 KB a build once); the same alone and in a full run.
+            Assert.InRange(bytes, 0, 4608);
         }
 
         /// <summary>The first level of thirty rings in the level table.</summary>

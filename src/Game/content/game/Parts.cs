@@ -78,6 +78,7 @@ namespace SpiralDrop.Content
             ps.colorOverLifetime.enabled = true;
             ps.colorOverLifetime.color = new ParticleSystem.MinMaxGradient(Fade);
             ps.material = material;
+            ps.Reserve(); // the segments' effects first play in play, where nothing may allocate
             return ps;
         }
 

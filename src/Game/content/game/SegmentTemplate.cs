@@ -120,6 +120,7 @@ namespace SpiralDrop.Content
             halves.pad = pad.transform;
             halves.half1 = half1.transform;
             halves.half2 = half2.transform;
+            animator.Bind(); // the switch first animates in play, where nothing may allocate
             return Hidden(sw);
         }
 
