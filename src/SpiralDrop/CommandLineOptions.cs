@@ -67,6 +67,15 @@ namespace SpiralDrop.App
         /// <summary>Developer option (with <see cref="Dev"/>): a fresh profile starts at this level index; null starts at the first level.</summary>
         public int? StartLevel { get; private set; }
 
+        /// <summary>Where to write the session's input as a script (--record), if anywhere.</summary>
+        public string? Record { get; private set; }
+
+        /// <summary>The run clock's start (--clock): the date and time then move with the frames; null reads the machine's clock.</summary>
+        public DateTimeOffset? Clock { get; private set; }
+
+        /// <summary>The arguments as given (a recording names them).</summary>
+        public IReadOnlyList<string> Arguments { get; private set; } = Array.Empty<string>();
+
         /// <summary>How the desktop host serves adverts (--ads).</summary>
         public AdsMode Ads { get; private set; } = AdsMode.Normal;
 
@@ -106,12 +115,14 @@ namespace SpiralDrop.App
             var attribution = Attribution();
             var msaa = WholeNumber("--msaa", "Window multisampling: 0 (default) smooths edges with a fast filter instead, 4 asks for 4x multisampling.", 0);
             var killAtFrame = WholeNumber("--kill-at-frame", "For crash tests: end the process abruptly after frame N (no quit hooks, nothing saved at exit), printing the level index at start and at the end.", 1);
+            var record = new Option<string?>("--record") { Description = "Write the session's input (yours or the bot's) as a script that --script replays, with the seed and options in comments.", HelpName = "FILE" };
+            var clock = ClockOption();
             var startLevel = WholeNumber("--start-level", "With --dev: start a fresh profile at level index N (0 is the first level).", 0);
 
             var root = new RootCommand("SpiralDrop: turn the tower, drop the ball through the gaps.")
             {
                 headless, frames, seed, dataDir, screenshot, script, scene, dev, autoplay, levels, lobbyEvery, botSkill, balance, report, ads, attribution, msaa, killAtFrame,
-                startLevel,
+                startLevel, record, clock,
             };
 
             CommandLineOptions? parsed = null;
@@ -138,6 +149,9 @@ namespace SpiralDrop.App
                     Msaa = result.GetValue(msaa) ?? 0,
                     KillAtFrame = result.GetValue(killAtFrame),
                     StartLevel = result.GetValue(startLevel),
+                    Record = result.GetValue(record),
+                    Clock = result.GetValue(clock),
+                    Arguments = (string[])(args ?? Array.Empty<string>()).Clone(),
                 };
                 return 0;
             });
@@ -174,6 +188,11 @@ namespace SpiralDrop.App
             RequireText(Script, "--script", problems);
             RequireText(Scene, "--scene", problems);
             RequireText(Report, "--report", problems);
+            RequireText(Record, "--record", problems);
+            if (Record != null && Script != null && Record.Trim().Length > 0 && SamePath(Record, Script))
+            {
+                problems.Add("--record would overwrite the --script file it replays; record to another file.");
+            }
             if (Levels.HasValue && !Autoplay)
             {
                 problems.Add("--levels counts the bot's wins: it needs --autoplay.");
@@ -279,6 +298,50 @@ namespace SpiralDrop.App
                     return choices[0].Value;
                 },
             };
+        }
+
+        /// <summary>--clock: a date and time with its offset from UTC, so the run's calendar is the same on any machine.</summary>
+        private static Option<DateTimeOffset?> ClockOption()
+        {
+            return new Option<DateTimeOffset?>("--clock")
+            {
+                Description = "Start the run's clock at TIME (e.g. 2026-12-25T14:00:00+01:00 or ...Z) and move it with the frames, 1/60 s each: recordings and their replays see the same dates.",
+                HelpName = "TIME",
+                CustomParser = result =>
+                {
+                    string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                    if (TryParseClock(text, out DateTimeOffset start))
+                    {
+                        return start;
+                    }
+                    result.AddError("--clock expects a date and time with its offset from UTC, such as 2026-12-25T14:00:00+01:00 or 2026-12-25T13:00:00Z, not \""
+                        + Engine.LogText.Excerpt(text, 40) + "\".");
+                    return null;
+                },
+            };
+        }
+
+        /// <summary>The clock's text: yyyy-MM-ddTHH:mm:ss (optionally with a fraction) then Z or ±hh:mm; a time without its offset is refused (it would read differently per machine).</summary>
+        internal static bool TryParseClock(string text, out DateTimeOffset start)
+        {
+            string[] formats = { "yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK" };
+            bool zoned = text.EndsWith('Z') || (text.Length > 6 && (text[^6] == '+' || text[^6] == '-') && text[^3] == ':');
+            return DateTimeOffset.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out start) && zoned;
+        }
+
+        /// <summary>The clock's text as --clock reads it back.</summary>
+        public static string ClockText(DateTimeOffset start) => start.ToString("yyyy-MM-dd'T'HH:mm:ss.FFFFFFFzzz", CultureInfo.InvariantCulture);
+
+        private static bool SamePath(string a, string b)
+        {
+            try
+            {
+                return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+            }
+            catch (Exception e) when (e is ArgumentException || e is NotSupportedException || e is PathTooLongException)
+            {
+                return false;
+            }
         }
 
         /// <summary>--attribution organic|non-organic|error: what the host says about the install.</summary>

@@ -38,11 +38,20 @@ namespace SpiralDrop.App
             IPlatform? platform = null;
             DesktopActivity? host = null;
             RunReport? report = null;
+            SessionRecording? recording = null;
             BalanceRecorder? balance = null;
             try
             {
                 bool headless = options.Headless || setup.CreateWindowPlatform == null;
-                platform = OpenPlatform(options, setup, script, headless, error);
+                bool freshProfile = StartLevel.ProfileProblem(dataDir) == null;
+                if (options.Record != null && (recording = SessionRecording.Open(options.Record, error)) == null)
+                {
+                    return CommandLineOptions.UsageExitCode;
+                }
+                // A recording replays only from the same seed and calendar: it always has both.
+                int? seed = options.Seed ?? (recording != null ? System.Random.Shared.Next() : null);
+                DateTimeOffset? clockStart = options.Clock ?? (recording != null ? NowToTheSecond() : null);
+                platform = OpenPlatform(options, setup, script, headless, recording, error);
                 if (platform == null)
                 {
                     return FailureExitCode;
@@ -51,16 +60,24 @@ namespace SpiralDrop.App
                 // input, the banner's strip and the overlay all pass through the cover.
                 IPlatform device = platform;
                 var cover = new HostCover(device, paintOverlay: !headless);
-                EngineRuntime runtime = StartRuntime(cover, runLog, options, dataDir, headless);
-                // The window comes back where the last run left it, and is remembered at the end of this one.
+                EngineRuntime runtime = StartRuntime(cover, runLog, seed, dataDir, headless);
+                if (clockStart.HasValue)
+                {
+                    var runClock = new FrameTimeProvider(clockStart.Value);
+                    runtime.TimeProvider = runClock;
+                    runtime.FrameEnded += _ => runClock.Advance(cover.LastRealDelta);
+                }
+                // The window comes back where the last run left it, and is remembered at the end of this
+                // one; a recording keeps the default size, the one its headless replay has.
                 IWindowPlacement? window = (platform as ScriptedPlatform)?.Inner as IWindowPlacement ?? platform as IWindowPlacement;
-                if (window != null)
+                if (window != null && recording == null)
                 {
                     WindowMemory.Restore(window);
                 }
+                recording?.WriteHeader(options, seed ?? 0, clockStart ?? default, freshProfile, headless);
                 report = options.Report != null ? new RunReport(runtime) : null;
-                balance = options.Balance != null ? new BalanceRecorder(runtime, options.BotSkill, options.Seed) : null;
-                host = StartHost(runtime, cover, options, dataDir, headless);
+                balance = options.Balance != null ? new BalanceRecorder(runtime, options.BotSkill, seed) : null;
+                host = StartHost(runtime, cover, options, dataDir, frameDriven: headless || platform is ScriptedPlatform);
 
                 if (options.StartLevel.HasValue)
                 {
@@ -73,7 +90,7 @@ namespace SpiralDrop.App
                 }
                 if (options.Autoplay)
                 {
-                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0, options.BotSkill, options.Seed);
+                    AutoPlayer? bot = AutoPlaySetup.Start(device, options.Levels ?? 0, options.BotSkill, seed);
                     if (bot != null) bot.lobbyEvery = options.LobbyEvery;
                 }
                 if (options.KillAtFrame.HasValue)
@@ -86,13 +103,14 @@ namespace SpiralDrop.App
                 }
 
                 EndStartupAfterFirstFrame(runtime, report);
-                bool played = RunSession(runtime, script, options, headless, window, error);
+                bool played = RunSession(runtime, script, options, headless, window, recording, error);
                 bool reported = report == null || report.Save(options.Report!, error);
                 bool charted = balance == null || balance.Save(options.Balance!, error);
                 return played && reported && charted ? 0 : FailureExitCode;
             }
             finally
             {
+                recording?.Dispose();
                 report?.Dispose();
                 balance?.Dispose();
                 host?.Dispose();
@@ -128,44 +146,62 @@ namespace SpiralDrop.App
         }
 
         /// <summary>The headless backend or the window (with a replayed script over its input); null (reason printed) without a window.</summary>
-        private static IPlatform? OpenPlatform(CommandLineOptions options, GameSetup setup, InputScript? script, bool headless, TextWriter error)
+        /// <summary>
+        /// The headless backend or the window, with a replayed script and/or the recording over its input
+        /// (and then frames of exactly 1/60 s); null (reason printed) without a window.
+        /// </summary>
+        private static IPlatform? OpenPlatform(CommandLineOptions options, GameSetup setup, InputScript? script, bool headless, SessionRecording? recording, TextWriter error)
         {
             if (!options.Headless && setup.CreateWindowPlatform == null)
             {
                 error.WriteLine("SpiralDrop: no window backend in this build; running headless.");
             }
             IPlatform? platform = headless ? new HeadlessPlatform() : OpenWindow(options, setup, error);
-            return platform != null && script != null ? new ScriptedPlatform(platform, script) : platform;
+            if (platform == null || (script == null && recording == null))
+            {
+                return platform;
+            }
+            // Headless and without the bot, the script is all the input there is (its pointer stays put).
+            bool scriptOwnsInput = headless && !options.Autoplay;
+            IRenderer renderer = platform.Renderer;
+            return new ScriptedPlatform(platform, script, scriptOwnsInput, recording != null ? inner => recording.Wrap(inner, renderer) : null);
         }
 
-        private static EngineRuntime StartRuntime(IPlatform platform, EngineLog log, CommandLineOptions options, string dataDir, bool headless)
+        /// <summary>The machine's local time to the second: where a recording's run clock starts.</summary>
+        private static DateTimeOffset NowToTheSecond()
+        {
+            DateTimeOffset now = TimeProvider.System.GetLocalNow();
+            return now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
+        }
+
+        private static EngineRuntime StartRuntime(IPlatform platform, EngineLog log, int? seed, string dataDir, bool headless)
         {
             EngineRuntime runtime = EngineRuntime.Create(platform, log);
             Application.persistentDataPath = dataDir;
             Application.platform = headless ? RuntimePlatform.Headless : RuntimePlatform.Desktop;
             // The salt keeps the seed in force when the game re-seeds itself from the clock.
-            Engine.Random.seedSalt = options.Seed ?? 0;
-            if (options.Seed.HasValue)
+            Engine.Random.seedSalt = seed ?? 0;
+            if (seed.HasValue)
             {
-                Engine.Random.InitState(options.Seed.Value);
+                Engine.Random.InitState(seed.Value);
             }
             return runtime;
         }
 
-        private static DesktopActivity StartHost(EngineRuntime runtime, HostCover cover, CommandLineOptions options, string dataDir, bool headless)
+        private static DesktopActivity StartHost(EngineRuntime runtime, HostCover cover, CommandLineOptions options, string dataDir, bool frameDriven)
         {
-            // Headless runs are deterministic: the host then answers in step with the frames.
+            // Headless, scripted and recorded runs are deterministic: the host then answers in step with the frames.
             DesktopActivity host = DesktopActivity.Start(new DesktopHostOptions
             {
                 DataDirectory = dataDir,
                 VersionName = Application.version,
-                FrameDriven = headless,
+                FrameDriven = frameDriven,
                 Ads = options.Ads,
                 AttributionStatus = options.AttributionStatus,
                 Clock = runtime.TimeProvider, // one clock for the engine and its host
             });
             cover.Attach(host);
-            if (headless)
+            if (frameDriven)
             {
                 // The host's time runs on while an advert holds the game's clock.
                 runtime.FrameEnded += _ => host.AdvanceFrame(cover.LastRealDelta);
@@ -211,13 +247,25 @@ namespace SpiralDrop.App
             runtime.FrameEnded += once;
         }
 
-        private static bool RunSession(EngineRuntime runtime, InputScript? script, CommandLineOptions options, bool headless, IWindowPlacement? window, TextWriter error)
+        private static bool RunSession(EngineRuntime runtime, InputScript? script, CommandLineOptions options, bool headless, IWindowPlacement? window,
+            SessionRecording? recording, TextWriter error)
         {
             using var interrupt = new InterruptQuit(runtime);
             var session = new ScriptSession(runtime, script, options, error);
             runtime.FrameEnded += session.OnFrameEnded;
-            runtime.Run(options.Frames ?? 0);
+            if (recording != null) runtime.FrameEnded += recording.OnFrameEnded;
+            using (RunProgress? progress = RunProgress.Start(options))
+            {
+                if (progress != null) runtime.FrameEnded += progress.OnFrameEnded;
+                runtime.Run(options.Frames ?? 0);
+                if (progress != null) runtime.FrameEnded -= progress.OnFrameEnded;
+            }
             runtime.FrameEnded -= session.OnFrameEnded;
+            if (recording != null)
+            {
+                runtime.FrameEnded -= recording.OnFrameEnded;
+                recording.Finish(Time.frameCount, error);
+            }
             if (!session.FinalShotTaken && !headless && options.Screenshot != null)
             {
                 session.Shoot(options.Screenshot);

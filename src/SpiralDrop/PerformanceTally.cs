@@ -91,7 +91,8 @@ namespace SpiralDrop.App
         {
             using Process self = Process.GetCurrentProcess();
             DateTimeOffset started = new DateTimeOffset(self.StartTime.ToUniversalTime(), TimeSpan.Zero);
-            return Math.Max(0.0, (runtime.TimeProvider.GetUtcNow() - started).TotalMilliseconds);
+            // The process started on the machine's clock (a recording's run clock starts elsewhere).
+            return Math.Max(0.0, (TimeProvider.System.GetUtcNow() - started).TotalMilliseconds);
         }
 
         public void WriteJson(Utf8JsonWriter json)

@@ -9,8 +9,8 @@ using SpiralDrop.Gameplay;
 namespace SpiralDrop.App
 {
     /// <summary>
-    /// The report of a run (--report): levels won and lost as the bot saw the ball finish and die, the
-    /// level reached, the currencies, the warning and error lines logged, and the speed and memory
+    /// The report of a run (--report): levels won and lost (whoever played: a win when the finish
+    /// schedules it, a loss when a death schedules the end), the level reached, the currencies and score, the warning and error lines logged, and the speed and memory
     /// figures of <see cref="PerformanceTally"/>.
     /// </summary>
     internal sealed class RunReport : ILogSink, IDisposable
@@ -20,6 +20,7 @@ namespace SpiralDrop.App
 
         private readonly EngineRuntime runtime;
         private readonly PerformanceTally performance;
+        private readonly LevelOutcomes outcomes = new LevelOutcomes();
         private readonly List<string> lines = new List<string>(KeptLines);
         private readonly object linesLock = new object();
         private readonly Action<int> onFrame;
@@ -58,8 +59,8 @@ namespace SpiralDrop.App
         private void OnFrameEnded(int frame)
         {
             performance.OnFrameEnded(frame);
-            AutoPlayer? bot = AutoPlayer.Instance;
-            int wins = bot != null ? bot.levelsWon : 0;
+            outcomes.OnFrameEnded(frame);
+            int wins = outcomes.Won;
             if (wins != lastWins)
             {
                 lastWins = wins;
@@ -116,14 +117,15 @@ namespace SpiralDrop.App
             AutoPlayer? bot = AutoPlayer.Instance;
             GameDataManager data = GameDataManager.Instance;
             json.WriteStartObject();
-            json.WriteNumber("levelsWon", bot != null ? bot.levelsWon : 0);
-            json.WriteNumber("levelsLost", bot != null ? bot.levelsLost : 0);
+            json.WriteNumber("levelsWon", outcomes.Won);
+            json.WriteNumber("levelsLost", outcomes.Lost);
             json.WriteBoolean("gaveUp", bot != null && bot.gaveUp);
             json.WriteNumber("levelIndex", data.LevelIndex);
             json.WriteNumber("frames", Time.frameCount);
             json.WriteNumber("gold", data.Gold);
             json.WriteNumber("cash", data.Cash);
             json.WriteNumber("power", data.PhysicalPower);
+            json.WriteNumber("score", data.AllLevelsScore);
             json.WriteNumber("warnings", Debug.WarningCount);
             json.WriteNumber("errors", Debug.ErrorCount);
 

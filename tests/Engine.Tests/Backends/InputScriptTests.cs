@@ -6,7 +6,7 @@ namespace SpiralDrop.Tests.Engine.Backends
 {
     public sealed class InputScriptTests
     {
-        public static TheoryData<string, int, ScriptEventKind, float, float, KeyCode, string?> GoodLines => new TheoryData<string, int, ScriptEventKind, float, float, KeyCode, string?>
+        public static TheoryData<string, int, ScriptEventKind, double, double, KeyCode, string?> GoodLines => new TheoryData<string, int, ScriptEventKind, double, double, KeyCode, string?>
         {
             { "0 down 0.5 0.25", 0, ScriptEventKind.Down, 0.5f, 0.25f, KeyCode.None, null },
             { "12 move 1 0", 12, ScriptEventKind.Move, 1f, 0f, KeyCode.None, null },
@@ -21,7 +21,7 @@ namespace SpiralDrop.Tests.Engine.Backends
 
         [Theory]
         [MemberData(nameof(GoodLines))]
-        public void GoodLinesParse(string line, int frame, ScriptEventKind kind, float x, float y, KeyCode key, string? file)
+        public void GoodLinesParse(string line, int frame, ScriptEventKind kind, double x, double y, KeyCode key, string? file)
         {
             Assert.True(InputScript.TryParse(line, out InputScript? script, out string error), error);
             ScriptEvent e = Assert.Single(script!.Events);

@@ -80,6 +80,14 @@ namespace SpiralDrop.Tests.Game.App
             { new[] { "--dev", "--start-level", "-1" }, "--start-level must be 0 or more (got -1)" },
             { new[] { "--dev", "--start-level", "ten" }, "--start-level expects a whole number, not \"ten\"" },
             { new[] { "--dev", "--start-level" }, "--start-level" },
+            { new[] { "--record", "" }, "--record needs a non-empty value" },
+            { new[] { "--record" }, "--record" },
+            { new[] { "--script", "s.txt", "--record", "./s.txt" }, "--record would overwrite the --script file it replays" },
+            { new[] { "--clock", "tomorrow" }, "--clock expects a date and time with its offset from UTC, such as 2026-12-25T14:00:00+01:00" },
+            { new[] { "--clock", "2026-12-25T14:00:00" }, "--clock expects a date and time with its offset" }, // no offset: differs per machine
+            { new[] { "--clock", "2026-13-01T00:00:00Z" }, "--clock expects" },
+            { new[] { "--clock", "2026-12-25 14:00:00Z" }, "--clock expects" },
+            { new[] { "--clock" }, "--clock" },
             { new[] { "--autoplay", "--bot-skill", "expert" }, "--bot-skill expects perfect, good or casual, not \"expert\"" },
             { new[] { "--autoplay", "--bot-skill" }, "--bot-skill" },
             { new[] { "--bot-skill", "casual" }, "--bot-skill is for the bot's runs: it needs --autoplay" },
@@ -127,6 +135,17 @@ namespace SpiralDrop.Tests.Game.App
         {
             string[] args = value == null ? Array.Empty<string>() : new[] { "--attribution", value };
             Assert.Equal(status, Parse(args).Parsed.Options!.AttributionStatus);
+        }
+
+        [Theory]
+        [InlineData("2026-12-25T14:00:00Z", "2026-12-25T14:00:00+00:00")]
+        [InlineData("2026-12-25T14:00:00+01:00", "2026-12-25T14:00:00+01:00")]
+        [InlineData("2027-01-31T23:59:30.25-05:00", "2027-01-31T23:59:30.25-05:00")]
+        public void TheClockKeepsItsOffsetAndReadsBackAsWritten(string given, string written)
+        {
+            DateTimeOffset clock = Parse("--clock", given).Parsed.Options!.Clock!.Value;
+            Assert.Equal(written, CommandLineOptions.ClockText(clock));
+            Assert.Equal(clock, Parse("--clock", written).Parsed.Options!.Clock);
         }
 
         [Fact]

@@ -1,7 +1,6 @@
 using System.IO;
 using System.Text.Json;
 using SpiralDrop.App;
-using SpiralDrop.Content;
 using SpiralDrop.Tests.Game.Gameplay;
 
 namespace SpiralDrop.Tests.Game.App
@@ -9,15 +8,7 @@ namespace SpiralDrop.Tests.Game.App
     /// <summary>--start-level on the real game: a fresh profile begins at the row asked for; a used one is left alone.</summary>
     public sealed class StartLevelTests : RulesFixture
     {
-        private (int Code, string Err) Run(params string[] args)
-        {
-            var output = new StringWriter();
-            var error = new StringWriter();
-            ParsedCommandLine parsed = CommandLineOptions.Parse(args, output, error);
-            Assert.True(parsed.Options != null, error.ToString());
-            var setup = new GameSetup(static context => ContentRegistry.RegisterAll(context.Options.Dev));
-            return (Launcher.Run(parsed.Options!, setup, output, error), error.ToString());
-        }
+        private static (int Code, string Err) Run(params string[] args) => GameRun.Run(args);
 
         [Fact]
         public void The_bot_plays_the_row_asked_for_and_a_profile_with_progress_is_refused()

@@ -12,16 +12,7 @@ namespace SpiralDrop.Tests.Game.Bot
     {
         private string dir => DataDir;
 
-        private (int Code, string Err) Run(params string[] args)
-        {
-            var output = new StringWriter();
-            var error = new StringWriter();
-            ParsedCommandLine parsed = CommandLineOptions.Parse(args, output, error);
-            Assert.True(parsed.Options != null, error.ToString());
-            var setup = new GameSetup(static context => ContentRegistry.RegisterAll(context.Options.Dev));
-            int code = Launcher.Run(parsed.Options!, setup, output, error);
-            return (code, error.ToString());
-        }
+        private static (int Code, string Err) Run(params string[] args) => SpiralDrop.Tests.Game.App.GameRun.Run(args);
 
         [Fact]
         public void With_a_fixed_seed_the_bot_wins_the_first_ten_levels_without_a_loss_or_an_error_and_quits()

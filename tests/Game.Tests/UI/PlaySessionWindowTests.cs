@@ -30,6 +30,9 @@ namespace SpiralDrop.Tests.Game.UI
 
         private static bool IsGreen((int R, int G, int B) c) => c.G > 150 && c.G - c.R > 60 && c.G - c.B > 60;
 
+        /// <summary>PLAY leading; short of power it steps back (half clear, so paler or tinted by the tower behind it).</summary>
+        private static bool IsLeadingGreen((int R, int G, int B) c) => c.G > 180 && c.G - c.R > 100 && c.G - c.B > 80;
+
         private static bool IsLight((int R, int G, int B) c) => c.R > 215 && c.G > 215 && c.B > 215;
 
         /// <summary>A point on PLAY in the menu (over the advert banner).</summary>
@@ -61,7 +64,8 @@ namespace SpiralDrop.Tests.Game.UI
         {
             string file = Path.Combine(dir, Path.GetFileName(data) + ".txt");
             File.WriteAllText(file, script.Replace("OUT", dir));
-            var args = new List<string> { "--ads", "instant", "--attribution", "organic", "--script", file, "--data-dir", data };
+            // One seed: the same towers every run, so the drags meet the same barriers and gates.
+            var args = new List<string> { "--seed", "1", "--ads", "instant", "--attribution", "organic", "--script", file, "--data-dir", data };
             args.AddRange(extra);
             ChildProcess.Result r = GameProcess.Run(args, underXvfb: true);
             Assert.True(r.ExitCode == 0, "exit " + r.ExitCode + ": " + r.Error);
@@ -111,7 +115,7 @@ namespace SpiralDrop.Tests.Game.UI
                 "840 down 0.5 0.307", "843 up 0.5 0.307", "870 shot OUT/short.png",
                 "900 key Return", "950 shot OUT/freepower.png", "960 key Escape", "1030 shot OUT/menu3.png", "1040 quit") + "\n", DataAt("lose", 26, 5));
 
-            Assert.True(IsGreen(Rgb(Shot("menu"), PlayX, PlayY)), "the menu shows PLAY");
+            Assert.True(IsLeadingGreen(Rgb(Shot("menu"), PlayX, PlayY)), "the menu leads with PLAY");
             Assert.True(HudInFront(Shot("play")), "Enter started the level under the HUD");
             PngImage pause = Shot("pause");
             Assert.False(HudInFront(pause), "the pause dims the level");
@@ -123,10 +127,9 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.False(HudInFront(Shot("pause2")), "Escape paused again");
             PngImage menu = Shot("menu2");
             Assert.False(HudInFront(menu), "the pause's menu button led back to the menu");
-            Assert.True(Rgb(menu, PlayX, PlayY).R > 130, "short of power, PLAY steps back (paler)");
+            Assert.False(IsLeadingGreen(Rgb(menu, PlayX, PlayY)), "short of power, PLAY steps back");
             Assert.False(HudInFront(Shot("freepower")), "Enter took the power video: its dialog is up");
-            var play = Rgb(Shot("menu3"), PlayX, PlayY);
-            Assert.True(IsGreen(play) && play.R < 120, "closing the power dialog paid the power: PLAY leads again");
+            Assert.True(IsLeadingGreen(Rgb(Shot("menu3"), PlayX, PlayY)), "closing the power dialog paid the power: PLAY leads again");
         }
 
         /// <summary>

@@ -153,7 +153,7 @@ namespace Engine.Backends.Headless
                         problem = "\"" + verb + "\" takes two numbers x y (fractions 0..1 of the window)";
                         return false;
                     }
-                    if (!TryFraction(w[2], "x", out float x, out problem) || !TryFraction(w[3], "y", out float y, out problem))
+                    if (!TryFraction(w[2], "x", out double x, out problem) || !TryFraction(w[3], "y", out double y, out problem))
                     {
                         return false;
                     }
@@ -174,7 +174,7 @@ namespace Engine.Backends.Headless
                         problem = "\"" + LogText.Excerpt(w[2], 40) + "\" is not a key name (such as LeftArrow, Escape or F12)";
                         return false;
                     }
-                    e = new ScriptEvent(frame, ScriptEventKind.Key, 0f, 0f, key, null, line);
+                    e = new ScriptEvent(frame, ScriptEventKind.Key, 0.0, 0.0, key, null, line);
                     problem = string.Empty;
                     return true;
                 }
@@ -186,7 +186,7 @@ namespace Engine.Backends.Headless
                         return false;
                     }
                     string file = string.Join(" ", w.GetRange(2, w.Count - 2));
-                    e = new ScriptEvent(frame, ScriptEventKind.Shot, 0f, 0f, KeyCode.None, file, line);
+                    e = new ScriptEvent(frame, ScriptEventKind.Shot, 0.0, 0.0, KeyCode.None, file, line);
                     problem = string.Empty;
                     return true;
                 }
@@ -197,7 +197,7 @@ namespace Engine.Backends.Headless
                         problem = "\"quit\" takes nothing after it";
                         return false;
                     }
-                    e = new ScriptEvent(frame, ScriptEventKind.Quit, 0f, 0f, KeyCode.None, null, line);
+                    e = new ScriptEvent(frame, ScriptEventKind.Quit, 0.0, 0.0, KeyCode.None, null, line);
                     problem = string.Empty;
                     return true;
                 }
@@ -207,14 +207,14 @@ namespace Engine.Backends.Headless
             }
         }
 
-        private static bool TryFraction(string word, string axis, out float value, out string problem)
+        private static bool TryFraction(string word, string axis, out double value, out string problem)
         {
-            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
+            if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !double.IsFinite(value))
             {
                 problem = axis + " \"" + LogText.Excerpt(word, 40) + "\" is not a number";
                 return false;
             }
-            if (value < 0f || value > 1f)
+            if (value < 0.0 || value > 1.0)
             {
                 problem = axis + " " + LogText.Excerpt(word, 40) + " is outside 0..1 (a fraction of the window)";
                 return false;

@@ -3,7 +3,7 @@ namespace Engine.Backends.Headless
     /// <summary>One parsed line of an input script.</summary>
     public readonly struct ScriptEvent
     {
-        public ScriptEvent(int frame, ScriptEventKind kind, float x, float y, KeyCode key, string? file, int line)
+        public ScriptEvent(int frame, ScriptEventKind kind, double x, double y, KeyCode key, string? file, int line)
         {
             Frame = frame;
             Kind = kind;
@@ -19,10 +19,13 @@ namespace Engine.Backends.Headless
 
         public ScriptEventKind Kind { get; }
 
-        /// <summary>Pointer position as fractions 0..1 of the window, from the bottom-left.</summary>
-        public float X { get; }
+        /// <summary>
+        /// Pointer position as fractions 0..1 of the window, from the bottom-left. Double precision, so a
+        /// recorded pixel position (a float) comes back exactly when scaled by the window's size.
+        /// </summary>
+        public double X { get; }
 
-        public float Y { get; }
+        public double Y { get; }
 
         public KeyCode Key { get; }
 

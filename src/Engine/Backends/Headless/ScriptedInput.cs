@@ -53,6 +53,9 @@ namespace Engine.Backends.Headless
         /// <summary>Whether every pointer and key event has been replayed.</summary>
         public bool Finished => m_InputRemaining == 0;
 
+        /// <summary>The event's pixel position: scaled in double precision, then rounded once to the engine's float.</summary>
+        private static Vector2 At(in ScriptEvent e, Vector2Int size) => new Vector2((float)(e.X * size.x), (float)(e.Y * size.y));
+
         public void Poll(RawInput input, int frame)
         {
             m_Inner?.Poll(input, frame);
@@ -91,10 +94,10 @@ namespace Engine.Backends.Headless
                             pointerChanged = true;
                             m_PointerDown = down;
                         }
-                        m_PointerPosition = new Vector2(e.X * size.x, e.Y * size.y);
+                        m_PointerPosition = At(e, size);
                         break;
                     case ScriptEventKind.Move:
-                        m_PointerPosition = new Vector2(e.X * size.x, e.Y * size.y);
+                        m_PointerPosition = At(e, size);
                         pointerEvent = true;
                         break;
                     case ScriptEventKind.Key:
