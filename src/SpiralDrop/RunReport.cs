@@ -79,11 +79,25 @@ namespace SpiralDrop.App
             if (every > 0 && lastWins % every == 0)
             {
                 int before = GC.CollectionCount(0);
-                long live = GC.GetTotalMemory(true);
+                long live = LiveAfterFullCollection();
                 performance.LeaveOutCollections(GC.CollectionCount(0) - before);
                 long own = performance.RetainedBytes + (long)objectsAtWin.Capacity * sizeof(int) + (long)heapAtWin.Capacity * sizeof(long);
                 liveAtTenth.Add(live - own);
             }
+        }
+
+        /// <summary>
+        /// What a full collection leaves alive: a fixed two collections (the second takes what the
+        /// finalizers let go of). Not GC.GetTotalMemory(true), which collects again, up to twenty times,
+        /// while the heap keeps changing — as it does whenever other threads allocate — each time
+        /// stopping every thread of the process.
+        /// </summary>
+        private static long LiveAfterFullCollection()
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            return GC.GetTotalMemory(false);
         }
 
         /// <summary>Start-up is over: collections from here on are counted.</summary>

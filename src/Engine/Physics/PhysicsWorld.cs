@@ -623,7 +623,9 @@ namespace Engine
                 m_GroupKeys = new int[m_GroupOrder.Length];
             }
             m_GroupOfBranch.Clear();
-            int before = m_GroupCount;
+            // Groups past the new count are let go of: a stale one would keep its branch, and through it
+            // a whole destroyed scene, alive until its slot was used again.
+            Array.Clear(m_Groups, 0, m_GroupCount);
             m_GroupCount = 0;
             StaticEntry[] entries = m_StaticEntries;
             // How many pieces hang under each transform between a piece and its anchor.
@@ -670,10 +672,6 @@ namespace Engine
             }
             for (int g = 0; g < m_GroupCount; g++)
                 UniteGroupBounds(ref m_Groups[g]);
-            // Groups past the new count are let go: their anchors and branches would keep a destroyed
-            // scene alive (each lobby visit left the old play scene's tower behind).
-            if (before > m_GroupCount)
-                Array.Clear(m_Groups, m_GroupCount, before - m_GroupCount);
             m_Loose.Clear(); // every piece is in a group now
         }
 

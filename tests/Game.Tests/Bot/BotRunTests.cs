@@ -3,6 +3,7 @@ using System.Text.Json;
 using Engine;
 using SpiralDrop.App;
 using SpiralDrop.Content;
+using SpiralDrop.Tests.Game.App;
 using SpiralDrop.Tests.Game.Gameplay;
 
 namespace SpiralDrop.Tests.Game.Bot
@@ -117,16 +118,19 @@ namespace SpiralDrop.Tests.Game.Bot
 
         /// <summary>
         /// A hundred levels on one seed: every level won, no error, no give-up, the objects alive and the
-        /// live memory flat after the first half, and the next start finds the progress the report shows. The thousand-level soak is in bench/.
+        /// live memory flat after the first half, and the next start finds the progress the report shows.
+        /// The run is a process of its own, so the memory it measures is its own and not the test run's
+        /// (tests running beside it in this process would move the figure). The thousand-level soak is in bench/.
         /// </summary>
         [Fact]
         public void A_hundred_level_soak_runs_clean_and_the_save_matches_the_report()
         {
             string data = Path.Combine(dir, "data");
             string report = Path.Combine(dir, "soak.json");
-            var (code, err) = Run("--headless", "--autoplay", "--levels", "100", "--seed", "3", "--report", report, "--data-dir", data, "--frames", "400000");
+            ChildProcess.Result run = GameProcess.Run(new[] { "--headless", "--autoplay", "--levels", "100", "--seed", "3", "--report", report, "--data-dir", data, "--frames", "400000" },
+                timeoutSeconds: 900);
 
-            Assert.True(code == 0, err);
+            Assert.True(run.ExitCode == 0, run.Error);
             JsonElement r = Report(report);
             string text = r.ToString();
             Assert.True(r.GetProperty("levelsWon").GetInt32() == 100, text);
@@ -141,10 +145,9 @@ namespace SpiralDrop.Tests.Game.Bot
             long[] live = r.GetProperty("managedKB").GetProperty("liveAtTenths").EnumerateArray().Select(e => e.GetInt64()).ToArray();
             Assert.True(live.Length == 10 && live[7..].Min() <= live[3..6].Min() + 4096, text);
 
-            Restart();
             string again = Path.Combine(dir, "again.json");
-            var (code2, err2) = Run("--headless", "--frames", "2", "--report", again, "--data-dir", data);
-            Assert.True(code2 == 0, err2);
+            ChildProcess.Result next = GameProcess.Run(new[] { "--headless", "--frames", "2", "--report", again, "--data-dir", data });
+            Assert.True(next.ExitCode == 0, next.Error);
             JsonElement saved = Report(again);
             foreach (string key in new[] { "levelIndex", "gold", "cash", "power" })
                 Assert.True(r.GetProperty(key).GetInt32() == saved.GetProperty(key).GetInt32(), key + ": " + text + " / " + saved);

@@ -147,11 +147,31 @@ namespace SpiralDrop.Gameplay
         protected override void Awake()
         {
             s_Instance = this;
+            SceneManager.sceneLoaded += OnSceneLoaded;
         }
 
         protected override void OnDestroy()
         {
+            SceneManager.sceneLoaded -= OnSceneLoaded;
             if (s_Instance == this) s_Instance = null;
+        }
+
+        // The lobby's window, looked for once after each scene load (the lobby scene builds it): a search
+        // of the whole world every frame of play cost more than all the rest of the bot's work.
+        private MainWindow? lobbyWindow;
+        private bool lobbyLookedFor;
+
+        private void OnSceneLoaded(Scene scene) => lobbyLookedFor = false;
+
+        /// <summary>Whether the lobby's window is up (whatever else may linger from the scene left).</summary>
+        private bool LobbyShown()
+        {
+            if (!lobbyLookedFor)
+            {
+                lobbyWindow = FindObjectOfType<MainWindow>(includeInactive: true);
+                lobbyLookedFor = true;
+            }
+            return lobbyWindow != null && lobbyWindow.gameObject.activeInHierarchy;
         }
 
         /// <summary>The frame the bot last played in and the time that took (the run report keeps it apart from the game's).</summary>
@@ -187,8 +207,7 @@ namespace SpiralDrop.Gameplay
                 return;
             }
             if (CancelStrayLoadingWindow()) return;
-            // The lobby is where its window is (whatever else may linger from the scene left).
-            if (FindObjectOfType<MainWindow>() != null)
+            if (LobbyShown())
             {
                 hand.Steering = false;
                 VisitLobby();
