@@ -16,8 +16,9 @@ namespace SpiralDrop.App
                 return parsed.ExitCode;
             }
 
-            // Synthesise the sounds while the window opens; the scenes find them ready.
+            // Synthesise the sounds and paint the art while the window opens; the scenes find them ready.
             SoundLibrary.PrepareInBackground();
+            ArtLibrary.PaintInBackground();
             try
             {
                 return Launcher.Run(parsed.Options, CreateSetup(), Console.Out, Console.Error);

@@ -54,8 +54,19 @@ namespace SpiralDrop.Content
         /// <summary>Blocks until the background painting is done (tools and tests).</summary>
         public static void WaitUntilPainted()
         {
-            RegisterAllIfNeeded();
+            PaintInBackground();
             s_WarmUp!.Wait();
+        }
+
+        /// <summary>
+        /// Starts the background painting and returns at once, so a launcher can overlap it with opening its
+        /// window (no runtime is needed: painting is pixel work). Calling it again changes nothing.
+        /// </summary>
+        public static void PaintInBackground()
+        {
+            EnsureCatalogue();
+            lock (s_Lock)
+                s_WarmUp ??= Task.Run(PaintEverything);
         }
 
         /// <summary>A sprite by its resource path, or null when the kit has none there.</summary>
@@ -96,13 +107,6 @@ namespace SpiralDrop.Content
             lock (s_Gradients)
                 s_Gradients[key] = texture;
             return texture;
-        }
-
-        private static void RegisterAllIfNeeded()
-        {
-            EnsureCatalogue();
-            lock (s_Lock)
-                s_WarmUp ??= Task.Run(PaintEverything);
         }
 
         private static Sprite SpriteFor(string path)
