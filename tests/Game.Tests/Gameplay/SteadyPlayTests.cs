@@ -106,8 +106,8 @@ namespace SpiralDrop.Tests.Game.Gameplay
             Assert.True(barriers > 0, "no ring of the measured passes had a moving barrier");
             Assert.False(level.spawnedRigns[passed - 1].gameObject.activeSelf, "the last broken ring ran its break to the end");
             // FIXME: 3,520 bytes are left over the four passes, all in playing the effect sounds (the
-            // glass and bounce sounds, about 450 bytes each in this debug build; the Release frame run
-            // shows none); the rule is zero. The bound holds what was reached: score texts, delayed calls,
+            // glass and bounce sounds, about 450 bytes each inside SoundMgr.PlayEffectMusic; a headless
+            // run of the executable plays no sound, so its frame benchmark does not see them); the rule is zero. The bound holds what was reached: score texts, delayed calls,
             // barriers, break routine, materials and log lines allocate nothing (about 23 KB a pass once).
             // The same bytes alone and in a run of the whole suite: the warm-up runs every path measured.
             Assert.InRange(bytes, 0, 3584);
@@ -134,7 +134,7 @@ namespace SpiralDrop.Tests.Game.Gameplay
             output.WriteLine("allocated " + bytes + " bytes building a level of " + CurrentLevel(manager).rings + " rings");
             Assert.Equal(30, CurrentLevel(manager).rings);
             Assert.Equal(31, CurrentLevel(manager).spawnedRigns.Count);
-            // FIXME: 4,552 bytes are left, most of it the level object made anew for every build (its
+            // FIXME: about 4.5 KB are left, most of it the level object made anew for every build (its
             // lists, its name) and the analytics event of the level start; the rule is zero. The bound
             // holds what was reached (about 290 KB a build once); the same alone and in a full run.
             Assert.InRange(bytes, 0, 4608);
