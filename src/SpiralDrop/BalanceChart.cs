@@ -6,8 +6,8 @@ namespace SpiralDrop.App
 {
     /// <summary>
     /// The balance lab's chart: four panels over the level number, one line per skill (the runs of a
-    /// skill's seeds pooled): the difficulty as attempts per win, and power, gold and cash when the next
-    /// level came up. Drawn off screen with ScottPlot.
+    /// skill's seeds pooled): the difficulty as attempts per win (with each band of ten levels as a dashed
+    /// step), and power, gold and cash when the next level came up. Drawn off screen with ScottPlot.
     /// </summary>
     public static class BalanceChart
     {
@@ -34,6 +34,7 @@ namespace SpiralDrop.App
                 Color colour = SkillColours[Math.Min(BalanceTable.SkillOrder(skill), SkillColours.Length - 1)];
                 string label = skill + (runs > 1 ? " (" + runs + " runs)" : string.Empty);
                 Line(difficulty, levels, perWin, colour, label);
+                BandSteps(difficulty, rows, skill, colour);
                 Line(power, levels, powerAfter, colour, label);
                 Line(gold, levels, goldAfter, colour, label);
                 Line(cash, levels, cashAfter, colour, label);
@@ -62,6 +63,45 @@ namespace SpiralDrop.App
             line.LegendText = label;
             line.MarkerSize = 3;
             line.LineWidth = 1.5f;
+        }
+
+        /// <summary>Levels pooled into one step of the difficulty panel's band line.</summary>
+        public const int Band = 10;
+
+        /// <summary>
+        /// Attempts per win over each band of ten levels, drawn as a dashed staircase under the level line:
+        /// one level's figure is noisy, the band's shows whether the curve climbs in steps.
+        /// </summary>
+        private static void BandSteps(Plot plot, List<LevelBalance> rows, string skill, Color colour)
+        {
+            var bands = new SortedDictionary<int, (int Attempts, int Wins)>();
+            int last = 0;
+            foreach (LevelBalance r in rows)
+            {
+                if (r.Skill != skill) continue;
+                int band = (r.Level - 1) / Band;
+                bands.TryGetValue(band, out var sum);
+                bands[band] = (sum.Attempts + r.Attempts, sum.Wins + r.Wins);
+                last = Math.Max(last, r.Level);
+            }
+            if (bands.Count == 0) return;
+            var xs = new double[bands.Count + 1];
+            var ys = new double[bands.Count + 1];
+            int i = 0;
+            foreach (var (band, sum) in bands)
+            {
+                xs[i] = band * Band + 0.5;
+                ys[i] = sum.Wins > 0 ? (double)sum.Attempts / sum.Wins : sum.Attempts;
+                i++;
+            }
+            xs[i] = last + 0.5; // the last step runs to the last level
+            ys[i] = ys[i - 1];
+            var steps = plot.Add.Scatter(xs, ys, colour.WithAlpha(0.6));
+            steps.ConnectStyle = ConnectStyle.StepHorizontal;
+            steps.LinePattern = LinePattern.Dashed;
+            steps.LineWidth = 2.5f;
+            steps.MarkerSize = 0;
+            steps.LegendText = string.Empty;
         }
 
         private static List<string> Skills(List<LevelBalance> rows)

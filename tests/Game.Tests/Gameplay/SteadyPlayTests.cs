@@ -54,8 +54,15 @@ namespace SpiralDrop.Tests.Game.Gameplay
             Assert.Equal(0, bytes);
         }
     
-        /// <summary>A level with moving barriers and plain hazards but no switches, so every gate is open.</summary>
-        private const int MovingBarrierLevel = 14;
+        /// <summary>The first level with moving barriers and plain hazards but no switches, so every gate is open.</summary>
+        private static int MovingBarrierLevel => FirstLevel(r => r.t20xNum.Skip(1).Any(c => c != '0') && r.t301Num == 0);
+
+        /// <summary>The index of the level table's first row that <paramref name="match"/> takes (the table is tuned; its shape is what counts).</summary>
+        private static int FirstLevel(Func<LevelData, bool> match)
+        {
+            GameDataManager store = GameDataManager.Instance;
+            return Enumerable.Range(0, store.getAllLevelNum()).First(i => match(store.getLevelDataByLevelIndex(i)));
+        }
 
         /// <summary>Turns the tower so the ball falls on the first gate of ring <paramref name="index"/>, then plays until it passed.</summary>
         private bool PassRing(Level level, int index, int gateSlot)
@@ -141,6 +148,6 @@ namespace SpiralDrop.Tests.Game.Gameplay
         }
 
         /// <summary>The first level of thirty rings in the level table.</summary>
-        private const int ThirtyRingLevel = 148;
+        private static int ThirtyRingLevel => FirstLevel(r => r.tier == 30);
     }
 }
