@@ -18,29 +18,13 @@ namespace SpiralDrop.Tests.Game.App
             if (!underXvfb)
                 return RunOnce(dll, args, timeoutSeconds, environment);
 
-            // The native window library now and then fails to open a window on a display that has just
-            // started (the process dies at once, or cannot connect); such a start is tried again on a new
-            // display. A crash later in a run, or the same failure on every try, is reported.
-            const int Tries = 3;
-            for (int attempt = 1; ; attempt++)
-            {
-                using Window.VirtualDisplay display = Window.VirtualDisplay.Start(1280, 1024);
-                var withDisplay = environment == null ? new Dictionary<string, string?>() : new Dictionary<string, string?>(environment);
-                withDisplay["DISPLAY"] = display.Name;
-                withDisplay["WAYLAND_DISPLAY"] = null;
-                Result result = RunOnce(dll, args, timeoutSeconds, withDisplay);
-                if (result.ExitCode == 0)
-                    return result;
-                result = result with { Error = result.Error + "\n(" + display.State + "; try " + attempt + " of " + Tries + ")" };
-                if (!FailedToStart(result) || attempt == Tries)
-                    return result;
-            }
+            using Window.VirtualDisplay display = Window.VirtualDisplay.Start(1280, 1024);
+            var withDisplay = environment == null ? new Dictionary<string, string?>() : new Dictionary<string, string?>(environment);
+            withDisplay["DISPLAY"] = display.Name;
+            withDisplay["WAYLAND_DISPLAY"] = null;
+            Result result = RunOnce(dll, args, timeoutSeconds, withDisplay);
+            return result.ExitCode == 0 ? result : result with { Error = result.Error + "\n(" + display.State + ")" };
         }
-
-        /// <summary>A death right at the window's start (a crash within seconds, or no connection to the display), as opposed to a fault later in the run.</summary>
-        public static bool FailedToStart(Result result) =>
-            (result.ExitCode == 139 && result.Took < TimeSpan.FromSeconds(5))
-            || result.Error.Contains("X display", StringComparison.Ordinal);
 
         private static Result RunOnce(string dll, IEnumerable<string> args, int timeoutSeconds, IReadOnlyDictionary<string, string?>? environment)
         {
