@@ -26,9 +26,17 @@ namespace SpiralDrop.UI
 
         protected override void OnEnable() => Refresh();
 
+        // The store outlives the lobby: a listener left behind would keep the whole old lobby alive.
+        protected override void OnDestroy()
+        {
+            if (refresh == null) return;
+            GameDataManager.Instance.RemoveGainListener(GainType.Gold, refresh);
+            GameDataManager.Instance.RemoveGainListener(GainType.Power, refresh);
+        }
+
         public void Refresh()
         {
-            // The store keeps its listeners for the whole run; the counter of a lobby that has gone stays quiet.
+            // A counter already destroyed (its listeners go with it) stays quiet.
             if (this == null) return;
             GameDataManager data = GameDataManager.Instance;
             if (powerText != null) powerText.text = NumberText.Count(data.PhysicalPower);

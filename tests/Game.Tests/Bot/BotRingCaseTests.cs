@@ -6,7 +6,9 @@ namespace SpiralDrop.Tests.Game.Bot
     /// <summary>
     /// The bot on hand-made ring layouts that the level table can make: the rings of soak runs where it
     /// used to give up or die over and over. Each case is one layout (a letter per slot) and a moving
-    /// barrier variant, laid on every ring under the first of a short level.
+    /// barrier variant, laid on every ring under the first of a short level — the ball comes down from a
+    /// broken ring — and, for the switch rings, on the first ring too, which the ball reaches from its
+    /// start point with no way through it until the switch is hit.
     /// </summary>
     public sealed class BotRingCaseTests : BotSceneFixture
     {
@@ -34,6 +36,7 @@ namespace SpiralDrop.Tests.Game.Bot
             { "a switch among pick-ups under twin fins", "SGFK....GP..P..SG...F.K.W.....", 2 },
             { "a switch beside spikes under a spiked arc", "F.GF.......G.SK.S..........WK.", 3 },
             { "a pick-up between a slab and spikes, under twin fins", "...FSPK.G.KK.......G....K..KS.", 2 },
+            { "a switch between a slab and spikes, gates beside slabs", "....G.....S.GSWK....G....GSG..", 0 },
         };
 
         private static RingSettings Parse(string layout, int moving)
@@ -59,9 +62,29 @@ namespace SpiralDrop.Tests.Game.Bot
             return s;
         }
 
+        /// <summary>The switch rings without a moving barrier.</summary>
+        public static TheoryData<string, string, int> SwitchLayouts
+        {
+            get
+            {
+                var data = new TheoryData<string, string, int>();
+                foreach (object[] row in Layouts)
+                {
+                    if (((string)row[1]).Contains('W', StringComparison.Ordinal) && (int)row[2] == 0) data.Add((string)row[0], (string)row[1], 0);
+                }
+                return data;
+            }
+        }
+
         [Theory]
         [MemberData(nameof(Layouts))]
-        public void The_bot_gets_through_without_a_loss(string what, string layout, int moving)
+        public void The_bot_gets_through_without_a_loss(string what, string layout, int moving) => PlayCase(what, layout, moving, false);
+
+        [Theory]
+        [MemberData(nameof(SwitchLayouts))]
+        public void The_bot_gets_through_a_first_ring_without_a_loss(string what, string layout, int moving) => PlayCase(what, layout, moving, true);
+
+        private void PlayCase(string what, string layout, int moving, bool firstRingToo)
         {
             AutoPlayer bot = StartBot(EasyTable, 3, 1);
             GameManager? manager = null;
@@ -71,11 +94,13 @@ namespace SpiralDrop.Tests.Game.Bot
             Level level = manager!.currentLevel!;
             Assert.Equal(Tier + 1, level.spawnedRigns.Count);
             Assert.True(Parse(layout, moving).HasPassableGate(), what + ": the case itself is closed");
-            for (int i = 1; i < Tier; i++)
+            for (int i = firstRingToo ? 0 : 1; i < Tier; i++)
             {
                 var ring = (Ring)level.spawnedRigns[i];
                 ring.ways.Clear();
                 ring.SetSettings(Parse(layout, moving));
+                // The first ring was armed as play started: armed again with the case's hazards.
+                if (i == 0) ring.ShowBarrier();
             }
 
             Runtime.RunUntil(() => bot.levelsWon + bot.levelsLost > 0 || Runtime.HasQuit, 60 * 240);

@@ -20,17 +20,24 @@ namespace SpiralDrop.Tests.Game.Economy
             return counts;
         }
 
-        [Fact]
-        public void Loading_the_play_scene_again_leaves_the_currency_listeners_as_many_as_one_scene_has()
+        [Theory]
+        [InlineData(GameScene.SceneName)]
+        [InlineData("Hall")]
+        public void Loading_a_scene_again_leaves_the_currency_listeners_as_many_as_one_scene_has(string scene)
         {
             LoadPlayScene(Table, 3);
             Runtime.RunFrames(30);
+            if (scene != GameScene.SceneName)
+            {
+                SceneManager.LoadScene(scene);
+                Runtime.RunFrames(30);
+            }
             int[] once = Listeners();
-            Assert.True(once[0] > 0, "the play scene's counters listen to the gold");
+            Assert.True(once[0] > 0, "the scene's counters listen to the gold");
 
             for (int i = 0; i < 3; i++)
             {
-                SceneManager.LoadScene(GameScene.SceneName);
+                SceneManager.LoadScene(scene);
                 Runtime.RunFrames(30);
             }
 

@@ -32,8 +32,8 @@ namespace SpiralDrop.Gameplay
         /// <summary>Seconds the bot waits on a video loading window it asked for before giving up the video.</summary>
         public const float VideoPatience = 10f;
 
-        /// <summary>What the cash-out guide's wallet page asks a person to tap.</summary>
-        public const string TapPrompt = "tap to continue";
+        /// <summary>The string-table key of what the cash-out guide's wallet page asks a person to tap ("tap to continue").</summary>
+        public const string TapPromptKey = "guide.continue";
 
         private static readonly RuntimeLocal<AutoPlayer?> s_InstancePerRun = new RuntimeLocal<AutoPlayer?>();
 
@@ -689,7 +689,7 @@ namespace SpiralDrop.Gameplay
             // Looked for every frame, so a prompt that pops up is read before it is pressed.
             if (PressButton(ButtonKind.Dismiss) || ScreenButtons.Find(ButtonKind.Dismiss) != null) return true;
             Button? button = ScreenButtons.Find(ButtonKind.Guide);
-            Vector2? prompt = button == null ? ScreenButtons.FindTapPrompt(TapPrompt) : null;
+            Vector2? prompt = button == null ? ScreenButtons.FindTapPrompt(TapPromptKey) : null;
             if (button == null && prompt == null) return false;
             if (hand!.Tapping || (lastGuideTap >= 0f && Time.unscaledTime - lastGuideTap < ReactionSeconds)) return true;
             lastGuideTap = Time.unscaledTime;
@@ -701,7 +701,7 @@ namespace SpiralDrop.Gameplay
             else
             {
                 hand.Tap(prompt!.Value);
-                Debug.Log("AutoPlayer: tapping the guide (\"" + TapPrompt + "\")");
+                Debug.Log("AutoPlayer: tapping the guide (" + TapPromptKey + ")");
             }
             return true;
         }

@@ -2,13 +2,15 @@ using System;
 using System.Collections.Generic;
 using Engine;
 using Engine.UI;
+using Framework.Localization;
 
 namespace SpiralDrop.Gameplay
 {
     /// <summary>
-    /// Finds the button a person would press on the screen now showing, by what it says: its object
-    /// name or its label ("Play"/"Start", "Next", "Retry", and the video variants). Like a person it
-    /// sees only what is on top: a button under another dialog does not count.
+    /// Finds the button a person would press on the screen now showing, by what it is: its object name
+    /// ("Play", "Next", "Retry", "RetryVideo", "SaveVideo") and the string-table key of its label
+    /// ("result.next", "rate.later"), never the label's words, which follow the player's language. Like
+    /// a person it sees only what is on top: a button under another dialog does not count.
     /// </summary>
     public static class ScreenButtons
     {
@@ -36,16 +38,19 @@ namespace SpiralDrop.Gameplay
         }
 
         /// <summary>
-        /// The screen point of an uncovered, shown text that says <paramref name="phrase"/> ("tap to
-        /// continue"): where a person taps a screen that asks for a tap anywhere. Null when there is none.
+        /// The screen point of an uncovered, shown label of string-table key <paramref name="key"/>
+        /// ("guide.continue", the "tap to continue" under a guide's step): where a person taps a screen
+        /// that asks for a tap anywhere. Null when there is none.
         /// </summary>
-        public static Vector2? FindTapPrompt(string phrase)
+        public static Vector2? FindTapPrompt(string key)
         {
-            Text[] all = Object.FindObjectsOfType<Text>();
+            UILocalize[] all = Object.FindObjectsOfType<UILocalize>();
             for (int i = 0; i < all.Length; i++)
             {
-                Text t = all[i];
-                if (!t.isActiveAndEnabled || t.text.IndexOf(phrase, StringComparison.OrdinalIgnoreCase) < 0) continue;
+                UILocalize label = all[i];
+                if (!label.isActiveAndEnabled || !string.Equals(label.key, key, StringComparison.Ordinal)) continue;
+                Text? t = label.GetComponentInChildren<Text>();
+                if (t == null || !t.isActiveAndEnabled) continue;
                 Vector2 point = CentreOf(t.rectTransform);
                 // The prompt lies over the area that takes the tap; anything else on top hides it.
                 if (!Covered(t.transform.parent ?? t.transform, point)) return point;
@@ -79,10 +84,11 @@ namespace SpiralDrop.Gameplay
             return new Vector2(button.transform.position.x, button.transform.position.y);
         }
 
+        /// <summary>The button's identity: its object name and its label's string-table key (a label without a key adds nothing).</summary>
         private static string Words(Button b)
         {
-            Text? label = b.GetComponentInChildren<Text>();
-            return (b.gameObject.name + " " + (label != null ? label.text : string.Empty)).ToLowerInvariant();
+            UILocalize? label = b.GetComponentInChildren<UILocalize>();
+            return (b.gameObject.name + " " + (label != null ? label.key : string.Empty)).ToLowerInvariant();
         }
 
         private static bool Matches(ButtonKind kind, string words)
@@ -104,7 +110,7 @@ namespace SpiralDrop.Gameplay
                     return !video && (Has(words, "ok") || Has(words, "claim") || Has(words, "close") || Has(words, "collect") || Has(words, "later")
                         || Has(words, "skip") || Has(words, "thanks"));
                 case ButtonKind.SaveToWallet:
-                    return video && Has(words, "wallet");
+                    return video && (Has(words, "save") || Has(words, "wallet"));
                 case ButtonKind.Guide:
                     return !video && Has(words, "guide");
                 case ButtonKind.Back:
