@@ -4,6 +4,7 @@ using Engine.UI;
 namespace SpiralDrop.Tests.Engine.UI
 {
     /// <summary>Headless font metrics: every character is half the size wide, lines are 1.2 × the size.</summary>
+    [Collection(AllocationCollection.Name)] // one test counts the bytes of shown numbers
     public class TextTests : UIFixture
     {
         private Text MakeText(string s, float w, float h, int size = 10, Canvas? canvas = null)
@@ -139,6 +140,14 @@ namespace SpiralDrop.Tests.Engine.UI
             Assert.Equal(v + 1, t.layout.version);
         }
 
+        private static void ShowNumbers(Text t)
+        {
+            t.SetNumber("+", 12);
+            t.SetNumber("+", 9);
+            t.SetNumber("+", long.MinValue);
+            t.SetNumber("+", 12345);
+        }
+
         [Fact]
         public void NumbersShowAsTheirTextWithoutGarbageAndWhatWasReadStaysAsItWas()
         {
@@ -149,12 +158,13 @@ namespace SpiralDrop.Tests.Engine.UI
             Assert.Equal("+7", first);
             Assert.Equal(new[] { "+7" }, TextCommands().Select(c => c.text));
 
-            // Warm: every length has its string now, so further numbers allocate nothing.
+            // Every length has its string now, so further numbers allocate nothing. The measured numbers are
+            // shown once before they are counted: a negative one is the first to read the invariant culture's
+            // number format (for its sign), which the runtime makes on first use, on whichever thread gets
+            // there first.
+            ShowNumbers(t);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            t.SetNumber("+", 12);
-            t.SetNumber("+", 9);
-            t.SetNumber("+", long.MinValue);
-            t.SetNumber("+", 12345);
+            ShowNumbers(t);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(0, bytes);
 

@@ -43,12 +43,31 @@ namespace SpiralDrop.Tests.Game.Gameplay
             PlayerInput.Instance!.angle.ResetAndTarget(-plain * 12f, -plain * 12f, -1f);
             Runtime.RunFrames(240); // warm up: every bounce path, sound channel and particle buffer made once
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            // Counted frame by frame (into an array made before), so a failure says which frames allocated.
             const int frames = 600;
-            Runtime.RunFrames(frames);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long[] perFrame = new long[frames];
+            int warnings = Runtime.Log.WarningCount, errors = Runtime.Log.ErrorCount, collections = GC.CollectionCount(0);
+            int linesBefore = Log.Lines.Count;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long last = before;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                Runtime.RunFrames(1);
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                perFrame[frame] = now - last;
+                last = now;
+            }
+            long bytes = last - before;
 
             output.WriteLine("allocated " + bytes + " bytes over " + frames + " frames of bouncing");
+            if (bytes != 0)
+            {
+                for (int frame = 0; frame < frames; frame++)
+                    if (perFrame[frame] != 0) output.WriteLine("  frame " + (240 + frame) + ": " + perFrame[frame] + " bytes");
+                output.WriteLine("  log lines meanwhile: " + (Runtime.Log.WarningCount - warnings) + " warnings, " + (Runtime.Log.ErrorCount - errors) + " errors; "
+                    + (GC.CollectionCount(0) - collections) + " collections");
+                foreach (var line in Log.Lines.Skip(linesBefore)) output.WriteLine("  " + line.Type + ": " + line.Message);
+            }
             Assert.False(first.touched);
             Assert.True(TheBall.gameObject.activeInHierarchy);
             Assert.Equal(0, bytes);
