@@ -85,7 +85,9 @@ namespace SpiralDrop.UI
                 Back();
                 return;
             }
-            KeyNavigation? keys = ScreenInFront();
+            // A conversation on screen takes Enter and the arrows itself (it types, moves on, closes);
+            // the screen behind it must not press its primary button on the same key.
+            KeyNavigation? keys = ConversationControls.Open == null ? ScreenInFront() : null;
             KeyNavigation.Front = keys;
             if (keys == null) return;
             if (Input.GetKeyDown(KeyCode.Return))

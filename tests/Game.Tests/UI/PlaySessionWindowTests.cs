@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.IO;
 using Engine;
+using SpiralDrop.Content;
 using SpiralDrop.Economy;
 using SpiralDrop.Tests.Game.App;
 using SpiralDrop.Tests.Game.Window;
@@ -55,6 +56,8 @@ namespace SpiralDrop.Tests.Game.UI
                 GameDataManager store = GameDataManager.Instance;
                 store.LevelIndex = level - 1;
                 store.ReduceGainTypeCount(GainType.Power, store.PhysicalPower - power);
+                // A player this far has met the mascots' tutorial; while it talks, Enter is the talk's key.
+                PlayerPrefs.SetInt(TutorialGuide.PrefsKey, 1);
                 PlayerPrefs.Save();
             }
             return data;

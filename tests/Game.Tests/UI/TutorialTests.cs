@@ -76,6 +76,21 @@ namespace SpiralDrop.Tests.Game.UI
         }
 
         [Fact]
+        public void EnterWhileTheMascotsTalkMovesTheTalkOnAndLeavesTheStartPanelUp()
+        {
+            RunSeconds(1.2f);
+            Assert.True(Talk.visible);
+            Platform.HeadlessInput.TapKey(KeyCode.Return); // finishes the typing
+            Runtime.RunFrames(2);
+            Assert.True(Talk.IsLineTyped);
+            Platform.HeadlessInput.TapKey(KeyCode.Return); // the next line
+            Runtime.RunFrames(2);
+            Assert.True(Talk.visible);
+            Assert.Equal(1, Talk.conversationNodeIndex);
+            Assert.True(Panels.StartGamePanel!.visible, "Enter belongs to the talk: the level has not started");
+        }
+
+        [Fact]
         public void TheTutorialSpeaksTheChosenLanguage()
         {
             LanguageChoice.Choose("ES");
