@@ -61,46 +61,64 @@ namespace Engine
             time.deltaTime = (float)scaled;
             time.time = (float)time.GameTime;
 
+            bool probe = FrameAllocationProbe.Enabled;
+            if (probe) FrameAllocationProbe.BeginFrame();
+
             // 1
             MainThread.Drain();
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.PostedWork);
 
             // 2
             PollWindow();
             m_Input.BeginFrame(Platform.Input, time.frameCount);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.WindowAndInput);
 
             // 3
-            RunFixedSteps();
+            RunFixedSteps(probe);
 
             // 4, 5
             World.RunStarts();
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.Start);
             World.RunUpdates(CallKind.Update);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.Update);
 
             // 6
             m_Scenes.UpdatePending();
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.SceneLoads);
             Scheduler.RunRoutines(RoutinePhase.Frame);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.Routines);
 
             // 7
             Scheduler.RunInvokes();
-            RunUpdatables(m_Animators);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.DelayedCalls);
+            RunUpdatables(m_Animators, FrameStep.Animators);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.Animators);
 
             // 8
             World.RunUpdates(CallKind.LateUpdate);
-            RunUpdatables(m_Updatables);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.LateUpdate);
+            RunUpdatables(m_Updatables, FrameStep.Updatables);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.Updatables);
 
             // 9
             Scheduler.RunRoutines(RoutinePhase.EndOfFrame);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.EndOfFrameRoutines);
 
             // 10
             World.RunDestroyQueue();
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.DestroyQueue);
 
             // 11
             long renderStart = 0, renderEnd = 0;
             try
             {
                 Platform.Audio.Update(m_Audio, time.unscaledDeltaTime);
+                if (probe) FrameAllocationProbe.EndStep(FrameStep.Audio);
                 renderStart = clock.GetTimestamp();
                 BuildUI();
+                if (probe) FrameAllocationProbe.EndStep(FrameStep.UI);
                 Platform.Renderer.Render(m_Frame);
+                if (probe) FrameAllocationProbe.EndStep(FrameStep.Render);
             }
             catch (Exception e)
             {
@@ -112,13 +130,15 @@ namespace Engine
             LastRenderTicks = renderEnd - renderStart;
             LastSimulationTicks = renderEnd - tickStart - LastRenderTicks;
             FrameEnded?.Invoke(time.frameCount);
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.FrameEnded);
             Log.Flush(); // buffered log lines go out once a frame
+            if (probe) FrameAllocationProbe.EndStep(FrameStep.LogFlush);
 
             if (m_QuitRequested)
                 Shutdown();
         }
 
-        private void RunFixedSteps()
+        private void RunFixedSteps(bool probe)
         {
             TimeState time = m_Time;
             TimeProvider clock = TimeProvider;
@@ -139,6 +159,7 @@ namespace Engine
                 time.deltaTime = step;
                 time.inFixedTimeStep = true;
                 World.RunUpdates(CallKind.FixedUpdate);
+                if (probe) FrameAllocationProbe.EndStep(FrameStep.FixedUpdate);
                 try
                 {
                     if (m_PhysicsInUse)
@@ -152,7 +173,9 @@ namespace Engine
                 {
                     Debug.LogException(e);
                 }
+                if (probe) FrameAllocationProbe.EndStep(FrameStep.Physics);
                 Scheduler.RunRoutines(RoutinePhase.FixedStep);
+                if (probe) FrameAllocationProbe.EndStep(FrameStep.FixedStepRoutines);
             }
             LastPhysicsTicks = physicsTicks;
             LastFixedSteps = Math.Min(steps, MaxFixedStepsPerFrame);
@@ -161,12 +184,14 @@ namespace Engine
             time.time = (float)time.GameTime;
         }
 
-        private void RunUpdatables(List<IEngineUpdatable> list)
+        private void RunUpdatables(List<IEngineUpdatable> list, FrameStep step)
         {
             float dt = m_Time.deltaTime;
             float udt = m_Time.unscaledDeltaTime;
+            bool probe = FrameAllocationProbe.Enabled;
             for (int i = 0; i < list.Count; i++)
             {
+                long before = probe ? FrameAllocationProbe.Now() : 0;
                 try
                 {
                     list[i].EngineUpdate(dt, udt);
@@ -175,6 +200,7 @@ namespace Engine
                 {
                     Debug.LogException(e);
                 }
+                if (probe) FrameAllocationProbe.Note(list[i], step, before);
             }
         }
 

@@ -28,6 +28,7 @@ namespace Engine
             int count = m_Queue.Count;
             for (int i = 0; i < count && m_Queue.TryDequeue(out Action? work); i++)
             {
+                long before = FrameAllocationProbe.Enabled ? FrameAllocationProbe.Now() : 0;
                 try
                 {
                     work();
@@ -36,6 +37,7 @@ namespace Engine
                 {
                     Debug.LogException(e);
                 }
+                if (FrameAllocationProbe.Enabled) FrameAllocationProbe.Note(work, FrameStep.PostedWork, before);
             }
         }
     }

@@ -95,7 +95,9 @@ namespace Engine
                 Routine r = m_Routines[i];
                 if (!r.Running || !IsDue(r, phase, frame))
                     continue;
+                long before = FrameAllocationProbe.Enabled ? FrameAllocationProbe.Now() : 0;
                 Advance(r);
+                if (FrameAllocationProbe.Enabled) FrameAllocationProbe.Note(r, phase == RoutinePhase.EndOfFrame ? FrameStep.EndOfFrameRoutines : phase == RoutinePhase.FixedStep ? FrameStep.FixedStepRoutines : FrameStep.Routines, before);
             }
             if (m_RoutinesChanged)
             {
@@ -323,7 +325,9 @@ namespace Engine
                     m_Invokes.RemoveAt(nextIndex);
                     next.Owner.m_PendingInvokes--;
                 }
+                long before = FrameAllocationProbe.Enabled ? FrameAllocationProbe.Now() : 0;
                 MessageDispatcher.Call(next.Owner, next.Info, null);
+                if (FrameAllocationProbe.Enabled) FrameAllocationProbe.Note(next.Owner, FrameStep.DelayedCalls, before);
                 if (next.Repeat > 0f && next.Due <= now)
                     next.Due = now + next.Repeat; // never fire a repeating call twice in one frame
             }

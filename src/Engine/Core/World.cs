@@ -307,7 +307,9 @@ namespace Engine
                     if (mb.m_Started || !mb.m_EngineLive || mb.m_Destroyed)
                         continue;
                     mb.m_Started = true;
+                    long before = FrameAllocationProbe.Enabled ? FrameAllocationProbe.Now() : 0;
                     Call(mb, CallKind.Start);
+                    if (FrameAllocationProbe.Enabled) FrameAllocationProbe.Note(mb, FrameStep.Start, before);
                 }
                 m_StartBatch.Clear();
             }
@@ -316,11 +318,14 @@ namespace Engine
         public void RunUpdates(CallKind kind)
         {
             List<MonoBehaviour?> live = m_Live;
+            bool probe = FrameAllocationProbe.Enabled;
+            FrameStep step = kind == CallKind.Update ? FrameStep.Update : kind == CallKind.FixedUpdate ? FrameStep.FixedUpdate : FrameStep.LateUpdate;
             for (int i = 0; i < live.Count; i++)
             {
                 MonoBehaviour? mb = live[i];
                 if (mb is null || !mb.m_Started)
                     continue;
+                long before = probe ? FrameAllocationProbe.Now() : 0;
                 switch (kind)
                 {
                     case CallKind.Update:
@@ -336,6 +341,7 @@ namespace Engine
                             Call(mb, kind);
                         break;
                 }
+                if (probe) FrameAllocationProbe.Note(mb, step, before);
             }
             CompactLive();
         }

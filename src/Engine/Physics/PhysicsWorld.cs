@@ -1044,6 +1044,7 @@ namespace Engine
             {
                 if (list[i] is not MonoBehaviour mb || !mb.m_EngineLive || mb.m_Destroyed)
                     continue;
+                long before = FrameAllocationProbe.Enabled ? FrameAllocationProbe.Now() : 0;
                 try
                 {
                     if (p.Trigger)
@@ -1074,6 +1075,7 @@ namespace Engine
                 {
                     Debug.LogException(ex);
                 }
+                if (FrameAllocationProbe.Enabled) FrameAllocationProbe.Note(mb, FrameStep.Physics, before);
             }
         }
 

@@ -352,7 +352,7 @@ namespace SpiralDrop.Tests.Engine.Animation
             player.AddClip(clip, "loop");
             player.Play("loop");
             Runtime.RunFrames(3);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             for (int i = 0; i < 200; i++)
             {
                 a.Update(Frame);

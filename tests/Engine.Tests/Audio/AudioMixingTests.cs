@@ -270,7 +270,7 @@ namespace SpiralDrop.Tests.Engine.Audio
                 source.PlayOneShot(clip, 0.5f);
             }
             Mix(256);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             for (int i = 0; i < 200; i++)
             {
                 Mix(256);

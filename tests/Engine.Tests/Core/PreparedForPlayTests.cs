@@ -43,7 +43,7 @@ namespace SpiralDrop.Tests.Engine.Core
             ParticleSystem ps = MakeBurst("burst");
             Runtime.RunFrames(2);
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             ps.Play();
             Runtime.RunFrames(2);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -69,7 +69,7 @@ namespace SpiralDrop.Tests.Engine.Core
             Assert.True(animator.isInitialized);
             Runtime.RunFrames(1);
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             animator.Update(0.5f);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
@@ -88,7 +88,7 @@ namespace SpiralDrop.Tests.Engine.Core
             var steps = new TwoSteps();
             Runtime.RunFrames(1);
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             Routine started = host.StartRoutine(steps, handle);
             Runtime.RunFrames(2);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -163,7 +163,7 @@ namespace SpiralDrop.Tests.Engine.Physics
                 tower.transform.Rotate(0f, 1f, 0f);
                 EngineRuntime.Current.m_Physics.Step(Step);
             }
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             for (int i = 0; i < 200; i++)
             {
                 tower.transform.Rotate(0f, 1f, 0f);

@@ -196,7 +196,7 @@ namespace SpiralDrop.Tests.Engine.UI
             var hits = new List<RaycastResult>();
             EventSystem.current!.RaycastAll(new Vector2(50, 50), hits);
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             for (int i = 0; i < 10; i++)
             {
                 Runtime.m_UI.Prepare();

@@ -163,7 +163,7 @@ namespace SpiralDrop.Tests.Engine.UI
             // number format (for its sign), which the runtime makes on first use, on whichever thread gets
             // there first.
             ShowNumbers(t);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             ShowNumbers(t);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(0, bytes);

@@ -175,7 +175,7 @@ namespace SpiralDrop.Tests.Game.Audio
             SoundMgr manager = Manager();
             manager.PlayEffectMusic(EffectSoundEnum.plat);
             RunSeconds(1f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             for (int i = 0; i < 50; i++)
             {
                 manager.PlayEffectMusic(EffectSoundEnum.plat);

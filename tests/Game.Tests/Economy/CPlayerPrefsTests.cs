@@ -152,7 +152,7 @@ namespace SpiralDrop.Tests.Game.Economy
             CPlayerPrefs.SetInt("gold", 123456);
             Assert.Equal(123456, CPlayerPrefs.GetInt("gold", 0));
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             int sum = 0;
             for (int i = 0; i < 100; i++)
             {

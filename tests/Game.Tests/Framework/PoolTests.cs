@@ -446,7 +446,7 @@ namespace SpiralDrop.Tests.Game.Framework
             }
             Cycle();
             Cycle();
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             for (int i = 0; i < 50; i++) Cycle();
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }

@@ -279,7 +279,7 @@ namespace SpiralDrop.Tests.Game.Framework
             mgr.AddTimer(0.05f, tick, 0);
             mgr.AddTimer(0.1f, tick, 0);
             RunSeconds(1f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             RunSeconds(1f);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(fired > 20);

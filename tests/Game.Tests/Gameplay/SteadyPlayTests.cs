@@ -31,46 +31,69 @@ namespace SpiralDrop.Tests.Game.Gameplay
         [Fact]
         public void Steady_bouncing_allocates_nothing_with_the_sound_off()
         {
+            long bytes = MeasureSteadyBouncing(out Ring first);
+            Assert.False(first.touched);
+            Assert.True(TheBall.gameObject.activeInHierarchy);
+            Assert.Equal(0, bytes);
+        }
+
+        /// <summary>
+        /// Bytes allocated over 600 frames of bouncing on a plain slot after a warm-up, counted frame by frame
+        /// with the frame loop's probe on, so a failure says which frames, steps and items allocated.
+        /// </summary>
+        protected long MeasureSteadyBouncing(out Ring first)
+        {
             SpiralDrop.Economy.PlayerData.Instance.IsMusicOpen = false;
             global::Framework.Audio.SoundMgr.IsEffectOpen = false;
             GameManager manager = OpenGameScene();
             manager.StartGame();
             Level level = CurrentLevel(manager);
-            Ring first = (Ring)level.spawnedRigns[0];
+            first = (Ring)level.spawnedRigns[0];
             // Keep the ball on a plain slot: bounces, puffs and squashes, nothing else.
             int plain = 0;
             while (first.parts[plain].PartType != 0) plain++;
             PlayerInput.Instance!.angle.ResetAndTarget(-plain * 12f, -plain * 12f, -1f);
             Runtime.RunFrames(240); // warm up: every bounce path, sound channel and particle buffer made once
 
-            // Counted frame by frame (into an array made before), so a failure says which frames allocated.
-            const int frames = 600;
+            // Everything the report keeps is made before the count starts.
+            const int frames = 600, kept = 4;
             long[] perFrame = new long[frames];
-            int warnings = Runtime.Log.WarningCount, errors = Runtime.Log.ErrorCount, collections = GC.CollectionCount(0);
+            var trace = new AllocatingFrames(kept);
+            int warnings = Runtime.Log.WarningCount, errors = Runtime.Log.ErrorCount;
             int linesBefore = Log.Lines.Count;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            FrameAllocationProbe.Enabled = true;
+            long before = ThreadBytes.Start();
+            int collections = GC.CollectionCount(0);
             long last = before;
-            for (int frame = 0; frame < frames; frame++)
+            try
             {
-                Runtime.RunFrames(1);
-                long now = GC.GetAllocatedBytesForCurrentThread();
-                perFrame[frame] = now - last;
-                last = now;
+                for (int frame = 0; frame < frames; frame++)
+                {
+                    Runtime.RunFrames(1);
+                    long now = GC.GetAllocatedBytesForCurrentThread();
+                    perFrame[frame] = now - last;
+                    if (now != last) trace.Keep(240 + frame); // copies into its own arrays: no bytes
+                    last = now;
+                }
             }
-            long bytes = last - before;
+            finally
+            {
+                FrameAllocationProbe.Enabled = false;
+            }
+            long bytes = 0;
+            foreach (long b in perFrame) bytes += b;
 
             output.WriteLine("allocated " + bytes + " bytes over " + frames + " frames of bouncing");
             if (bytes != 0)
             {
                 for (int frame = 0; frame < frames; frame++)
                     if (perFrame[frame] != 0) output.WriteLine("  frame " + (240 + frame) + ": " + perFrame[frame] + " bytes");
+                trace.WriteTo(output);
                 output.WriteLine("  log lines meanwhile: " + (Runtime.Log.WarningCount - warnings) + " warnings, " + (Runtime.Log.ErrorCount - errors) + " errors; "
                     + (GC.CollectionCount(0) - collections) + " collections");
                 foreach (var line in Log.Lines.Skip(linesBefore)) output.WriteLine("  " + line.Type + ": " + line.Message);
             }
-            Assert.False(first.touched);
-            Assert.True(TheBall.gameObject.activeInHierarchy);
-            Assert.Equal(0, bytes);
+            return bytes;
         }
     
         /// <summary>The first level with moving barriers and plain hazards but no switches, so every gate is open.</summary>
@@ -117,7 +140,7 @@ namespace SpiralDrop.Tests.Game.Gameplay
 
             int barriers = 0;
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             int passed = warm;
             for (; passed < warm + 4; passed++)
             {
@@ -153,7 +176,7 @@ namespace SpiralDrop.Tests.Game.Gameplay
                 Runtime.RunFrames(2);
             }
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             manager.NextLevel();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
