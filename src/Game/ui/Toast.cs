@@ -114,7 +114,9 @@ namespace SpiralDrop.UI
 
         /// <summary>
         /// Moves the toast to the first of <see cref="Places"/> where it covers none of the buttons of the
-        /// screen in front (the open dialog, else every screen shown), sized as its text will make it.
+        /// screen in front (the open dialog, else every screen shown) and stays off the open dialog's frame,
+        /// sized as its text will make it. Where every place meets the frame (a window too short for both),
+        /// the one covering least of it wins; covering a button always costs more than any frame.
         /// </summary>
         private void PlaceClearOfControls()
         {
@@ -122,7 +124,8 @@ namespace SpiralDrop.UI
             Text? text = messageTransform != null ? messageTransform.GetComponent<Text>() : null;
             Vector2 size = text != null ? new Vector2(text.preferredWidth + 30f, text.preferredHeight + 28f) : backgroundTransform.sizeDelta;
             backgroundTransform.sizeDelta = size;
-            Button[] buttons = ButtonsInFront();
+            Button[] buttons = ButtonsInFront(out Dialog? dialog);
+            Rect? frame = dialog != null ? DialogBounds(dialog) : null;
             float best = float.MaxValue;
             float bestPlace = Places[0];
             for (int p = 0; p < Places.Length && best > 0f; p++)
@@ -133,8 +136,9 @@ namespace SpiralDrop.UI
                 for (int b = 0; b < buttons.Length; b++)
                 {
                     Rect button = ScreenRects.Of((RectTransform)buttons[b].transform);
-                    covered += Overlap(box, button);
+                    covered += Overlap(box, button) * ButtonWeight;
                 }
+                if (frame.HasValue) covered += Overlap(Grown(box, box.height * FrameGap), frame.Value);
                 if (covered < best)
                 {
                     best = covered;
@@ -144,6 +148,43 @@ namespace SpiralDrop.UI
             MoveTo(bestPlace);
         }
 
+        /// <summary>The space kept between a toast and a dialog's frame, in toast heights.</summary>
+        private const float FrameGap = 0.3f;
+
+        private static Rect Grown(Rect r, float by) => Rect.MinMaxRect(r.xMin - by, r.yMin - by, r.xMax + by, r.yMax + by);
+
+        /// <summary>How much worse a pixel of a covered button is than a pixel of a covered dialog frame.</summary>
+        private const float ButtonWeight = 1000f;
+
+        /// <summary>
+        /// The screen rectangle of <paramref name="dialog"/>'s frame with everything drawn on it (the title
+        /// ribbon and badges stand out of its edge), at its settled size even while it pops in or out;
+        /// null for a dialog without a frame.
+        /// </summary>
+        public static Rect? DialogBounds(Dialog dialog)
+        {
+            if (dialog.transform.Find(FrameName) is not RectTransform frame) return null;
+            Rect bounds = ScreenRects.Of(frame);
+            Graphic[] parts = frame.GetComponentsInChildren<Graphic>();
+            for (int i = 0; i < parts.Length; i++)
+            {
+                if (!parts[i].isActiveAndEnabled || parts[i].color.a <= 0.01f) continue;
+                Rect part = ScreenRects.Of(parts[i].rectTransform);
+                if (part.width < 1f || part.height < 1f) continue;
+                bounds = Rect.MinMaxRect(Mathf.Min(bounds.xMin, part.xMin), Mathf.Min(bounds.yMin, part.yMin),
+                    Mathf.Max(bounds.xMax, part.xMax), Mathf.Max(bounds.yMax, part.yMax));
+            }
+            // The pop-in and the close scale the frame about its pivot: undo that to get the size it settles at.
+            Vector3 scale = frame.localScale;
+            if (scale.x <= 0.01f || scale.y <= 0.01f) return bounds;
+            Vector3 pivot = frame.position;
+            return Rect.MinMaxRect(pivot.x + (bounds.xMin - pivot.x) / scale.x, pivot.y + (bounds.yMin - pivot.y) / scale.y,
+                pivot.x + (bounds.xMax - pivot.x) / scale.x, pivot.y + (bounds.yMax - pivot.y) / scale.y);
+        }
+
+        /// <summary>The name every dialog template gives its frame.</summary>
+        public const string FrameName = "Frame";
+
         private void MoveTo(float heightFraction)
         {
             RectTransform rect = backgroundTransform!;
@@ -152,12 +193,13 @@ namespace SpiralDrop.UI
             rect.anchoredPosition = Vector2.zero;
         }
 
-        /// <summary>The buttons a player can press now: the open dialog's, or with none open every shown one.</summary>
-        private static Button[] ButtonsInFront()
+        /// <summary>The buttons a player can press now: the open dialog's (<paramref name="dialog"/>), or with none open every shown one.</summary>
+        private static Button[] ButtonsInFront(out Dialog? dialog)
         {
             DialogMgr? dialogs = DialogMgr.Instance;
             Dialog? top = dialogs != null ? dialogs.current : null;
-            Button[] all = top != null && top.IsShowing ? top.GetComponentsInChildren<Button>() : FindObjectsOfType<Button>();
+            dialog = top != null && top.IsShowing ? top : null;
+            Button[] all = dialog != null ? dialog.GetComponentsInChildren<Button>() : FindObjectsOfType<Button>();
             int n = 0;
             for (int i = 0; i < all.Length; i++)
             {

@@ -98,6 +98,22 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.Equal(1080f, menu.height, 0);
         }
 
+        [Theory]
+        [InlineData(540, 960)]
+        [InlineData(1280, 720)]
+        [InlineData(1920, 1080)]
+        public void TheHudsTopShadingSpansTheWholeWindowWidth(int width, int height)
+        {
+            Platform.HeadlessRenderer.ScreenSize = new Vector2Int(width, height);
+            Show(Screen.Play);
+            Runtime.RunFrames(2);
+            Image mask = Panels.HUDPanel!.maskImage!;
+            Assert.True(mask.isActiveAndEnabled, "the theme gives the HUD its shading");
+            Rect band = ScreenRect(mask.rectTransform);
+            Assert.Equal(0f, band.xMin, 0);
+            Assert.Equal(width, band.xMax, 0);
+        }
+
         private void Leave(Screen screen)
         {
             if (Dialogs.HasDialog)

@@ -4,7 +4,10 @@ using SpiralDrop.UI;
 
 namespace SpiralDrop.Tests.Game.UI
 {
-    /// <summary>A toast lies where it covers none of the buttons of the screen in front.</summary>
+    /// <summary>
+    /// A toast lies where it covers none of the buttons of the screen in front, and off the open dialog's
+    /// frame wherever the window leaves room beside it.
+    /// </summary>
     public sealed class ToastPlacementTests : PlayLoopFixture
     {
         [Theory]
@@ -12,6 +15,9 @@ namespace SpiralDrop.Tests.Game.UI
         [InlineData("menu", 1920, 1080)]
         [InlineData("menu", 400, 400)]
         [InlineData("gameover", 540, 960)]
+        [InlineData("gameover", 1080, 1920)]
+        [InlineData("gameover", 1280, 720)]
+        [InlineData("gameover", 1920, 1080)]
         [InlineData("gameover", 400, 400)]
         public void TheShortOfPowerToastCoversNoButton(string screen, int width, int height)
         {
@@ -42,6 +48,12 @@ namespace SpiralDrop.Tests.Game.UI
                 Assert.False(box.Overlaps(button), "the toast " + box + " covers " + b.name + " " + button);
             }
             Assert.True(buttons >= 3);
+            // 400x400 is too short for a toast beside the dialog: there it only keeps off the buttons.
+            if (front is Dialog dialog && height >= 720)
+            {
+                Rect frame = Toast.DialogBounds(dialog)!.Value;
+                Assert.False(box.Overlaps(frame), "the toast " + box + " lies on the dialog's frame " + frame);
+            }
             Assert.True(box.yMin >= 0f && box.yMax <= height, "the toast is on screen: " + box);
         }
     }

@@ -22,7 +22,10 @@ namespace SpiralDrop.Content
             RectTransform root = UiKit.Column(canvas, "HUDPanel");
             root.gameObject.AddComponent<CanvasGroup>();
 
-            Image mask = UiKit.Image(UiKit.Rect(root, "Mask", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(UiKit.ReferenceWidth, 600f)), "Images/ui_white");
+            // The theme's shading behind the top controls spans the window, not only the column.
+            RectTransform maskRect = UiKit.Rect(root, "Mask", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(UiKit.ReferenceWidth, 600f));
+            maskRect.gameObject.AddComponent<WindowWidthBand>();
+            Image mask = UiKit.Image(maskRect, "Images/ui_white");
             mask.sprite = null;
             mask.enabled = false;
 

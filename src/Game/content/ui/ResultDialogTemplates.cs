@@ -94,8 +94,9 @@ namespace SpiralDrop.Content
             dialog.progressToText = HudLayout.BarEnd(dialog.progressSlider.transform, "To", 1f, 84f);
             dialog.messageText = UiKit.Label(frame, "Message", "", 46, Caption, new Vector2(0f, 235f), new Vector2(780f, 70f));
             RectTransform score = UiKit.Rect(frame, "Score", new Vector2(0f, 150f), new Vector2(560f, 80f));
-            UiKit.Label(score, "Caption", "@result.score", 40, Caption, new Vector2(-90f, 0f), new Vector2(220f, 80f), TextAnchor.MiddleRight);
-            dialog.scoreText = UiKit.Label(score, "Value", "0", 64, UiKit.Ink, new Vector2(150f, 0f), new Vector2(260f, 80f), TextAnchor.MiddleLeft);
+            // A gap between the caption and the number: at small window scales their glyphs met ("SCORE0").
+            UiKit.Label(score, "Caption", "@result.score", 40, Caption, new Vector2(-104f, 0f), new Vector2(220f, 80f), TextAnchor.MiddleRight);
+            dialog.scoreText = UiKit.Label(score, "Value", "0", 64, UiKit.Ink, new Vector2(164f, 0f), new Vector2(260f, 80f), TextAnchor.MiddleLeft);
 
             Button retry = UiKit.BigButton(frame, "Retry", "@result.retry", IconKind.Restart, UiColour.Green, new Vector2(0f, -30f), new Vector2(620f, 160f));
             StartPanelLayout.CostTag(retry.transform, new Vector2(280f, 70f));
