@@ -17,8 +17,14 @@ namespace SpiralDrop.Tests
         /// </summary>
         public static long Start()
         {
-            GC.Collect();
+            Settle();
             return GC.GetAllocatedBytesForCurrentThread();
         }
+
+        /// <summary>
+        /// The blocking collection alone, for a count whose code allocates as it goes: it waits for a background
+        /// collection under way, so none is left to end inside a count that starts soon after.
+        /// </summary>
+        public static void Settle() => GC.Collect();
     }
 }

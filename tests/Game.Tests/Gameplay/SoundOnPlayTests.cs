@@ -81,7 +81,7 @@ namespace SpiralDrop.Tests.Game.Gameplay
         private void StartCounting()
         {
             counting = true;
-            last = GC.GetAllocatedBytesForCurrentThread();
+            last = ThreadBytes.Start();
         }
 
         /// <summary>Falls through the first gate of ring <paramref name="index"/>: true once it broke.</summary>

@@ -169,6 +169,9 @@ namespace SpiralDrop.Tests.Game.Gameplay
             GameManager manager = OpenGameScene();
             GameDataManager.Instance.LevelIndex = ThirtyRingLevel;
             manager.StartGame();
+            // Collected before the warm-up, not after it: after a collection a build makes about 900 bytes of
+            // lookups again that a warm build keeps.
+            ThreadBytes.Settle();
             // Warm up: two builds of this size fill the pools and every list a build uses.
             for (int i = 0; i < 2; i++)
             {
@@ -176,7 +179,7 @@ namespace SpiralDrop.Tests.Game.Gameplay
                 Runtime.RunFrames(2);
             }
 
-            long before = ThreadBytes.Start();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             manager.NextLevel();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
