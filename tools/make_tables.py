@@ -3,13 +3,14 @@
 
 The level curve climbs in steps: ten levels make a band, the difficulty rises a little within a band and
 jumps at the next, and the last level of every band (every tenth) is a breather, easier than the band's
-start. A band's difficulty is a point on the original smooth curve (short towers with wide gates first;
-then taller towers, fewer gates, more and nastier barriers — slabs, then spikes, then fins —, moving
-barriers, then switches), reached at about a third of the pace of that curve: the balance lab's casual bot
-met a wall in the forties (switch levels every third level, ten or more attempts a win) and ran out of
-power by level 30. Switch levels come one to a band (the sixth level), three from the hard end
-of the curve on, with one slab and one spike fewer (and no fin at first). Pick-ups are likelier (powChance 40) and come up to
-two to a ring from level 51 and three from level 71, so that a casual player's retries are paid for.
+start. A band's tower height and gates are a point on the original smooth curve (short towers with wide
+gates first, then taller towers with fewer gates), reached at about a third of the pace of that curve.
+The hazards of the first hundred levels are set band by band (EARLY_BANDS), one new thing at a time, so
+that the balance lab's casual bot needs about one attempt a win at the start and two by level 100, rising
+evenly: with the hazards on the curve too it met nothing new for sixty levels and then a wall of fins.
+Past level 100 the hazards follow the curve again (slabs, spikes, fins, more moving barriers, switch
+levels three to a band, then every level). Pick-ups are likelier (powChance 40) and come up to two to a
+ring from level 51 and three from level 71, so that a casual player's retries are paid for.
 Past the last level the last REPLAY_BAND rows are played again with fresh layouts. Run from the
 repository root:
     python3 tools/make_tables.py
@@ -50,6 +51,101 @@ def difficulty(n):
     return band_step(b) + (k / (BAND - 2)) * 0.5 * (band_step(b + 1) - band_step(b))
 
 
+def thin(hazard):
+    """A breather's hazard: none for sure, one fewer at most."""
+    return 0, max(0, hazard[1] - 1)
+
+
+def less(hazard):
+    """One fewer of a hazard, both ends."""
+    return max(0, hazard[0] - 1), max(0, hazard[1] - 1)
+
+
+def curve_hazards(m, k, breather):
+    """Hazards, moving barriers and the switch of a level past the first hundred, from the level's place m on the original curve."""
+    def hazard(start, per, cap_min, cap_max):
+        if m < start:
+            return 0, 0
+        lo = clamp(int((m - start) // per), 0, cap_min)
+        hi = clamp(lo + 1 + int((m - start) // (per * 3)), 1, cap_max)
+        return thin((lo, hi)) if breather else (lo, hi)
+
+    t101 = hazard(3, 20, 3, 4)     # red slab
+    t102 = hazard(10, 28, 2, 3)    # spikes
+    t103 = hazard(28, 35, 2, 2)    # tall fin: a band after the second slab, not with it
+
+    # Where fins are new they take a spike's place.
+    if t103[1] > 0 and m < 40 and not breather:
+        t102 = less(t102)
+    # Switch levels: one to a band once the curve has reached them, then three, every level far on; the switch
+    # ring's small target is hazard enough, so they carry one slab and one spike fewer, and no fin at first.
+    switch = 1 if ((m >= 25 and k == 5) or (m >= 40 and k in (2, 5, 8)) or m >= 100) and not breather else 0
+    if switch:
+        t101, t102 = less(t101), less(t102)
+        if m < 60:
+            t103 = (0, 0)
+
+    # Moving-barrier variants 1..4; a "1" in position 0 lets "none" be drawn too.
+    if m < 12:
+        move = "0"
+    elif m < 35:
+        move = "11000"
+    elif m < 50:
+        move = "11100"
+    elif m < 80:
+        move = "11110"
+    else:
+        move = "01111"
+    if breather:
+        move = "0"
+    return t101, t102, t103, move, switch
+
+
+# The first hundred levels, band by band: what an ordinary level of the band holds from its level `new` on
+# (one-based within the band; the levels before it hold the band before's, or nothing in the first band),
+# and which levels of the band are switch levels and fin levels. One new thing at a time, so the casual
+# player's attempts per win climb evenly. A fin stands in the ball's way while the tower turns and is the
+# hardest step (a fin level costs the casual bot two to three attempts, against one and a half), so fins
+# come to one level of a band first, at its end, and to one more each band. The second moving barrier
+# waits until past level 100: brought in at level 64 it became the casual bot's main killer.
+#               slabs   spikes  moving   new  switch levels  fin levels
+EARLY_BANDS = [
+    ((0, 1), (0, 0), "0",     6, (),   ()),                   # 1-10
+    ((0, 1), (0, 1), "0",     4, (),   ()),                   # 11-20
+    ((0, 1), (0, 1), "11000", 1, (),   ()),                   # 21-30
+    ((0, 2), (0, 1), "11000", 5, (6,), ()),                   # 31-40
+    ((1, 2), (0, 1), "11000", 1, (6,), ()),                   # 41-50
+    ((1, 2), (0, 1), "11000", 1, (6,), (9,)),                 # 51-60
+    ((1, 2), (0, 1), "11000", 1, (6,), (8, 9)),               # 61-70
+    ((1, 2), (0, 1), "11000", 1, (6,), (5, 8, 9)),            # 71-80
+    ((1, 2), (0, 1), "11000", 1, (6,), (4, 5, 8, 9)),         # 81-90
+    ((1, 2), (0, 1), "11000", 1, (6,), (4, 5, 7, 8, 9)),      # 91-100
+]
+
+
+def early_hazards(n, breather):
+    """Hazards, moving barriers and the switch of one of the first hundred levels."""
+    b, k = divmod(n - 1, BAND)
+    slabs, spikes, move, new, switches, fins = EARLY_BANDS[b]
+    if k + 1 < new and b > 0:
+        slabs, spikes, move, _, _, _ = EARLY_BANDS[b - 1]
+    elif k + 1 < new:
+        slabs = (0, 0)
+    fin = (0, 0)
+    if n <= 2:
+        slabs = spikes = (0, 0)
+    if breather:
+        return thin(slabs), thin(spikes), fin, "0", 0
+    switch = 1 if k + 1 in switches else 0
+    if switch:
+        # The switch ring's small target is hazard enough: one slab and one spike fewer.
+        slabs, spikes = less(slabs), less(spikes)
+    elif k + 1 in fins:
+        # A fin takes a spike's place.
+        fin, spikes = (0, 1), less(spikes)
+    return slabs, spikes, fin, move, switch
+
+
 def level_row(n):
     """n is the one-based level number."""
     breather = n % BAND == 0 and n > BAND
@@ -69,32 +165,10 @@ def level_row(n):
     if breather:
         way_min, way_max = way_min + 1, way_max + 2
 
-    def hazard(start, per, cap_min, cap_max):
-        if m < start:
-            return 0, 0
-        lo = clamp(int((m - start) // per), 0, cap_min)
-        hi = clamp(lo + 1 + int((m - start) // (per * 3)), 1, cap_max)
-        if breather:
-            lo, hi = 0, max(0, hi - 1)
-        return lo, hi
-
-    t101 = hazard(3, 20, 3, 4)     # red slab
-    t102 = hazard(10, 28, 2, 3)    # spikes
-    t103 = hazard(28, 35, 2, 2)    # tall fin: a band after the second slab, not with it
-    if n <= 2:
-        t101 = t102 = t103 = (0, 0)
-
-    # Where fins are new they take a spike's place.
-    if t103[1] > 0 and m < 40 and not breather:
-        t102 = (max(0, t102[0] - 1), max(0, t102[1] - 1))
-    # Switch levels: one to a band once the curve has reached them, then three, every level far on; the switch
-    # ring's small target is hazard enough, so they carry one slab and one spike fewer, and no fin at first.
-    switch = 1 if ((m >= 25 and k == 5) or (m >= 40 and k in (2, 5, 8)) or m >= 100) and not breather else 0
-    if switch:
-        t101 = (max(0, t101[0] - 1), max(0, t101[1] - 1))
-        t102 = (max(0, t102[0] - 1), max(0, t102[1] - 1))
-        if m < 60:
-            t103 = (0, 0)
+    if n <= len(EARLY_BANDS) * BAND:
+        t101, t102, t103, move, switch = early_hazards(n, breather)
+    else:
+        t101, t102, t103, move, switch = curve_hazards(m, k, breather)
 
     # A slab beside a one-slot gate leaves the ball almost no room, and one on either side closes it:
     # k separate one-slot gates are closed by k + 1 slabs. Never more slabs than the fewest gates; the
@@ -103,20 +177,6 @@ def level_row(n):
     if cut:
         t101 = (min(t101[0], way_min), way_min)
         t102 = (t102[0], t102[1] + cut)
-
-    # Moving-barrier variants 1..4; a "1" in position 0 lets "none" be drawn too.
-    if m < 12:
-        move = "0"
-    elif m < 35:
-        move = "11000"
-    elif m < 50:
-        move = "11100"
-    elif m < 80:
-        move = "11110"
-    else:
-        move = "01111"
-    if breather:
-        move = "0"
 
     # Pick-ups pay for the retries: one to a ring while a casual player seldom loses, two from level 51,
     # three from level 71, where the lab's casual bot loses one to two attempts a level.
