@@ -31,10 +31,11 @@ namespace Engine
         /// <summary>Clips whose targets were not all found are resolved again on their next sample (children may have been added since).</summary>
         public void RetryMissingTargets()
         {
-            foreach (ResolvedClip r in m_Clips.Values)
+            // Over the pairs: reading Values would make the dictionary's value view, once per animator at its first enable in play.
+            foreach (KeyValuePair<AnimationClip, ResolvedClip> pair in m_Clips)
             {
-                if (r.Incomplete)
-                    r.Version = int.MinValue;
+                if (pair.Value.Incomplete)
+                    pair.Value.Version = int.MinValue;
             }
         }
 

@@ -32,7 +32,14 @@ namespace Engine
         // Debug builds check the static bounds cache every this many steps (the check walks every piece).
         private const int ValidateEverySteps = 8;
 
-        private readonly List<Collider> m_Colliders = new List<Collider>(1024);
+        /// <summary>
+        /// The static pieces the per-piece arrays hold before they grow: a thirty-ring tower of thirty
+        /// pieces a ring with its hazards. Growing them is a copy made in play, at the step where more
+        /// pieces are switched on than ever before (a ring pass showing the next ring's hazards).
+        /// </summary>
+        private const int StaticCapacity = 1024;
+
+        private readonly List<Collider> m_Colliders = new List<Collider>(StaticCapacity);
         private readonly List<Rigidbody> m_Bodies = new List<Rigidbody>(64);
         private int m_ColliderHoles;
         private int m_BodyHoles;
@@ -40,7 +47,7 @@ namespace Engine
         // Rebuilt every step, reused.
         private readonly List<Collider> m_BodyColliders = new List<Collider>(64);
         private readonly List<Collider> m_StaticTriggers = new List<Collider>(64);
-        private readonly List<Collider> m_StaticColliders = new List<Collider>(1024);
+        private readonly List<Collider> m_StaticColliders = new List<Collider>(StaticCapacity);
         private readonly List<Collider> m_Candidates = new List<Collider>(64);
 
         /// <summary>What the broad pass reads of each static collider, packed together so a pass over many pieces stays fast.</summary>
@@ -57,7 +64,7 @@ namespace Engine
             public bool Gone;
         }
 
-        private StaticEntry[] m_StaticEntries = new StaticEntry[256];
+        private StaticEntry[] m_StaticEntries = new StaticEntry[StaticCapacity];
         private readonly BroadQuery m_Query = new BroadQuery();
 
         /// <summary>
@@ -80,10 +87,10 @@ namespace Engine
         private StaticGroup[] m_Groups = new StaticGroup[64];
         private int m_GroupCount;
         // Entry indices in group order, and each entry's group while grouping.
-        private int[] m_GroupOrder = new int[256];
-        private int[] m_GroupKeys = new int[256];
+        private int[] m_GroupOrder = new int[StaticCapacity];
+        private int[] m_GroupKeys = new int[StaticCapacity];
         private readonly Dictionary<Transform, int> m_GroupOfBranch = new Dictionary<Transform, int>(64);
-        private readonly Dictionary<Transform, int> m_StaticsUnder = new Dictionary<Transform, int>(1024);
+        private readonly Dictionary<Transform, int> m_StaticsUnder = new Dictionary<Transform, int>(StaticCapacity);
         private readonly List<int> m_CandidateEntries = new List<int>(64);
         private bool m_RegroupNeeded;
 

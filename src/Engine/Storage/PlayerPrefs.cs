@@ -50,5 +50,16 @@ namespace Engine
             get => Store.EntryCheck;
             set => Store.EntryCheck = value;
         }
+
+        /// <summary>
+        /// Called on the main thread before every write of the store (<see cref="Save"/>,
+        /// <see cref="SaveInBackground"/>, pause, quit): a layer that holds values of its own in memory
+        /// sets them into the store here, so each write holds everything set so far.
+        /// </summary>
+        public static System.Action? beforeSave
+        {
+            get => Store.BeforeSave;
+            set => Store.BeforeSave = value;
+        }
     }
 }

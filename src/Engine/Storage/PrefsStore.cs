@@ -90,6 +90,9 @@ namespace Engine
             }
         }
 
+        /// <summary>Runs before each write is queued (see <see cref="PlayerPrefs.beforeSave"/>).</summary>
+        public Action? BeforeSave { get; set; }
+
         /// <summary>The file the store lives in (in the data directory).</summary>
         public string FilePath
         {
@@ -197,6 +200,7 @@ namespace Engine
         /// <summary>Snapshots the values and queues the file's write; false when there was nothing to write.</summary>
         private bool QueueWrite()
         {
+            RunBeforeSave();
             lock (m_Gate)
             {
                 if (m_SaveFailed)
@@ -219,6 +223,24 @@ namespace Engine
                 m_Dirty = false;
                 m_Writer.Write(CurrentPath(), () => Encode(snapshot), m_OnWritten);
                 return true;
+            }
+        }
+
+        // A failing hook costs its own values, never the write of the rest.
+        private void RunBeforeSave()
+        {
+            Action? hook = BeforeSave;
+            if (hook == null)
+            {
+                return;
+            }
+            try
+            {
+                hook();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
             }
         }
 

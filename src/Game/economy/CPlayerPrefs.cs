@@ -14,7 +14,10 @@ namespace SpiralDrop.Economy
     /// it is read: an entry that does not decrypt makes the file damaged (the previous good copy is read).
     /// An entry that still cannot be decrypted or parsed reads as the default with a warning. Without the
     /// encryption settings (a broken install) values set live for the run only: nothing is written that a
-    /// correct install could not read back. Main thread only.
+    /// correct install could not read back. While a level is in play an encrypted integer set is held
+    /// in memory and encrypted into the store just before the store is next written (the attempt's end,
+    /// a pause or quit, any save): saves wait for the attempt's end anyway, and encrypting on every
+    /// pick-up would make garbage in play. Main thread only.
     /// </summary>
     public static class CPlayerPrefs
     {
@@ -78,6 +81,13 @@ namespace SpiralDrop.Economy
         // written, so the file stays readable by a correct install.
         private static readonly RuntimeLocal<Dictionary<string, string>> s_HeldPerRun = new RuntimeLocal<Dictionary<string, string>>(() => new Dictionary<string, string>(StringComparer.Ordinal));
 
+        // Encrypted integers set during play, not yet in the store (see WriteHeldIntegers).
+        private static readonly RuntimeLocal<Dictionary<string, int>> s_UnwrittenPerRun = new RuntimeLocal<Dictionary<string, int>>(() => new Dictionary<string, int>(StringComparer.Ordinal));
+
+        private static Dictionary<string, int> unwritten => s_UnwrittenPerRun.Value;
+
+        private static readonly Action s_WriteUnwritten = WriteUnwritten;
+
         private static readonly RuntimeLocal<HashSet<string>> s_WarnedPerRun = new RuntimeLocal<HashSet<string>>(() => new HashSet<string>(StringComparer.Ordinal));
 
         private enum Route { Plain, Encrypted, HeldInMemory }
@@ -85,6 +95,7 @@ namespace SpiralDrop.Economy
         /// <summary>Switches value encryption on (the start state) or off.</summary>
         public static void useRijndael(bool use)
         {
+            WriteUnwritten();
             encrypting = use;
             PrepareStore();
         }
@@ -98,7 +109,7 @@ namespace SpiralDrop.Economy
         public static bool HasKey(string key)
         {
             PrepareStore();
-            return PlayerPrefs.HasKey(key) || (isHoldingValuesInMemory && key != null && s_HeldPerRun.Value.ContainsKey(key));
+            return PlayerPrefs.HasKey(key) || IsUnwritten(key) || (isHoldingValuesInMemory && key != null && s_HeldPerRun.Value.ContainsKey(key));
         }
 
         public static void SetInt(string key, int val)
@@ -113,6 +124,12 @@ namespace SpiralDrop.Economy
                     Hold(key, val.ToString(CultureInfo.InvariantCulture));
                     break;
                 default:
+                    if (ProgressSaver.isPlaying)
+                    {
+                        unwritten[key] = val;
+                        break;
+                    }
+                    Forget(key);
                     PlayerPrefs.SetString(key, cipher.Encrypt(val.ToString(CultureInfo.InvariantCulture)));
                     break;
             }
@@ -127,6 +144,10 @@ namespace SpiralDrop.Economy
                 case Route.HeldInMemory:
                     return TryHeld(key, out string? held) && int.TryParse(held, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int kept) ? kept
                         : PlayerPrefs.HasKey(key) ? Unreadable(key, defaultValue) : defaultValue;
+            }
+            if (TryUnwritten(key, out int set))
+            {
+                return set;
             }
             if (!PlayerPrefs.HasKey(key))
             {
@@ -155,6 +176,7 @@ namespace SpiralDrop.Economy
                     Hold(key, val ?? string.Empty);
                     break;
                 default:
+                    Forget(key);
                     PlayerPrefs.SetString(key, cipher.Encrypt(val ?? string.Empty));
                     break;
             }
@@ -168,6 +190,10 @@ namespace SpiralDrop.Economy
                     return PlayerPrefs.GetString(key, defaultValue);
                 case Route.HeldInMemory:
                     return TryHeld(key, out string? held) ? held! : PlayerPrefs.HasKey(key) ? Unreadable(key, defaultValue) : defaultValue;
+            }
+            if (TryUnwritten(key, out int set))
+            {
+                return set.ToString(CultureInfo.InvariantCulture);
             }
             if (!PlayerPrefs.HasKey(key))
             {
@@ -234,6 +260,48 @@ namespace SpiralDrop.Economy
             }
             s_CheckInstalledPerRun.Value = true;
             PlayerPrefs.entryCheck = s_EntryCheck;
+            PlayerPrefs.beforeSave = s_WriteUnwritten;
+        }
+
+        /// <summary>Encrypts the integers set during play into the store (the store calls it before each write).</summary>
+        private static void WriteUnwritten()
+        {
+            Dictionary<string, int> values = unwritten;
+            if (values.Count == 0)
+            {
+                return;
+            }
+            EncryptionSettings? settings = EncryptionSettings.Current;
+            foreach (KeyValuePair<string, int> pair in values)
+            {
+                string text = pair.Value.ToString(CultureInfo.InvariantCulture);
+                if (encrypting && settings != null)
+                {
+                    PlayerPrefs.SetString(pair.Key, CipherFor(pair.Key, settings).Encrypt(text));
+                }
+                else
+                {
+                    // Encryption went away meanwhile: the value goes the way a set would go now.
+                    Hold(pair.Key, text);
+                }
+            }
+            values.Clear();
+        }
+
+        private static bool IsUnwritten(string key) => key != null && unwritten.Count > 0 && unwritten.ContainsKey(key);
+
+        private static bool TryUnwritten(string key, out int value)
+        {
+            value = 0;
+            return key != null && unwritten.Count > 0 && unwritten.TryGetValue(key, out value);
+        }
+
+        private static void Forget(string key)
+        {
+            if (key != null && unwritten.Count > 0)
+            {
+                unwritten.Remove(key);
+            }
         }
 
         private static Route RouteOf(string key, out EntryCipher cipher)

@@ -93,7 +93,7 @@ namespace SpiralDrop.Gameplay
                 Ring? ring = part != null ? part.OwnerRing : null;
                 if (part == null || ring == null || !ring.isHaveSwitch()) return;
                 ring.showWay();
-                ring.CloseSwitchAfter(0.1f);
+                ring.CloseSwitchAfter(Ring.SwitchClosingDelay);
                 part.SwitchDismiss();
             }
         }

@@ -47,11 +47,15 @@ namespace SpiralDrop.Gameplay
         private DelayedTask? revealLater;
         private DelayedTask? closeSwitchLater;
 
+        /// <summary>Seconds from a switch hit to its gates' reveal, and to the switch counting as closed.</summary>
+        public const float GateRevealDelay = 0.5f;
+        public const float SwitchClosingDelay = 0.1f;
+
         protected override void Awake()
         {
             // What a ring pass runs is made with the ring, so passing it allocates nothing.
-            revealLater = new DelayedTask(this, RevealGates);
-            closeSwitchLater = new DelayedTask(this, CloseSwitch);
+            revealLater = new DelayedTask(this, RevealGates, GateRevealDelay);
+            closeSwitchLater = new DelayedTask(this, CloseSwitch, SwitchClosingDelay);
             breakSteps = new BreakSteps(this);
             breakRoutine = MakeRoutineHandle();
             PoolManaged? managed = cachedPoolManaged;
@@ -150,8 +154,8 @@ namespace SpiralDrop.Gameplay
         /// <summary>The switch was hit: the gates take their gate look half a second later, with the marker.</summary>
         public void showWay()
         {
-            if (revealLater != null) revealLater.Schedule(0.5f);
-            else Timer.Schedule(this, 0.5f, RevealGates);
+            if (revealLater != null) revealLater.Schedule(GateRevealDelay);
+            else Timer.Schedule(this, GateRevealDelay, RevealGates);
         }
 
         /// <summary>The switch was hit: it counts as closed <paramref name="delay"/> seconds later.</summary>

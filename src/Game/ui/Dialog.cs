@@ -8,7 +8,9 @@ namespace SpiralDrop.UI
 {
     /// <summary>
     /// The base of every modal window: made from a template for each showing, sorted above the dialogs
-    /// made before it, closed once (with its "hide" animation) and then destroyed.
+    /// made before it, closed once (with its "hide" animation) and then destroyed — or, when its hide
+    /// ends while a level is in play (a result dialog closing as the next level starts), hidden and
+    /// destroyed when the attempt ends, since destroying its objects makes garbage in play.
     /// </summary>
     public class Dialog : MonoBehaviour
     {
@@ -107,6 +109,12 @@ namespace SpiralDrop.UI
             onDialogCompleteClosed?.Invoke();
             if (this == null) return;
             sortingOrderIndex--;
+            DialogMgr? manager = DialogMgr.Instance;
+            if (ProgressSaver.isPlaying && manager != null)
+            {
+                manager.DestroyAfterPlay(this);
+                return;
+            }
             Destroy(gameObject);
         }
 

@@ -41,6 +41,12 @@ namespace SpiralDrop.UI
 
         public bool HasDialog => dialogs.Count > 0;
 
+        // Dialogs closed while a level was in play: hidden until the attempt ends, then destroyed.
+        private readonly List<Dialog> closedInPlay = new List<Dialog>(4);
+
+        /// <summary>Dialogs closed in play that wait, hidden, for the attempt's end to be destroyed.</summary>
+        public int closedInPlayCount => closedInPlay.Count;
+
         protected override void Awake()
         {
             Instance = this;
@@ -50,6 +56,27 @@ namespace SpiralDrop.UI
         protected override void OnDestroy()
         {
             if (Instance == this) Instance = null;
+        }
+
+        protected override void Update()
+        {
+            if (closedInPlay.Count > 0 && !ProgressSaver.isPlaying) DestroyClosedInPlay();
+        }
+
+        /// <summary>Hides a closed dialog now and destroys it once no level is in play.</summary>
+        internal void DestroyAfterPlay(Dialog dialog)
+        {
+            dialog.gameObject.SetActive(false);
+            closedInPlay.Add(dialog);
+        }
+
+        private void DestroyClosedInPlay()
+        {
+            for (int i = 0; i < closedInPlay.Count; i++)
+            {
+                if (closedInPlay[i] != null) Object.Destroy(closedInPlay[i].gameObject);
+            }
+            closedInPlay.Clear();
         }
 
         public void ShowDialog(DialogType dialogType, Action? closeAction) => ShowDialog(dialogType, DialogOption.Cover, closeAction);

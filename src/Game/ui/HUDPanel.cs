@@ -205,7 +205,7 @@ namespace SpiralDrop.UI
             if (this == null || AllLevelsScore == null) return;
             AllLevelsScore.SetNumber(GameDataManager.Instance.AllLevelsScore);
             // The text's width is known once it has been laid out. A hidden HUD fits it when next shown.
-            if (isActiveAndEnabled) (fitAllScoreBackground ??= new DelayedTask(this, FitAllScoreBackground)).Schedule(0.1f);
+            if (isActiveAndEnabled) (fitAllScoreBackground ??= new DelayedTask(this, FitAllScoreBackground, 0.1f)).Schedule(0.1f);
         }
 
         public void UpdateAfStateChangeUI()

@@ -85,7 +85,7 @@ namespace SpiralDrop.UI
         {
             if (this == null || powerText == null) return;
             int power = GameDataManager.Instance.PhysicalPower;
-            powerText.text = power.ToString(CultureInfo.InvariantCulture);
+            powerText.SetNumber(power);
             // Short of a start, the power video is made the obvious next step.
             bool shortOfPower = power <= 4;
             if (shortOfPowerCue != null && shortOfPowerCue.activeSelf != shortOfPower) shortOfPowerCue.SetActive(shortOfPower);

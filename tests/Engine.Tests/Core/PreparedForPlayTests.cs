@@ -52,10 +52,10 @@ namespace SpiralDrop.Tests.Engine.Core
             Assert.Equal(0, bytes);
         }
 
-        [Fact]
-        public void A_bound_animator_takes_its_first_step_without_allocating_and_keeps_the_defaults_it_found()
+        /// <summary>A hazard's animator as a level holds it: made and bound while loading, then hidden until shown in play.</summary>
+        private static (GameObject Switch, Animator Animator, Transform Cap) MakeHiddenSwitch(string name)
         {
-            var go = new GameObject("switch");
+            var go = new GameObject(name);
             Transform cap = new GameObject("cap").transform;
             cap.SetParent(go.transform);
             cap.localPosition = new Vector3(0f, 2f, 0f);
@@ -66,15 +66,29 @@ namespace SpiralDrop.Tests.Engine.Core
             Animator animator = go.AddComponent<Animator>();
             animator.runtimeAnimatorController = controller;
             animator.Bind();
-            Assert.True(animator.isInitialized);
+            go.SetActive(false);
+            return (go, animator, cap);
+        }
+
+        [Fact]
+        public void A_bound_animator_is_shown_and_takes_its_first_step_without_allocating_and_keeps_the_defaults_it_found()
+        {
+            var warm = MakeHiddenSwitch("warm");
+            warm.Switch.SetActive(true);
+            warm.Animator.Update(0f);
+            warm.Animator.Update(0.5f);
+            var hazard = MakeHiddenSwitch("switch");
+            Assert.True(hazard.Animator.isInitialized);
             Runtime.RunFrames(1);
 
             long before = GC.GetAllocatedBytesForCurrentThread();
-            animator.Update(0.5f);
+            hazard.Switch.SetActive(true);
+            hazard.Animator.Update(0f); // enters its state from the start
+            hazard.Animator.Update(0.5f);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
             Assert.Equal(0, bytes);
-            Assert.Equal(4f, cap.localPosition.y, 3);
+            Assert.Equal(4f, hazard.Cap.localPosition.y, 3);
         }
 
         [Fact]

@@ -36,7 +36,7 @@ namespace SpiralDrop.Tests.Game.Audio
                 Runtime.RunFrames(3);
             }
 
-            if (!effectsOn) Assert.Empty(manager.effectSoundList);
+            if (!effectsOn) Assert.DoesNotContain(manager.effectSoundList, c => c.isPlaying);
             Assert.Empty(Log.Of(LogType.Error));
         }
     }

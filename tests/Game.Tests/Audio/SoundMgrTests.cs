@@ -81,32 +81,40 @@ namespace SpiralDrop.Tests.Game.Audio
         }
 
         [Fact]
-        public void WithSoundEffectsOffEffectsLoadNothingPlayNothingAndAddNoChannel()
+        public void WithSoundEffectsOffEffectsLoadNothingAndPlayNothing()
         {
             SoundMgr manager = Manager();
             SoundMgr.IsEffectOpen = false;
             manager.PlayEffectMusic(EffectSoundEnum.glass);
             Assert.Equal(0, loads);
-            Assert.Empty(manager.effectSoundList);
+            Assert.DoesNotContain(manager.effectSoundList, c => c.isPlaying);
         }
 
         [Fact]
-        public void BusyChannelsMakeNewOnesAndFinishedOnesAreReused()
+        public void EffectsTakeTheFirstIdleChannelAndAFullSetGivesUpTheEffectThatStartedFirst()
         {
             SoundMgr manager = Manager();
+            Assert.Equal(SoundMgr.EffectChannelCount, manager.effectSoundList.Count);
+            Assert.All(manager.effectSoundList, c => Assert.False(c.isPlaying || c.loop));
             manager.PlayEffectMusic(EffectSoundEnum.combo_good);
             manager.PlayEffectMusic(EffectSoundEnum.sfx_good);
             manager.PlayEffectMusic(EffectSoundEnum.plat);
-            Assert.Equal(3, manager.effectSoundList.Count);
-            Assert.Equal(new[] { "combo_good", "sfx_good", "plat" }, manager.effectSoundList.Select(c => c.clip!.name));
-            Assert.All(manager.effectSoundList, c => Assert.True(c.isPlaying && !c.loop));
+            Assert.Equal(new[] { "combo_good", "sfx_good", "plat" }, manager.effectSoundList.Take(3).Select(c => c.clip!.name));
+            Assert.All(manager.effectSoundList.Take(3), c => Assert.True(c.isPlaying));
 
             RunSeconds(1f);
             manager.PlayEffectMusic(EffectSoundEnum.win);
-            Assert.Equal(3, manager.effectSoundList.Count);
             Assert.Equal("win", manager.effectSoundList[0].clip!.name);
             Assert.True(manager.effectSoundList[0].isPlaying);
             Assert.False(manager.effectSoundList[1].isPlaying);
+
+            // Every channel busy: the next effect replaces the oldest ("win"), then the next oldest.
+            for (int i = 1; i < SoundMgr.EffectChannelCount; i++) manager.PlayEffectMusic(EffectSoundEnum.glass);
+            manager.PlayEffectMusic(EffectSoundEnum.power);
+            manager.PlayEffectMusic(EffectSoundEnum.buy);
+            Assert.Equal(SoundMgr.EffectChannelCount, manager.effectSoundList.Count);
+            Assert.Equal(new[] { "power", "buy" }, manager.effectSoundList.Take(2).Select(c => c.clip!.name));
+            Assert.All(manager.effectSoundList, c => Assert.True(c.isPlaying));
         }
 
         [Fact]
@@ -147,7 +155,7 @@ namespace SpiralDrop.Tests.Game.Audio
         }
 
         [Fact]
-        public void EffectStateMutesTheChannelsMadeSoFar()
+        public void EffectStateMutesEveryEffectChannel()
         {
             SoundMgr manager = Manager();
             manager.PlayEffectMusic(EffectSoundEnum.glass);
@@ -160,28 +168,34 @@ namespace SpiralDrop.Tests.Game.Audio
         }
 
         [Fact]
-        public void AMissingClipIsLoggedAndPlaysNothing()
+        public void AMissingClipIsLoggedOnceAndPlaysNothing()
         {
             SoundMgr manager = Manager();
             Resources.Register("Music1/buy", new object());
             manager.PlayEffectMusic(EffectSoundEnum.buy);
-            Assert.Empty(manager.effectSoundList);
+            // Played again and again (as a bounce plays its sound), it neither logs nor allocates.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) manager.PlayEffectMusic(EffectSoundEnum.buy);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.DoesNotContain(manager.effectSoundList, c => c.isPlaying);
             Assert.Equal(1, CountLog(LogType.Warning, "Music1/buy"));
         }
 
         [Fact]
-        public void PlayingAnEffectAllocatesNothingOnceItsChannelsExist()
+        public void PlayingEffectsAllocatesNothingEvenWithMoreAtOnceThanEverBefore()
         {
             SoundMgr manager = Manager();
-            manager.PlayEffectMusic(EffectSoundEnum.plat);
+            manager.PlayEffectMusic(EffectSoundEnum.plat); // each clip is made on its first load
+            manager.PlayEffectMusic(EffectSoundEnum.glass);
             RunSeconds(1f);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 50; i++)
+            for (int i = 0; i < 3 * SoundMgr.EffectChannelCount; i++)
             {
-                manager.PlayEffectMusic(EffectSoundEnum.plat);
-                manager.effectSoundList[0].Stop();
+                manager.PlayEffectMusic(i % 2 == 0 ? EffectSoundEnum.plat : EffectSoundEnum.glass);
             }
+            RunSeconds(0.2f);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(SoundMgr.EffectChannelCount, manager.effectSoundList.Count);
         }
     }
 }

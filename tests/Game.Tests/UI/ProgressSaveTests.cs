@@ -101,6 +101,29 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.False(ProgressSaver.isPending);
         }
 
+        /// <summary>
+        /// A pick-up in play is kept in memory until the store is next written: the focus lost or a quit in
+        /// the middle of the level still writes it (as a save at the attempt's end does).
+        /// </summary>
+        [Theory]
+        [InlineData("the focus lost")]
+        [InlineData("a quit")]
+        public void APickUpInPlayReachesTheDiskWhenTheWindowLosesFocusOrTheGameQuits(string moment)
+        {
+            GameManager.Instance!.StartGame();
+            Runtime.RunFrames(1);
+            int power = Store.PhysicalPower;
+            Store.AddGainTypeCount(GainType.Power, 1);
+            Store.AddGainTypeCount(GainType.Power, 1);
+            Assert.Equal(power + 2, Store.PhysicalPower);
+            Assert.Equal(power, DiskAfterAKill().Power);
+
+            if (moment == "a quit") Application.Quit();
+            else Platform.HeadlessWindow.IsFocused = false;
+            Runtime.RunFrames(1);
+            Assert.Equal(power + 2, DiskAfterAKill().Power);
+        }
+
         [Fact]
         public void ABurstOfChangesInOneFrameIsOneSave()
         {

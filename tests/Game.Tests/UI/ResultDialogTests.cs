@@ -37,6 +37,31 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.Equal((1, gold + score), (Store.LevelIndex, Store.Gold));
         }
 
+        /// <summary>
+        /// Next starts the level while the dialog plays its hide: the dialog is then only hidden (destroying
+        /// its objects makes garbage in play), and destroyed when that attempt ends.
+        /// </summary>
+        [Fact]
+        public void TheWinDialogClosedByNextIsHiddenWhileTheNextLevelPlaysAndDestroyedWhenTheAttemptEnds()
+        {
+            Store.LevelIndex = 0;
+            var dialog = (GameWinDialog)Open(DialogType.Win);
+            dialog.onClickNext();
+            RunSeconds(1f);
+
+            Assert.True(ProgressSaver.isPlaying);
+            Assert.True(dialog != null, "the closed dialog was destroyed in play");
+            Assert.False(dialog!.gameObject.activeSelf);
+            Assert.Equal(1, Dialogs.closedInPlayCount);
+            Assert.False(Dialogs.HasDialog);
+
+            GameManager.Instance!.EndGame();
+            Runtime.RunFrames(2);
+            Assert.True(dialog == null, "the hidden dialog outlived the attempt");
+            Assert.Equal(0, Dialogs.closedInPlayCount);
+            Assert.Equal(DialogType.GameOver, Dialogs.current!.dialogType);
+        }
+
         [Fact]
         public void NextGoesOnToTheAdvancedLevelOnceEvenWhenPressedTwice()
         {

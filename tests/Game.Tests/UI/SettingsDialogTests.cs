@@ -51,9 +51,8 @@ namespace SpiralDrop.Tests.Game.UI
             PlayerPrefs.Save();
             Assert.Equal(0, PlayerPrefs.GetInt(SoundMgr.EffectsKey, 1));
             SoundMgr manager = SoundMgr.Instance!;
-            int channels = manager.effectSoundList.Count;
             manager.PlayEffectMusic(EffectSoundEnum.glass);
-            Assert.Equal(channels, manager.effectSoundList.Count);
+            Assert.DoesNotContain(manager.effectSoundList, c => c.isPlaying);
             Assert.True(PlayerData.Instance.IsMusicOpen, "the music switch is untouched");
         }
     }

@@ -8,8 +8,9 @@ namespace Framework.Audio
 {
     /// <summary>
     /// Plays the looping background music and the one-shot effects, each under its own switch (music in
-    /// the profile, sound effects in the preferences). Effects go to the first free effect channel; when every one
-    /// is busy a channel is added, so the list only grows to the most effects ever heard at once.
+    /// the profile, sound effects in the preferences). The effect channels are a fixed set made when the
+    /// manager starts, so playing an effect in play never makes one: an effect goes to the first free
+    /// channel, and when every one is busy it takes the channel whose effect started longest ago.
     /// </summary>
     public class SoundMgr : SingletonMono<SoundMgr>
     {
@@ -19,8 +20,19 @@ namespace Framework.Audio
         /// <summary>Resource path of every effect, made once so playing one builds no string.</summary>
         private static readonly string[] EffectPaths = MakeEffectPaths();
 
-        /// <summary>The effect channels made so far, in the order they were added.</summary>
-        public List<AudioSource> effectSoundList = new List<AudioSource>();
+        /// <summary>How many effects are heard at once at most (a ring pass with its words is four or five).</summary>
+        public const int EffectChannelCount = 8;
+
+        /// <summary>The effect channels, made together on the manager's start or its first effect.</summary>
+        public List<AudioSource> effectSoundList = new List<AudioSource>(EffectChannelCount);
+
+        // The play number each channel's effect started with: the lowest is the one a busy set gives up.
+        private readonly long[] channelStarted = new long[EffectChannelCount];
+        private long effectsPlayed;
+        private bool effectsMuted;
+
+        // A missing clip is logged once per effect, not on every play (a bounce plays one twice a second).
+        private readonly bool[] missingClipLogged = new bool[EffectPaths.Length];
 
         /// <summary>The music channel; made at the end of the first frame.</summary>
         public AudioSource? bgMusic;
@@ -58,10 +70,16 @@ namespace Framework.Audio
             AudioClip? clip = Resources.Load<AudioClip>(EffectPaths[index]);
             if (clip == null)
             {
-                Debug.LogWarning("SoundMgr: no clip at " + EffectPaths[index] + ".");
+                if (!missingClipLogged[index])
+                {
+                    missingClipLogged[index] = true;
+                    Debug.LogWarning("SoundMgr: no clip at " + EffectPaths[index] + ".");
+                }
                 return;
             }
-            AudioSource channel = FreeEffectChannel();
+            int slot = FreeEffectChannel();
+            AudioSource channel = effectSoundList[slot];
+            channelStarted[slot] = ++effectsPlayed;
             channel.clip = clip;
             channel.Play();
         }
@@ -101,9 +119,10 @@ namespace Framework.Audio
             }
         }
 
-        /// <summary>Mutes (true) or unmutes every effect channel made so far.</summary>
+        /// <summary>Mutes (true) or unmutes every effect channel.</summary>
         public void UpdateEffectMusicState(bool volume)
         {
+            effectsMuted = volume;
             for (int i = 0; i < effectSoundList.Count; i++)
             {
                 effectSoundList[i].mute = volume;
@@ -113,6 +132,7 @@ namespace Framework.Audio
         protected override void Start()
         {
             base.Start();
+            MakeEffectChannels();
             StartRoutine(StartMusicAfterFirstFrame());
         }
 
@@ -126,20 +146,35 @@ namespace Framework.Audio
             }
         }
 
-        private AudioSource FreeEffectChannel()
+        /// <summary>The first idle channel; with every one busy, the one whose effect started first.</summary>
+        private int FreeEffectChannel()
         {
+            MakeEffectChannels();
+            int oldest = 0;
             for (int i = 0; i < effectSoundList.Count; i++)
             {
                 if (!effectSoundList[i].isPlaying)
                 {
-                    return effectSoundList[i];
+                    return i;
+                }
+                if (channelStarted[i] < channelStarted[oldest])
+                {
+                    oldest = i;
                 }
             }
-            AudioSource channel = gameObject.AddComponent<AudioSource>();
-            channel.playOnAwake = false;
-            channel.loop = false;
-            effectSoundList.Add(channel);
-            return channel;
+            return oldest;
+        }
+
+        private void MakeEffectChannels()
+        {
+            while (effectSoundList.Count < EffectChannelCount)
+            {
+                AudioSource channel = gameObject.AddComponent<AudioSource>();
+                channel.playOnAwake = false;
+                channel.loop = false;
+                channel.mute = effectsMuted;
+                effectSoundList.Add(channel);
+            }
         }
 
         // The music channel, made now when there is none yet (music asked for before the first frame ended).

@@ -17,11 +17,19 @@ namespace Framework
         private float waitSeconds = float.NaN;
         private int step;
 
-        public DelayedTask(MonoBehaviour owner, Timer.Task task)
+        /// <param name="owner">The component whose routine runs the call.</param>
+        /// <param name="task">The call.</param>
+        /// <param name="usualDelay">The delay it is mostly scheduled with: its wait is made now, not on the first schedule.</param>
+        public DelayedTask(MonoBehaviour owner, Timer.Task task, float usualDelay = float.NaN)
         {
             this.owner = owner;
             this.task = task;
             routine = owner.MakeRoutineHandle();
+            if (!float.IsNaN(usualDelay))
+            {
+                wait = new WaitForSeconds(usualDelay);
+                waitSeconds = usualDelay;
+            }
         }
 
         /// <summary>A call is scheduled and has not been made yet.</summary>
