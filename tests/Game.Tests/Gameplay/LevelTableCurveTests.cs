@@ -42,8 +42,11 @@ namespace SpiralDrop.Tests.Game.Gameplay
             Assert.All(rows.Take(2), r => Assert.Equal(0, r.t101Max + r.t102Max + r.t103Max));
             int firstMoving = rows.FindIndex(r => r.t20xNum.Skip(1).Any(c => c != '0'));
             int firstSwitch = rows.FindIndex(r => r.t301Num != 0);
+            int firstFin = rows.FindIndex(r => r.t103Max > 0);
             Assert.InRange(firstMoving, 5, 40);
             Assert.True(firstSwitch > firstMoving, "switches come after moving barriers");
+            // A fin is the hardest barrier to pass: it comes last, not in the first half of the first hundred levels.
+            Assert.True(firstFin > firstSwitch && firstFin >= 50, "the first fin at level " + (firstFin + 1));
             Assert.InRange(GameDataManager.Instance.getPowChange(), 1, 99);
         }
     }
