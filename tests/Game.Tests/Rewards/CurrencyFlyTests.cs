@@ -137,7 +137,7 @@ namespace SpiralDrop.Tests.Game.Rewards
 
             // The flight's last steps and its end, counted frame by frame (no delegate made in the loop).
             RunSeconds(0.4f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadBytes.Start();
             for (int frame = 0; frame < 60; frame++) Runtime.RunFrames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.False(effect.isPlaying);
