@@ -9,8 +9,9 @@ The hazards are set band by band (EARLY_BANDS, then LATE_BANDS with the gates), 
 that the balance lab's casual bot needs about one attempt a win at the start and two by level 100, rising
 evenly: with the hazards on the curve it met nothing new for sixty levels and then a wall of fins, and past
 level 100 a second wall (fins on every level, narrower gates and a second moving barrier at once). The last
-band, the hardest (two fins a ring, gates of two or three slots, a switch and a moving barrier on every
-level), comes at level 301. Pick-ups are likelier (powChance 40) and come up to two to a
+band, the hardest (a fin or two a ring, gates of two or three slots, a switch and a moving barrier on
+every level), comes at level 321; with two fins on every ring the perfect bot lost one level of the
+replayed band 50 times in a row. Pick-ups are likelier (powChance 40) and come up to two to a
 ring from level 51 and three from level 71, so that a casual player's retries are paid for.
 Past the last level the last REPLAY_BAND rows are played again with fresh layouts. Run from the
 repository root:
@@ -32,7 +33,7 @@ BAND = 10             # levels of one step of the curve
 STEP_SCALE = 160.0    # the first ten bands climb 1 - exp(-level / STEP_SCALE): a third of the original curve's pace (55)
 ORIGINAL_SCALE = 55.0
 SLOW_BANDS = 10       # past them each band moves LATE_STEP levels along the original curve, so the end of the
-LATE_STEP = 10.0      # table's last bands reach thirty rings again
+LATE_STEP = 7.0       # table's last bands reach 29 rings: slowly, a taller tower is a harder level too
 
 
 def band_step(b):
@@ -118,25 +119,27 @@ LATE_BANDS = [
     ((5, 6), (1, 2), (0, 0), (0, 1), (3, 4, 5, 7, 8, 9),       "11000", (6,)),        # 101 six fin levels
     ((5, 6), (1, 2), (0, 0), (0, 1), (3, 4, 5, 7, 8, 9),       "11100", (6,)),        # 111 moving variant 2
     ((5, 6), (1, 2), (0, 0), (0, 1), (2, 3, 4, 5, 7, 8, 9),    "11100", (6,)),        # 121 seven fin levels
-    ((4, 5), (1, 2), (0, 0), (0, 1), (2, 3, 4, 5, 7, 8, 9),    "11100", (6,)),        # 131 gates 4-5
-    ((4, 5), (1, 2), (0, 0), (0, 1), (1, 2, 3, 4, 5, 7, 8, 9), "11100", (6,)),        # 141 a fin on every ordinary level
-    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 3, 4, 5, 7, 8, 9), "11100", (6,)),        # 151 spikes beside the fins
-    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11100", (3, 6)),      # 161 a second switch level
-    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11110", (3, 6)),      # 171 moving variant 3
-    ((3, 4), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11110", (3, 6)),      # 181 gates 3-4
-    ((3, 4), (1, 2), (0, 1), (0, 1), ALL,                      "11110", (3, 6)),      # 191 fins on switch levels too
-    ((3, 4), (2, 2), (0, 1), (0, 1), ALL,                      "11110", (3, 6)),      # 201 two slabs a ring
-    ((3, 4), (2, 2), (0, 1), (0, 1), ALL,                      "11110", (2, 5, 8)),   # 211 three switch levels
-    ((3, 4), (2, 2), (0, 1), (1, 1), ALL,                      "11110", (2, 5, 8)),   # 221 a fin on every ring
-    ((3, 4), (2, 2), (1, 2), (1, 1), ALL,                      "11110", (2, 5, 8)),   # 231 more spikes
-    ((3, 4), (2, 2), (1, 2), (1, 1), ALL,                      "11111", (2, 5, 8)),   # 241 moving variant 4
-    ((3, 4), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 251 up to two fins
-    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 261 gates 2-3
-    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "11111", ALL),         # 271 a switch on every level
-    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "01111", ALL),         # 281 a moving barrier on every ring
-    ((2, 3), (2, 2), (1, 2), (2, 2), ALL,                      "01111", ALL),         # 291 two fins
-    ((2, 3), (2, 2), (1, 3), (2, 2), ALL,                      "01111", ALL),         # 301 the hardest band
-    ((2, 3), (2, 2), (1, 3), (2, 2), ALL,                      "01111", ALL),         # 311 the hardest band again
+    ((4, 6), (1, 2), (0, 0), (0, 1), (2, 3, 4, 5, 7, 8, 9),    "11100", (6,)),        # 131 rings of four gates too
+    ((4, 6), (1, 2), (0, 0), (0, 1), (1, 2, 3, 4, 5, 7, 8, 9), "11100", (6,)),        # 141 a fin on every ordinary level
+    ((4, 5), (1, 2), (0, 0), (0, 1), (1, 2, 3, 4, 5, 7, 8, 9), "11100", (6,)),        # 151 gates 4-5
+    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 3, 4, 5, 7, 8, 9), "11100", (6,)),        # 161 spikes beside the fins
+    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11100", (3, 6)),      # 171 a second switch level
+    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11110", (3, 6)),      # 181 moving variant 3
+    ((3, 5), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11110", (3, 6)),      # 191 rings of three gates too
+    ((3, 5), (1, 2), (0, 1), (0, 1), ALL,                      "11110", (3, 6)),      # 201 fins on switch levels too
+    ((3, 4), (1, 2), (0, 1), (0, 1), ALL,                      "11110", (3, 6)),      # 211 gates 3-4
+    ((3, 4), (2, 2), (0, 1), (0, 1), ALL,                      "11110", (3, 6)),      # 221 two slabs a ring
+    ((3, 4), (2, 2), (0, 1), (0, 1), ALL,                      "11110", (2, 5, 8)),   # 231 three switch levels
+    ((3, 4), (2, 2), (0, 1), (1, 1), ALL,                      "11110", (2, 5, 8)),   # 241 a fin on every ring
+    ((3, 4), (2, 2), (1, 2), (1, 1), ALL,                      "11110", (2, 5, 8)),   # 251 more spikes
+    ((3, 4), (2, 2), (1, 2), (1, 1), ALL,                      "11111", (2, 5, 8)),   # 261 moving variant 4
+    ((3, 4), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 271 up to two fins
+    ((2, 4), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 281 rings of two gates too
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 291 gates 2-3
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "11111", ALL),         # 301 a switch on every level
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "01111", ALL),         # 311 a moving barrier on every ring
+    ((2, 3), (2, 2), (1, 3), (1, 2), ALL,                      "01111", ALL),         # 321 the hardest band
+    ((2, 3), (2, 2), (1, 3), (1, 2), ALL,                      "01111", ALL),         # 331 the hardest band again
 ]
 
 
