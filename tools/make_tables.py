@@ -33,7 +33,7 @@ BAND = 10             # levels of one step of the curve
 STEP_SCALE = 160.0    # the first ten bands climb 1 - exp(-level / STEP_SCALE): a third of the original curve's pace (55)
 ORIGINAL_SCALE = 55.0
 SLOW_BANDS = 10       # past them each band moves LATE_STEP levels along the original curve, so the end of the
-LATE_STEP = 7.0       # table's last bands reach 29 rings: slowly, a taller tower is a harder level too
+LATE_STEP = 8.0       # table's last band reaches thirty rings: slowly, a taller tower is a harder level too
 
 
 def band_step(b):
