@@ -89,6 +89,7 @@ namespace SpiralDrop.UI
             {
                 greatPasses = 0;
                 celebration?.Stop();
+                UpdateAfStateChangeUI();
             }
             if (levelProgressSlider == null) return;
             Level? level = GameManager.Instance != null ? GameManager.Instance.GetCurrentLevel() : null;
@@ -122,6 +123,8 @@ namespace SpiralDrop.UI
         public void PlayLevelClear()
         {
             if (celebration != null) celebration.Play(GameDataManager.Instance.CurrentScore, greatPasses);
+            // The praise word lands where the cash tip stands: the tip steps aside until the next level.
+            UpdateAfStateChangeUI();
         }
 
         /// <summary>Puts the pop's anchor up and right of the ball on screen (where it is now), inside the screen.</summary>
@@ -208,7 +211,8 @@ namespace SpiralDrop.UI
         public void UpdateAfStateChangeUI()
         {
             if (this == null || moneyToolTip == null) return;
-            moneyToolTip.SetActive(GameStateData.IsNonOrganic);
+            bool celebrating = celebration != null && celebration.IsPlaying;
+            moneyToolTip.SetActive(GameStateData.IsNonOrganic && !celebrating);
         }
 
         public void Play()

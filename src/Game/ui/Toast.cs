@@ -125,27 +125,52 @@ namespace SpiralDrop.UI
             Vector2 size = text != null ? new Vector2(text.preferredWidth + 30f, text.preferredHeight + 28f) : backgroundTransform.sizeDelta;
             backgroundTransform.sizeDelta = size;
             Button[] buttons = ButtonsInFront(out Dialog? dialog);
+            var boxes = new List<Rect>(buttons.Length);
+            for (int b = 0; b < buttons.Length; b++)
+            {
+                if (VisiblePart((RectTransform)buttons[b].transform, out Rect visible)) boxes.Add(visible);
+            }
             Rect? frame = dialog != null ? DialogBounds(dialog) : null;
             float best = float.MaxValue;
             float bestPlace = Places[0];
-            for (int p = 0; p < Places.Length && best > 0f; p++)
+            int tries = Places.Length + (frame.HasValue ? 2 : 0);
+            for (int p = 0; p < tries && best > 0f; p++)
             {
-                MoveTo(Places[p]);
+                // After the usual places, the two right against the frame's edges, below and above it:
+                // a tall dialog can leave a band too thin for the usual steps to land in.
+                float place = p < Places.Length ? Places[p] : BesideFrame(frame!.Value, below: p == Places.Length);
+                if (place < 0f) continue;
+                MoveTo(place);
                 Rect box = ScreenRects.Of(backgroundTransform);
                 float covered = 0f;
-                for (int b = 0; b < buttons.Length; b++)
-                {
-                    Rect button = ScreenRects.Of((RectTransform)buttons[b].transform);
-                    covered += Overlap(box, button) * ButtonWeight;
-                }
+                for (int b = 0; b < boxes.Count; b++) covered += Overlap(box, boxes[b]) * ButtonWeight;
                 if (frame.HasValue) covered += Overlap(Grown(box, box.height * FrameGap), frame.Value);
                 if (covered < best)
                 {
                     best = covered;
-                    bestPlace = Places[p];
+                    bestPlace = place;
                 }
             }
             MoveTo(bestPlace);
+        }
+
+        /// <summary>
+        /// The part of <paramref name="rect"/> a player sees: a scrolled list's contents are cut by its mask,
+        /// and what is scrolled out of sight takes no room (it would keep a toast from the free space below
+        /// a shop's list).
+        /// </summary>
+        private static bool VisiblePart(RectTransform rect, out Rect visible)
+        {
+            visible = ScreenRects.Of(rect);
+            for (Transform? t = rect.parent; t != null; t = t.parent)
+            {
+                if (t.GetComponent<RectMask2D>() is not { isActiveAndEnabled: true } && t.GetComponent<Mask>() is not { isActiveAndEnabled: true }) continue;
+                Rect clip = ScreenRects.Of((RectTransform)t);
+                visible = Rect.MinMaxRect(Mathf.Max(visible.xMin, clip.xMin), Mathf.Max(visible.yMin, clip.yMin),
+                    Mathf.Min(visible.xMax, clip.xMax), Mathf.Min(visible.yMax, clip.yMax));
+                if (visible.width <= 0f || visible.height <= 0f) return false;
+            }
+            return true;
         }
 
         /// <summary>The space kept between a toast and a dialog's frame, in toast heights.</summary>
@@ -169,8 +194,7 @@ namespace SpiralDrop.UI
             for (int i = 0; i < parts.Length; i++)
             {
                 if (!parts[i].isActiveAndEnabled || parts[i].color.a <= 0.01f) continue;
-                Rect part = ScreenRects.Of(parts[i].rectTransform);
-                if (part.width < 1f || part.height < 1f) continue;
+                if (!VisiblePart(parts[i].rectTransform, out Rect part) || part.width < 1f || part.height < 1f) continue;
                 bounds = Rect.MinMaxRect(Mathf.Min(bounds.xMin, part.xMin), Mathf.Min(bounds.yMin, part.yMin),
                     Mathf.Max(bounds.xMax, part.xMax), Mathf.Max(bounds.yMax, part.yMax));
             }
@@ -184,6 +208,23 @@ namespace SpiralDrop.UI
 
         /// <summary>The name every dialog template gives its frame.</summary>
         public const string FrameName = "Frame";
+
+        /// <summary>
+        /// The place (a fraction of the toast's canvas height) that puts the toast just clear of
+        /// <paramref name="frame"/>'s lower or upper edge; -1 when that leaves the canvas.
+        /// </summary>
+        private float BesideFrame(Rect frame, bool below)
+        {
+            if (backgroundTransform!.parent is not RectTransform canvas) return -1f;
+            MoveTo(Places[0]);
+            float toast = ScreenRects.Of(backgroundTransform).height;
+            Rect area = ScreenRects.Of(canvas);
+            if (area.height < 1f) return -1f;
+            float reach = toast * (0.5f + FrameGap) + 1f;
+            float centre = below ? frame.yMin - reach : frame.yMax + reach;
+            if (centre - toast * 0.5f < area.yMin || centre + toast * 0.5f > area.yMax) return -1f;
+            return (centre - area.yMin) / area.height;
+        }
 
         private void MoveTo(float heightFraction)
         {

@@ -17,7 +17,6 @@ namespace SpiralDrop.UI
         public RectTransform? hand;
 
         private RectTransform? target;
-        private Vector2 screenPoint;
         private bool pointing;
 
         /// <summary>What the pointer points at now (none while hidden or at the tower).</summary>
@@ -32,20 +31,44 @@ namespace SpiralDrop.UI
 
         public void PointAtPlay() => PointAtStartPanel("Play");
 
-        /// <summary>Points at the middle of the screen, where the tower stands behind the panel.</summary>
+        /// <summary>
+        /// Points at the tower where it shows under the talk: below the speech panel, right of the pole
+        /// (the middle of the screen lies under the panel, and the hand covered its words).
+        /// </summary>
         public void PointAtTower()
         {
             target = null;
-            screenPoint = new Vector2(Screen.width * 0.72f, Screen.height * 0.5f);
+            atTower = true;
             Show(true);
         }
 
-        public void HidePointer() => Show(false);
+        /// <summary>The talk's stage (portraits and speech panel) the hand keeps below when it points at the tower.</summary>
+        public RectTransform? talkStage;
+
+        private bool atTower;
+
+        /// <summary>A point on the tower, clear of the talk for a hand hanging <paramref name="handHeight"/> above it.</summary>
+        private Vector2 TowerPoint(float handHeight)
+        {
+            if (talkStage == null) return new Vector2(Screen.width * 0.72f, Screen.height * 0.5f);
+            Rect talk = ScreenRects.Of(talkStage);
+            return new Vector2(talk.xMin + talk.width * 0.72f, talk.yMin - handHeight - TowerMargin * talk.height);
+        }
+
+        /// <summary>Room left between the talk and the bobbing hand, in talk heights.</summary>
+        private const float TowerMargin = 0.03f;
+
+        public void HidePointer()
+        {
+            atTower = false;
+            Show(false);
+        }
 
         protected override void Awake() => Show(false);
 
         private void PointAtStartPanel(string part)
         {
+            atTower = false;
             StartGamePanel? start = UIManager.Instance != null ? UIManager.Instance.StartGamePanel : null;
             Transform? found = start != null ? start.transform.FindDeep(part) : null;
             target = found as RectTransform;
@@ -55,14 +78,17 @@ namespace SpiralDrop.UI
         protected override void LateUpdate()
         {
             if (!pointing || hand == null) return;
-            Vector2 at = screenPoint;
+            float scale = hand.lossyScale.y;
+            Vector2 at = Vector2.zero;
             if (target != null)
             {
-                var corners = new Vector3[4];
-                target.GetWorldCorners(corners);
-                at = new Vector2((corners[0].x + corners[2].x) * 0.5f, corners[1].y);
+                Rect box = ScreenRects.Of(target);
+                at = new Vector2(box.center.x, box.yMax);
             }
-            float scale = hand.lossyScale.y;
+            else if (atTower)
+            {
+                at = TowerPoint((hand.rect.height + Bob) * scale);
+            }
             float bob = Mathf.Abs(Mathf.Sin(Time.unscaledTime * 5f)) * Bob * scale;
             // The hand hangs above its target, fingertip down.
             hand.position = new Vector3(at.x, at.y + bob + hand.rect.height * 0.5f * scale, 0f);

@@ -15,6 +15,53 @@ namespace SpiralDrop.Tests.Game.UI
             return Panels.HUDPanel!;
         }
 
+        [Theory]
+        [InlineData(540, 960)]
+        [InlineData(1280, 720)]
+        public void TheLevelClearCelebrationWritesOverNoOtherTextOfTheHudAndTheCashTipComesBackWithTheNextLevel(int width, int height)
+        {
+            Platform.HeadlessRenderer.ScreenSize = new Vector2Int(width, height);
+            GameStateData.AfStatus = AFStatus.NonOrganic;
+            HUDPanel hud = StartLevel();
+            Assert.True(hud.moneyToolTip!.activeInHierarchy, "a non-organic player is shown the cash tip in play");
+
+            hud.PlayLevelClear();
+            RunSeconds(0.5f);
+            var celebration = new List<Engine.UI.Text>();
+            var others = new List<Engine.UI.Text>();
+            foreach (Engine.UI.Text text in hud.GetComponentsInChildren<Engine.UI.Text>())
+            {
+                if (!text.isActiveAndEnabled || string.IsNullOrEmpty(text.text)) continue;
+                bool inCelebration = text.transform.IsChildOf(hud.celebration!.transform);
+                (inCelebration ? celebration : others).Add(text);
+            }
+            Assert.NotEmpty(celebration);
+            foreach (Engine.UI.Text mine in celebration)
+            {
+                Rect box = Written(mine);
+                foreach (Engine.UI.Text other in others)
+                {
+                    // The level's score stands just above the praise word: their line boxes meet, the glyphs keep apart.
+                    if (other == hud.currentLevelScore) continue;
+                    Rect under = Written(other);
+                    Assert.False(box.Overlaps(under), "\"" + mine.text + "\" " + box + " lies on \"" + other.text + "\" " + under);
+                }
+            }
+
+            hud.SetProgress(0);
+            Runtime.RunFrames(1);
+            Assert.True(hud.moneyToolTip.activeInHierarchy, "the cash tip is back for the next level");
+        }
+
+        /// <summary>The part of a text's box its words take: the text's own size, centred in its box (as the texts near the celebration are).</summary>
+        private static Rect Written(Engine.UI.Text text)
+        {
+            Rect box = ScreenRects.Of(text.rectTransform);
+            float scale = box.width / Mathf.Max(1f, text.rectTransform.rect.width);
+            float w = Mathf.Min(box.width, text.preferredWidth * scale), h = Mathf.Min(box.height, text.preferredHeight * scale);
+            return new Rect(box.center.x - w * 0.5f, box.center.y - h * 0.5f, w, h);
+        }
+
         [Fact]
         public void TheBarFillsExactlyWhenEveryRingIsPassed()
         {

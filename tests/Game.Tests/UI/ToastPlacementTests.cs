@@ -56,5 +56,23 @@ namespace SpiralDrop.Tests.Game.UI
             }
             Assert.True(box.yMin >= 0f && box.yMax <= height, "the toast is on screen: " + box);
         }
+
+        [Theory]
+        [InlineData(540, 960)]
+        [InlineData(1280, 720)]
+        public void BesideTheShopsListTheToastKeepsOffTheFrameForItsScrolledAwayItemsTakeNoRoom(int width, int height)
+        {
+            Platform.HeadlessRenderer.ScreenSize = new Vector2Int(width, height);
+            Runtime.RunFrames(2);
+            Dialog shop = Open(DialogType.Store);
+            RunSeconds(0.5f);
+            Toast.ShowMessage(ShopItem.NotEnoughCoins, ShopItem.NotEnoughCoinsSeconds);
+            RunSeconds(0.3f);
+
+            Rect box = ScreenRects.Of(Toast.instance!.backgroundTransform!);
+            Rect frame = ScreenRects.Of((RectTransform)shop.transform.Find(Toast.FrameName)!);
+            Assert.False(box.Overlaps(frame), "the toast " + box + " lies on the shop's frame " + frame);
+            Assert.True(box.yMin >= 0f && box.yMax <= height, "the toast is on screen: " + box);
+        }
     }
 }

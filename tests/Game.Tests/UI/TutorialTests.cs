@@ -52,6 +52,28 @@ namespace SpiralDrop.Tests.Game.UI
             Assert.False(Talk.visible, "a second visit has no tutorial");
         }
 
+        [Theory]
+        [InlineData(540, 960)]
+        [InlineData(1280, 720)]
+        public void TheHandPointingAtTheTowerHangsOnTheTowerClearOfTheSpeechPanel(int width, int height)
+        {
+            Platform.HeadlessRenderer.ScreenSize = new Vector2Int(width, height);
+            RunSeconds(1.2f);
+            var controls = Talk.GetComponent<ConversationControls>()!;
+            controls.Advance();
+            controls.Advance();
+            RunSeconds(0.5f);
+            Assert.True(Pointer.IsPointing && Pointer.Target == null, "the second line points at the tower");
+
+            Rect hand = ScreenRects.Of(Pointer.hand!);
+            Rect speech = ScreenRects.Of(Talk.CurrentGroup.textPanelRoot!);
+            Assert.False(hand.Overlaps(speech), "the hand " + hand + " covers the speech panel " + speech);
+            // On the tower: inside the centred column, whatever the window's shape.
+            float column = Mathf.Min(width, height * 9f / 16f);
+            Assert.InRange(hand.center.x, width * 0.5f, width * 0.5f + column * 0.5f);
+            Assert.True(hand.yMin >= 0f, "the hand is on screen: " + hand);
+        }
+
         [Fact]
         public void TheBackKeyClosesTheTutorialAndStaysInThePlayScene()
         {

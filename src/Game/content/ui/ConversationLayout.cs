@@ -32,7 +32,7 @@ namespace SpiralDrop.Content
                     ConversationControls controls = panel.gameObject.AddComponent<ConversationControls>();
                     controls.panel = panel;
                     panel.widgetGroups = new[] { Side(stage, 0, panel, controls), Side(stage, 1, panel, controls) };
-                    Pointer(root);
+                    Pointer(root, stage);
                 });
             return built;
         }
@@ -81,7 +81,7 @@ namespace SpiralDrop.Content
         }
 
         /// <summary>The tutorial's pointing hand: an object named "TutorialPointer" the lines send their calls to.</summary>
-        private static void Pointer(RectTransform root)
+        private static void Pointer(RectTransform root, RectTransform stage)
         {
             RectTransform holder = UiKit.Stretch(root, TutorialPointer.ObjectName);
             TutorialPointer pointer = holder.gameObject.AddComponent<TutorialPointer>();
@@ -90,6 +90,7 @@ namespace SpiralDrop.Content
             hand.localEulerAngles = new Vector3(0f, 0f, 180f);
             image.raycastTarget = false;
             pointer.hand = hand;
+            pointer.talkStage = stage;
         }
 
         private static void Localized(Button button, string key)

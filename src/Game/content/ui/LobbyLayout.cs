@@ -153,9 +153,13 @@ namespace SpiralDrop.Content
             row.signTemplate = SignTemplates.Sign();
         }
 
+        private const int ExtraLabelSize = 52;
+
         private static Button ExtraButton(RectTransform row, string name, string label, IconKind icon, UiColour colour, Vector2 position, out GameObject badge)
         {
             Button button = UiKit.BigButton(row, name, label, icon, colour, position, new Vector2(470f, 170f));
+            // The label takes two lines beside the icon: at the big button's size they filled it edge to edge.
+            button.transform.Find("Label")!.GetComponent<Text>()!.fontSize = ExtraLabelSize;
             RectTransform dot = UiKit.Rect(button.transform, "Badge", new Vector2(215f, 70f), new Vector2(64f, 64f));
             UiKit.Image(dot, ArtPaths.RoundButton(UiColour.Red));
             Text mark = UiKit.Label(dot, "Mark", "!", 46, UiKit.White, new Vector2(0f, 2f), new Vector2(64f, 64f));

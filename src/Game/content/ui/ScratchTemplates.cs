@@ -187,9 +187,10 @@ namespace SpiralDrop.Content
             UiKit.Image(overlay, "Images/ui_rounded", new Color(0.08f, 0.09f, 0.18f, 0.86f));
             int unlock = GameData.UnlockScratchCountDict.TryGetValue(category, out int count) ? count : 0;
             Text info = UiKit.Label(overlay, "Info", string.Format(CultureInfo.InvariantCulture, LockedLine, unlock), 40, UiKit.White, new Vector2(0f, -40f), new Vector2(420f, 110f));
-            UiKit.Icon(info.transform, IconKind.Lock, new Vector2(0f, 150f), 130f);
+            // The lock and the check sit on the emblem, clear of the card's name.
+            UiKit.Icon(info.transform, IconKind.Lock, new Vector2(0f, 190f), 130f);
             Text used = UiKit.Label(overlay, "Used", UsedLine, 40, UiKit.White, new Vector2(0f, -40f), new Vector2(420f, 110f));
-            UiKit.Icon(used.transform, IconKind.Check, new Vector2(0f, 150f), 130f);
+            UiKit.Icon(used.transform, IconKind.Check, new Vector2(0f, 190f), 130f);
             RectTransform barBack = UiKit.Rect(overlay, "Bar", new Vector2(0f, -150f), new Vector2(330f, 44f));
             UiKit.Image(barBack, "Images/ui_bar_back");
             RectTransform fill = UiKit.Rect(barBack, "Fill", Vector2.zero, new Vector2(330f, 44f));

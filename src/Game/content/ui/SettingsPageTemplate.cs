@@ -13,6 +13,7 @@ namespace SpiralDrop.Content
     public static class SettingsPageTemplate
     {
         public const string Title = "@settings.title";
+        private const int PairLabelSize = 46;
         public static readonly Vector2 FrameSize = new Vector2(920f, 1200f);
 
         /// <summary>The lobby's settings tab: the settings in a frame of their own.</summary>
@@ -46,6 +47,8 @@ namespace SpiralDrop.Content
             Button about = UiKit.BigButton(frame, "About", "@settings.about", IconKind.Question, UiColour.Orange, new Vector2(-200f, -330f), new Vector2(370f, 140f));
             Button tutorial = UiKit.BigButton(frame, "Tutorial", Framework.Localization.Localization.GetText("settings.tutorial"), IconKind.Bulb, UiColour.Purple,
                 new Vector2(200f, -330f), new Vector2(370f, 140f));
+            // Beside the icon the big-button size ran "Tutorial" into the button's edge.
+            foreach (Button pair in new[] { about, tutorial }) pair.transform.Find("Label")!.GetComponent<Text>()!.fontSize = PairLabelSize;
             tutorial.onClick.AddListener(static () =>
             {
                 DialogMgr.Instance?.CloseCurrentDialog();

@@ -18,6 +18,8 @@ namespace SpiralDrop.Content
         public static readonly Color Ink = new Color(0.12f, 0.16f, 0.30f, 1f);
         public static readonly Color White = Color.white;
         public static readonly Color Gold = new Color(1f, 0.80f, 0.16f, 1f);
+        /// <summary>The tint of a white glyph icon (home, video) drawn on a dialog's light frame, where white would not show: the rim's blue.</summary>
+        public static readonly Color FrameGlyph = new Color(0.33f, 0.48f, 0.85f, 1f);
 
         /// <summary>A screen-overlay canvas scaled from the reference size so that all of it fits, with a raycaster for its buttons.</summary>
         public static GameObject Canvas(string name, int sortingOrder = 0, Transform? parent = null)

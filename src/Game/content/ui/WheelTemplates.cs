@@ -51,6 +51,8 @@ namespace SpiralDrop.Content
             RectTransform pointer = UiKit.Rect(stage, "Pointer", new Vector2(0f, WheelSize * 0.5f + 10f), new Vector2(150f, 150f));
             UiKit.Image(pointer, MiniGameArt.WheelPointer);
 
+            // A dark plate under the spin counts: the gold line was unreadable over the bright tower behind.
+            UiKit.Image(UiKit.Rect(root, "CountsPlate", new Vector2(0f, -405f), new Vector2(720f, 130f)), "Images/ui_rounded", new Color(0.07f, 0.10f, 0.24f, 0.62f));
             Text spins = UiKit.Label(root, "Spins", "", 52, UiKit.White, new Vector2(0f, -380f), new Vector2(900f, 70f));
             UiKit.Outline(spins);
             Text bonus = UiKit.Label(root, "Bonus", "", 42, UiKit.Gold, new Vector2(0f, -440f), new Vector2(900f, 60f));
