@@ -10,8 +10,9 @@ that the balance lab's casual bot needs about one attempt a win at the start and
 evenly: with the hazards on the curve it met nothing new for sixty levels and then a wall of fins, and past
 level 100 a second wall (fins on every level, narrower gates and a second moving barrier at once). The last
 band, the hardest (a fin or two a ring, gates of two or three slots, a switch and a moving barrier on
-every level), comes at level 321; with two fins on every ring the perfect bot lost one level of the
-replayed band 50 times in a row. Pick-ups are likelier (powChance 40) and come up to two to a
+every level), comes at level 311 and is played again past the end. The perfect bot lost one replayed level
+50 times in a row (the same tower each retry) both with two fins on every ring and with up to three spikes
+beside the fins. Pick-ups are likelier (powChance 40) and come up to two to a
 ring from level 51 and three from level 71, so that a casual player's retries are paid for.
 Past the last level the last REPLAY_BAND rows are played again with fresh layouts. Run from the
 repository root:
@@ -138,8 +139,8 @@ LATE_BANDS = [
     ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 291 gates 2-3
     ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "11111", ALL),         # 301 a switch on every level
     ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "01111", ALL),         # 311 a moving barrier on every ring
-    ((2, 3), (2, 2), (1, 3), (1, 2), ALL,                      "01111", ALL),         # 321 the hardest band
-    ((2, 3), (2, 2), (1, 3), (1, 2), ALL,                      "01111", ALL),         # 331 the hardest band again
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "01111", ALL),         # 321 the hardest band, thirty rings
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "01111", ALL),         # 331 the hardest band again
 ]
 
 
