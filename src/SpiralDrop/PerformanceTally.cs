@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Text.Json;
 using Engine;
+using SpiralDrop.Economy;
 using SpiralDrop.Gameplay;
 
 namespace SpiralDrop.App
@@ -11,9 +12,11 @@ namespace SpiralDrop.App
     /// What a run's report says about speed and memory, gathered at the end of every frame: the
     /// simulation time with the bot's share taken out (the bot plays through the input layer but is no
     /// part of the game), the bot's own time, the managed bytes each frame allocated on the game's
-    /// thread, garbage collections after start-up, each level build's time, and start-up to the end
-    /// of the first frame. Start-up ends with the first frame; <see cref="Launcher"/> collects once
-    /// there, so a collection counted later is garbage made in play.
+    /// thread (and apart for the frames begun and ended with a level in play: ring passes, pick-ups,
+    /// deaths and the finish included, the frames that start and end the attempt not), garbage
+    /// collections after start-up, each level build's time, and start-up to the end of the first frame.
+    /// Start-up ends with the first frame; <see cref="Launcher"/> collects once there, so a collection
+    /// counted later is garbage made in play.
     /// The tally allocates nothing per frame while its lists keep their first capacity; its own work
     /// is left out of the bytes it measures.
     /// </summary>
@@ -30,6 +33,12 @@ namespace SpiralDrop.App
         private int steadyFrames;
         private long largestSteadyFrame;
         private long largestFrame;
+        private long playBytes;
+        private int playFrames;
+        private int allocatingPlayFrames;
+        private long largestPlayFrame;
+        // A level was in play when the last frame ended: a frame is play when it began and ended so.
+        private bool wasPlaying;
         private int lastBuilds;
         private int collectionsAtStart = -1;
         private int collectionsLeftOut;
@@ -54,6 +63,7 @@ namespace SpiralDrop.App
             if (built && manager != null) buildMs.Add((float)manager.lastBuildTime.TotalMilliseconds);
             lastBuilds = builds;
 
+            bool playing = ProgressSaver.isPlaying;
             if (startupMs < 0.0)
             {
                 startupMs = StartupMilliseconds();
@@ -69,8 +79,16 @@ namespace SpiralDrop.App
                     steadyBytes += allocated;
                     steadyFrames++;
                     largestSteadyFrame = Math.Max(largestSteadyFrame, allocated);
+                    if (playing && wasPlaying)
+                    {
+                        playBytes += allocated;
+                        playFrames++;
+                        if (allocated > 0) allocatingPlayFrames++;
+                        largestPlayFrame = Math.Max(largestPlayFrame, allocated);
+                    }
                 }
             }
+            wasPlaying = playing;
             allocatedMark = GC.GetAllocatedBytesForCurrentThread();
         }
 
@@ -104,6 +122,10 @@ namespace SpiralDrop.App
             json.WriteNumber("steadyFrames", steadyFrames);
             json.WriteNumber("largestSteadyFrame", largestSteadyFrame);
             json.WriteNumber("largestFrame", largestFrame);
+            json.WriteNumber("inPlayPerFrame", playFrames > 0 ? Math.Round((double)playBytes / playFrames, 2) : 0.0);
+            json.WriteNumber("inPlayFrames", playFrames);
+            json.WriteNumber("inPlayAllocatingFrames", allocatingPlayFrames);
+            json.WriteNumber("largestInPlayFrame", largestPlayFrame);
             json.WriteEndObject();
             json.WriteNumber("gcCollections", collectionsAtStart < 0 ? 0 : GC.CollectionCount(0) - collectionsAtStart - collectionsLeftOut);
             WriteSpread(json, "levelBuildMs", buildMs);

@@ -56,6 +56,12 @@ namespace SpiralDrop.App
             }
         }
 
+        // The report keeps warnings and errors only: the game's plain lines pass without becoming strings.
+        public void Write(LogType type, ReadOnlySpan<char> message)
+        {
+            if (type >= LogType.Warning) Write(type, message.ToString());
+        }
+
         private void OnFrameEnded(int frame)
         {
             performance.OnFrameEnded(frame);

@@ -10,7 +10,9 @@ namespace SpiralDrop.Rewards
     /// The number of icons follows the amount (few below <see cref="maxCurrency"/>, many from it on). A
     /// request while a burst is running is dropped. Each effect serves one currency; <see cref="Fly"/>
     /// lets any screen say "gold won, from here" and the icons fly into the visible counter of that
-    /// currency (<see cref="FlyInTarget"/>), which bumps when they arrive.
+    /// currency (<see cref="FlyInTarget"/>), which bumps when they arrive. The holder and its icons are
+    /// made on the first burst and kept, hidden, for the next: a burst ends while the next level is
+    /// already in play, where destroying them would make garbage.
     /// </summary>
     public class UICurrencyCollect : MonoBehaviour
     {
@@ -23,10 +25,13 @@ namespace SpiralDrop.Rewards
         public float timeToBoom = 0.35f;
         public float timeToStop = 0.25f;
         public float timeToCollect = 0.55f;
-        /// <summary>One icon; each burst makes its copies.</summary>
+        /// <summary>One icon; a burst makes the copies it needs beyond those kept from earlier bursts.</summary>
         public Prefab? iconTemplate;
         public Routine? ani;
+        /// <summary>The holder of the icons flying now; null while none fly.</summary>
         public Transform? parentOfCurrency;
+        private GameObject? keptHolder;
+        private readonly List<GameObject> keptIcons = new List<GameObject>(16);
         private Vector3 _startPos;
         private bool startPosSet;
 
@@ -78,10 +83,15 @@ namespace SpiralDrop.Rewards
         public void BoombToCollectCurrency(int count, Vector3 to)
         {
             if (ani != null) return;
-            var holder = new GameObject("parentOfCurrency", true);
-            holder.transform.SetParent(transform, false);
-            holder.transform.position = startPos;
-            parentOfCurrency = holder.transform;
+            if (keptHolder == null)
+            {
+                keptHolder = new GameObject("parentOfCurrency", true);
+                keptHolder.transform.SetParent(transform, false);
+                keptIcons.Clear();
+            }
+            keptHolder.transform.position = startPos;
+            keptHolder.SetActive(true);
+            parentOfCurrency = keptHolder.transform;
             int n = IconCount(count);
             ani = StartRoutine(Burst(n, to));
         }
@@ -99,7 +109,7 @@ namespace SpiralDrop.Rewards
             if (ani == null) return;
             StopAllRoutines();
             ani = null;
-            DestroyHolder(true);
+            HideHolder();
         }
 
         private IEnumerator Burst(int n, Vector3 to)
@@ -108,10 +118,20 @@ namespace SpiralDrop.Rewards
             icons.Clear();
             goals.Clear();
             float scale = transform.lossyScale.x;
+            for (int i = n; i < keptIcons.Count; i++)
+            {
+                if (keptIcons[i] != null) keptIcons[i].SetActive(false);
+            }
             for (int i = 0; i < n; i++)
             {
-                if (iconTemplate == null) break;
-                GameObject icon = Instantiate(iconTemplate, holder);
+                if (i == keptIcons.Count || keptIcons[i] == null)
+                {
+                    if (iconTemplate == null) break;
+                    GameObject made = Instantiate(iconTemplate, holder);
+                    if (i == keptIcons.Count) keptIcons.Add(made);
+                    else keptIcons[i] = made;
+                }
+                GameObject icon = keptIcons[i];
                 icon.SetActive(true);
                 icon.transform.position = holder.position;
                 icons.Add(icon.transform);
@@ -143,18 +163,17 @@ namespace SpiralDrop.Rewards
                 yield return null;
             }
 
-            DestroyHolder(false);
+            HideHolder();
             ani = null;
             if (target != null) target.Bump();
         }
 
-        private void DestroyHolder(bool immediately)
+        private void HideHolder()
         {
             icons.Clear();
             goals.Clear();
             if (parentOfCurrency == null) return;
-            if (immediately) DestroyImmediate(parentOfCurrency.gameObject);
-            else Destroy(parentOfCurrency.gameObject);
+            parentOfCurrency.gameObject.SetActive(false);
             parentOfCurrency = null;
         }
     }

@@ -125,6 +125,9 @@ namespace SpiralDrop.UI
             if (celebration != null) celebration.Play(GameDataManager.Instance.CurrentScore, greatPasses);
             // The praise word lands where the cash tip stands: the tip steps aside until the next level.
             UpdateAfStateChangeUI();
+            // The last ring's pop and praise badge would still be rising through the ribbon: the tally takes over.
+            if (addedScoreText != null) addedScoreText.gameObject.SetActive(false);
+            if (Evaluete != null) Evaluete.SetActive(false);
         }
 
         /// <summary>Puts the pop's anchor up and right of the ball on screen (where it is now), inside the screen.</summary>

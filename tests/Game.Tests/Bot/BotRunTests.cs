@@ -47,6 +47,9 @@ namespace SpiralDrop.Tests.Game.Bot
             Assert.True(r.GetProperty("startupMs").GetDouble() > 0, text);
             JsonElement bytes = r.GetProperty("allocatedBytes");
             Assert.True(bytes.GetProperty("steadyFrames").GetInt32() > 600 && bytes.GetProperty("largestFrame").GetInt64() >= bytes.GetProperty("largestSteadyFrame").GetInt64(), text);
+            int playFrames = bytes.GetProperty("inPlayFrames").GetInt32();
+            Assert.True(playFrames > 300 && playFrames < bytes.GetProperty("steadyFrames").GetInt32() && bytes.GetProperty("inPlayAllocatingFrames").GetInt32() <= playFrames, text);
+            Assert.True(bytes.GetProperty("largestSteadyFrame").GetInt64() >= bytes.GetProperty("largestInPlayFrame").GetInt64(), text);
             Assert.True(r.GetProperty("gcCollections").GetInt32() >= 0, text);
             foreach (string key in new[] { "gold", "cash", "power", "warnings" })
                 Assert.True(r.TryGetProperty(key, out _), key);

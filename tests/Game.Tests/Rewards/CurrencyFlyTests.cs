@@ -6,7 +6,8 @@ using SpiralDrop.Rewards;
 
 namespace SpiralDrop.Tests.Game.Rewards
 {
-    /// <summary>The currency fly-in: icons by amount, its three phases, and the requests it drops.</summary>
+    /// <summary>The currency fly-in: icons by amount, its three phases, the requests it drops, and its icons kept for the next burst.</summary>
+    [Collection(AllocationCollection.Name)]
     public sealed class CurrencyFlyTests : UiFixture
     {
         private readonly UICurrencyCollect effect;
@@ -28,7 +29,18 @@ namespace SpiralDrop.Tests.Game.Rewards
             Runtime.RunFrames(1);
         }
 
-        private int Icons => effect.parentOfCurrency != null ? effect.parentOfCurrency.childCount : 0;
+        /// <summary>The icons flying now (the holder keeps hidden ones from a bigger burst before).</summary>
+        private int Icons
+        {
+            get
+            {
+                Transform? holder = effect.parentOfCurrency;
+                int shown = 0;
+                for (int i = 0; holder != null && i < holder.childCount; i++)
+                    if (holder.GetChild(i).gameObject.activeSelf) shown++;
+                return shown;
+            }
+        }
 
         [Theory]
         [InlineData(50, 3)]
@@ -60,14 +72,15 @@ namespace SpiralDrop.Tests.Game.Rewards
             RunSeconds(0.1f);
             Assert.Equal(hanging, Positions());
 
-            // The flight ends with every icon on the counter, then the holder goes.
+            // The flight ends with every icon on the counter, then the holder is hidden.
             Vector3[] last = hanging;
-            for (int frame = 0; frame < 60 && holder != null; frame++)
+            for (int frame = 0; frame < 60 && holder.gameObject.activeSelf; frame++)
             {
                 last = Positions();
                 Runtime.RunFrames(1);
             }
-            Assert.True(holder == null);
+            Assert.False(holder.gameObject.activeSelf);
+            Assert.Null(effect.parentOfCurrency);
             Assert.False(effect.isPlaying);
             Assert.All(last, p => Assert.Equal(counter.transform.position, p));
             Runtime.RunFrames(3);
@@ -77,7 +90,7 @@ namespace SpiralDrop.Tests.Game.Rewards
         }
 
         [Fact]
-        public void Stopping_while_idle_does_nothing_and_while_flying_removes_the_icons_at_once()
+        public void Stopping_while_idle_does_nothing_and_while_flying_hides_the_icons_at_once()
         {
             effect.StopAni();
             Assert.False(effect.isPlaying);
@@ -88,7 +101,7 @@ namespace SpiralDrop.Tests.Game.Rewards
             effect.StopAni();
 
             Assert.False(effect.isPlaying);
-            Assert.True(holder == null);
+            Assert.False(holder.gameObject.activeSelf);
             Runtime.RunFrames(30);
             Assert.Null(effect.parentOfCurrency);
         }
@@ -103,7 +116,33 @@ namespace SpiralDrop.Tests.Game.Rewards
             Vector3 hung = holder.GetChild(0).position;
             RunSeconds(0.1f);
             Assert.False(effect.isPlaying);
-            Assert.True(holder == null || holder.GetChild(0).position == hung);
+            Assert.True(!holder.gameObject.activeSelf || holder.GetChild(0).position == hung);
+        }
+
+        /// <summary>A burst ends while the next level plays: its icons are kept for the next burst, so ending one allocates nothing.</summary>
+        [Fact]
+        public void A_later_burst_flies_the_icons_of_the_first_and_ending_a_burst_allocates_nothing()
+        {
+            effect.BoombToCollectCurrency(100, new Vector3(500f, 0f, 0f));
+            RunSeconds(1f);
+            Transform holder = effect.parentOfCurrency ?? effect.transform.GetChild(0);
+            var first = Enumerable.Range(0, holder.childCount).Select(i => holder.GetChild(i)).ToArray();
+            Assert.Equal(10, first.Length);
+
+            effect.BoombToCollectCurrency(50, new Vector3(500f, 0f, 0f));
+            Runtime.RunFrames(1);
+            Assert.Same(holder, effect.parentOfCurrency);
+            Assert.Equal(3, Icons);
+            Assert.Equal(first, Enumerable.Range(0, holder.childCount).Select(i => holder.GetChild(i)));
+
+            // The flight's last steps and its end, counted frame by frame (no delegate made in the loop).
+            RunSeconds(0.4f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 60; frame++) Runtime.RunFrames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(effect.isPlaying);
+            Assert.False(holder.gameObject.activeSelf);
+            Assert.Equal(0, bytes);
         }
 
         [Fact]

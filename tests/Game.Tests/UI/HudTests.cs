@@ -25,8 +25,11 @@ namespace SpiralDrop.Tests.Game.UI
             HUDPanel hud = StartLevel();
             Assert.True(hud.moneyToolTip!.activeInHierarchy, "a non-organic player is shown the cash tip in play");
 
+            // The last ring's pop and praise are still rising when the finish ring is reached.
+            hud.updateAddedScore(2, true);
+            RunSeconds(0.1f);
             hud.PlayLevelClear();
-            RunSeconds(0.5f);
+            RunSeconds(0.3f);
             var celebration = new List<Engine.UI.Text>();
             var others = new List<Engine.UI.Text>();
             foreach (Engine.UI.Text text in hud.GetComponentsInChildren<Engine.UI.Text>())
