@@ -17,6 +17,8 @@ namespace SpiralDrop.Content
         public const int Columns = 3;
         public static readonly Vector2 TileSize = new Vector2(280f, 330f);
         public const float TileGap = 30f;
+        /// <summary>Where a tile's caption stands: a two-line one ("Level 6 / Unlock") clears the frame's lower border.</summary>
+        private const float CaptionY = -104f;
         public static readonly Vector2 FrameSize = new Vector2(980f, 1640f);
         /// <summary>Three tiles and their two gaps.</summary>
         public static readonly float ListWidth = Columns * 280f + (Columns - 1) * TileGap;
@@ -97,7 +99,7 @@ namespace SpiralDrop.Content
             Image icon = UiKit.Image(UiKit.Rect(root, "Icon", new Vector2(0f, 38f), new Vector2(196f, 196f)), "Balls/" + ArtPaths.BallSkinName(1));
             icon.preserveAspect = true;
 
-            Text caption = UiKit.Label(root, "Caption", UiKit.Tr("shop.choose"), 40, ChooseColour, new Vector2(0f, -112f), new Vector2(250f, 96f));
+            Text caption = UiKit.Label(root, "Caption", UiKit.Tr("shop.choose"), 40, ChooseColour, new Vector2(0f, CaptionY), new Vector2(250f, 96f));
             caption.lineSpacing = 0.9f;
 
             RectTransform price = UiKit.Rect(root, "Price", new Vector2(0f, -112f), new Vector2(250f, 80f));
@@ -126,7 +128,7 @@ namespace SpiralDrop.Content
             RectTransform root = TileRoot("ComingSoon");
             UiKit.Image(UiKit.Stretch(root, "Background"), "Balls/game_button_storeFrameGray");
             UiKit.Icon(root, IconKind.Question, new Vector2(0f, 38f), 150f).color = new Color(1f, 1f, 1f, 0.85f);
-            Text caption = UiKit.Label(root, "Caption", ComingSoonText, 38, PlainColour, new Vector2(0f, -112f), new Vector2(250f, 96f));
+            Text caption = UiKit.Label(root, "Caption", ComingSoonText, 38, PlainColour, new Vector2(0f, CaptionY), new Vector2(250f, 96f));
             caption.lineSpacing = 0.9f;
             return root.gameObject;
         }
