@@ -3,13 +3,16 @@
 
 The level curve climbs in steps: ten levels make a band, the difficulty rises a little within a band and
 jumps at the next, and the last level of every band (every tenth) is a breather, easier than the band's
-start. A band's tower height and gates are a point on the original smooth curve (short towers with wide
-gates first, then taller towers with fewer gates), reached at about a third of the pace of that curve.
-The hazards of the first hundred levels are set band by band (EARLY_BANDS), one new thing at a time, so
+start. A band's tower height is a point on the original smooth curve (short towers first, then taller
+ones), reached at about a third of the pace of that curve, and so are the gates of the first hundred levels.
+The hazards are set band by band (EARLY_BANDS, then LATE_BANDS with the gates), one new thing at a time, so
 that the balance lab's casual bot needs about one attempt a win at the start and two by level 100, rising
-evenly: with the hazards on the curve too it met nothing new for sixty levels and then a wall of fins.
-Past level 100 the hazards follow the curve again (slabs, spikes, fins, more moving barriers, switch
-levels three to a band, then every level). Pick-ups are likelier (powChance 40) and come up to two to a
+evenly: with the hazards on the curve it met nothing new for sixty levels and then a wall of fins, and past
+level 100 a second wall (fins on every level, narrower gates and a second moving barrier at once). The last
+band, the hardest (a fin or two a ring, gates of two or three slots, a switch and a moving barrier on
+every level), comes at level 311 and is played again past the end. The perfect bot lost one replayed level
+50 times in a row (the same tower each retry) both with two fins on every ring and with up to three spikes
+beside the fins. Pick-ups are likelier (powChance 40) and come up to two to a
 ring from level 51 and three from level 71, so that a casual player's retries are paid for.
 Past the last level the last REPLAY_BAND rows are played again with fresh layouts. Run from the
 repository root:
@@ -19,7 +22,6 @@ import json
 import math
 import os
 
-LEVELS = 220
 REPLAY_BAND = 20
 OUT = os.path.join("src", "Game", "Resources", "GameData")
 
@@ -32,7 +34,7 @@ BAND = 10             # levels of one step of the curve
 STEP_SCALE = 160.0    # the first ten bands climb 1 - exp(-level / STEP_SCALE): a third of the original curve's pace (55)
 ORIGINAL_SCALE = 55.0
 SLOW_BANDS = 10       # past them each band moves LATE_STEP levels along the original curve, so the end of the
-LATE_STEP = 18.0      # table reaches its hardest rows (thirty rings, the most hazards) again
+LATE_STEP = 8.0       # table's last band reaches thirty rings: slowly, a taller tower is a harder level too
 
 
 def band_step(b):
@@ -61,46 +63,6 @@ def less(hazard):
     return max(0, hazard[0] - 1), max(0, hazard[1] - 1)
 
 
-def curve_hazards(m, k, breather):
-    """Hazards, moving barriers and the switch of a level past the first hundred, from the level's place m on the original curve."""
-    def hazard(start, per, cap_min, cap_max):
-        if m < start:
-            return 0, 0
-        lo = clamp(int((m - start) // per), 0, cap_min)
-        hi = clamp(lo + 1 + int((m - start) // (per * 3)), 1, cap_max)
-        return thin((lo, hi)) if breather else (lo, hi)
-
-    t101 = hazard(3, 20, 3, 4)     # red slab
-    t102 = hazard(10, 28, 2, 3)    # spikes
-    t103 = hazard(28, 35, 2, 2)    # tall fin: a band after the second slab, not with it
-
-    # Where fins are new they take a spike's place.
-    if t103[1] > 0 and m < 40 and not breather:
-        t102 = less(t102)
-    # Switch levels: one to a band once the curve has reached them, then three, every level far on; the switch
-    # ring's small target is hazard enough, so they carry one slab and one spike fewer, and no fin at first.
-    switch = 1 if ((m >= 25 and k == 5) or (m >= 40 and k in (2, 5, 8)) or m >= 100) and not breather else 0
-    if switch:
-        t101, t102 = less(t101), less(t102)
-        if m < 60:
-            t103 = (0, 0)
-
-    # Moving-barrier variants 1..4; a "1" in position 0 lets "none" be drawn too.
-    if m < 12:
-        move = "0"
-    elif m < 35:
-        move = "11000"
-    elif m < 50:
-        move = "11100"
-    elif m < 80:
-        move = "11110"
-    else:
-        move = "01111"
-    if breather:
-        move = "0"
-    return t101, t102, t103, move, switch
-
-
 # The first hundred levels, band by band: what an ordinary level of the band holds from its level `new` on
 # (one-based within the band; the levels before it hold the band before's, or nothing in the first band),
 # and which levels of the band are switch levels and fin levels. One new thing at a time, so the casual
@@ -112,7 +74,7 @@ def curve_hazards(m, k, breather):
 EARLY_BANDS = [
     ((0, 1), (0, 0), "0",     6, (),   ()),                   # 1-10
     ((0, 1), (0, 1), "0",     4, (),   ()),                   # 11-20
-    ((0, 1), (0, 1), "11000", 1, (),   ()),                   # 21-30
+    ((0, 1), (0, 1), "11000", 2, (),   ()),                   # 21-30 (the gates narrow at 21)
     ((0, 2), (0, 1), "11000", 5, (6,), ()),                   # 31-40
     ((1, 2), (0, 1), "11000", 1, (6,), ()),                   # 41-50
     ((1, 2), (0, 1), "11000", 1, (6,), (9,)),                 # 51-60
@@ -146,13 +108,59 @@ def early_hazards(n, breather):
     return slabs, spikes, fin, move, switch
 
 
+# Past the first hundred levels, band by band in the same way, one new thing a band: the gates, the
+# slabs, the spikes and fins an ordinary level holds (a fin no longer takes a spike's place: spikes come
+# back beside the fins as a step of their own), which levels of the band carry a fin and which a switch
+# (one slab fewer), and the moving-barrier variants. The second moving barrier comes alone, the gates
+# narrow one slot at a time, fins spread over the band a level at a time and then grow; the last band is
+# the hardest, and it is the band played again past the table's end.
+ALL = (1, 2, 3, 4, 5, 6, 7, 8, 9)
+#              gates   slabs   spikes  fins    fin levels                    moving   switch levels   new thing
+LATE_BANDS = [
+    ((5, 6), (1, 2), (0, 0), (0, 1), (3, 4, 5, 7, 8, 9),       "11000", (6,)),        # 101 six fin levels
+    ((5, 6), (1, 2), (0, 0), (0, 1), (3, 4, 5, 7, 8, 9),       "11100", (6,)),        # 111 moving variant 2
+    ((5, 6), (1, 2), (0, 0), (0, 1), (2, 3, 4, 5, 7, 8, 9),    "11100", (6,)),        # 121 seven fin levels
+    ((4, 6), (1, 2), (0, 0), (0, 1), (2, 3, 4, 5, 7, 8, 9),    "11100", (6,)),        # 131 rings of four gates too
+    ((4, 6), (1, 2), (0, 0), (0, 1), (1, 2, 3, 4, 5, 7, 8, 9), "11100", (6,)),        # 141 a fin on every ordinary level
+    ((4, 5), (1, 2), (0, 0), (0, 1), (1, 2, 3, 4, 5, 7, 8, 9), "11100", (6,)),        # 151 gates 4-5
+    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 3, 4, 5, 7, 8, 9), "11100", (6,)),        # 161 spikes beside the fins
+    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11100", (3, 6)),      # 171 a second switch level
+    ((4, 5), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11110", (3, 6)),      # 181 moving variant 3
+    ((3, 5), (1, 2), (0, 1), (0, 1), (1, 2, 4, 5, 7, 8, 9),    "11110", (3, 6)),      # 191 rings of three gates too
+    ((3, 5), (1, 2), (0, 1), (0, 1), ALL,                      "11110", (3, 6)),      # 201 fins on switch levels too
+    ((3, 4), (1, 2), (0, 1), (0, 1), ALL,                      "11110", (3, 6)),      # 211 gates 3-4
+    ((3, 4), (2, 2), (0, 1), (0, 1), ALL,                      "11110", (3, 6)),      # 221 two slabs a ring
+    ((3, 4), (2, 2), (0, 1), (0, 1), ALL,                      "11110", (2, 5, 8)),   # 231 three switch levels
+    ((3, 4), (2, 2), (0, 1), (1, 1), ALL,                      "11110", (2, 5, 8)),   # 241 a fin on every ring
+    ((3, 4), (2, 2), (1, 2), (1, 1), ALL,                      "11110", (2, 5, 8)),   # 251 more spikes
+    ((3, 4), (2, 2), (1, 2), (1, 1), ALL,                      "11111", (2, 5, 8)),   # 261 moving variant 4
+    ((3, 4), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 271 up to two fins
+    ((2, 4), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 281 rings of two gates too
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "11111", (2, 5, 8)),   # 291 gates 2-3
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "11111", ALL),         # 301 a switch on every level
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "01111", ALL),         # 311 a moving barrier on every ring
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "01111", ALL),         # 321 the hardest band, thirty rings
+    ((2, 3), (2, 2), (1, 2), (1, 2), ALL,                      "01111", ALL),         # 331 the hardest band again
+]
+
+
+def late_hazards(n, breather):
+    """Gates, hazards, moving barriers and the switch of a level past the first hundred."""
+    b, k = divmod(n - 1, BAND)
+    gates, slabs, spikes, fins, fin_levels, move, switches = LATE_BANDS[b - len(EARLY_BANDS)]
+    if breather:
+        return (gates[0] + 1, gates[1] + 2), thin(slabs), thin(spikes), (0, 0), "0", 0
+    switch = 1 if k + 1 in switches else 0
+    if switch:
+        slabs = less(slabs)
+    fin = fins if k + 1 in fin_levels else (0, 0)
+    return gates, slabs, spikes, fin, move, switch
+
+
 def level_row(n):
     """n is the one-based level number."""
     breather = n % BAND == 0 and n > BAND
-    k = (n - 1) % BAND
     ramp = difficulty(n)
-    # The level of the original smooth curve with this difficulty: the hazards arrive and grow with it.
-    m = -ORIGINAL_SCALE * math.log(1.0 - min(ramp, 0.999))
     tier = round(8 + 22 * ramp)
     if breather:
         tier -= 4
@@ -168,7 +176,7 @@ def level_row(n):
     if n <= len(EARLY_BANDS) * BAND:
         t101, t102, t103, move, switch = early_hazards(n, breather)
     else:
-        t101, t102, t103, move, switch = curve_hazards(m, k, breather)
+        (way_min, way_max), t101, t102, t103, move, switch = late_hazards(n, breather)
 
     # A slab beside a one-slot gate leaves the ball almost no room, and one on either side closes it:
     # k separate one-slot gates are closed by k + 1 slabs. Never more slabs than the fewest gates; the
@@ -219,7 +227,8 @@ def cash_rows():
 
 def main():
     os.makedirs(OUT, exist_ok=True)
-    rows = [level_row(n) for n in range(1, LEVELS + 1)]
+    levels = (len(EARLY_BANDS) + len(LATE_BANDS)) * BAND
+    rows = [level_row(n) for n in range(1, levels + 1)]
     for row in rows:
         # The game's level table check rejects a row whose slabs can close every gate of a ring.
         assert row["t101Max"] <= row["wayMin"], row

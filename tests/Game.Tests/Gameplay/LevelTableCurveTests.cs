@@ -49,5 +49,38 @@ namespace SpiralDrop.Tests.Game.Gameplay
             Assert.True(firstFin > firstSwitch && firstFin >= 50, "the first fin at level " + (firstFin + 1));
             Assert.InRange(GameDataManager.Instance.getPowChange(), 1, 99);
         }
+
+        /// <summary>What makes a level harder, each kind as one number that grows with it.</summary>
+        private static readonly (string Name, Func<LevelData, int> Of)[] Kinds =
+        {
+            ("narrower gates", r => -(r.wayMin + r.wayMax)),
+            ("more slabs", r => r.t101Min + r.t101Max),
+            ("more spikes", r => r.t102Min + r.t102Max),
+            ("more fins", r => r.t103Min + r.t103Max),
+            ("another moving-barrier variant", r => r.t20xNum.Skip(1).Count(c => c != '0')),
+            ("a moving barrier on every ring", r => r.t20xNum[0] == '0' && r.t20xNum.Skip(1).Any(c => c != '0') ? 1 : 0),
+            ("a switch", r => r.t301Num != 0 ? 1 : 0),
+        };
+
+        [Fact]
+        public void Each_level_brings_at_most_one_new_thing_over_the_levels_before_it()
+        {
+            // A player meets one new thing at a time: two at once (say fins and narrower gates) is the wall the
+            // curve is built to avoid. Breathers (every tenth level past the first ten) are easier and skipped.
+            List<LevelData> rows = Rows().Where(r => r.levelID % 10 != 0 || r.levelID <= 10).ToList();
+            int[] hardest = Kinds.Select(k => k.Of(rows[0])).ToArray();
+            foreach (LevelData row in rows.Skip(1))
+            {
+                List<string> news = new();
+                for (int i = 0; i < Kinds.Length; i++)
+                {
+                    int value = Kinds[i].Of(row);
+                    if (value > hardest[i])
+                        news.Add(Kinds[i].Name);
+                    hardest[i] = Math.Max(hardest[i], value);
+                }
+                Assert.True(news.Count <= 1, "level " + row.levelID + " brings " + string.Join(" and ", news) + " at once");
+            }
+        }
     }
 }
