@@ -109,15 +109,26 @@ namespace SpiralDrop.Tests.Game.Content
             string dir = Environment.GetEnvironmentVariable("SPIRALDROP_ART_DIR") ?? Path.Combine(Path.GetTempPath(), "spiraldrop-art");
             Directory.CreateDirectory(dir);
             string file = Path.Combine(dir, "contact-sheet.png");
-            PngEncoder.Save(sheet, file);
+            SaveWhole(sheet, file);
             var balls = ArtLibrary.SpritePaths.Where(p => p.StartsWith("Balls/game_image", StringComparison.Ordinal)).Select(p => ArtLibrary.Get(p)!).ToList();
-            PngEncoder.Save(ContactSheet.Compose(balls, 200, 6), Path.Combine(dir, "balls.png"));
+            SaveWhole(ContactSheet.Compose(balls, 200, 6), Path.Combine(dir, "balls.png"));
             var icons = ArtLibrary.SpritePaths.Where(p => p.StartsWith("Images/icon_", StringComparison.Ordinal)).Select(p => ArtLibrary.Get(p)!).ToList();
-            PngEncoder.Save(ContactSheet.Compose(icons, 136, 8), Path.Combine(dir, "icons.png"));
+            SaveWhole(ContactSheet.Compose(icons, 136, 8), Path.Combine(dir, "icons.png"));
             File.WriteAllLines(Path.Combine(dir, "paths.txt"), ArtLibrary.SpritePaths);
             File.WriteAllText(Path.Combine(dir, "build-ms.txt"), ArtLibrary.BuildMilliseconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
             byte[] head = File.ReadAllBytes(file).Take(8).ToArray();
             Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, head);
+        }
+
+        /// <summary>
+        /// Writes a copy of its own and moves it into place whole: two test runs at once share the review
+        /// folder, and one truncating the sheet while the other read it back made the other fail.
+        /// </summary>
+        private static void SaveWhole(Texture2D texture, string path)
+        {
+            string mine = path + "." + Environment.ProcessId + ".tmp";
+            PngEncoder.Save(texture, mine);
+            File.Move(mine, path, overwrite: true);
         }
     }
 }
