@@ -151,8 +151,9 @@ namespace SpiralDrop.App
 
             performance.WriteJson(json);
 
-            // At each level won. Objects alive: the first sample, the most, the last, the one half way
-            // and the most after it (pools fill up early; a leak keeps growing). The managed heap in KB:
+            // At each level won. Objects alive: the first sample, the most, the last, the one half way, the
+            // most up to it (the half-way sample included) and the most from it on (pools fill up early;
+            // a leak keeps setting new ceilings: see ObjectGrowth). The managed heap in KB:
             // first, most, last, and at each tenth of a counted run what a full collection leaves alive
             // (it must not climb).
             int n = objectsAtWin.Count;
@@ -162,6 +163,7 @@ namespace SpiralDrop.App
             json.WriteNumber("max", n > 0 ? Max(objectsAtWin, 0, n) : 0);
             json.WriteNumber("last", n > 0 ? objectsAtWin[n - 1] : 0);
             json.WriteNumber("half", n > 0 ? objectsAtWin[n / 2] : 0);
+            json.WriteNumber("maxBeforeHalf", n > 0 ? Max(objectsAtWin, 0, n / 2 + 1) : 0);
             json.WriteNumber("maxAfterHalf", n > 0 ? Max(objectsAtWin, n / 2, n) : 0);
             json.WriteEndObject();
             json.WriteStartObject("managedKB");
