@@ -5,6 +5,7 @@ using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Text.Json;
+using SpiralDrop.App;
 
 namespace SpiralDrop.Bench
 {
@@ -13,13 +14,13 @@ namespace SpiralDrop.Bench
     /// side), each asked to win a given number of levels; then a second start on each data folder whose
     /// report must show the progress and currencies the soak's report ended with (the save equals the
     /// report). Prints one line per seed and exits 1 when a seed falls short: an error, a give-up, fewer
-    /// wins than asked, objects or live memory that kept growing over the second half, or a save that differs.
+    /// wins than asked, objects alive that set a new ceiling in the second half (the most at a win after the
+    /// half more than <see cref="ObjectGrowth.Slack"/> over the most up to it: the count at one win moves with
+    /// the level built, so it is held to the first half's ceiling, not to the one sample at the half), live
+    /// memory that kept growing over the second half, or a save that differs.
     /// </summary>
     internal static class SoakReport
     {
-        /// <summary>Objects alive may grow by this many over the second half of a run (pools fill up early), no more.</summary>
-        private const int ObjectSlack = 50;
-
         /// <summary>
         /// What a full collection leaves alive may grow by this many KB over the second half of a run: the
         /// save's per-level records (best scores) grow by a little over a KB a level; a leaked ring would be tens.
@@ -43,7 +44,7 @@ namespace SpiralDrop.Bench
             }
 
             bool allGood = true;
-            Console.WriteLine("seed  exit  won  lost  errors  warnings  gaveUp  frames     wall s  objects first/half/max/last  live KB first/half/last  saved = report");
+            Console.WriteLine("seed  exit  won  lost  errors  warnings  gaveUp  frames     wall s  objects first/half/top 1st/top 2nd/last  live KB first/half/last  saved = report");
             foreach ((int seed, Process process, Stopwatch clock) in runs)
             {
                 process.WaitForExit();
@@ -73,15 +74,16 @@ namespace SpiralDrop.Bench
                 bool gaveUp = r.GetProperty("gaveUp").GetBoolean();
                 long[] live = m.GetProperty("liveAtTenths").EnumerateArray().Select(e => e.GetInt64()).ToArray();
                 long liveFirst = live.Length > 0 ? live[0] : 0, liveHalf = live.Length > 0 ? live[(live.Length - 1) / 2] : 0, liveLast = live.Length > 0 ? live[^1] : 0;
-                bool flat = o.GetProperty("maxAfterHalf").GetInt32() <= o.GetProperty("half").GetInt32() + ObjectSlack
+                bool flat = ObjectGrowth.StaysFlat(o)
                     && live.Length > 0 && liveLast <= liveHalf + LiveSlackKB;
                 bool good = process.ExitCode == 0 && won == levels && errors == 0 && !gaveUp && flat && same;
                 allGood &= good;
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "{0,4}  {1,4}  {2,4}  {3,4}  {4,6}  {5,8}  {6,6}  {7,9}  {8,7:F0}  {9,6}/{10}/{11}/{12,-8}  {13,7}/{14}/{15,-8}  {16}{17}",
+                    "{0,4}  {1,4}  {2,4}  {3,4}  {4,6}  {5,8}  {6,6}  {7,9}  {8,7:F0}  {9,6}/{10}/{11}/{12}/{13,-8}  {14,7}/{15}/{16,-8}  {17}{18}",
                     seed, process.ExitCode, won, r.GetProperty("levelsLost").GetInt32(), errors, r.GetProperty("warnings").GetInt32(), gaveUp ? "yes" : "no",
                     r.GetProperty("frames").GetInt32(), clock.Elapsed.TotalSeconds,
-                    o.GetProperty("first").GetInt32(), o.GetProperty("half").GetInt32(), o.GetProperty("max").GetInt32(), o.GetProperty("last").GetInt32(),
+                    o.GetProperty("first").GetInt32(), o.GetProperty("half").GetInt32(), o.GetProperty("maxBeforeHalf").GetInt32(), o.GetProperty("maxAfterHalf").GetInt32(),
+                    o.GetProperty("last").GetInt32(),
                     liveFirst, liveHalf, liveLast,
                     same ? "yes" : "NO", good ? "" : "   <- short"));
                 if (!good)

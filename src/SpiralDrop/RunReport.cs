@@ -151,19 +151,11 @@ namespace SpiralDrop.App
 
             performance.WriteJson(json);
 
-            // At each level won. Objects alive: the first sample, the most, the last, the one half way
-            // and the most after it (pools fill up early; a leak keeps growing). The managed heap in KB:
-            // first, most, last, and at each tenth of a counted run what a full collection leaves alive
-            // (it must not climb).
+            // At each level won. Objects alive: see ObjectGrowth (pools fill up early; a leak keeps setting
+            // new ceilings). The managed heap in KB: first, most, last, and at each tenth of a counted run
+            // what a full collection leaves alive (it must not climb).
+            ObjectGrowth.WriteJson(json, objectsAtWin);
             int n = objectsAtWin.Count;
-            json.WriteStartObject("objects");
-            json.WriteNumber("samples", n);
-            json.WriteNumber("first", n > 0 ? objectsAtWin[0] : 0);
-            json.WriteNumber("max", n > 0 ? Max(objectsAtWin, 0, n) : 0);
-            json.WriteNumber("last", n > 0 ? objectsAtWin[n - 1] : 0);
-            json.WriteNumber("half", n > 0 ? objectsAtWin[n / 2] : 0);
-            json.WriteNumber("maxAfterHalf", n > 0 ? Max(objectsAtWin, n / 2, n) : 0);
-            json.WriteEndObject();
             json.WriteStartObject("managedKB");
             json.WriteNumber("first", n > 0 ? heapAtWin[0] / 1024 : 0);
             long most = 0;
@@ -182,13 +174,6 @@ namespace SpiralDrop.App
             }
             json.WriteEndArray();
             json.WriteEndObject();
-        }
-
-        private static int Max(List<int> values, int from, int to)
-        {
-            int most = int.MinValue;
-            for (int i = from; i < to; i++) most = Math.Max(most, values[i]);
-            return most;
         }
 
         /// <summary>Nearest-rank percentile of sorted samples (0 when there are none).</summary>

@@ -139,9 +139,8 @@ namespace SpiralDrop.Tests.Game.Bot
             Assert.True(r.GetProperty("levelsWon").GetInt32() == 100, text);
             Assert.True(r.GetProperty("errors").GetInt32() == 0, text);
             Assert.False(r.GetProperty("gaveUp").GetBoolean(), text);
-            // Pools fill up in the first levels; over the second half nothing may pile up.
-            JsonElement objects = r.GetProperty("objects");
-            Assert.True(objects.GetProperty("maxAfterHalf").GetInt32() <= objects.GetProperty("half").GetInt32() + 50, text);
+            // Pools fill up in the first levels; the second half may set no new ceiling of objects alive.
+            Assert.True(ObjectGrowth.StaysFlat(r.GetProperty("objects")), text);
             // A single sample swings by some 17 MB with what happens to be alive at that win (up and down
             // again, at different tenths from run to run); a leak raises the floor of the samples, so the
             // last tenths' floor is held to the middle ones'.
