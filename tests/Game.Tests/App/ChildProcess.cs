@@ -11,9 +11,10 @@ namespace SpiralDrop.Tests.Game.App
 
         /// <summary>
         /// Runs <paramref name="dll"/> with the arguments; with <paramref name="underXvfb"/> inside a virtual X
-        /// display of its own; null environment values unset.
+        /// display of its own; null environment values unset. <paramref name="timeoutSeconds"/> only guards
+        /// against a child that hangs: it is far above any run's length, so a loaded machine gives the same verdict.
         /// </summary>
-        public static Result Run(string dll, IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+        public static Result Run(string dll, IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 600, IReadOnlyDictionary<string, string?>? environment = null)
         {
             if (!underXvfb)
                 return RunOnce(dll, args, timeoutSeconds, environment);

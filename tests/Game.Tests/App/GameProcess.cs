@@ -17,7 +17,7 @@ namespace SpiralDrop.Tests.Game.App
         }
 
         /// <summary>Runs the game with the arguments; with <paramref name="underXvfb"/> inside a virtual X display (a window that dies at its start is tried again); null environment values unset.</summary>
-        public static ChildProcess.Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+        public static ChildProcess.Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 600, IReadOnlyDictionary<string, string?>? environment = null)
             => ChildProcess.Run(GameDll, args, underXvfb, timeoutSeconds, environment);
     }
 }

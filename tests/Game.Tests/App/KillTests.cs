@@ -40,7 +40,7 @@ namespace SpiralDrop.Tests.Game.App
                 ChildProcess.Result r = GameProcess.Run(new[]
                 {
                     "--headless", "--autoplay", "--ads", "instant", "--seed", run.ToString(), "--data-dir", dir, "--kill-at-frame", frame.ToString(),
-                }, timeoutSeconds: 60);
+                }, timeoutSeconds: 300);
                 int start = Number(StartLine(), r.Error, history);
                 int booked = Number(KillLine(), r.Error, history);
                 history.Add("run " + run + ": killed after frame " + frame + ", started at " + start + ", booked " + booked);
