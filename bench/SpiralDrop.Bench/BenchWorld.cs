@@ -14,8 +14,19 @@ namespace SpiralDrop.Bench
     /// </summary>
     public sealed class BenchWorld : IDisposable
     {
-        /// <summary>The first level of the table with thirty rings (index, from 0).</summary>
-        public const int ThirtyRingLevelIndex = 148;
+        /// <summary>
+        /// The first level of the table with thirty rings (index, from 0), looked up in the running game's
+        /// table: the table is tuned, so its row moves.
+        /// </summary>
+        public static int FirstThirtyRingLevel()
+        {
+            GameDataManager store = GameDataManager.Instance;
+            for (int i = 0; i < store.getAllLevelNum(); i++)
+            {
+                if (store.getLevelDataByLevelIndex(i).tier == 30) return i;
+            }
+            throw new InvalidOperationException("the level table has no thirty-ring level");
+        }
 
         private readonly string dataDir;
         private readonly DesktopActivity host;
@@ -43,17 +54,17 @@ namespace SpiralDrop.Bench
         public EngineRuntime Runtime { get; }
 
         /// <summary>Loads the play scene and runs its first frames: the menu tower stands behind the start panel.</summary>
-        public GameManager OpenGameScene(int levelIndex = ThirtyRingLevelIndex)
+        public GameManager OpenGameScene(int? levelIndex = null)
         {
             SceneManager.LoadScene(GameScene.SceneName);
             Runtime.RunFrames(2);
-            GameDataManager.Instance.LevelIndex = levelIndex;
+            GameDataManager.Instance.LevelIndex = levelIndex ?? FirstThirtyRingLevel();
             GameManager manager = Object.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("the play scene has no game manager");
             return manager;
         }
 
-        /// <summary>Starts the stored level and lets the ball bounce for a while.</summary>
-        public GameManager StartPlaying(int levelIndex = ThirtyRingLevelIndex, int settleFrames = 120)
+        /// <summary>Starts the level (the first thirty-ring one when none is given) and lets the ball bounce for a while.</summary>
+        public GameManager StartPlaying(int? levelIndex = null, int settleFrames = 120)
         {
             GameManager manager = OpenGameScene(levelIndex);
             manager.StartGame();

@@ -10,7 +10,7 @@ namespace SpiralDrop.Bench
         public static int Run(int builds)
         {
             using var world = new BenchWorld();
-            GameManager manager = world.StartPlaying(BenchWorld.ThirtyRingLevelIndex, 10);
+            GameManager manager = world.StartPlaying(settleFrames: 10);
             for (int i = 0; i < 5; i++)
             {
                 manager.NextLevel();

@@ -17,7 +17,8 @@ namespace SpiralDrop.Bench
     public sealed class GameRun
     {
         public int Frames = 3600;
-        public int Level = BenchWorld.ThirtyRingLevelIndex;
+        /// <summary>Level index to hold the game at; null: the table's first thirty-ring level; -1: let the game move on.</summary>
+        public int? Level;
         public int Seed = 2;
         public bool Window;
         public bool Autoplay = true;
@@ -87,8 +88,9 @@ namespace SpiralDrop.Bench
                     SceneManager.sceneLoaded -= loaded;
                 };
                 SceneManager.sceneLoaded += loaded;
-                if (Level >= 0) GameDataManager.Instance.LevelIndex = Level;
-                Recorder = new FrameRecorder(context.Runtime, Frames + 8, Level);
+                int level = Level ?? BenchWorld.FirstThirtyRingLevel();
+                if (level >= 0) GameDataManager.Instance.LevelIndex = level;
+                Recorder = new FrameRecorder(context.Runtime, Frames + 8, level);
                 if (context.Runtime.Platform is DesktopPlatform desktop) WatchRenderer(context.Runtime, desktop.DesktopRenderer);
                 return first;
             });

@@ -24,7 +24,7 @@ namespace SpiralDrop.Bench
         public void Setup()
         {
             world = new BenchWorld();
-            manager = world.StartPlaying(BenchWorld.ThirtyRingLevelIndex, 10);
+            manager = world.StartPlaying(settleFrames: 10);
             // The pools are warm once a level of this length has been built and handed back.
             for (int i = 0; i < 5; i++)
             {

@@ -16,7 +16,7 @@ namespace SpiralDrop.Bench
     /// open [--msaa 4]                 the window platform's opening steps, timed one by one (needs a display)
     /// startup [--runs N] [--game DLL]  start-up to the first presented frame, in fresh processes (needs a display)
     /// soak [--levels N] [--seeds A,B,C] the executable's bot winning N levels (1000) per seed (1,2,3), headless, checked
-    /// Options: --frames N (3600), --level INDEX (148, a thirty-ring level; -1 lets the game move on),
+    /// Options: --frames N (3600), --level INDEX (the table's first thirty-ring level; -1 lets the game move on),
     ///          --seed N (2), --fps N (window: frame rate to hold, default the game's 60), --no-bot,
     ///          --msaa 4 (window with 4× multisampling instead of the FXAA filter, as the game's --msaa 4), --alloc-types (sampled allocations by type, after the warm-up),
     ///          --verbose (the engine log on stderr).
@@ -61,7 +61,7 @@ namespace SpiralDrop.Bench
             {
                 Window = window,
                 Frames = IntOption(args, "--frames", 3600),
-                Level = IntOption(args, "--level", BenchWorld.ThirtyRingLevelIndex),
+                Level = Array.IndexOf(args, "--level") >= 0 ? IntOption(args, "--level", -1) : null,
                 Seed = IntOption(args, "--seed", 2),
                 FramesPerSecond = IntOption(args, "--fps", 0),
                 Autoplay = Array.IndexOf(args, "--no-bot") < 0,
