@@ -33,11 +33,12 @@ namespace Engine
         private const int ValidateEverySteps = 8;
 
         /// <summary>
-        /// The static pieces the per-piece arrays hold before they grow: a thirty-ring tower of thirty
-        /// pieces a ring with its hazards. Growing them is a copy made in play, at the step where more
-        /// pieces are switched on than ever before (a ring pass showing the next ring's hazards).
+        /// The static pieces the per-piece arrays hold before they grow: a thirty-ring tower of the
+        /// hardest band (thirty pieces a ring, with a moving barrier, fins and spikes on every ring: past
+        /// 1,024 pieces). Growing them is a copy made in play, at the step where more pieces are switched
+        /// on than ever before (a ring pass showing the next ring's hazards).
         /// </summary>
-        private const int StaticCapacity = 1024;
+        private const int StaticCapacity = 2048;
 
         private readonly List<Collider> m_Colliders = new List<Collider>(StaticCapacity);
         private readonly List<Rigidbody> m_Bodies = new List<Rigidbody>(64);
