@@ -154,12 +154,12 @@ namespace SpiralDrop.Tests.Game.Gameplay
             Assert.Equal(warm + 4, passed);
             Assert.True(barriers > 0, "no ring of the measured passes had a moving barrier");
             Assert.False(level.spawnedRigns[passed - 1].gameObject.activeSelf, "the last broken ring ran its break to the end");
-            // FIXME: 3,520 bytes are left over the four passes, all in playing the effect sounds (the
-            // glass and bounce sounds, about 450 bytes each inside SoundMgr.PlayEffectMusic; a headless
-            // run of the executable plays no sound, so its frame benchmark does not see them); the rule is zero. The bound holds what was reached: score texts, delayed calls,
-            // barriers, break routine, materials and log lines allocate nothing (about 23 KB a pass once).
-            // The same bytes alone and in a run of the whole suite: the warm-up runs every path measured.
-            Assert.InRange(bytes, 0, 3584);
+            // FIXME: 88 bytes are left over the four passes; the rule is zero. The bound holds what was
+            // reached with some room (about 23 KB a pass once, 3,520 B over four while each effect sound
+            // made a warning line): score texts, delayed calls, barriers, break routine, materials, sounds
+            // and log lines allocate nothing. The same bytes alone and in a run of the whole suite: the
+            // warm-up runs every path measured.
+            Assert.InRange(bytes, 0, 512);
         }
 
         [Fact]
